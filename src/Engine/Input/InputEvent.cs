@@ -1,0 +1,17 @@
+using System.Numerics;
+
+namespace MergeBistro.Engine.Input;
+
+/// <summary>
+/// One pointer or keyboard event as the backend saw it. Pointer positions are in reference units
+/// (1920 × 1080, y up), already mapped through the letterbox.
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None)
+{
+    public static InputEvent Move(Vector2 position) => new(InputEventKind.PointerMove, position);
+    public static InputEvent Down(Vector2 position) => new(InputEventKind.PointerDown, position);
+    public static InputEvent Up(Vector2 position) => new(InputEventKind.PointerUp, position);
+    public static InputEvent Wheel(Vector2 position, float delta) => new(InputEventKind.Wheel, position, delta);
+    public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, default, 0f, key);
+    public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, default, 0f, key);
+}

@@ -1,0 +1,11 @@
+namespace MergeBistro.Engine.Input;
+
+public enum InputEventKind : byte
+{
+    PointerMove,
+    PointerDown,
+    PointerUp,
+    Wheel,
+    KeyDown,
+    KeyUp,
+}

@@ -1,0 +1,7 @@
+namespace MergeBistro.Engine.Rendering;
+
+public enum DrawKind : byte
+{
+    Image,
+    Text,
+}

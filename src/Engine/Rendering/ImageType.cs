@@ -1,0 +1,8 @@
+namespace MergeBistro.Engine.Rendering;
+
+public enum ImageType : byte
+{
+    Simple,
+    Sliced,
+    Filled,
+}

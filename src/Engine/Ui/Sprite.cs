@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace MergeBistro.Engine.Ui;
+
+/// <summary>
+/// A named picture authored as SVG. The backend rasterises it once per drawn size; the engine only needs
+/// its intrinsic size and, for nine-sliced pictures, the border that must not stretch.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(string name, string svg, Vector2 size, Border border = default)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(svg);
+        if (size.X <= 0 || size.Y <= 0) throw new ArgumentOutOfRangeException(nameof(size), size, "A sprite needs a positive size.");
+        Name = name;
+        Svg = svg;
+        Size = size;
+        Border = border;
+    }
+
+    public string Name { get; }
+    public string Svg { get; }
+
+    /// <summary>The picture's own size in its SVG units.</summary>
+    public Vector2 Size { get; }
+
+    public Border Border { get; }
+
+    public bool HasBorder => !Border.IsEmpty;
+
+    public override string ToString() => Name;
+}
