@@ -1,0 +1,8 @@
+namespace MergeBistro.Engine.Services;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,165 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text.Json;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Engine.Storage;
+
+/// <summary>
+/// Preferences kept in one JSON object (numbers for ints, strings for strings), saved on every change
+/// through <see cref="AtomicFile"/>. A file that does not parse is kept aside under a dated name and the
+/// store starts empty; a folder that cannot be written keeps the values in memory for the rest of the run.
+/// </summary>
+public sealed class JsonPreferenceStore : IPreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
+
+    private readonly PreferenceTable table = new();
+    private readonly string filePath;
+    private readonly IErrorLog log;
+    private readonly Action? beforeRename;
+    private bool saveFailureReported;
+
+    public JsonPreferenceStore(string filePath, IErrorLog log, TimeProvider? time = null)
+        : this(filePath, log, time, null)
+    {
+    }
+
+    internal JsonPreferenceStore(string filePath, IErrorLog log, TimeProvider? time, Action? beforeRename)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        ArgumentNullException.ThrowIfNull(log);
+        this.filePath = Path.GetFullPath(filePath);
+        this.log = log;
+        this.beforeRename = beforeRename;
+        Load(time ?? TimeProvider.System);
+    }
+
+    public static JsonPreferenceStore InFolder(string userDataFolder, IErrorLog log) =>
+        new(Path.Combine(userDataFolder, FileName), log);
+
+    public string FilePath => filePath;
+
+    public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
+
+    [return: NotNullIfNotNull(nameof(defaultValue))]
+    public string? GetString(string key, string? defaultValue = null) => table.GetString(key, defaultValue);
+
+    public bool HasKey(string key) => table.HasKey(key);
+
+    public void SetInt(string key, int value) => SaveIf(table.Set(key, PreferenceValue.Of(value)));
+
+    public void SetString(string key, string value) => SaveIf(table.Set(key, PreferenceValue.Of(value)));
+
+    public void DeleteKey(string key) => SaveIf(table.Remove(key));
+
+    public void DeleteAll() => SaveIf(table.Clear());
+
+    private void Load(TimeProvider time)
+    {
+        if (!File.Exists(filePath)) return;
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(filePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"The preferences file {filePath} cannot be read ({exception.Message}); starting with no preferences.");
+            return;
+        }
+        if (!TryRead(bytes)) SetAsideUnreadable(time);
+    }
+
+    private bool TryRead(byte[] bytes)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
+            foreach (var property in document.RootElement.EnumerateObject()) ReadEntry(property);
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private void ReadEntry(JsonProperty property)
+    {
+        var value = property.Value;
+        if (value.ValueKind == JsonValueKind.String) table.Set(property.Name, PreferenceValue.Of(value.GetString()!));
+        else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) table.Set(property.Name, PreferenceValue.Of(number));
+        else log.LogWarning($"The preference \"{property.Name}\" in {filePath} is neither a whole number nor a text and is ignored.");
+    }
+
+    private void SetAsideUnreadable(TimeProvider time)
+    {
+        table.Clear();
+        var aside = FreeAsideName(time.GetUtcNow());
+        try
+        {
+            File.Move(filePath, aside);
+            log.LogError($"The preferences file {filePath} could not be read as JSON; it was kept as {aside} and the game starts with no preferences.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"The preferences file {filePath} could not be read as JSON and could not be set aside ({exception.Message}); the game starts with no preferences.");
+        }
+    }
+
+    private string FreeAsideName(DateTimeOffset utcNow)
+    {
+        var stem = filePath + ".unreadable-" + utcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = stem;
+        for (var copy = 2; File.Exists(name); copy++) name = stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
+        return name;
+    }
+
+    private void SaveIf(bool changed)
+    {
+        if (changed) Save();
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Write(filePath, Serialize(), beforeRename);
+            saveFailureReported = false;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            ReportSaveFailure(exception);
+        }
+    }
+
+    private byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, value) in table.Entries) WriteEntry(writer, key, value);
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
+    {
+        if (value.IsInt) writer.WriteNumber(key, value.IntValue);
+        else writer.WriteString(key, value.Text);
+    }
+
+    // One message per run of failures: a read-only folder must not flood the log on every change.
+    private void ReportSaveFailure(Exception exception)
+    {
+        if (saveFailureReported) return;
+        saveFailureReported = true;
+        log.LogError($"The preferences cannot be saved to {filePath} ({exception.Message}); changes are kept in memory for this run only.");
+    }
+}

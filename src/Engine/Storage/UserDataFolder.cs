@@ -1,0 +1,36 @@
+namespace MergeBistro.Engine.Storage;
+
+/// <summary>
+/// Where the game keeps the player's files, by the platform's convention, unless a folder is given
+/// (the --data-dir flag). The folder is made by whoever first writes into it.
+/// </summary>
+public static class UserDataFolder
+{
+    public const string ApplicationFolderName = "MergeBistro";
+
+    public static HostPlatform CurrentPlatform =>
+        OperatingSystem.IsWindows() ? HostPlatform.Windows
+        : OperatingSystem.IsMacOS() ? HostPlatform.MacOS
+        : HostPlatform.Linux;
+
+    public static string Locate(string? overrideFolder) =>
+        Locate(overrideFolder, CurrentPlatform, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string Locate(string? overrideFolder, HostPlatform platform, Func<string, string?> environment, string home)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideFolder)) return Path.GetFullPath(overrideFolder);
+        return Path.Combine(ConventionalBase(platform, environment, home), ApplicationFolderName);
+    }
+
+    private static string ConventionalBase(HostPlatform platform, Func<string, string?> environment, string home) => platform switch
+    {
+        HostPlatform.Windows => AbsoluteOrNull(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"),
+        HostPlatform.MacOS => Path.Combine(home, "Library", "Application Support"),
+        _ => AbsoluteOrNull(environment("XDG_DATA_HOME")) ?? Path.Combine(home, ".local", "share"),
+    };
+
+    // The XDG rules say a relative value is invalid and must be ignored.
+    private static string? AbsoluteOrNull(string? folder) =>
+        !string.IsNullOrWhiteSpace(folder) && Path.IsPathRooted(folder) ? folder : null;
+}
