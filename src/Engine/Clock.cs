@@ -1,0 +1,39 @@
+namespace MergeBistro.Engine;
+
+/// <summary>A world's time: advanced once at the start of every frame.</summary>
+public sealed class Clock
+{
+    /// <summary>A longer frame (a stall, a window drag) counts as this long, so that the game never jumps.</summary>
+    public const float MaxDeltaTime = 0.1f;
+
+    private float timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+
+    // Sums are kept in double so that long runs and frame-exact waits do not drift.
+    public double GameTime { get; private set; }
+    public double RealTime { get; private set; }
+    public int FrameCount { get; private set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of zero or more.");
+            timeScale = value;
+        }
+    }
+
+    internal void Advance(float dt)
+    {
+        if (!(dt >= 0f)) dt = 0f;
+        UnscaledDeltaTime = Math.Min(dt, MaxDeltaTime);
+        DeltaTime = UnscaledDeltaTime * timeScale;
+        GameTime += DeltaTime;
+        RealTime += UnscaledDeltaTime;
+        FrameCount++;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine;
+
+/// <summary>
+/// Runs a world without a window: every frame advances by the same fixed step and nothing is drawn, so that
+/// "two seconds later" takes milliseconds and gives the same answer every time. Tests inject pointer and key
+/// events, which reach the world in the next frame's input step, as a mouse's would.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(float step = DefaultStep, World? world = null)
+    {
+        if (!(step > 0f)) throw new ArgumentOutOfRangeException(nameof(step), step, "The fixed step must be positive.");
+        Step = step;
+        World = world ?? new World();
+        World.DrawsFrames = false;
+    }
+
+    public World World { get; }
+    public float Step { get; }
+
+    public int FrameCount => World.Clock.FrameCount;
+
+    public void RunFrame() => World.Frame(Step);
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) World.Frame(Step);
+    }
+
+    /// <summary>Runs as many frames as cover this much real time.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false when it still does not after maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.Frame(Step);
+        }
+        return condition();
+    }
+
+    public void PointerMove(Vector2 position) => World.PostInput(InputEvent.Move(position));
+
+    public void PointerDown(Vector2 position) => World.PostInput(InputEvent.Down(position));
+
+    public void PointerUp(Vector2 position) => World.PostInput(InputEvent.Up(position));
+
+    public void Wheel(Vector2 position, float delta) => World.PostInput(InputEvent.Wheel(position, delta));
+
+    public void KeyPress(Key key)
+    {
+        World.PostInput(InputEvent.KeyDown(key));
+        World.PostInput(InputEvent.KeyUp(key));
+    }
+
+    /// <summary>A click: down and up at one place, one frame apart, as a quick tap is.</summary>
+    public void Click(Vector2 position)
+    {
+        PointerMove(position);
+        PointerDown(position);
+        RunFrame();
+        PointerUp(position);
+        RunFrame();
+    }
+
+    /// <summary>A drag from one place to another over a number of frames, then a release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        PointerMove(from);
+        PointerDown(from);
+        RunFrame();
+        for (var i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            RunFrame();
+        }
+        PointerUp(to);
+        RunFrame();
+    }
+}

@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace MergeBistro.Engine.Scenes;
+
+/// <summary>
+/// An object's place: a rectangle anchored in its parent's rectangle, in reference units with y growing upwards.
+/// The anchored position is the offset of the pivot from the anchor point; the local position is the pivot's
+/// place relative to the parent's pivot. A root's parent is the reference screen, whose lower-left corner is the
+/// world origin, so world positions are screen positions.
+/// </summary>
+public sealed class RectTransform
+{
+    private readonly List<RectTransform> children = new(4);
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Vector3 localScale = Vector3.One;
+    private float localZ;
+
+    internal RectTransform(GameObject gameObject) => GameObject = gameObject;
+
+    public GameObject GameObject { get; }
+
+    public RectTransform? Parent { get; private set; }
+
+    public int ChildCount => children.Count;
+
+    public RectTransform GetChild(int index) => children[index];
+
+    public RectTransform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null) t = t.Parent;
+            return t;
+        }
+    }
+
+    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
+    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
+    public Vector2 Pivot { get => pivot; set => pivot = value; }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
+    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    /// <summary>Sets both anchors to one point.</summary>
+    public Vector2 Anchor { set { anchorMin = value; anchorMax = value; } }
+
+    /// <summary>The rectangle's size: the span of the anchors in the parent plus the size delta.</summary>
+    public Vector2 Size
+    {
+        get => (anchorMax - anchorMin) * ParentSize + sizeDelta;
+        set => sizeDelta = value - (anchorMax - anchorMin) * ParentSize;
+    }
+
+    /// <summary>The rectangle relative to the pivot, in local units.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            var size = Size;
+            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+        }
+    }
+
+    public Vector3 LocalPosition
+    {
+        get
+        {
+            var p = AnchorReference() + anchoredPosition;
+            return new Vector3(p.X, p.Y, localZ);
+        }
+        set
+        {
+            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            localZ = value.Z;
+        }
+    }
+
+    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>The pivot's place in the world.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>The rectangle in world units, scale included.</summary>
+    public Rect WorldRect
+    {
+        get
+        {
+            var rect = Rect;
+            var scale = LossyScale;
+            var position = Position;
+            var min = new Vector2(position.X + rect.X * scale.X, position.Y + rect.Y * scale.Y);
+            var max = new Vector2(position.X + rect.XMax * scale.X, position.Y + rect.YMax * scale.Y);
+            return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scale = LossyScale;
+        return Position + new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var scale = LossyScale;
+        var offset = world - Position;
+        return new Vector3(Divide(offset.X, scale.X), Divide(offset.Y, scale.Y), Divide(offset.Z, scale.Z));
+    }
+
+    public bool ContainsWorldPoint(Vector2 point) => WorldRect.Contains(point);
+
+    /// <summary>
+    /// Moves the object under another parent (or to the root with null). With worldPositionStays the object keeps
+    /// its world position and world scale; otherwise it keeps its local values.
+    /// </summary>
+    public void SetParent(RectTransform? parent, bool worldPositionStays = true)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException($"\"{GameObject.Name}\" cannot become a child of its own descendant.");
+        if (parent is not null && parent.GameObject.World != GameObject.World)
+            throw new InvalidOperationException("Objects of different worlds cannot be joined.");
+
+        var worldPosition = Position;
+        var worldScale = LossyScale;
+        var formerScene = Root.GameObject.RootScene;
+        Detach();
+        if (parent is null) GameObject.World.Scenes.AdoptRoot(GameObject, formerScene);
+        else
+        {
+            GameObject.World.Scenes.ReleaseRoot(GameObject);
+            Parent = parent;
+            parent.children.Add(this);
+        }
+        if (worldPositionStays)
+        {
+            var parentScale = Parent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            Position = worldPosition;
+        }
+        GameObject.RefreshActivity();
+    }
+
+    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? GameObject.Scene.IndexOfRoot(GameObject);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        var list = Parent.children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Fills the parent: anchors at its corners, no size delta, no offset.</summary>
+    public void Stretch()
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = Vector2.Zero;
+        anchoredPosition = Vector2.Zero;
+    }
+
+    internal void DetachForDestroy() => Detach();
+
+    private void Detach()
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent = null;
+    }
+
+    private Vector2 ParentSize => Parent?.Size ?? GameObject.World.ReferenceSize;
+
+    // The parent's rectangle in its own pivot space; the reference screen's lower-left corner is the origin.
+    private Vector2 ParentRectMin => Parent?.Rect.Min ?? Vector2.Zero;
+
+    private Vector2 AnchorReference()
+    {
+        var parentSize = ParentSize;
+        var anchorPoint = anchorMin + (anchorMax - anchorMin) * pivot;
+        return ParentRectMin + parentSize * anchorPoint;
+    }
+
+    private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
+
+    public override string ToString() => GameObject.Name;
+}

@@ -1,0 +1,181 @@
+using System.Numerics;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Routines;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Engine.Scenes;
+
+/// <summary>
+/// One running game: its clock, scenes, objects, routines and the systems the host plugs in. A frame runs in a
+/// fixed order: time, main-thread queue and background loads, input, Start, Update, routines, tweens,
+/// LateUpdate and layout, drawing, end-of-frame routines, destruction.
+/// </summary>
+public sealed class World
+{
+    public static readonly Vector2 LandscapeReferenceSize = new(1920f, 1080f);
+
+    [ThreadStatic] private static World? current;
+
+    private readonly List<Component> components = new(256);
+    private readonly List<object> pendingDestroy = new();
+    private List<InputEvent> inputs = new(32);
+    private List<InputEvent> frameInputs = new(32);
+    private bool componentsRemoved;
+
+    public World(IErrorLog? errorLog = null)
+    {
+        ErrorLog = errorLog ?? new StandardErrorLog();
+        MainThread = new MainThreadQueue(ErrorLog);
+        Clock = new Clock();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        current = this;
+    }
+
+    /// <summary>The world that objects made now belong to: the one made or activated last on this thread.</summary>
+    public static World Active => current ?? throw new InvalidOperationException("No world is running on this thread.");
+
+    public static bool HasActive => current is not null;
+
+    public Clock Clock { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Where failures of callbacks, input handlers and routine steps are written, with their stacks.</summary>
+    public IErrorLog ErrorLog { get; }
+    public Keyboard Keyboard { get; } = new();
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>The size of the reference screen: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
+    public Vector2 ReferenceSize { get; set; } = LandscapeReferenceSize;
+
+    public IInputSystem? InputSystem { get; set; }
+    public ITweenSystem? TweenSystem { get; set; }
+    public ILayoutSystem? LayoutSystem { get; set; }
+    public IDrawSystem? DrawSystem { get; set; }
+
+    /// <summary>Headless hosts skip the drawing step.</summary>
+    public bool DrawsFrames { get; set; } = true;
+
+    public int LiveObjectCount { get; private set; }
+
+    public void MakeActive() => current = this;
+
+    /// <summary>Queues an input event for the input step of the next frame; main thread only.</summary>
+    public void PostInput(in InputEvent e) => inputs.Add(e);
+
+    public void ReportError(Exception e) => ErrorLog.LogException(e);
+
+    public void Frame(float dt)
+    {
+        MakeActive();
+        Clock.Advance(dt);
+        MainThread.RunPending();
+        Scenes.ProcessPendingLoads();
+        DispatchInput();
+        RunStarts();
+        RunUpdates();
+        Routines.Step();
+        TweenSystem?.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        RunLateUpdates();
+        LayoutSystem?.Layout();
+        if (DrawsFrames)
+        {
+            DrawList.Clear();
+            DrawSystem?.Draw(DrawList);
+        }
+        Routines.StepEndOfFrame();
+        ProcessDestroys();
+    }
+
+    internal void OnObjectCreated(GameObject gameObject) => LiveObjectCount++;
+
+    internal void OnComponentAdded(Component component) => components.Add(component);
+
+    internal void RequestDestroy(object target) => pendingDestroy.Add(target);
+
+    internal void DestroyNow(GameObject gameObject)
+    {
+        if (gameObject.IsDestroyed) return;
+        gameObject.IsDestroying = true;
+        DestroyTree(gameObject);
+        gameObject.Transform.DetachForDestroy();
+        Scenes.ReleaseRoot(gameObject);
+    }
+
+    private void DestroyTree(GameObject gameObject)
+    {
+        var list = gameObject.Components;
+        for (var i = 0; i < list.Count; i++) list[i].RunDestroy();
+        var transform = gameObject.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) DestroyTree(transform.GetChild(i).GameObject);
+        gameObject.IsDestroying = true;
+        gameObject.IsDestroyed = true;
+        LiveObjectCount--;
+        componentsRemoved = true;
+    }
+
+    private void DispatchInput()
+    {
+        Keyboard.BeginFrame();
+        if (inputs.Count == 0) return;
+        (frameInputs, inputs) = (inputs, frameInputs);
+        for (var i = 0; i < frameInputs.Count; i++) Keyboard.Apply(frameInputs[i]);
+        try { InputSystem?.Dispatch(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameInputs)); }
+        catch (Exception e) { ReportError(e); }
+        frameInputs.Clear();
+    }
+
+    private void RunStarts()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.IsStarted && c.IsActiveAndEnabled) c.RunStart();
+        }
+    }
+
+    private void RunUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.RunUpdate();
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.IsStarted && c.IsActiveAndEnabled) c.RunLateUpdate();
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destruction asked for by an OnDestroy takes effect in the same pass.
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            switch (pendingDestroy[i])
+            {
+                case GameObject gameObject: DestroyNow(gameObject); break;
+                case Component component when !component.IsDestroyed:
+                    component.RunDestroy();
+                    component.GameObject.Components.Remove(component);
+                    componentsRemoved = true;
+                    break;
+            }
+        }
+        pendingDestroy.Clear();
+        if (!componentsRemoved) return;
+        componentsRemoved = false;
+        components.RemoveAll(static c => c.IsDestroyed);
+    }
+}
