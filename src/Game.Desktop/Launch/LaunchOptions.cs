@@ -1,0 +1,31 @@
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>Everything the command line asked for. Stage numbers count from 1, as the map shows them.</summary>
+public sealed record LaunchOptions
+{
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A development build: the tester panel and the remote configuration's developer mode.</summary>
+    public bool Development { get; init; }
+
+    public int? Seed { get; init; }
+    public string? DataFolder { get; init; }
+    public string? RemoteConfig { get; init; }
+    public string? Culture { get; init; }
+
+    /// <summary>The stage to open directly, from 1.</summary>
+    public int? Stage { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+    public double? ScreenshotAfterSeconds { get; init; }
+    public bool Headless { get; init; }
+    public bool Autoplay { get; init; }
+    public StageRange? Stages { get; init; }
+    public int? Runs { get; init; }
+    public string? ReportFile { get; init; }
+    public bool Bench { get; init; }
+    public bool CheckContent { get; init; }
+    public string? ArtSheetFile { get; init; }
+    public string? ExportSoundsFolder { get; init; }
+    public bool Gallery { get; init; }
+}
