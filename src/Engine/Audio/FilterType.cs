@@ -1,0 +1,8 @@
+namespace MergeBistro.Engine.Audio;
+
+public enum FilterType
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

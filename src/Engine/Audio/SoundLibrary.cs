@@ -1,0 +1,69 @@
+using System.Diagnostics.CodeAnalysis;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Engine.Audio;
+
+/// <summary>
+/// Every clip of the game by name: each recipe of the sounds folder is read and synthesised once, when the
+/// library is loaded. A clip's name is its recipe's file name without the extension.
+/// </summary>
+public sealed class SoundLibrary
+{
+    public const string Folder = "sounds";
+
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<AudioClip> ordered = [];
+
+    public SoundLibrary(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        foreach (var clip in clips)
+        {
+            if (!this.clips.TryAdd(clip.Name, clip)) throw new ArgumentException($"Two clips are named \"{clip.Name}\".", nameof(clips));
+            ordered.Add(clip);
+        }
+        ordered.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name));
+    }
+
+    /// <summary>The clips in name order.</summary>
+    public IReadOnlyList<AudioClip> Clips => ordered;
+
+    public AudioClip this[string name] =>
+        TryGet(name, out var clip) ? clip : throw new KeyNotFoundException($"There is no sound named \"{name}\" in content/{Folder}.");
+
+    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => clips.TryGetValue(name, out clip);
+
+    /// <summary>
+    /// Reads and synthesises every recipe of the folder. Bad recipes are reported together, each with its
+    /// file and field, in one <see cref="SoundLibraryException"/>.
+    /// </summary>
+    public static SoundLibrary Load(IResources resources, string folder = Folder)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        var recipes = new List<SoundRecipe>();
+        var problems = new List<SoundRecipeException>();
+        foreach (var path in resources.List(folder))
+        {
+            if (!path.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) continue;
+            try
+            {
+                recipes.Add(Read(resources, path));
+            }
+            catch (SoundRecipeException problem)
+            {
+                problems.Add(problem);
+            }
+        }
+        if (problems.Count > 0) throw new SoundLibraryException(problems);
+        var rendered = new AudioClip[recipes.Count];
+        // Recipes render independently of each other, so spreading them over cores changes no sample.
+        Parallel.For(0, recipes.Count, i => rendered[i] = SoundSynthesizer.Render(recipes[i]));
+        return new SoundLibrary(rendered);
+    }
+
+    private static SoundRecipe Read(IResources resources, string path)
+    {
+        var text = resources.LoadText(path) ?? throw new SoundRecipeException(path, "(document)", "cannot be read");
+        return SoundRecipeReader.Parse(Path.GetFileNameWithoutExtension(path), text, path);
+    }
+}

@@ -1,0 +1,28 @@
+namespace MergeBistro.Engine.Audio;
+
+/// <summary>
+/// How to make one clip: layers of notes mixed at a master volume. A looping recipe has a fixed length; the
+/// tails of its notes that pass the end carry on from its start, so the loop joins without a jump.
+/// </summary>
+public sealed class SoundRecipe
+{
+    public SoundRecipe(string name, IReadOnlyList<SoundLayer> layers, double volume, double? loopLength)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(layers);
+        if (loopLength is <= 0) throw new ArgumentOutOfRangeException(nameof(loopLength), "A loop needs a length above zero.");
+        Name = name;
+        Layers = layers;
+        Volume = volume;
+        LoopLength = loopLength;
+    }
+
+    public string Name { get; }
+    public IReadOnlyList<SoundLayer> Layers { get; }
+    public double Volume { get; }
+
+    /// <summary>The loop's length in seconds, or null for a sound that plays once.</summary>
+    public double? LoopLength { get; }
+
+    public bool Loops => LoopLength.HasValue;
+}

@@ -1,0 +1,70 @@
+namespace MergeBistro.Engine.Audio;
+
+/// <summary>
+/// Renders a recipe to a mono clip at 44100 Hz. Rendering uses no clock and no shared random source, so a
+/// recipe always gives the same samples.
+/// </summary>
+public static class SoundSynthesizer
+{
+    public const int SampleRate = 44100;
+
+    // Just under full scale, so the 16-bit export never wraps.
+    private const double Ceiling = 0.98;
+
+    public static AudioClip Render(SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        var mix = new double[SampleCount(recipe)];
+        foreach (var layer in recipe.Layers)
+        {
+            for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, mix, recipe.Loops);
+        }
+        return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
+    }
+
+    private static int SampleCount(SoundRecipe recipe)
+    {
+        if (recipe.LoopLength is { } loop) return Math.Max(1, (int)Math.Round(loop * SampleRate));
+        var end = 0.0;
+        foreach (var layer in recipe.Layers)
+        {
+            foreach (var note in layer.Notes) end = Math.Max(end, note.Start + note.Held + layer.Envelope.Release);
+        }
+        return Math.Max(1, (int)Math.Ceiling(end * SampleRate));
+    }
+
+    private static void RenderNote(SoundLayer layer, int noteIndex, double[] mix, bool loops)
+    {
+        var note = layer.Notes[noteIndex];
+        var voice = new NoteVoice(layer, note, noteIndex, SampleRate);
+        var start = (int)Math.Round(note.Start * SampleRate);
+        var count = (int)Math.Ceiling((note.Held + layer.Envelope.Release) * SampleRate);
+        var gain = layer.Volume * note.Volume;
+        for (var i = 0; i < count; i++)
+        {
+            var index = start + i;
+            // A loop's tails carry on from its start, which is what makes the seam continuous.
+            if (loops) index %= mix.Length;
+            else if (index >= mix.Length) break;
+            var time = (double)i / SampleRate;
+            mix[index] += voice.Next(time) * layer.Envelope.Level(time, note.Held) * Tremolo(layer.Tremolo, time) * gain;
+        }
+    }
+
+    private static double Tremolo(Modulation tremolo, double time)
+    {
+        if (tremolo.IsNone) return 1;
+        return 1 - tremolo.Depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo.Rate * time));
+    }
+
+    private static float[] Master(double[] mix, double volume)
+    {
+        var peak = 0.0;
+        for (var i = 0; i < mix.Length; i++) peak = Math.Max(peak, Math.Abs(mix[i] * volume));
+        // A mix that would pass full scale is brought down whole rather than clipped.
+        var scale = peak > Ceiling ? volume * Ceiling / peak : volume;
+        var samples = new float[mix.Length];
+        for (var i = 0; i < mix.Length; i++) samples[i] = (float)(mix[i] * scale);
+        return samples;
+    }
+}

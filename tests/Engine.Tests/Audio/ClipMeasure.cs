@@ -1,0 +1,56 @@
+using MergeBistro.Engine.Audio;
+
+namespace MergeBistro.Engine.Tests.Audio;
+
+/// <summary>Simple measurements of rendered samples.</summary>
+internal static class ClipMeasure
+{
+    public static double Rms(float[] samples, int from = 0, int to = -1)
+    {
+        if (to < 0) to = samples.Length;
+        var sum = 0.0;
+        for (var i = from; i < to; i++) sum += samples[i] * (double)samples[i];
+        return Math.Sqrt(sum / Math.Max(1, to - from));
+    }
+
+    public static double Peak(float[] samples)
+    {
+        var peak = 0.0;
+        foreach (var sample in samples) peak = Math.Max(peak, Math.Abs(sample));
+        return peak;
+    }
+
+    /// <summary>Upward zero crossings per second over a stretch: the frequency of a plain tone.</summary>
+    public static double Frequency(AudioClip clip, double fromSeconds, double toSeconds)
+    {
+        var from = (int)(fromSeconds * clip.SampleRate);
+        var to = (int)(toSeconds * clip.SampleRate);
+        var crossings = 0;
+        for (var i = from + 1; i < to; i++)
+        {
+            if (clip.Samples[i - 1] < 0 && clip.Samples[i] >= 0) crossings++;
+        }
+        return crossings / (toSeconds - fromSeconds);
+    }
+
+    /// <summary>The largest step between neighbouring samples: a click shows as a step far above the rest.</summary>
+    public static double LargestStep(float[] samples)
+    {
+        var largest = 0.0;
+        for (var i = 1; i < samples.Length; i++) largest = Math.Max(largest, Math.Abs(samples[i] - samples[i - 1]));
+        return largest;
+    }
+
+    /// <summary>Mean squared step between neighbours over mean square: rises with the share of high frequencies.</summary>
+    public static double Brightness(float[] samples)
+    {
+        double steps = 0, energy = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            var step = samples[i] - (double)samples[i - 1];
+            steps += step * step;
+            energy += samples[i] * (double)samples[i];
+        }
+        return steps / energy;
+    }
+}

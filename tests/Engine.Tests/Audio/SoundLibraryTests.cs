@@ -1,0 +1,53 @@
+using MergeBistro.Engine.Audio;
+
+namespace MergeBistro.Engine.Tests.Audio;
+
+public class SoundLibraryTests
+{
+    private const string Ding = """{"layers":[{"waveform":"sine","frequency":"E6","duration":0.1}]}""";
+    private const string Plop = """{"layers":[{"waveform":"triangle","frequency":300,"frequencyEnd":150,"duration":0.05}]}""";
+
+    [Fact]
+    public void EveryRecipeOfTheFolderBecomesAClipNamedAfterItsFile()
+    {
+        var library = SoundLibrary.Load(new InMemoryResources(new Dictionary<string, string>
+        {
+            ["sounds/ding.json"] = Ding,
+            ["sounds/plop.json"] = Plop,
+            ["sounds/readme.txt"] = "not a recipe",
+            ["sounds/mixer/snapshots.json"] = "not a recipe either",
+            ["other/ding.json"] = "{}",
+        }));
+
+        Assert.Equal(["ding", "plop"], library.Clips.Select(clip => clip.Name));
+        Assert.True(library.TryGet("ding", out var ding));
+        Assert.Same(ding, library["ding"]);
+        Assert.Equal(SoundSynthesizer.Render(SoundRecipeReader.Parse("ding", Ding, "x")).Samples, ding.Samples);
+        Assert.False(library.TryGet("trash_9", out _));
+        Assert.Contains("trash_9", Assert.Throws<KeyNotFoundException>(() => library["trash_9"]).Message);
+    }
+
+    [Fact]
+    public void BadRecipesAreReportedTogetherEachWithItsFileAndField()
+    {
+        var resources = new InMemoryResources(new Dictionary<string, string>
+        {
+            ["sounds/add.json"] = Plop,
+            ["sounds/merge.json"] = """{"layers":[{"waveform":"sine","frequency":440,"duration":1,"envelope":{"sustain":3}}]}""",
+            ["sounds/ready.json"] = """{"layers":[{"waveform":"bell","frequency":440,"duration":1}]}""",
+        });
+
+        var error = Assert.Throws<SoundLibraryException>(() => SoundLibrary.Load(resources));
+
+        Assert.Equal(["sounds/merge.json", "sounds/ready.json"], error.Problems.Select(problem => problem.File));
+        Assert.Equal(["layers[0].envelope.sustain", "layers[0].waveform"], error.Problems.Select(problem => problem.Field));
+        Assert.Contains("sounds/merge.json: layers[0].envelope.sustain: must be a number from 0 to 1", error.Message);
+        Assert.Contains("sounds/ready.json: layers[0].waveform: \"bell\" is not one of", error.Message);
+    }
+
+    [Fact]
+    public void TwoClipsOfOneNameAreRefused()
+    {
+        Assert.Throws<ArgumentException>(() => new SoundLibrary([new AudioClip("a", 44100, [0f]), new AudioClip("a", 44100, [0f])]));
+    }
+}
