@@ -1,0 +1,155 @@
+using System.Numerics;
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Engine.Services;
+
+/// <summary>
+/// Resources read from the content folder. Paths follow <see cref="ResourcePath"/>; a path without an
+/// extension finds the first of <see cref="Extensions"/> that exists. Pictures come from the sprite index and
+/// are made once. Used on the main thread; background loads read on a worker and complete through the
+/// main-thread queue, so they are done in a later frame than the request.
+/// </summary>
+public sealed class ContentResources : IResources
+{
+    public static readonly IReadOnlyList<string> Extensions = [".json", ".txt", ".csv", ".html", ".svg"];
+
+    private readonly MainThreadQueue mainThread;
+    private readonly IErrorLog log;
+    private readonly TaskScheduler worker;
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private Dictionary<string, SpriteRecord>? spriteIndex;
+
+    /// <param name="worker">Where background loads read; the thread pool unless given.</param>
+    public ContentResources(string contentFolder, MainThreadQueue mainThread, IErrorLog log, TaskScheduler? worker = null)
+    {
+        ArgumentNullException.ThrowIfNull(mainThread);
+        ArgumentNullException.ThrowIfNull(log);
+        Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
+        CheckReadable(Root);
+        this.mainThread = mainThread;
+        this.log = log;
+        this.worker = worker ?? TaskScheduler.Default;
+    }
+
+    public string Root { get; }
+
+    public string? LoadText(string path)
+    {
+        var file = FindFile(ResourcePath.ResolveFile(Root, path));
+        return file is null ? null : Read(file);
+    }
+
+    public bool Exists(string path) => FindFile(ResourcePath.ResolveFile(Root, path)) is not null;
+
+    public ResourceRequest<string?> LoadTextAsync(string path)
+    {
+        var candidate = ResourcePath.ResolveFile(Root, path);
+        var request = new ResourceRequest<string?>();
+        Task.Factory.StartNew(() => LoadInBackground(candidate, request), CancellationToken.None, TaskCreationOptions.DenyChildAttach, worker);
+        return request;
+    }
+
+    public IReadOnlyList<string> List(string folder)
+    {
+        var full = ResourcePath.ResolveFolder(Root, folder);
+        if (!Directory.Exists(full)) return [];
+        try
+        {
+            var files = Directory.GetFiles(full);
+            for (var i = 0; i < files.Length; i++) files[i] = Path.GetRelativePath(Root, files[i]).Replace('\\', '/');
+            Array.Sort(files, StringComparer.Ordinal);
+            return files;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"The content folder {full} cannot be listed: {exception.Message}");
+            return [];
+        }
+    }
+
+    public Sprite? LoadSprite(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (sprites.TryGetValue(name, out var cached)) return cached;
+        spriteIndex ??= SpriteIndex.Read(LoadText(SpriteIndex.IndexPath), log);
+        if (!spriteIndex.TryGetValue(name, out var record)) return null;
+        var sprite = MakeSprite(record);
+        if (sprite is not null) sprites.Add(name, sprite);
+        return sprite;
+    }
+
+    private Sprite? MakeSprite(SpriteRecord record)
+    {
+        string? svg;
+        try
+        {
+            svg = LoadText(SpriteIndex.Folder + "/" + record.File);
+        }
+        catch (ResourcePathException exception)
+        {
+            log.LogError($"The sprite \"{record.Name}\" in {SpriteIndex.IndexPath} is refused: {exception.Message}");
+            return null;
+        }
+        if (svg is null)
+        {
+            log.LogError($"The sprite \"{record.Name}\" names the file {SpriteIndex.Folder}/{record.File}, which is not in the content folder.");
+            return null;
+        }
+        return new Sprite(record.Name!, svg, new Vector2(record.Width, record.Height), BorderOf(record.Border));
+    }
+
+    private static Border BorderOf(float[]? sides) => sides is null ? default : new Border(sides[0], sides[1], sides[2], sides[3]);
+
+    private void LoadInBackground(string candidate, ResourceRequest<string?> request)
+    {
+        string? text = null;
+        try
+        {
+            var file = FindFile(candidate);
+            text = file is null ? null : Read(file);
+        }
+        catch (Exception exception)
+        {
+            log.LogException(exception, $"Loading {candidate} in the background failed");
+        }
+        mainThread.Post(() => request.Complete(text));
+    }
+
+    private static string? FindFile(string candidate)
+    {
+        if (File.Exists(candidate)) return candidate;
+        foreach (var extension in Extensions)
+        {
+            var withExtension = candidate + extension;
+            if (File.Exists(withExtension)) return withExtension;
+        }
+        return null;
+    }
+
+    private string? Read(string file)
+    {
+        try
+        {
+            return File.ReadAllText(file);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.LogError($"The content file {file} cannot be read: {exception.Message}");
+            return null;
+        }
+    }
+
+    private static void CheckReadable(string root)
+    {
+        if (!Directory.Exists(root)) throw new ContentFolderException($"The content folder {root} does not exist.");
+        try
+        {
+            using var entries = Directory.EnumerateFileSystemEntries(root).GetEnumerator();
+            entries.MoveNext();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentFolderException($"The content folder {root} cannot be read: {exception.Message}", exception);
+        }
+    }
+}
