@@ -1,0 +1,40 @@
+using System.Net;
+
+namespace MergeBistro.Engine.Tests.Services;
+
+/// <summary>Answers every request itself and keeps the bodies; can be told to fail.</summary>
+public sealed class RecordingHttpHandler : HttpMessageHandler
+{
+    private readonly object gate = new();
+    private readonly List<string> bodies = new();
+
+    public HttpStatusCode Status { get; init; } = HttpStatusCode.OK;
+
+    public Exception? Failure { get; init; }
+
+    /// <summary>Holds each request until released, so a test can add lines while a post is under way.</summary>
+    public SemaphoreSlim? Gate { get; init; }
+
+    public IReadOnlyList<string> Bodies
+    {
+        get
+        {
+            lock (gate) return bodies.ToArray();
+        }
+    }
+
+    public List<string> ContentTypes { get; } = new();
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        var body = await request.Content!.ReadAsStringAsync(cancellationToken);
+        lock (gate)
+        {
+            bodies.Add(body);
+            ContentTypes.Add(request.Content.Headers.ContentType!.MediaType!);
+        }
+        if (Gate is not null) await Gate.WaitAsync(cancellationToken);
+        if (Failure is not null) throw Failure;
+        return new HttpResponseMessage(Status);
+    }
+}
