@@ -1,0 +1,19 @@
+namespace Game.ConfigScripts;
+
+/// <summary>fake_door.json: {name, stagesToUnlockFakeDoor}.</summary>
+internal static class FakeDoorReader
+{
+    public static FakeDoorConfig Read(ContentContext context, ProgressionConfig progression)
+    {
+        var config = new FakeDoorConfig();
+        var file = ContentFile.OpenRecord(context, ContentFiles.FakeDoor);
+        if (file is null) return config;
+        config.Name = file.TakeName();
+        config.StagesToUnlockFakeDoor = file.Integer("stagesToUnlockFakeDoor", 0, required: true);
+        // A goal beyond the number of stages could never be reached, and one of 0 would skip the teaser.
+        if (file.Has("stagesToUnlockFakeDoor") && (config.StagesToUnlockFakeDoor < 1 || config.StagesToUnlockFakeDoor > progression.Stages.Count))
+            file.Problem("stagesToUnlockFakeDoor", $"must be within 1 and the number of stages ({progression.Stages.Count})");
+        file.Done();
+        return config;
+    }
+}

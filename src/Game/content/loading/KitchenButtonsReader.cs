@@ -1,0 +1,21 @@
+using Tovalin;
+
+namespace Game.ConfigScripts;
+
+/// <summary>kitchen.json: {name, ingredientOne, ingredientTwo, ingredientThree, ingredientFour}, the buttons left to right.</summary>
+internal static class KitchenButtonsReader
+{
+    public static KitchenButtonsConfig Read(ContentContext context, NameIndex<IngredientConfig> items)
+    {
+        var buttons = new KitchenButtonsConfig();
+        var file = ContentFile.OpenRecord(context, ContentFiles.KitchenButtons);
+        if (file is null) return buttons;
+        buttons.Name = file.TakeName();
+        buttons.IngredientOne = file.Reference("ingredientOne", items, required: true);
+        buttons.IngredientTwo = file.Reference("ingredientTwo", items, required: true);
+        buttons.IngredientThree = file.Reference("ingredientThree", items, required: true);
+        buttons.IngredientFour = file.Reference("ingredientFour", items, required: true);
+        file.Done();
+        return buttons;
+    }
+}

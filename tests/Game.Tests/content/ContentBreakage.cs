@@ -1,0 +1,120 @@
+using System.Text.Json.Nodes;
+using Game.ConfigScripts;
+
+namespace MergeBistro.Game.Tests.Content;
+
+/// <summary>One way to break the fixture's content, and where the report must point: file, record and field.</summary>
+internal sealed record ContentBreakage(Action<ContentFixture> Break, string File, string Record, string Field)
+{
+    public static readonly Dictionary<string, ContentBreakage> All = new()
+    {
+        ["a recipe names a missing ingredient"] = new(
+            f => f.Record(ContentFiles.Recipes, "recipes", "toast")["recipeList"] = new JsonArray("cheese", "bagel"),
+            ContentFiles.Recipes, "toast", "recipeList[1]"),
+        ["a recipe lists one ingredient"] = new(
+            f => f.Record(ContentFiles.Recipes, "recipes", "sauce")["recipeList"] = new JsonArray("tomato"),
+            ContentFiles.Recipes, "sauce", "recipeList"),
+        ["a recipe has no product"] = new(
+            f => f.Record(ContentFiles.Recipes, "recipes", "sauce").Remove("product"),
+            ContentFiles.Recipes, "sauce", "product"),
+        ["a stage wants five concurrent clients"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_b")["concurrentClients"] = 5,
+            ContentFiles.Stages, "stage_b", "concurrentClients"),
+        ["a stage wants no concurrent client"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_b")["concurrentClients"] = 0,
+            ContentFiles.Stages, "stage_b", "concurrentClients"),
+        ["a stage opens eight preparation slots"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["preparationBoardAvailableSlots"] = 8,
+            ContentFiles.Stages, "stage_a", "preparationBoardAvailableSlots"),
+        ["a stage opens a negative number of stock slots"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["stockBoardAvailableSlots"] = -1,
+            ContentFiles.Stages, "stage_a", "stockBoardAvailableSlots"),
+        ["a stage has no orders"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_b")["orders"] = new JsonArray(),
+            ContentFiles.Stages, "stage_b", "orders"),
+        ["an order has a timeout of 10 seconds"] = new(
+            f => f.Order("stage_a", "order_a2")["timeout"] = 10,
+            ContentFiles.Stages, "order_a2", "timeout"),
+        ["an order asks for a missing item"] = new(
+            f => f.Order("stage_b", "order_b1")["items"] = new JsonArray("sauce", "soup"),
+            ContentFiles.Stages, "order_b1", "items[1]"),
+        ["an order asks for nothing"] = new(
+            f => f.Order("stage_b", "order_b1")["items"] = new JsonArray(),
+            ContentFiles.Stages, "order_b1", "items"),
+        ["an order names a missing tutorial step"] = new(
+            f => f.Order("stage_a", "order_a1")["tutorialSteps"] = new JsonArray("tap_tomato", "wave"),
+            ContentFiles.Stages, "order_a1", "tutorialSteps[1]"),
+        ["an order misspells a field"] = new(
+            f => f.Order("stage_a", "order_a2")["timout"] = 30,
+            ContentFiles.Stages, "order_a2", "timout"),
+        ["a key is missing in pt"] = new(
+            f => f.File(ContentFiles.Localization)["pt"]!.AsObject().Remove("item.toast.name"),
+            ContentFiles.Ingredients, "toast", "nameLocaleKey"),
+        ["a tutorial text key is missing from the table"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "tap_tomato")["textLocaleKey"] = "tutorial.nowhere",
+            ContentFiles.TutorialSteps, "tap_tomato", "textLocaleKey"),
+        ["a swipe step names an unknown swipe"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "deliver")["tutorialSwipeId"] = "PREPARATION_TO_OVEN",
+            ContentFiles.TutorialSteps, "deliver", "tutorialSwipeId"),
+        ["a swipe step gives swipe 0"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "deliver")["tutorialSwipeId"] = 0,
+            ContentFiles.TutorialSteps, "deliver", "tutorialSwipeId"),
+        ["a tap step has no tap id"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "tap_tomato").Remove("ingredientToTap"),
+            ContentFiles.TutorialSteps, "tap_tomato", "ingredientToTap"),
+        ["a text step has no position"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "tap_tomato").Remove("textPosition"),
+            ContentFiles.TutorialSteps, "tap_tomato", "textPosition"),
+        ["a recipe picture lacks its product"] = new(
+            f => f.Record(ContentFiles.TutorialSteps, "steps", "tap_tomato").Remove("recipeProduct"),
+            ContentFiles.TutorialSteps, "tap_tomato", "recipeProduct"),
+        ["an ingredient's sprite is missing"] = new(
+            f => f.RemoveSprite("toast"),
+            ContentFiles.Ingredients, "toast", "sprite"),
+        ["a client's clip is missing"] = new(
+            f => f.RemoveClip("cat_arrive_2"),
+            ContentFiles.Clients, "cat", "arriveClips[1]"),
+        ["a client has an empty clip list"] = new(
+            f => f.Record(ContentFiles.Clients, "clients", "cat")["happyClips"] = new JsonArray(),
+            ContentFiles.Clients, "cat", "happyClips"),
+        ["two items share a name"] = new(
+            f => f.Record(ContentFiles.Ingredients, "ingredients", "toast")["name"] = "sauce",
+            ContentFiles.Ingredients, "sauce", "name"),
+        ["the map names a missing stage"] = new(
+            f => f.File(ContentFiles.Progression)["stages"] = new JsonArray("stage_a", "stage_c", "stage_b"),
+            ContentFiles.Progression, "test_map", "stages[1]"),
+        ["the map leaves a stage out"] = new(
+            f => f.File(ContentFiles.Progression)["stages"] = new JsonArray("stage_a"),
+            ContentFiles.Progression, "test_map", "stages"),
+        ["an easing curve has an unknown name"] = new(
+            f => f.File(ContentFiles.BoardAnimation)["movementEasing"] = "OutWobble",
+            ContentFiles.BoardAnimation, "test_board", "movementEasing"),
+        ["a keyed curve goes back in time"] = new(
+            f => f.File(ContentFiles.IngredientView)["readyScaleEase"] = JsonNode.Parse("""{ "keys": [[0.5, 0], [0.2, 1]] }"""),
+            ContentFiles.IngredientView, "test_item", "readyScaleEase"),
+        ["a scale is not three numbers"] = new(
+            f => f.File(ContentFiles.BoardAnimation)["mergeScale"] = new JsonArray(1.2, 1.2),
+            ContentFiles.BoardAnimation, "test_board", "mergeScale"),
+        ["a kitchen button names a missing item"] = new(
+            f => f.File(ContentFiles.KitchenButtons)["ingredientFour"] = "onion",
+            ContentFiles.KitchenButtons, "test_kitchen", "ingredientFour"),
+        ["the teaser counts more stages than there are"] = new(
+            f => f.File(ContentFiles.FakeDoor)["stagesToUnlockFakeDoor"] = 3,
+            ContentFiles.FakeDoor, "test_door", "stagesToUnlockFakeDoor"),
+        ["the survey page climbs out of the content folder"] = new(
+            f => f.File(ContentFiles.Survey)["surveyUrl"] = "content:../../etc/passwd",
+            ContentFiles.Survey, "test_survey", "surveyUrl"),
+        ["the survey page uses another scheme"] = new(
+            f => f.File(ContentFiles.Survey)["surveyUrl"] = "file:///etc/passwd",
+            ContentFiles.Survey, "test_survey", "surveyUrl"),
+        ["the survey's done mark would overwrite the saved game"] = new(
+            f => f.File(ContentFiles.Survey)["doneMarkKey"] = "GAME_STATE",
+            ContentFiles.Survey, "test_survey", "doneMarkKey"),
+        ["a content file is missing"] = new(
+            f => f.RemoveFile(ContentFiles.Clients),
+            ContentFiles.Clients, "(file)", ""),
+        ["a content file is not JSON"] = new(
+            f => f.SetRawText(ContentFiles.Recipes, "{ \"recipes\": [ }"),
+            ContentFiles.Recipes, "(file)", ""),
+    };
+}
