@@ -74,6 +74,18 @@ public class ShippedContentTests
     }
 
     [Fact]
+    public void TheTutorialWalkReportsATapThatFindsTheBoardFull()
+    {
+        var first = Content.Progression.Stages[0];
+        var cramped = new StageConfig { Name = "cramped", PreparationBoardAvailableSlots = 1, StockBoardAvailableSlots = 1 };
+        var walk = new TutorialWalk(Content, cramped, first.Orders[0]);
+
+        walk.Run();
+
+        Assert.Contains(walk.Problems, p => p.Contains("full"));
+    }
+
+    [Fact]
     public void TutorialOrdersComeFirstAndInListOrderInTheStagesThatHaveThem()
     {
         foreach (var stage in Content.Progression.Stages)
