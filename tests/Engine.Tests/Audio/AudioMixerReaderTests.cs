@@ -35,7 +35,7 @@ public class AudioMixerReaderTests
     [Fact]
     public void TheGamesMixerFileHasTheFourSnapshotsOfTheAudioSwitches()
     {
-        var mixer = AudioMixerReader.Load(new ContentFolderResources());
+        var mixer = AudioMixerReader.Load(GameContent.Open());
 
         Assert.Equal(0f, mixer.GetSnapshot("Mute").Music);
         Assert.Equal(0f, mixer.GetSnapshot("Mute").Effects);
