@@ -1,0 +1,14 @@
+using Game.Gameplay;
+using Orvkit.Events;
+using Tovalin.Interactables;
+
+namespace Tovalin;
+
+/// <summary>An item was dropped on a board view that accepted the drop.</summary>
+public sealed class IngredientDroppedOnSlotView : OrvEvent
+{
+    /// <summary>The board view the item was dropped on.</summary>
+    public required SlotBoardView TargetView { get; init; }
+
+    public required IngredientView IngredientView { get; init; }
+}
