@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Rendering;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// The game's window. Once per drawn frame it hands the engine the real time since the previous frame,
+/// takes the frame's draw list and draws it letterboxed; mouse and keys reach the engine as input events
+/// in reference units. F11 (or --fullscreen) switches to full screen.
+/// </summary>
+public sealed class DesktopHost : Game
+{
+    public static readonly Vector2 LandscapeReference = new(1920f, 1080f);
+    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
+
+    private readonly DesktopHostOptions options;
+    private readonly Func<float, DrawList> frame;
+    private readonly Action<InputEvent> input;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly FontLibrary fonts;
+    private readonly InputMapper mapper = new();
+    private readonly Stopwatch clock = new();
+    private DesktopRenderer? renderer;
+    private (int Width, int Height) windowedSize;
+    private bool wasActive;
+    private bool f11WasDown;
+    private bool applyingSize;
+    private double secondsSinceFirstFrame;
+    private bool screenshotTaken;
+
+    /// <param name="frame">Runs one engine frame with the real time since the last one and returns what to draw.</param>
+    /// <param name="input">Receives the frame's input events before <paramref name="frame"/> runs.</param>
+    /// <exception cref="FontNotFoundException">When no font can be found; thrown before any window opens.</exception>
+    public DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input)
+    {
+        this.options = options ?? throw new ArgumentNullException(nameof(options));
+        this.frame = frame ?? throw new ArgumentNullException(nameof(frame));
+        this.input = input ?? throw new ArgumentNullException(nameof(input));
+        fonts = new FontLibrary(FontLocator.ForThisPlatform(options.FontFile).Locate());
+        windowedSize = (options.WindowWidth, options.WindowHeight);
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = options.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+    }
+
+    /// <summary>The size of the reference space: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
+    public Vector2 ReferenceSize { get; private set; } = LandscapeReference;
+
+    public bool IsPortrait => ReferenceSize == PortraitReference;
+
+    public bool IsFullScreen => graphics.IsFullScreen;
+
+    /// <summary>How the reference space sits in the window right now.</summary>
+    public Letterbox Letterbox
+    {
+        get
+        {
+            var parameters = GraphicsDevice.PresentationParameters;
+            return new Letterbox(ReferenceSize, parameters.BackBufferWidth, parameters.BackBufferHeight);
+        }
+    }
+
+    /// <summary>Time from the start of the process to the end of the first drawn frame; null until then.</summary>
+    public TimeSpan? TimeToFirstFrame { get; private set; }
+
+    public long FramesDrawn { get; private set; }
+
+    /// <summary>The renderer, once the graphics device exists (from the first frame on).</summary>
+    public DesktopRenderer Renderer => renderer ?? throw new InvalidOperationException("The window has not been initialised yet.");
+
+    /// <summary>Raised once, after the first frame has been drawn, with <see cref="TimeToFirstFrame"/>.</summary>
+    public event Action<TimeSpan>? FirstFrameDrawn;
+
+    /// <summary>
+    /// Turns the screen: in portrait the reference space is upright and a windowed game becomes an upright
+    /// window that fits the display; back in landscape it gets its landscape size again.
+    /// </summary>
+    public void SetOrientation(bool portrait)
+    {
+        if (portrait == IsPortrait) return;
+        ReferenceSize = portrait ? PortraitReference : LandscapeReference;
+        if (graphics.IsFullScreen) return;
+        if (portrait)
+        {
+            var current = Letterbox;
+            windowedSize = (current.WindowWidth, current.WindowHeight);
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            ApplySize(WindowSizing.Portrait(windowedSize.Width, windowedSize.Height, display.Width, display.Height));
+        }
+        else
+        {
+            ApplySize(windowedSize);
+        }
+    }
+
+    public void ToggleFullScreenMode()
+    {
+        if (graphics.IsFullScreen)
+        {
+            graphics.IsFullScreen = false;
+            ApplySize(windowedSize);
+            return;
+        }
+        var current = Letterbox;
+        windowedSize = (current.WindowWidth, current.WindowHeight);
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        graphics.IsFullScreen = true;
+        ApplySize((display.Width, display.Height));
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (options.Fullscreen) ToggleFullScreenMode();
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn);
+    }
+
+    protected override void UnloadContent()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        fonts.Dispose();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var keyboard = Keyboard.GetState();
+        if (IsActive || wasActive)
+        {
+            if (!IsActive) mapper.LoseFocus(input);
+            else mapper.Poll(Mouse.GetState(), keyboard, Letterbox, input);
+        }
+        wasActive = IsActive;
+        var f11Down = keyboard.IsKeyDown(Keys.F11);
+        if (f11Down && !f11WasDown) ToggleFullScreenMode();
+        f11WasDown = f11Down;
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var dt = FramesDrawn == 0 ? 0.0 : clock.Elapsed.TotalSeconds;
+        clock.Restart();
+        var drawList = frame((float)dt);
+        Renderer.Draw(drawList, Letterbox);
+        FramesDrawn++;
+        secondsSinceFirstFrame += dt;
+        if (FramesDrawn == 1) ReportFirstFrame();
+        if (options.ScreenshotFile is { } file && !screenshotTaken && secondsSinceFirstFrame >= options.ScreenshotAfterSeconds)
+        {
+            screenshotTaken = true;
+            SaveScreenshot(file);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    /// <summary>Saves what was just drawn into the back buffer as a PNG file.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var parameters = GraphicsDevice.PresentationParameters;
+        var pixels = new XnaColor[parameters.BackBufferWidth * parameters.BackBufferHeight];
+        GraphicsDevice.GetBackBufferData(pixels);
+        var bytes = MemoryMarshal.AsBytes(pixels.AsSpan()).ToArray();
+        // The back buffer's alpha is whatever blending left there; a screenshot is opaque.
+        for (var i = 3; i < bytes.Length; i += 4) bytes[i] = 255;
+        PngWriter.Write(path, parameters.BackBufferWidth, parameters.BackBufferHeight, bytes);
+    }
+
+    private void ReportFirstFrame()
+    {
+        using var process = Process.GetCurrentProcess();
+        var elapsed = DateTime.Now - process.StartTime;
+        TimeToFirstFrame = elapsed;
+        FirstFrameDrawn?.Invoke(elapsed);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (applyingSize || graphics.IsFullScreen) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        var parameters = GraphicsDevice.PresentationParameters;
+        if (bounds.Width == parameters.BackBufferWidth && bounds.Height == parameters.BackBufferHeight) return;
+        ApplySize((bounds.Width, bounds.Height));
+    }
+
+    private void ApplySize((int Width, int Height) size)
+    {
+        applyingSize = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = size.Width;
+            graphics.PreferredBackBufferHeight = size.Height;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            applyingSize = false;
+        }
+    }
+}

@@ -1,0 +1,21 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>How the desktop window starts; filled from the command line by the executable.</summary>
+public sealed record DesktopHostOptions
+{
+    public string Title { get; init; } = "Merge Bistro";
+    public int WindowWidth { get; init; } = 1280;
+    public int WindowHeight { get; init; } = 720;
+    public bool Fullscreen { get; init; }
+
+    /// <summary>A TrueType file to draw text with instead of the system's.</summary>
+    public string? FontFile { get; init; }
+
+    /// <summary>When set, the drawn frame is saved here as PNG once <see cref="ScreenshotAfterSeconds"/> have passed, then the window closes.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public double ScreenshotAfterSeconds { get; init; }
+
+    /// <summary>Where warnings go (a missing sound device, a broken picture); standard error by default.</summary>
+    public Action<string> Warn { get; init; } = message => Console.Error.WriteLine(message);
+}

@@ -1,0 +1,159 @@
+using FontStashSharp;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Ui;
+using Microsoft.Xna.Framework.Graphics;
+using Vector2 = System.Numerics.Vector2;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the letterboxed window: images simple, nine-sliced or filled, text
+/// through FontStashSharp, each command clipped to its clip rectangle and to the reference space.
+/// </summary>
+public sealed class DesktopRenderer : IDisposable
+{
+    private static readonly PixelRect WholeTexture = new(0f, 0f, 1f, 1f);
+
+    private readonly GraphicsDevice device;
+    private readonly QuadBatch batch;
+    private readonly Texture2D white;
+    private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
+    private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
+
+    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError)
+    {
+        this.device = device ?? throw new ArgumentNullException(nameof(device));
+        batch = new QuadBatch(device);
+        white = new Texture2D(device, 1, 1);
+        white.SetData(new[] { XnaColor.White });
+        Textures = new TextureCache<Texture2D>(new SvgRasterizer(), Upload, reportError, Math.Min(4096, MaxTextureSize(device)));
+        Layouts = new TextLayoutCache(fonts);
+    }
+
+    public TextureCache<Texture2D> Textures { get; }
+    public TextLayoutCache Layouts { get; }
+
+    /// <summary>Draw calls the last frame needed.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Clears the window to black (the bars) and draws every command in order.</summary>
+    public void Draw(DrawList drawList, Letterbox letterbox)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        device.Clear(XnaColor.Black);
+        var viewport = letterbox.Viewport;
+        batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
+        foreach (ref readonly var command in drawList.Commands) DrawOne(command, letterbox, viewport);
+        batch.End();
+        DrawCalls = batch.DrawCalls;
+        Textures.EndFrame();
+        Layouts.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Textures.Dispose();
+        white.Dispose();
+        batch.Dispose();
+    }
+
+    private void DrawOne(in DrawCommand command, Letterbox letterbox, PixelRect viewport)
+    {
+        if (command.Color.A <= 0f) return;
+        var area = command.HasClip ? viewport.Intersect(letterbox.ToWindow(command.Clip)) : viewport;
+        if (area.IsEmpty) return;
+        var target = letterbox.ToWindow(command.Rect);
+        if (target.IsEmpty) return;
+        batch.SetScissor(area.ToCoveringRectangle());
+        var color = Premultiplied.From(command.Color);
+        if (command.Kind == DrawKind.Text) DrawText(command, target, letterbox.Scale, color);
+        else DrawImage(command, target, letterbox.Scale, color);
+    }
+
+    private void DrawImage(in DrawCommand command, PixelRect target, float scale, XnaColor color)
+    {
+        var sprite = command.Sprite;
+        if (command.ImageType == ImageType.Sliced && sprite is { HasBorder: true })
+        {
+            DrawSliced(sprite, command.BorderScale, target, scale, color);
+            return;
+        }
+        if (command.PreserveAspect && sprite is not null) target = FitAspect(target, sprite.Size);
+        var texture = sprite is null ? white : Textures.Get(sprite, MathF.Max(target.Width / sprite.Size.X, target.Height / sprite.Size.Y)).Texture;
+        if (command.ImageType == ImageType.Filled) DrawFilled(texture, command.FillMethod, command.FillAmount, target, color);
+        else batch.Quad(texture, target, WholeTexture, color);
+    }
+
+    /// <summary>
+    /// The sprite is rasterised at its own size times the border scale and the window's scale, so its
+    /// corners are drawn close to one texture pixel per window pixel and stay crisp.
+    /// </summary>
+    private void DrawSliced(Sprite sprite, float borderScale, PixelRect target, float scale, XnaColor color)
+    {
+        var pixelsPerUnit = (borderScale > 0f ? borderScale : 1f) * scale;
+        var texture = Textures.Get(sprite, pixelsPerUnit).Texture;
+        var b = sprite.Border;
+        var count = NineSlice.Split(target,
+            b.Left * pixelsPerUnit, b.Top * pixelsPerUnit, b.Right * pixelsPerUnit, b.Bottom * pixelsPerUnit,
+            b.Left / sprite.Size.X, b.Top / sprite.Size.Y, b.Right / sprite.Size.X, b.Bottom / sprite.Size.Y, sliceParts);
+        for (var i = 0; i < count; i++) batch.Quad(texture, sliceParts[i].Target, sliceParts[i].Source, color);
+    }
+
+    private void DrawFilled(Texture2D texture, FillMethod method, float amount, PixelRect target, XnaColor color)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (amount <= 0f) return;
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                batch.Quad(texture, target with { Width = target.Width * amount }, WholeTexture with { Width = amount }, color);
+                break;
+            case FillMethod.Vertical:
+                var height = target.Height * amount;
+                batch.Quad(texture, new PixelRect(target.X, target.Bottom - height, target.Width, height), new PixelRect(0f, 1f - amount, 1f, amount), color);
+                break;
+            default:
+                var count = RadialFill.Outline(amount, fanPoints);
+                batch.Fan(texture, fanPoints.AsSpan(0, count), target, WholeTexture, color);
+                break;
+        }
+    }
+
+    private void DrawText(in DrawCommand command, PixelRect target, float scale, XnaColor color)
+    {
+        var text = command.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        var key = new TextLayoutKey(text, Math.Max(1, (int)MathF.Round(command.FontSize * scale)), (int)MathF.Round(target.Width),
+            (int)MathF.Round(target.Height), command.Alignment, command.Wrap, command.Rich, command.Bold);
+        var layout = Layouts.Get(key);
+        // Whole-pixel origins keep glyphs sharp.
+        var origin = new Microsoft.Xna.Framework.Vector2(MathF.Round(target.X), MathF.Round(target.Y));
+        var runs = layout.Runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var runColor = run.Color is { } own ? Premultiplied.From(own with { A = own.A * command.Color.A }) : color;
+            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y);
+            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor);
+        }
+    }
+
+    private static PixelRect FitAspect(PixelRect target, Vector2 size)
+    {
+        var fit = MathF.Min(target.Width / size.X, target.Height / size.Y);
+        var width = size.X * fit;
+        var height = size.Y * fit;
+        return new PixelRect(target.X + (target.Width - width) / 2f, target.Y + (target.Height - height) / 2f, width, height);
+    }
+
+    private Texture2D Upload(RasterImage image)
+    {
+        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        texture.SetData(image.Pixels);
+        return texture;
+    }
+
+    private static int MaxTextureSize(GraphicsDevice graphicsDevice) =>
+        graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+}

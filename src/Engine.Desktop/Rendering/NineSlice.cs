@@ -1,0 +1,47 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// Splits a nine-sliced picture into its nine parts: corners keep their size, edges stretch along one axis,
+/// the centre along both. When the target is smaller than its two borders, both shrink in proportion.
+/// </summary>
+public static class NineSlice
+{
+    public const int PartCount = 9;
+
+    /// <param name="target">Where the picture goes, in window pixels.</param>
+    /// <param name="left">Borders on screen, in window pixels (top is the top edge on screen).</param>
+    /// <param name="sourceLeft">Borders as shares of the texture's width or height.</param>
+    /// <param name="parts">Receives (target part, texture part in 0..1) pairs, skipping empty parts.</param>
+    /// <returns>How many parts were written.</returns>
+    public static int Split(PixelRect target, float left, float top, float right, float bottom,
+        float sourceLeft, float sourceTop, float sourceRight, float sourceBottom, Span<(PixelRect Target, PixelRect Source)> parts)
+    {
+        if (parts.Length < PartCount) throw new ArgumentException($"Needs room for {PartCount} parts.", nameof(parts));
+        Fit(target.Width, ref left, ref right);
+        Fit(target.Height, ref top, ref bottom);
+        Span<float> xs = [target.X, target.X + left, target.Right - right, target.Right];
+        Span<float> ys = [target.Y, target.Y + top, target.Bottom - bottom, target.Bottom];
+        Span<float> us = [0f, sourceLeft, 1f - sourceRight, 1f];
+        Span<float> vs = [0f, sourceTop, 1f - sourceBottom, 1f];
+        var count = 0;
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var part = new PixelRect(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+                if (part.IsEmpty) continue;
+                parts[count++] = (part, new PixelRect(us[column], vs[row], us[column + 1] - us[column], vs[row + 1] - vs[row]));
+            }
+        }
+        return count;
+    }
+
+    private static void Fit(float length, ref float first, ref float second)
+    {
+        var sum = first + second;
+        if (sum <= length || sum <= 0f) return;
+        var shrink = length / sum;
+        first *= shrink;
+        second *= shrink;
+    }
+}

@@ -1,0 +1,26 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>A rectangle in window pixels; (X, Y) is its top-left corner and y grows downwards.</summary>
+public readonly record struct PixelRect(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public PixelRect Intersect(PixelRect other)
+    {
+        var left = MathF.Max(X, other.X);
+        var top = MathF.Max(Y, other.Y);
+        var right = MathF.Min(Right, other.Right);
+        var bottom = MathF.Min(Bottom, other.Bottom);
+        return right <= left || bottom <= top ? new PixelRect(left, top, 0, 0) : new PixelRect(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>Whole pixels covering this rectangle, for the scissor test.</summary>
+    public Microsoft.Xna.Framework.Rectangle ToCoveringRectangle()
+    {
+        var left = (int)MathF.Floor(X);
+        var top = (int)MathF.Floor(Y);
+        return new Microsoft.Xna.Framework.Rectangle(left, top, (int)MathF.Ceiling(Right) - left, (int)MathF.Ceiling(Bottom) - top);
+    }
+}

@@ -1,0 +1,24 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// Rasterisation scales rounded up to powers of 1.25, so a window being resized re-rasterises a sprite only
+/// when its size crosses a step, and a steady window never does.
+/// </summary>
+public static class RasterStep
+{
+    public const float Ratio = 1.25f;
+
+    /// <summary>The smallest step whose scale is at least <paramref name="scale"/>.</summary>
+    public static int IndexFor(float scale)
+    {
+        if (!(scale > 0f)) return MinIndex;
+        var index = (int)MathF.Ceiling(MathF.Log(scale) / MathF.Log(Ratio) - 1e-4f);
+        return Math.Clamp(index, MinIndex, MaxIndex);
+    }
+
+    public static float ScaleOf(int index) => MathF.Pow(Ratio, index);
+
+    // About 1/100 to 100 pixels per sprite unit covers every size a sprite is drawn at.
+    private const int MinIndex = -21;
+    private const int MaxIndex = 21;
+}

@@ -1,0 +1,94 @@
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// Rasterises each sprite once per step of scale and keeps the texture. A steady frame only looks textures
+/// up; sizes nobody has drawn for a while are dropped so that resizing the window does not pile them up.
+/// </summary>
+public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
+{
+    /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
+    public const int FramesKept = 600;
+
+    private readonly ISpriteRasterizer rasterizer;
+    private readonly Func<RasterImage, TTexture> upload;
+    private readonly Action<string> reportError;
+    private readonly int maxTextureSize;
+    private readonly Dictionary<TextureKey, CachedTexture<TTexture>> textures = new();
+    private readonly List<TextureKey> expired = new();
+    private long frame;
+
+    public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
+    {
+        this.rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
+        this.upload = upload ?? throw new ArgumentNullException(nameof(upload));
+        this.reportError = reportError ?? throw new ArgumentNullException(nameof(reportError));
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxTextureSize);
+        this.maxTextureSize = maxTextureSize;
+    }
+
+    /// <summary>How many times a sprite has been rasterised since the cache was made.</summary>
+    public int RasterizedCount { get; private set; }
+
+    public int Count => textures.Count;
+
+    /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> (rounded up to a step).</summary>
+    public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnit));
+        if (!textures.TryGetValue(key, out var cached))
+        {
+            cached = Rasterize(sprite, RasterStep.ScaleOf(key.Step));
+            textures.Add(key, cached);
+        }
+        cached.LastUsedFrame = frame;
+        return cached;
+    }
+
+    /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % FramesKept != 0) return;
+        foreach (var (key, cached) in textures)
+        {
+            if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
+        }
+        foreach (var key in expired)
+        {
+            (textures[key].Texture as IDisposable)?.Dispose();
+            textures.Remove(key);
+        }
+        expired.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
+        textures.Clear();
+    }
+
+    private CachedTexture<TTexture> Rasterize(Sprite sprite, float pixelsPerUnit)
+    {
+        // A huge target would exceed what the graphics card takes; keep the aspect and cap the longer side.
+        var longest = MathF.Max(sprite.Size.X, sprite.Size.Y) * pixelsPerUnit;
+        if (longest > maxTextureSize) pixelsPerUnit *= maxTextureSize / longest;
+        var width = Math.Clamp((int)MathF.Ceiling(sprite.Size.X * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
+        var height = Math.Clamp((int)MathF.Ceiling(sprite.Size.Y * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
+        RasterizedCount++;
+        RasterImage image;
+        try
+        {
+            image = rasterizer.Rasterize(sprite.Svg, width, height);
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
+        {
+            // A broken picture is drawn as nothing and reported once, instead of failing every frame.
+            reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
+            image = new RasterImage(1, 1, new byte[4]);
+        }
+        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixelsPerUnit);
+    }
+}

@@ -1,0 +1,6 @@
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>A sprite (by identity) at one rasterisation step.</summary>
+internal readonly record struct TextureKey(Sprite Sprite, int Step);
