@@ -99,8 +99,7 @@ public sealed class DesktopHost : Game
         if (graphics.IsFullScreen) return;
         if (portrait)
         {
-            var current = Letterbox;
-            windowedSize = (current.WindowWidth, current.WindowHeight);
+            windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
             var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
             ApplySize(WindowSizing.Portrait(windowedSize.Width, windowedSize.Height, display.Width, display.Height));
         }
@@ -118,8 +117,7 @@ public sealed class DesktopHost : Game
             ApplySize(windowedSize);
             return;
         }
-        var current = Letterbox;
-        windowedSize = (current.WindowWidth, current.WindowHeight);
+        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         graphics.IsFullScreen = true;
         ApplySize((display.Width, display.Height));
@@ -145,7 +143,7 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
-        var keyboard = Keyboard.GetState();
+        var keyboard = Microsoft.Xna.Framework.Input.Keyboard.GetState();
         if (IsActive || wasActive)
         {
             if (!IsActive) mapper.LoseFocus(input);
@@ -213,7 +211,8 @@ public sealed class DesktopHost : Game
         {
             graphics.PreferredBackBufferWidth = size.Width;
             graphics.PreferredBackBufferHeight = size.Height;
-            graphics.ApplyChanges();
+            // Before the window exists the preferred size is simply used when it opens.
+            if (graphics.GraphicsDevice is not null) graphics.ApplyChanges();
         }
         finally
         {

@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Globalization;
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Rendering;
+
+namespace MergeBistro.Desktop.Tests.Probe;
+
+/// <summary>
+/// Draws the scene once more inside each frame and measures that draw: wall time, the process's CPU time
+/// and the managed bytes the thread allocated. The first frames (rasterising, glyphs) are left out.
+/// </summary>
+public sealed class FrameBench
+{
+    private const int WarmUpFrames = 30;
+
+    private readonly List<double> wallMs = new();
+    private readonly List<double> cpuMs = new();
+    private long allocatedBytes;
+    private long steadyFrames;
+    private int drawCalls;
+
+    public void Measure(DesktopHost host, DrawList drawList)
+    {
+        if (host.FramesDrawn < WarmUpFrames)
+        {
+            host.Renderer.Draw(drawList, host.Letterbox);
+            return;
+        }
+        using var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        host.Renderer.Draw(drawList, host.Letterbox);
+        var elapsed = Stopwatch.GetElapsedTime(start);
+        allocatedBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        process.Refresh();
+        cpuMs.Add((process.TotalProcessorTime - cpuBefore).TotalMilliseconds);
+        wallMs.Add(elapsed.TotalMilliseconds);
+        drawCalls = host.Renderer.DrawCalls;
+        steadyFrames++;
+    }
+
+    public string Report()
+    {
+        wallMs.Sort();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"frames={steadyFrames}\nallocated_bytes_per_frame={(steadyFrames == 0 ? -1 : allocatedBytes / (double)steadyFrames)}\n" +
+            $"wall_ms_median={Median(wallMs)}\ncpu_ms_mean={(cpuMs.Count == 0 ? -1 : cpuMs.Average())}\ndraw_calls={drawCalls}\n");
+    }
+
+    private static double Median(List<double> sorted) => sorted.Count == 0 ? -1 : sorted[sorted.Count / 2];
+}

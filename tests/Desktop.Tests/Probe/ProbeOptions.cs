@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace MergeBistro.Desktop.Tests.Probe;
+
+/// <summary>The probe's few switches.</summary>
+public sealed record ProbeOptions(int Width, int Height, double After, bool Portrait, string? BenchFile)
+{
+    public static ProbeOptions Parse(ReadOnlySpan<string> args)
+    {
+        var options = new ProbeOptions(1280, 720, 0.5, false, null);
+        for (var i = 0; i < args.Length; i++)
+        {
+            options = args[i] switch
+            {
+                "--size" => WithSize(options, args[++i]),
+                "--after" => options with { After = double.Parse(args[++i], CultureInfo.InvariantCulture) },
+                "--portrait" => options with { Portrait = true },
+                "--bench" => options with { BenchFile = args[++i] },
+                _ => throw new ArgumentException($"Unknown probe option \"{args[i]}\"."),
+            };
+        }
+        return options;
+    }
+
+    private static ProbeOptions WithSize(ProbeOptions options, string size)
+    {
+        var parts = size.Split('x');
+        return options with { Width = int.Parse(parts[0], CultureInfo.InvariantCulture), Height = int.Parse(parts[1], CultureInfo.InvariantCulture) };
+    }
+}

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using System.Globalization;
+using MergeBistro.Engine.Desktop;
+
+namespace MergeBistro.Desktop.Tests.Probe;
+
+/// <summary>
+/// A test-only entry point: the window tests start this assembly as a child process (under a virtual
+/// screen when there is no display), it opens the desktop window on one of the probe scenes, saves a
+/// screenshot and exits. With --bench it also measures the drawing of the scene and writes the figures.
+/// </summary>
+public static class ProbeProgram
+{
+    public const string Verb = "probe";
+
+    public static int Main(string[] args)
+    {
+        if (args.Length < 3 || args[0] != Verb)
+        {
+            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait] [--bench FIGURES.txt]");
+            return 2;
+        }
+        var options = ProbeOptions.Parse(args.AsSpan(3));
+        var drawList = ProbeScenes.Build(args[1]);
+        var bench = options.BenchFile is null ? null : new FrameBench();
+        DesktopHost? host = null;
+        host = new DesktopHost(
+            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, ScreenshotFile = args[2], ScreenshotAfterSeconds = options.After },
+            dt =>
+            {
+                if (options.Portrait && !host!.IsPortrait) host.SetOrientation(true);
+                bench?.Measure(host!, drawList);
+                return drawList;
+            },
+            _ => { });
+        host.FirstFrameDrawn += time => Console.WriteLine($"first frame after {time.TotalMilliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms");
+        using (host) host.Run();
+        if (bench is not null) File.WriteAllText(options.BenchFile!, bench.Report());
+        Console.WriteLine($"frames drawn: {host.FramesDrawn}");
+        return 0;
+    }
+}
