@@ -20,9 +20,22 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, SoundEffectInstance> playing = new();
     private readonly Dictionary<int, long> silentEnds = new();
     private readonly List<int> finished = new();
+    private readonly Func<long> timestamp;
     private int lastVoice;
 
-    public MonoGameAudioBackend(Action<string> warn) => this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
+    public MonoGameAudioBackend(Action<string> warn)
+        : this(warn, Stopwatch.GetTimestamp, silent: false)
+    {
+    }
+
+    /// <param name="timestamp">The clock silent voices keep time by, in <see cref="Stopwatch"/> ticks.</param>
+    /// <param name="silent">Start without a device, as on a machine that has none.</param>
+    internal MonoGameAudioBackend(Action<string> warn, Func<long> timestamp, bool silent)
+    {
+        this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
+        this.timestamp = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
+        IsSilent = silent;
+    }
 
     /// <summary>True once no sound device could be opened; every voice after that is silent.</summary>
     public bool IsSilent { get; private set; }
@@ -37,7 +50,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
             playing.Add(voice, instance);
             return voice;
         }
-        silentEnds.Add(voice, loop ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(clip.Length * Stopwatch.Frequency));
+        silentEnds.Add(voice, loop ? long.MaxValue : timestamp() + (long)(clip.Length * Stopwatch.Frequency));
         return voice;
     }
 
@@ -59,7 +72,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     public bool IsPlaying(int voice)
     {
         if (playing.TryGetValue(voice, out var instance)) return !instance.IsDisposed && instance.State != SoundState.Stopped;
-        return silentEnds.TryGetValue(voice, out var end) && Stopwatch.GetTimestamp() < end;
+        return silentEnds.TryGetValue(voice, out var end) && timestamp() < end;
     }
 
     public void Dispose()
@@ -130,7 +143,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         {
             if (instance.IsDisposed || instance.State == SoundState.Stopped) finished.Add(voice);
         }
-        var now = Stopwatch.GetTimestamp();
+        var now = timestamp();
         foreach (var (voice, end) in silentEnds)
         {
             if (now >= end) finished.Add(voice);

@@ -1,0 +1,92 @@
+using MergeBistro.Desktop.Tests.Probe;
+using MergeBistro.Engine.Desktop;
+
+namespace MergeBistro.Desktop.Tests.Rendering;
+
+public class TextureCacheTests
+{
+    private readonly CountingRasterizer rasterizer = new();
+    private readonly List<string> errors = new();
+    private readonly TextureCache<RasterImage> cache;
+
+    public TextureCacheTests() => cache = new TextureCache<RasterImage>(rasterizer, image => image, errors.Add, maxTextureSize: 256);
+
+    [Fact]
+    public void ASpriteDrawnFrameAfterFrameAtOneSizeIsRasterisedOnce()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            cache.Get(sprite, 1.5f);
+            cache.EndFrame();
+        }
+
+        Assert.Single(rasterizer.Requests);
+    }
+
+    [Fact]
+    public void SizesWithinOneStepShareATextureAndCrossingAStepRasterisesAgain()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var first = cache.Get(sprite, 1.01f);
+        var second = cache.Get(sprite, 1.2f);
+        var third = cache.Get(sprite, 1.3f);
+
+        Assert.Same(first, second);
+        Assert.NotSame(first, third);
+        Assert.Equal([(80, 80), (100, 100)], rasterizer.Requests);
+        Assert.Equal(1.25f, first.PixelsPerUnit, 0.0001f);
+    }
+
+    [Fact]
+    public void DifferentSpritesOfTheSameLookAreKeptApart()
+    {
+        cache.Get(TestSprites.Solid("a", "#ff0000"), 1f);
+        cache.Get(TestSprites.Solid("b", "#ff0000"), 1f);
+
+        Assert.Equal(2, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void AHugeSizeIsCappedAtTheLargestTextureKeepingTheAspect()
+    {
+        var texture = cache.Get(TestSprites.Solid("red", "#ff0000"), 1000f);
+
+        Assert.Equal((256, 256), (texture.Width, texture.Height));
+        Assert.Equal(4f, texture.PixelsPerUnit, 0.0001f);
+    }
+
+    [Fact]
+    public void ABrokenPictureIsReportedOnceAndDrawnAsNothing()
+    {
+        var broken = new MergeBistro.Engine.Ui.Sprite("broken", "<svg this is not", new System.Numerics.Vector2(10, 10));
+
+        var first = cache.Get(broken, 1f);
+        var again = cache.Get(broken, 1f);
+
+        Assert.Same(first, again);
+        Assert.Equal((0, 0, 0, 0), ((int, int, int, int))first.Texture.PixelAt(0, 0));
+        var error = Assert.Single(errors);
+        Assert.Contains("broken", error);
+    }
+
+    [Fact]
+    public void TexturesNotDrawnForAWhileAreDroppedWhileDrawnOnesStay()
+    {
+        var kept = TestSprites.Solid("kept", "#ff0000");
+        var dropped = TestSprites.Solid("dropped", "#00ff00");
+        cache.Get(dropped, 1f);
+
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++)
+        {
+            cache.Get(kept, 1f);
+            cache.EndFrame();
+        }
+
+        Assert.Equal(1, cache.Count);
+        cache.Get(kept, 1f);
+        Assert.Equal(2, rasterizer.Requests.Count);
+    }
+}
