@@ -6,7 +6,18 @@ public static class EaseFunctions
     private const float BackOvershoot = 1.70158f;
     private const float ElasticPeriod = 0.3f;
 
-    public static float Evaluate(Ease ease, float t) => ease switch
+    /// <summary>
+    /// Every ease is pinned to exactly 0 at the start and exactly 1 at the end: the float forms of some
+    /// equations miss by a rounding step there, and a finished tween must land on its end value.
+    /// </summary>
+    public static float Evaluate(Ease ease, float t)
+    {
+        if (t <= 0f) return 0f;
+        if (t >= 1f) return 1f;
+        return Equation(ease, t);
+    }
+
+    private static float Equation(Ease ease, float t) => ease switch
     {
         Ease.Linear => t,
         Ease.InSine => 1f - MathF.Cos(t * MathF.PI / 2f),

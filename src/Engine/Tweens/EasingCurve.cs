@@ -16,11 +16,26 @@ public sealed class EasingCurve
     }
 
     /// <summary>A tween given no easing of its own eases out quadratically.</summary>
-    public static EasingCurve Default { get; } = new(Ease.OutQuad, null);
+    public static EasingCurve Default => Named(Ease.OutQuad);
 
-    public static EasingCurve Linear { get; } = new(Ease.Linear, null);
+    public static EasingCurve Linear => Named(Ease.Linear);
 
-    public static EasingCurve Named(Ease ease) => ease == Ease.OutQuad ? Default : new EasingCurve(ease, null);
+    // One shared curve per named ease, so that setting an ease on a pooled tween allocates nothing.
+    private static readonly EasingCurve[] named = CreateNamed();
+
+    public static EasingCurve Named(Ease ease)
+    {
+        if ((uint)ease >= (uint)named.Length) throw new ArgumentOutOfRangeException(nameof(ease), ease, "Unknown ease.");
+        return named[(int)ease];
+    }
+
+    private static EasingCurve[] CreateNamed()
+    {
+        var eases = Enum.GetValues<Ease>();
+        var curves = new EasingCurve[eases.Length];
+        for (var i = 0; i < eases.Length; i++) curves[i] = new EasingCurve(eases[i], null);
+        return curves;
+    }
 
     /// <summary>A Hermite curve through the keys, which must be in rising time order.</summary>
     public static EasingCurve FromKeys(IReadOnlyList<Keyframe> keyframes)
@@ -31,11 +46,16 @@ public sealed class EasingCurve
         for (var i = 0; i < copy.Length; i++)
         {
             copy[i] = keyframes[i];
+            if (!IsFinite(copy[i]))
+                throw new ArgumentException($"Key {i} has a time, value or tangent that is not a finite number.", nameof(keyframes));
             if (i > 0 && copy[i].Time < copy[i - 1].Time)
                 throw new ArgumentException($"Key {i} at {copy[i].Time} comes before key {i - 1} at {copy[i - 1].Time}.", nameof(keyframes));
         }
         return new EasingCurve(Ease.Linear, copy);
     }
+
+    private static bool IsFinite(Keyframe key) =>
+        float.IsFinite(key.Time) && float.IsFinite(key.Value) && float.IsFinite(key.InTangent) && float.IsFinite(key.OutTangent);
 
     /// <summary>The named ease, or null for a keyframe curve.</summary>
     public Ease? NamedEase => keys is null ? ease : null;
