@@ -1,10 +1,12 @@
+using MergeBistro.Engine.Tweens;
+
 namespace MergeBistro.Engine.Scenes;
 
 /// <summary>
 /// A node of a scene: a name, a rectangle in the hierarchy, an activity flag and the components that give it
 /// behaviour. Made in the world that is active when it is constructed.
 /// </summary>
-public sealed class GameObject
+public sealed class GameObject : ITweenLink
 {
     private readonly List<Component> components = new(2);
     private bool activeSelf = true;

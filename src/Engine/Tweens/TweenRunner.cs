@@ -1,3 +1,5 @@
+using MergeBistro.Engine.Scenes;
+
 namespace MergeBistro.Engine.Tweens;
 
 /// <summary>
@@ -5,7 +7,7 @@ namespace MergeBistro.Engine.Tweens;
 /// real time, and keeps their pooled cores. A callback run during the tick may start or kill tweens: the
 /// tick walks only the tweens that were there when it began, and dropped ones leave the list after the walk.
 /// </summary>
-public sealed class TweenRunner
+public sealed class TweenRunner : ITweenSystem
 {
     [ThreadStatic] private static TweenRunner? current;
 
@@ -16,11 +18,11 @@ public sealed class TweenRunner
 
     /// <summary>
     /// The runner that <see cref="Tween.To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
-    /// and its kin start tweens on. The world sets it on the thread that runs its frames.
+    /// and its kin start tweens on: the one set on this thread, or else the tween system of the active world.
     /// </summary>
     public static TweenRunner? Current
     {
-        get => current;
+        get => current ?? (World.HasActive ? World.Active.TweenSystem as TweenRunner : null);
         set => current = value;
     }
 
@@ -65,6 +67,15 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Makes a runner the world's tween system, reporting failed callbacks to the world's error log.</summary>
+    public static TweenRunner AttachTo(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var runner = new TweenRunner { ErrorHandler = world.ReportError };
+        world.TweenSystem = runner;
+        return runner;
+    }
+
     /// <summary>Ends every tween and sequence linked to the object; returns how many there were.</summary>
     public int KillLinked(ITweenLink link, bool complete = false)
     {
@@ -83,7 +94,7 @@ public sealed class TweenRunner
     }
 
     internal static TweenRunner Require() =>
-        current ?? throw new InvalidOperationException("No tween runner is current: the world sets TweenRunner.Current before tweens are started.");
+        Current ?? throw new InvalidOperationException("No tween runner is current: attach one to the world (TweenRunner.AttachTo) or set TweenRunner.Current.");
 
     internal T Rent<T>() where T : TweenCore, new()
     {
