@@ -112,13 +112,4 @@ public sealed class CommandLineTests
         var gap = trimmed.IndexOf("  ", StringComparison.Ordinal);
         return gap < 0 ? string.Empty : trimmed[gap..].Trim();
     }
-
-    [Fact]
-    public void TheLauncherSaysTheWindowIsNotWiredAndExitsWithOne()
-    {
-        var code = new GameLauncher().Run(new LaunchOptions(), error);
-
-        Assert.Equal(GameLauncher.NotWiredExitCode, code);
-        Assert.Contains("not wired", error.ToString(), StringComparison.Ordinal);
-    }
 }

@@ -4,7 +4,7 @@ namespace MergeBistro.Engine.Services.Testing;
 
 /// <summary>
 /// Resources held in memory, with the real path rules: files are added by their full name
-/// ("Localization/General.json") and found with or without the extension. Every requested path is recorded.
+/// ("Localization/General.json") and found with or without the extension. Every requested path is recorded, refused ones included.
 /// Background loads complete at the next run of the main-thread queue.
 /// </summary>
 public sealed class RecordingResources(MainThreadQueue mainThread) : IResources
@@ -61,8 +61,8 @@ public sealed class RecordingResources(MainThreadQueue mainThread) : IResources
 
     private string? Find(string path)
     {
-        ResourcePath.CheckText(path);
         requests.Add(path);
+        ResourcePath.CheckText(path);
         if (texts.ContainsKey(path)) return path;
         foreach (var extension in ContentResources.Extensions)
         {
