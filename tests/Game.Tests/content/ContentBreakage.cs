@@ -50,6 +50,13 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
         ["a key is missing in pt"] = new(
             f => f.File(ContentFiles.Localization)["pt"]!.AsObject().Remove("item.toast.name"),
             ContentFiles.Ingredients, "toast", "nameLocaleKey"),
+        ["a text the screens show is in no language"] = new(
+            f =>
+            {
+                f.File(ContentFiles.Localization)["en"]!.AsObject().Remove(UiTextKeys.Retry);
+                f.File(ContentFiles.Localization)["pt"]!.AsObject().Remove(UiTextKeys.Retry);
+            },
+            ContentFiles.Localization, "pt", UiTextKeys.Retry),
         ["a tutorial text key is missing from the table"] = new(
             f => f.Record(ContentFiles.TutorialSteps, "steps", "tap_tomato")["textLocaleKey"] = "tutorial.nowhere",
             ContentFiles.TutorialSteps, "tap_tomato", "textLocaleKey"),

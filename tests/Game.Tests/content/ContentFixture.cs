@@ -102,6 +102,9 @@ internal sealed class ContentFixture
 
     public ContentFixture()
     {
+        foreach (var language in new[] { "en", "pt" })
+            foreach (var key in UiTextKeys.All)
+                files[ContentFiles.Localization][language]![key] = $"{key} ({language})";
         foreach (var name in new[] { "cat_arrive_1", "cat_arrive_2", "cat_impatient", "cat_angry", "cat_goodbye", "cat_happy" })
             clips[name] = new AudioClip(name, 22050, new float[8]);
     }

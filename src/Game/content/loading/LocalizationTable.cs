@@ -45,6 +45,7 @@ internal sealed class LocalizationTable
         foreach (var language in root.Value.EnumerateObject()) table.AddLanguage(context, language);
         table.CheckRequiredLanguages(context);
         table.CheckEveryKeyInEveryLanguage(context);
+        table.CheckKeysTheScreensShow(context);
         return table;
     }
 
@@ -71,6 +72,18 @@ internal sealed class LocalizationTable
             var found = false;
             foreach (var (language, _) in languages) found |= language == required;
             if (!found) context.Report.Add(ContentFiles.Localization, required, "", "the language is missing from the table");
+        }
+    }
+
+    /// <summary>A key missing from only some languages is reported above; here the keys no language has.</summary>
+    private void CheckKeysTheScreensShow(ContentContext context)
+    {
+        foreach (var key in UiTextKeys.All)
+        {
+            var missing = LanguagesWithout(key);
+            if (missing.Count < languages.Count) continue;
+            foreach (var language in missing)
+                context.Report.Add(ContentFiles.Localization, language, key, "the game shows this text, but the table lacks it");
         }
     }
 

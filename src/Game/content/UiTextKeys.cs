@@ -1,0 +1,98 @@
+namespace Game.ConfigScripts;
+
+/// <summary>
+/// Keys of the texts the screens show, beside the item and tutorial texts that records name. Views use these
+/// constants rather than literals, and the content loader makes sure every language has each of them.
+/// </summary>
+public static class UiTextKeys
+{
+    public const string AppTitle = "app.title";
+    public const string AppLoading = "app.loading";
+    public const string Play = "ui.play";
+    public const string Retry = "ui.retry";
+    public const string Quit = "ui.quit";
+    public const string Close = "ui.close";
+    public const string Continue = "ui.continue";
+    public const string Settings = "ui.settings";
+    public const string Music = "ui.music";
+    public const string Effects = "ui.effects";
+    public const string Language = "ui.language";
+    public const string RecipeBook = "ui.recipe_book";
+    /// <summary>The language options are matched by their text, so both read the same in every language.</summary>
+    public const string SettingsLanguageEn = "settings.language.en";
+    public const string SettingsLanguagePt = "settings.language.pt";
+    /// <summary>"{0}" is the number of clients still to come.</summary>
+    public const string StageRemainingClients = "stage.remaining_clients";
+    public const string StageVictoryTitle = "stage.victory.title";
+    public const string StageVictoryMessage = "stage.victory.message";
+    public const string StageDefeatTitle = "stage.defeat.title";
+    public const string StageDefeatMessage = "stage.defeat.message";
+    public const string RecipeBookTitle = "recipe_book.title";
+    public const string MapTitle = "map.title";
+    /// <summary>"{0}" is the stage number, counted from 1.</summary>
+    public const string MapStage = "map.stage";
+    public const string MapLocked = "map.locked";
+    public const string FakeDoorTitle = "fake_door.title";
+    public const string FakeDoorInProgress = "fake_door.in_progress";
+    public const string FakeDoorReached = "fake_door.reached";
+    public const string FakeDoorOpen = "fake_door.open";
+    public const string ComingSoonTitle = "coming_soon.title";
+    public const string ComingSoonMessage = "coming_soon.message";
+    public const string ComingSoonRate = "coming_soon.rate";
+    public const string ComingSoonLater = "coming_soon.later";
+    public const string SurveyOfferTitle = "survey.offer.title";
+    public const string SurveyOfferMessage = "survey.offer.message";
+    public const string SurveyOfferButton = "survey.offer.button";
+    public const string SurveyHeader = "survey.header";
+    public const string TesterTitle = "tester.title";
+    public const string TesterOpen = "tester.open";
+    public const string TesterTimeScale = "tester.time_scale";
+    public const string TesterReset = "tester.reset";
+    public const string TesterUnlockAll = "tester.unlock_all";
+    public const string TesterTimers = "tester.timers";
+
+    public static readonly string[] All =
+    [
+        AppTitle,
+        AppLoading,
+        Play,
+        Retry,
+        Quit,
+        Close,
+        Continue,
+        Settings,
+        Music,
+        Effects,
+        Language,
+        RecipeBook,
+        SettingsLanguageEn,
+        SettingsLanguagePt,
+        StageRemainingClients,
+        StageVictoryTitle,
+        StageVictoryMessage,
+        StageDefeatTitle,
+        StageDefeatMessage,
+        RecipeBookTitle,
+        MapTitle,
+        MapStage,
+        MapLocked,
+        FakeDoorTitle,
+        FakeDoorInProgress,
+        FakeDoorReached,
+        FakeDoorOpen,
+        ComingSoonTitle,
+        ComingSoonMessage,
+        ComingSoonRate,
+        ComingSoonLater,
+        SurveyOfferTitle,
+        SurveyOfferMessage,
+        SurveyOfferButton,
+        SurveyHeader,
+        TesterTitle,
+        TesterOpen,
+        TesterTimeScale,
+        TesterReset,
+        TesterUnlockAll,
+        TesterTimers,
+    ];
+}
