@@ -169,6 +169,22 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void RestartPutsEveryNestedTweenBackSoTheValueStandsWhereTheFirstOneFoundIt()
+    {
+        using var h = new TweenHarness(0.1f);
+        var box = new Box();
+        var sequence = Tween.Sequence().Append(box.Move(10f, 0.2f)).Append(box.Move(20f, 0.2f));
+        h.Frames(3);
+        Assert.Equal(15f, box.Value, Tolerance);
+
+        sequence.Restart();
+        Assert.Equal(0f, box.Value);
+
+        h.Frames(3);
+        Assert.Equal(15f, box.Value, Tolerance);
+    }
+
+    [Fact]
     public void AnEmptyEndlessSequenceRunsItsCallbackOncePerFrameInsteadOfHangingTheFrame()
     {
         using var h = new TweenHarness(0.1f);

@@ -51,6 +51,22 @@ public sealed class TweenControlTests
     }
 
     [Fact]
+    public void CompletingAnEndlessLoopEndsItOnTheEndValueOfItsCurrentCycle()
+    {
+        using var h = new TweenHarness(0.1f);
+        var box = new Box();
+        var completions = 0;
+        var tween = box.Move(2f, 0.5f).SetLoops(-1).OnComplete(() => completions++);
+        h.Frames(7);
+
+        tween.Kill(complete: true);
+
+        Assert.Equal(2f, box.Value);
+        Assert.Equal(1, completions);
+        Assert.False(tween.IsActive);
+    }
+
+    [Fact]
     public void CompleteJumpsAPausedTweenStillInItsDelayExactlyToItsEnd()
     {
         using var h = new TweenHarness(0.1f);
