@@ -26,8 +26,8 @@ public sealed class FileErrorLog : IErrorLog
         this.time = time ?? TimeProvider.System;
     }
 
-    public static FileErrorLog InFolder(string userDataFolder) =>
-        new(Path.Combine(userDataFolder, FileName), Console.Error);
+    public static FileErrorLog InFolder(string userDataFolder, TextWriter standardError) =>
+        new(Path.Combine(userDataFolder, FileName), standardError);
 
     public void Log(string message) => Write(LogLevel.Info, message);
 

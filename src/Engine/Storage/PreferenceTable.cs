@@ -7,8 +7,6 @@ public sealed class PreferenceTable
 {
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
 
-    public int Count => values.Count;
-
     public IEnumerable<KeyValuePair<string, PreferenceValue>> Entries => values;
 
     public int GetInt(string key, int defaultValue)

@@ -13,7 +13,7 @@ public sealed class DesktopServices : IDisposable
     {
         this.uploader = uploader;
         DataFolder = UserDataFolder.Locate(options.DataFolder);
-        ErrorLog = new FileErrorLog(Path.Combine(DataFolder, FileErrorLog.FileName), standardError);
+        ErrorLog = FileErrorLog.InFolder(DataFolder, standardError);
         MainThread = new MainThreadQueue(ErrorLog);
         Facts = new PlatformFacts(options.Development, options.Culture);
         Preferences = JsonPreferenceStore.InFolder(DataFolder, ErrorLog);
