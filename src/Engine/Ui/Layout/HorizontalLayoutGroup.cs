@@ -1,0 +1,27 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine.Ui;
+
+/// <summary>Places its children in a row from the left, with a gap between neighbours.</summary>
+public sealed class HorizontalLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+
+    protected override void Place(IReadOnlyList<RectTransform> activeChildren)
+    {
+        var total = 0f;
+        for (var i = 0; i < activeChildren.Count; i++) total += SizeOf(activeChildren[i]).X;
+        if (activeChildren.Count > 1) total += Spacing * (activeChildren.Count - 1);
+        if (FitContent) Transform.Size = Transform.Size with { X = total + Padding.Left + Padding.Right };
+        var inner = InnerSize;
+        var x = Padding.Left + (inner.X - total) * HorizontalShare;
+        for (var i = 0; i < activeChildren.Count; i++)
+        {
+            var child = activeChildren[i];
+            var size = SizeOf(child);
+            PlaceChild(child, x, Padding.Top + (inner.Y - size.Y) * VerticalShare, size);
+            x += size.X + Spacing;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine.Ui;
+
+/// <summary>
+/// Places its active children in the layout step of every frame while it is enabled. Switched off, it leaves
+/// them where it last put them. A placed child hangs from the group's upper-left corner and keeps its own size
+/// (the grid gives every child the cell size); the child's scale does not count.
+/// </summary>
+public abstract class LayoutGroup : Component
+{
+    private readonly List<RectTransform> children = new(8);
+
+    public Padding Padding { get; set; }
+
+    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
+
+    /// <summary>Grows or shrinks the group along its main direction to hold its children (the content of a scroll view).</summary>
+    public bool FitContent { get; set; }
+
+    protected override void OnEnable() => UiSystem.For(GameObject.World).Layout.Add(this);
+
+    protected override void OnDisable() => UiSystem.For(GameObject.World).Layout.Remove(this);
+
+    internal void Layout()
+    {
+        children.Clear();
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (child.GameObject.ActiveSelf) children.Add(child);
+        }
+        Place(children);
+    }
+
+    /// <summary>Places the active children, in sibling order.</summary>
+    protected abstract void Place(IReadOnlyList<RectTransform> activeChildren);
+
+    /// <summary>The share of the free width left of the block: 0, 0.5 or 1.</summary>
+    protected float HorizontalShare => (int)ChildAlignment % 3 * 0.5f;
+
+    /// <summary>The share of the free height above the block: 0, 0.5 or 1.</summary>
+    protected float VerticalShare => (int)ChildAlignment / 3 * 0.5f;
+
+    /// <summary>The room inside the padding.</summary>
+    protected Vector2 InnerSize
+    {
+        get
+        {
+            var size = Transform.Rect.Size;
+            return new Vector2(size.X - Padding.Left - Padding.Right, size.Y - Padding.Top - Padding.Bottom);
+        }
+    }
+
+    /// <summary>Puts a child's upper-left corner at (x, down from the top) of the group's rectangle, at the given size.</summary>
+    protected static void PlaceChild(RectTransform child, float x, float down, Vector2 size)
+    {
+        var topLeft = new Vector2(0f, 1f);
+        child.AnchorMin = topLeft;
+        child.AnchorMax = topLeft;
+        child.SizeDelta = size;
+        child.AnchoredPosition = new Vector2(x + child.Pivot.X * size.X, -(down + (1f - child.Pivot.Y) * size.Y));
+    }
+
+    /// <summary>The size a child keeps: its own, whatever its anchors made it.</summary>
+    protected static Vector2 SizeOf(RectTransform child) => child.Size;
+}

@@ -1,0 +1,26 @@
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine.Ui;
+
+/// <summary>Places its children in a column from the top, with a gap between neighbours.</summary>
+public sealed class VerticalLayoutGroup : LayoutGroup
+{
+    public float Spacing { get; set; }
+
+    protected override void Place(IReadOnlyList<RectTransform> activeChildren)
+    {
+        var total = 0f;
+        for (var i = 0; i < activeChildren.Count; i++) total += SizeOf(activeChildren[i]).Y;
+        if (activeChildren.Count > 1) total += Spacing * (activeChildren.Count - 1);
+        if (FitContent) Transform.Size = Transform.Size with { Y = total + Padding.Top + Padding.Bottom };
+        var inner = InnerSize;
+        var down = Padding.Top + (inner.Y - total) * VerticalShare;
+        for (var i = 0; i < activeChildren.Count; i++)
+        {
+            var child = activeChildren[i];
+            var size = SizeOf(child);
+            PlaceChild(child, Padding.Left + (inner.X - size.X) * HorizontalShare, down, size);
+            down += size.Y + Spacing;
+        }
+    }
+}

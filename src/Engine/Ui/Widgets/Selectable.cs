@@ -1,0 +1,86 @@
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The base of the controls: hover, pressed and disabled looks shown on a target graphic as tints or sprites.
+/// A control can be used when it is interactable and no canvas group above it says otherwise.
+/// </summary>
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+{
+    private bool hovered;
+    private bool pressed;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the control's state; usually the control's background image.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Transition Transition { get; set; } = Transition.ColorTint;
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public SpriteBlock Sprites { get; set; }
+
+    public SelectionState State { get; private set; }
+
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        hovered = true;
+        RefreshLook();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        hovered = false;
+        RefreshLook();
+    }
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        pressed = IsInteractable();
+        RefreshLook();
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData)
+    {
+        pressed = false;
+        RefreshLook();
+    }
+
+    protected override void Awake()
+    {
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    }
+
+    protected override void OnEnable() => RefreshLook();
+
+    protected override void OnDisable()
+    {
+        hovered = false;
+        pressed = false;
+        ApplyLook(SelectionState.Normal);
+    }
+
+    // Interactability can change through a canvas group above, which tells nobody; the look follows it here.
+    protected override void LateUpdate() => RefreshLook();
+
+    private void RefreshLook()
+    {
+        var state = !IsInteractable() ? SelectionState.Disabled
+            : pressed ? SelectionState.Pressed
+            : hovered ? SelectionState.Highlighted
+            : SelectionState.Normal;
+        if (state != State) ApplyLook(state);
+    }
+
+    private void ApplyLook(SelectionState state)
+    {
+        State = state;
+        if (TargetGraphic is null) return;
+        TargetGraphic.StateTint = Transition == Transition.ColorTint ? Colors.For(state) : Color.White;
+        if (TargetGraphic is Image image) image.OverrideSprite = Transition == Transition.SpriteSwap ? Sprites.For(state) : null;
+    }
+}
