@@ -3,6 +3,7 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Tweens;
 
 namespace MergeBistro.Engine.Scenes;
 
@@ -31,6 +32,8 @@ public sealed class World
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);
         current = this;
+        // Every world animates: tweens started in it run on its own runner unless a host swaps it.
+        TweenRunner.AttachTo(this);
     }
 
     /// <summary>The world that objects made now belong to: the one made or activated last on this thread.</summary>

@@ -181,13 +181,16 @@ public sealed class TweenControlTests
     }
 
     [Fact]
-    public void StartingATweenWithoutARunnerSaysHowToGetOne()
+    public void AFreshWorldRunsItsTweensOnItsOwnRunner()
     {
         TweenRunner.Current = null;
-        _ = new World();
+        var world = new World();
+        var box = new Box();
 
-        var error = Assert.Throws<InvalidOperationException>(() => new Box().Move(1f, 1f));
+        box.Move(1f, 1f);
+        world.Frame(0.5f * Clock.MaxDeltaTime);
 
-        Assert.Contains("TweenRunner.AttachTo", error.Message);
+        Assert.Same(world.TweenSystem, TweenRunner.Current);
+        Assert.True(box.Value > 0f);
     }
 }
