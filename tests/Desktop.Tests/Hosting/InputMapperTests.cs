@@ -1,0 +1,78 @@
+using System.Numerics;
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Input;
+using Microsoft.Xna.Framework.Input;
+
+namespace MergeBistro.Desktop.Tests.Hosting;
+
+public class InputMapperTests
+{
+    private static readonly Letterbox Window = new(new Vector2(1920, 1080), 1280, 720);
+
+    private readonly InputMapper mapper = new();
+    private readonly List<InputEvent> events = new();
+
+    private static MouseState Mouse(int x, int y, bool pressed = false, int wheel = 0) =>
+        new(x, y, wheel, pressed ? ButtonState.Pressed : ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released, ButtonState.Released);
+
+    private void Poll(MouseState mouse, params Keys[] keys) => mapper.Poll(mouse, new KeyboardState(keys), Window, events.Add);
+
+    [Fact]
+    public void TheFirstPollOnlyLearnsWhereThingsAre()
+    {
+        Poll(Mouse(10, 10, pressed: true), Keys.Space);
+
+        Assert.Empty(events);
+    }
+
+    [Fact]
+    public void APressMovedAndReleasedPointerArrivesInReferenceUnitsWithYUp()
+    {
+        Poll(Mouse(0, 0));
+        Poll(Mouse(640, 360, pressed: true));
+        Poll(Mouse(640, 360));
+
+        Assert.Equal([InputEvent.Move(new Vector2(960, 540)), InputEvent.Down(new Vector2(960, 540)), InputEvent.Up(new Vector2(960, 540))], events);
+    }
+
+    [Fact]
+    public void OneWheelNotchUpIsAWheelEventOfOne()
+    {
+        Poll(Mouse(0, 720));
+        Poll(Mouse(0, 720, wheel: 240));
+
+        Assert.Equal([InputEvent.Wheel(Vector2.Zero, 2f)], events);
+    }
+
+    [Fact]
+    public void TheGamesKeysGoDownAndUpAndOtherKeysAreIgnored()
+    {
+        Poll(Mouse(0, 0));
+        Poll(Mouse(0, 0), Keys.Escape, Keys.A);
+        Poll(Mouse(0, 0), Keys.A);
+
+        Assert.Equal([InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape)], events);
+    }
+
+    [Fact]
+    public void LosingTheFocusLetsGoOfAHeldPointerAndHeldKeys()
+    {
+        Poll(Mouse(0, 0));
+        Poll(Mouse(320, 180, pressed: true), Keys.Left);
+        events.Clear();
+
+        mapper.LoseFocus(events.Add);
+        Poll(Mouse(320, 180, pressed: true), Keys.Left);
+
+        Assert.Equal([InputEvent.Up(new Vector2(480, 810)), InputEvent.KeyUp(Key.Left)], events);
+    }
+
+    [Fact]
+    public void EveryKeyOfTheGameHasAMonoGameKey()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            if (key != Key.None) Assert.NotEqual(Keys.None, KeyMap.ToMonoGame(key));
+        }
+    }
+}

@@ -1,0 +1,26 @@
+namespace MergeBistro.Desktop.Tests.Window;
+
+/// <summary>Whether a real window can be opened here: on the display, or on a virtual screen through xvfb-run.</summary>
+public static class WindowSupport
+{
+    public static bool HasDisplay =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ||
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS();
+
+    public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
+
+    public static bool Available => HasDisplay || XvfbRun is not null;
+
+    public const string SkipReason = "No display (DISPLAY is unset) and no xvfb-run on the PATH: install xvfb and xauth to run the window tests.";
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using MergeBistro.Desktop.Tests.Probe;
+using MergeBistro.Engine.Desktop;
+using SkiaSharp;
+using Xunit.Abstractions;
+
+namespace MergeBistro.Desktop.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    private readonly ITestOutputHelper output;
+    private readonly string folder = Directory.CreateTempSubdirectory("window-").FullName;
+
+    public WindowTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowFact]
+    public void ImagesFillsClipsAndTextLandWhereTheDrawListPutsThemInsideTheLetterbox()
+    {
+        var shot = Open("colors", "--size", "1000x800");
+
+        Assert.Equal((1000, 800), (shot.Width, shot.Height));
+        AssertColor(SKColors.Black, shot.At(500, 40), "the bar above");
+        AssertColor(SKColors.Black, shot.At(500, 770), "the bar below");
+        AssertColor(Navy, shot.AtReference(1000, 150), "the background");
+        AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
+        AssertColor(SKColors.Lime, shot.AtReference(1000, 600), "the quarter fill's top right");
+        AssertColor(Navy, shot.AtReference(800, 600), "the quarter fill's top left");
+        AssertColor(Navy, shot.AtReference(800, 400), "the quarter fill's bottom left");
+        AssertColor(Navy, shot.AtReference(1000, 400), "the quarter fill's bottom right");
+        AssertColor(Navy, shot.AtReference(1400, 600), "the three-quarter fill's top left");
+        AssertColor(SKColors.Lime, shot.AtReference(1400, 400), "the three-quarter fill's bottom left");
+        AssertColor(SKColors.Lime, shot.AtReference(1600, 600), "the three-quarter fill's top right");
+        AssertColor(SKColors.Yellow, shot.AtReference(200, 700), "the vertical fill's lower half");
+        AssertColor(Navy, shot.AtReference(200, 900), "the vertical fill's upper half");
+        AssertColor(SKColors.Magenta, shot.AtReference(1400, 900), "the image inside its clip");
+        AssertColor(Navy, shot.AtReference(1700, 900), "the image outside its clip");
+        Assert.True(shot.Count(ProbeScenes.GreenText, c => Near(SKColors.Lime, c)) > 500, "the green rich-text run should be drawn");
+    }
+
+    [WindowFact]
+    public void InPortraitTheWindowStandsUprightAndTheReferenceSpaceTurnsWithIt()
+    {
+        var shot = Open("colors", "--portrait", "--after", "1");
+
+        Assert.True(shot.Height > shot.Width, $"the window should be upright, it is {shot.Width}×{shot.Height}");
+        Assert.True(shot.Height <= 1080, "the upright window should fit the 1080 px high screen");
+        AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
+        AssertColor(Navy, shot.AtReference(540, 200), "the background");
+        AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
+    }
+
+    [WindowFact]
+    public void ABusySteadyFrameDrawsWithoutAllocating()
+    {
+        var figuresFile = Path.Combine(folder, "bench.txt");
+
+        Open("bench", "--after", "3", "--bench", figuresFile);
+
+        var figures = File.ReadAllLines(figuresFile).Select(l => l.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+        foreach (var (name, value) in figures) output.WriteLine($"{name}: {value.ToString(CultureInfo.InvariantCulture)}");
+        Assert.True(figures["frames"] > 10, "the bench should have measured steady frames");
+        Assert.Equal(0, figures["allocated_bytes_per_frame"]);
+    }
+
+    [WindowFact]
+    public void TheGamesPicturesAndTextDrawAndTheFirstFrameIsReported()
+    {
+        var run = ProbeRunner.Run("demo", folder, "--size", "1600x900");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Contains("first frame after", run.Output);
+        var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        Assert.True(shot.Count(new MergeBistro.Engine.Rect(0, 0, 1920, 1080), c => !Near(new SKColor(237, 219, 189), c)) > 100_000, "the pictures should cover much of the screen");
+    }
+
+    private static readonly SKColor Navy = new(26, 26, 102);
+
+    private Screenshot Open(string scene, params string[] options)
+    {
+        var run = ProbeRunner.Run(scene, folder, options);
+        output.WriteLine(run.Output);
+        Assert.True(run.ExitCode == 0, $"the probe exited with {run.ExitCode}: {run.Errors}");
+        var portrait = options.Contains("--portrait");
+        return new Screenshot(run.ScreenshotFile, portrait ? DesktopHost.PortraitReference : DesktopHost.LandscapeReference);
+    }
+
+    private static bool Near(SKColor expected, SKColor actual) =>
+        Math.Abs(expected.Red - actual.Red) <= 24 && Math.Abs(expected.Green - actual.Green) <= 24 && Math.Abs(expected.Blue - actual.Blue) <= 24;
+
+    private static void AssertColor(SKColor expected, SKColor actual, string where) =>
+        Assert.True(Near(expected, actual), $"{where}: expected {expected}, got {actual}");
+}
