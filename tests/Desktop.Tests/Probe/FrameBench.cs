@@ -16,6 +16,8 @@ public sealed class FrameBench
     private readonly List<double> wallMs = new();
     private readonly List<double> cpuMs = new();
     private long allocatedBytes;
+    private long loopBytes;
+    private long lastLoopMark = -1;
     private long steadyFrames;
     private int drawCalls;
 
@@ -26,6 +28,9 @@ public sealed class FrameBench
             host.Renderer.Draw(drawList, host.Letterbox);
             return;
         }
+        // Everything the host did since the last call (input, its own draw, present) counts as the loop.
+        var mark = GC.GetAllocatedBytesForCurrentThread();
+        if (lastLoopMark >= 0) loopBytes += mark - lastLoopMark;
         using var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -38,6 +43,7 @@ public sealed class FrameBench
         wallMs.Add(elapsed.TotalMilliseconds);
         drawCalls = host.Renderer.DrawCalls;
         steadyFrames++;
+        lastLoopMark = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public string Report()
@@ -45,6 +51,7 @@ public sealed class FrameBench
         wallMs.Sort();
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={steadyFrames}\nallocated_bytes_per_frame={(steadyFrames == 0 ? -1 : allocatedBytes / (double)steadyFrames)}\n" +
+            $"loop_allocated_bytes_per_frame={(steadyFrames <= 1 ? -1 : loopBytes / (double)(steadyFrames - 1))}\n" +
             $"wall_ms_median={Median(wallMs)}\ncpu_ms_mean={(cpuMs.Count == 0 ? -1 : cpuMs.Average())}\ndraw_calls={drawCalls}\n");
     }
 

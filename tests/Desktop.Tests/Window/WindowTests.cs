@@ -53,7 +53,7 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void ABusySteadyFrameDrawsWithoutAllocating()
+    public void ABusySteadyFrameAndTheWindowLoopAroundItAllocateNothing()
     {
         var figuresFile = Path.Combine(folder, "bench.txt");
 
@@ -63,6 +63,7 @@ public sealed class WindowTests : IDisposable
         foreach (var (name, value) in figures) output.WriteLine($"{name}: {value.ToString(CultureInfo.InvariantCulture)}");
         Assert.True(figures["frames"] > 10, "the bench should have measured steady frames");
         Assert.Equal(0, figures["allocated_bytes_per_frame"]);
+        Assert.Equal(0, figures["loop_allocated_bytes_per_frame"]);
     }
 
     [WindowFact]
