@@ -10,6 +10,7 @@ public sealed class SoundRecipe
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(layers);
+        if (layers.Count == 0) throw new ArgumentException("A recipe needs at least one layer.", nameof(layers));
         if (loopLength is <= 0) throw new ArgumentOutOfRangeException(nameof(loopLength), "A loop needs a length above zero.");
         Name = name;
         Layers = layers;

@@ -14,12 +14,24 @@ public static class SoundSynthesizer
     public static AudioClip Render(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var mix = new double[SampleCount(recipe)];
-        foreach (var layer in recipe.Layers)
+        var length = SampleCount(recipe);
+        var layers = new double[recipe.Layers.Count][];
+        // Layers render apart and are summed in their order, so the result does not depend on the threads.
+        Parallel.For(0, layers.Length, l => layers[l] = RenderLayer(recipe.Layers[l], length, recipe.Loops));
+        var mix = layers[0];
+        for (var l = 1; l < layers.Length; l++)
         {
-            for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, mix, recipe.Loops);
+            var layer = layers[l];
+            for (var i = 0; i < mix.Length; i++) mix[i] += layer[i];
         }
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
+    }
+
+    private static double[] RenderLayer(SoundLayer layer, int length, bool loops)
+    {
+        var samples = new double[length];
+        for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
+        return samples;
     }
 
     private static int SampleCount(SoundRecipe recipe)

@@ -20,12 +20,6 @@ public static class WavWriter
         return bytes;
     }
 
-    public static void Write(AudioClip clip, Stream stream)
-    {
-        ArgumentNullException.ThrowIfNull(stream);
-        stream.Write(Encode(clip));
-    }
-
     /// <summary>Writes each clip as "name.wav" into the folder, making it if needed; returns the files written.</summary>
     public static IReadOnlyList<string> WriteAll(IEnumerable<AudioClip> clips, string directory)
     {
