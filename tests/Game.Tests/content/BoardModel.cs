@@ -13,13 +13,11 @@ internal sealed class BoardModel(int slots, ICookBook? cookBook)
 
     public IReadOnlyList<IngredientConfig> Items => items;
 
-    public int Slots { get; } = slots;
-
-    public bool IsFull => items.Count >= Slots;
+    public bool IsFull => items.Count >= slots;
 
     public BoardModel Copy()
     {
-        var copy = new BoardModel(Slots, cookBook);
+        var copy = new BoardModel(slots, cookBook);
         copy.items.AddRange(items);
         return copy;
     }

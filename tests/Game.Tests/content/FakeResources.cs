@@ -14,11 +14,7 @@ internal sealed class FakeResources : IResources
 
     public void SetText(string path, string text) => texts[path] = text;
 
-    public void RemoveText(string path) => texts.Remove(path);
-
     public void AddSprite(string name) => sprites[name] = new Sprite(name, "<svg/>", new Vector2(64, 64));
-
-    public void RemoveSprite(string name) => sprites.Remove(name);
 
     public string? LoadText(string path)
     {

@@ -15,14 +15,6 @@ internal sealed class LocalizationTable
 
     public static LocalizationTable Empty { get; } = new();
 
-    public IEnumerable<string> Languages
-    {
-        get
-        {
-            foreach (var (language, _) in languages) yield return language;
-        }
-    }
-
     /// <summary>The languages that lack the key, in table order.</summary>
     public List<string> LanguagesWithout(string key)
     {

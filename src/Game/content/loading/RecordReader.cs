@@ -32,8 +32,6 @@ internal sealed class RecordReader
 
     public string Name { get; private set; } = "";
 
-    public ContentContext Context => context;
-
     public static RecordReader ForFile(ContentContext context, string file, JsonElement root) =>
         new(context, file, "(file)", root);
 
