@@ -12,6 +12,7 @@ namespace MergeBistro.Desktop.Tests.Probe;
 public sealed class FrameBench
 {
     private const int WarmUpFrames = 30;
+    public const int MeasuredFrames = 60;
 
     private readonly List<double> wallMs = new();
     private readonly List<double> cpuMs = new();
@@ -21,12 +22,13 @@ public sealed class FrameBench
     private long steadyFrames;
     private int drawCalls;
 
-    public void Measure(DesktopHost host, DrawList drawList)
+    /// <summary>Measures one frame; true once enough frames have been measured.</summary>
+    public bool Measure(DesktopHost host, DrawList drawList)
     {
         if (host.FramesDrawn < WarmUpFrames)
         {
             host.Renderer.Draw(drawList, host.Letterbox);
-            return;
+            return false;
         }
         // Everything the host did since the last call (input, its own draw, present) counts as the loop.
         var mark = GC.GetAllocatedBytesForCurrentThread();
@@ -44,6 +46,7 @@ public sealed class FrameBench
         drawCalls = host.Renderer.DrawCalls;
         steadyFrames++;
         lastLoopMark = GC.GetAllocatedBytesForCurrentThread();
+        return steadyFrames >= MeasuredFrames;
     }
 
     public string Report()

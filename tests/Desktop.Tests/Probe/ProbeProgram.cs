@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using MergeBistro.Engine.Desktop;
 
@@ -24,12 +23,13 @@ public static class ProbeProgram
         var drawList = ProbeScenes.Build(args[1]);
         var bench = options.BenchFile is null ? null : new FrameBench();
         DesktopHost? host = null;
+        // A bench counts frames, not seconds, so a slow machine measures as many; it takes no screenshot.
         host = new DesktopHost(
-            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, ScreenshotFile = args[2], ScreenshotAfterSeconds = options.After },
+            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, ScreenshotFile = bench is null ? args[2] : null, ScreenshotAfterSeconds = options.After },
             dt =>
             {
                 if (options.Portrait && !host!.IsPortrait) host.SetOrientation(true);
-                bench?.Measure(host!, drawList);
+                if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
                 return drawList;
             },
             _ => { });

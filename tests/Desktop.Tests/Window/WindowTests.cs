@@ -57,11 +57,12 @@ public sealed class WindowTests : IDisposable
     {
         var figuresFile = Path.Combine(folder, "bench.txt");
 
-        Open("bench", "--after", "3", "--bench", figuresFile);
+        var run = ProbeRunner.Run("bench", folder, "--bench", figuresFile);
+        Assert.True(run.ExitCode == 0, run.Errors);
 
         var figures = File.ReadAllLines(figuresFile).Select(l => l.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
         foreach (var (name, value) in figures) output.WriteLine($"{name}: {value.ToString(CultureInfo.InvariantCulture)}");
-        Assert.True(figures["frames"] > 10, "the bench should have measured steady frames");
+        Assert.Equal(FrameBench.MeasuredFrames, figures["frames"]);
         Assert.Equal(0, figures["allocated_bytes_per_frame"]);
         Assert.Equal(0, figures["loop_allocated_bytes_per_frame"]);
     }
