@@ -167,6 +167,8 @@ public sealed class Gallery
         dropdown.CheckmarkSprite = Sprite("checkmark");
         dropdown.TextColor = Ink;
         dropdown.SetValueWithoutNotify(1);
+        // Shown open, with the rest of the screen still live so that the button can show its hover look.
+        dropdown.CloseOnOutsideClick = false;
         dropdown.Show();
         return dropdown;
     }

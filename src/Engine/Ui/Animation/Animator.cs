@@ -1,20 +1,24 @@
 using System.Collections;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tweens;
 
 namespace MergeBistro.Engine.Ui;
 
 /// <summary>
 /// Plays named animations built in code on a trigger. An animation is registered under a name with a factory
-/// that builds it afresh for every play; a trigger plays the animation of that name, ending the one that runs,
-/// so an animator plays one animation at a time. A trigger with no animation registered is counted and ignored;
+/// that builds it afresh for every play, as a routine or as a tween sequence; a trigger plays the animation of
+/// that name, ending the one that runs without completing it, so an animator plays one animation at a time.
+/// Animations end with the object's deactivation or destruction. A trigger with no animation registered is counted and ignored;
 /// one set while the object is inactive plays when it becomes active.
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<int, Func<Animator, IEnumerator>> animations = new();
+    private readonly Dictionary<int, Func<Animator, IEnumerator>> routines = new();
+    private readonly Dictionary<int, Func<Animator, Sequence>> sequences = new();
     private readonly Dictionary<int, int> triggerCounts = new();
     private Routine? running;
+    private Sequence runningSequence;
     private int? pending;
 
     /// <summary>The trigger id of an animation name; the same name gives the same id in every run.</summary>
@@ -32,9 +36,9 @@ public sealed class Animator : Component
     }
 
     /// <summary>The id of the animation playing now, if one is.</summary>
-    public int? Playing => running is { IsRunning: true } ? PlayingId : null;
+    public int? Playing => IsPlaying ? PlayingId : null;
 
-    public bool IsPlaying => running is { IsRunning: true };
+    public bool IsPlaying => running is { IsRunning: true } || runningSequence.IsActive;
 
     private int PlayingId { get; set; }
 
@@ -42,10 +46,23 @@ public sealed class Animator : Component
     public void Register(string name, Func<Animator, IEnumerator> build)
     {
         ArgumentNullException.ThrowIfNull(build);
-        animations[StringToHash(name)] = build;
+        var id = StringToHash(name);
+        sequences.Remove(id);
+        routines[id] = build;
     }
 
-    public bool HasAnimation(string name) => animations.ContainsKey(StringToHash(name));
+    /// <summary>Registers the factory of a tween sequence animation under a name, replacing one registered before.</summary>
+    public void Register(string name, Func<Animator, Sequence> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        var id = StringToHash(name);
+        routines.Remove(id);
+        sequences[id] = build;
+    }
+
+    public bool HasAnimation(string name) => HasAnimation(StringToHash(name));
+
+    private bool HasAnimation(int id) => routines.ContainsKey(id) || sequences.ContainsKey(id);
 
     /// <summary>How many times the trigger was set on this animator, for tests and tools.</summary>
     public int TriggerCount(int id) => triggerCounts.GetValueOrDefault(id);
@@ -55,7 +72,7 @@ public sealed class Animator : Component
     public void SetTrigger(int id)
     {
         triggerCounts[id] = TriggerCount(id) + 1;
-        if (!animations.ContainsKey(id)) return;
+        if (!HasAnimation(id)) return;
         if (IsActiveAndEnabled) Begin(id);
         else pending = id;
     }
@@ -64,6 +81,8 @@ public sealed class Animator : Component
     public void Stop()
     {
         pending = null;
+        runningSequence.Kill();
+        runningSequence = default;
         if (running is null) return;
         var routine = running;
         running = null;
@@ -77,10 +96,17 @@ public sealed class Animator : Component
         Begin(id);
     }
 
+    protected override void OnDisable()
+    {
+        runningSequence.Kill();
+        runningSequence = default;
+    }
+
     private void Begin(int id)
     {
         Stop();
         PlayingId = id;
-        running = StartCoroutine(animations[id](this));
+        if (sequences.TryGetValue(id, out var build)) runningSequence = build(this).SetLink(GameObject);
+        else running = StartCoroutine(routines[id](this));
     }
 }

@@ -6,7 +6,8 @@ namespace MergeBistro.Engine.Ui;
 
 /// <summary>
 /// A choice among text options. A click opens a list of the options below the dropdown, drawn above everything
-/// else; choosing one sets <see cref="Value"/> and closes the list, and a click anywhere else closes it too.
+/// else; choosing one sets <see cref="Value"/> and closes the list. While it is open a see-through cover under
+/// the list takes the pointer, so that a click anywhere else closes the list and reaches nothing else.
 /// Listeners hear every change of the value; setting the value it already has reports nothing.
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerClickHandler
@@ -34,6 +35,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public float ItemHeight { get; set; } = 64f;
     public float FontSize { get; set; } = 32f;
     public Color TextColor { get; set; } = Color.Black;
+
+    /// <summary>Whether the open list covers the screen so that a click beside it closes it; without, the rest of the screen stays usable.</summary>
+    public bool CloseOnOutsideClick { get; set; } = true;
 
     public bool IsExpanded => list is not null;
 
@@ -72,7 +76,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public void Show()
     {
         if (IsExpanded || !GameObject.ActiveInHierarchy) return;
-        blocker = MakeBlocker();
+        if (CloseOnOutsideClick) blocker = MakeBlocker();
         list = MakeList();
     }
 
