@@ -13,6 +13,7 @@ public static class Platform
     private static IErrorLog? errorLog;
     private static IResources? resources;
     private static IPlatformFacts? facts;
+    private static IAnalyticsService? analytics;
 
     public static IPreferenceStore Preferences
     {
@@ -38,6 +39,12 @@ public static class Platform
         set => facts = value;
     }
 
+    public static IAnalyticsService Analytics
+    {
+        get => analytics ?? throw NotInstalled(nameof(Analytics));
+        set => analytics = value;
+    }
+
     /// <summary>Forgets every installed service, so that one test's fakes never reach the next.</summary>
     public static void Reset()
     {
@@ -45,6 +52,7 @@ public static class Platform
         errorLog = null;
         resources = null;
         facts = null;
+        analytics = null;
     }
 
     private static InvalidOperationException NotInstalled(string service) =>
