@@ -1,6 +1,5 @@
 using Game.Gameplay;
 using Orvkit.Events;
-using Tovalin.Interactables;
 
 namespace Tovalin;
 

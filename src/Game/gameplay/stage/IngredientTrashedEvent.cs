@@ -1,5 +1,4 @@
 using Orvkit.Events;
-using Tovalin.Interactables;
 
 namespace Game.Gameplay.Events;
 

@@ -1,0 +1,38 @@
+using Game.ConfigScripts;
+using Game.Gameplay.General;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+
+namespace MergeBistro.Game.Tests.App;
+
+public sealed class GlobalConfigsTests
+{
+    private readonly RecordingAnalyticsService analytics = new();
+
+    public GlobalConfigsTests()
+    {
+        Platform.Reset();
+        Platform.Analytics = analytics;
+        AnalyticsLogger.ResetForTests();
+        GlobalConfigs.ResetForTests();
+    }
+
+    [Fact]
+    public void AFreshSwitchIsOffAndReportsNothing()
+    {
+        Assert.False(GlobalConfigs.Instance.IsTimerOn);
+        Assert.Empty(analytics.UserProperties);
+    }
+
+    [Theory]
+    [InlineData(true, "True")]
+    [InlineData(false, "False")]
+    public void EverySetIsReportedAsTimerModeEvenWhenTheValueStaysTheSame(bool value, string text)
+    {
+        GlobalConfigs.Instance.IsTimerOn = value;
+        GlobalConfigs.Instance.IsTimerOn = value;
+
+        Assert.Equal(value, GlobalConfigs.Instance.IsTimerOn);
+        Assert.Equal([new RecordedUserProperty("timer_mode", text), new RecordedUserProperty("timer_mode", text)], analytics.UserProperties);
+    }
+}
