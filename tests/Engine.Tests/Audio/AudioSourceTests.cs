@@ -160,4 +160,20 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Empty(backend.Voices);
         Assert.False(unwired.IsPlaying);
     }
+
+    [Fact]
+    public void FollowingTheMixerWhilePlayingAllocatesNothingPerFrame()
+    {
+        var music = MakeSource(AudioGroup.Music);
+        music.Clip = Music;
+        music.Play();
+        mixer.TransitionTo("Mute", 100f);
+        RunFrames(10);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunFrames(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.89f, backend.Voices[0].Volume, 3);
+    }
 }
