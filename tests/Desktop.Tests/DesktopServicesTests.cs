@@ -1,4 +1,5 @@
 using MergeBistro.Desktop.Launch;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Tests;
@@ -42,10 +43,16 @@ public sealed class DesktopServicesTests : IDisposable
     }
 
     [Fact]
-    public void TheContentFolderOfTheSourceTreeIsFound()
+    public void TheContentOfTheSourceTreeCompletesBackgroundLoadsOnTheGivenQueue()
     {
         using var services = DesktopServices.Create(new LaunchOptions { DataFolder = dataFolder }, standardError);
+        var queue = new MainThreadQueue(services.ErrorLog);
+        var resources = services.OpenContent(queue);
 
-        Assert.NotEmpty(services.Resources.List("sprites"));
+        var request = resources.LoadTextAsync("sprites/sprites");
+        Assert.True(SpinWait.SpinUntil(() => queue.PendingCount > 0, TimeSpan.FromSeconds(10)));
+        queue.RunPending();
+
+        Assert.Contains("\"sprites\"", request.Result, StringComparison.Ordinal);
     }
 }

@@ -1,3 +1,4 @@
+using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Launch;
@@ -11,16 +12,19 @@ public sealed class GameLauncher
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
+        using var services = DesktopServices.Create(options, error);
+        var world = new World(services.ErrorLog);
+        // A missing content folder is a clear message before any window appears.
         try
         {
-            using var services = DesktopServices.Create(options, error);
-            error.WriteLine("The game window is not wired yet.");
-            return FailureExitCode;
+            services.OpenContent(world.MainThread);
         }
         catch (ContentFolderException exception)
         {
-            error.WriteLine(exception.Message);
+            services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
         }
+        error.WriteLine("The game window is not wired yet.");
+        return FailureExitCode;
     }
 }
