@@ -14,7 +14,7 @@ namespace MergeBistro.Engine.Ui;
 public sealed class Gallery
 {
     public const string AccentedText = "Português – ação";
-    public static readonly float[] RadialFills = [0.25f, 0.5f, 0.75f];
+    private static readonly float[] RadialFills = [0.25f, 0.5f, 0.75f];
 
     private static readonly Color Paper = new(0.96f, 0.93f, 0.86f);
     private static readonly Color Ink = new(0.2f, 0.16f, 0.13f);

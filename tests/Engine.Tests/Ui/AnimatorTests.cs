@@ -1,5 +1,4 @@
 using System.Collections;
-using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
@@ -12,11 +11,7 @@ public sealed class AnimatorTests
     private readonly List<string> log = new();
     private readonly Animator animator;
 
-    public AnimatorTests()
-    {
-        TweenRunner.AttachTo(ui.World);
-        animator = new GameObject("figure").AddComponent<Animator>();
-    }
+    public AnimatorTests() => animator = new GameObject("figure").AddComponent<Animator>();
 
     private IEnumerator Steps(string name, int frames)
     {

@@ -39,6 +39,20 @@ public sealed class DrawSystemTests
     }
 
     [Fact]
+    public void CanvasesOfEqualSortingOrderDrawInTheOrderTheyWereEnabled()
+    {
+        var first = ui.Canvas("first");
+        var second = ui.Canvas("second");
+        Text(first.Transform, "in first");
+        Text(second.Transform, "in second");
+        Assert.Equal(["in first", "in second"], DrawnTexts());
+
+        first.GameObject.SetActive(false);
+        first.GameObject.SetActive(true);
+        Assert.Equal(["in second", "in first"], DrawnTexts());
+    }
+
+    [Fact]
     public void ANestedCanvasDrawsWithItsParentUntilItOverridesSorting()
     {
         var root = ui.Canvas("root", sortingOrder: 0);

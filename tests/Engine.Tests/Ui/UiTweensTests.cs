@@ -8,8 +8,6 @@ public sealed class UiTweensTests
 {
     private readonly UiHost ui = new();
 
-    public UiTweensTests() => TweenRunner.AttachTo(ui.World);
-
     [Fact]
     public void ToolkitValuesMoveToTheirEndsOverTheDuration()
     {

@@ -7,8 +7,6 @@ public sealed class CanvasRegistry
     private readonly List<Canvas> layers = new(16);
     private long nextSerial;
 
-    public int Count => canvases.Count;
-
     internal void Add(Canvas canvas)
     {
         canvas.Serial = ++nextSerial;

@@ -11,7 +11,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
     protected override void Place(IReadOnlyList<RectTransform> activeChildren)
     {
         var total = 0f;
-        for (var i = 0; i < activeChildren.Count; i++) total += SizeOf(activeChildren[i]).X;
+        for (var i = 0; i < activeChildren.Count; i++) total += activeChildren[i].Size.X;
         if (activeChildren.Count > 1) total += Spacing * (activeChildren.Count - 1);
         if (FitContent) Transform.Size = Transform.Size with { X = total + Padding.Left + Padding.Right };
         var inner = InnerSize;
@@ -19,7 +19,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
         for (var i = 0; i < activeChildren.Count; i++)
         {
             var child = activeChildren[i];
-            var size = SizeOf(child);
+            var size = child.Size;
             PlaceChild(child, x, Padding.Top + (inner.Y - size.Y) * VerticalShare, size);
             x += size.X + Spacing;
         }

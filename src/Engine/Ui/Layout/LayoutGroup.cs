@@ -62,7 +62,4 @@ public abstract class LayoutGroup : Component
         child.SizeDelta = size;
         child.AnchoredPosition = new Vector2(x + child.Pivot.X * size.X, -(down + (1f - child.Pivot.Y) * size.Y));
     }
-
-    /// <summary>The size a child keeps: its own, whatever its anchors made it.</summary>
-    protected static Vector2 SizeOf(RectTransform child) => child.Size;
 }

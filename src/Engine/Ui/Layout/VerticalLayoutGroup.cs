@@ -10,7 +10,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
     protected override void Place(IReadOnlyList<RectTransform> activeChildren)
     {
         var total = 0f;
-        for (var i = 0; i < activeChildren.Count; i++) total += SizeOf(activeChildren[i]).Y;
+        for (var i = 0; i < activeChildren.Count; i++) total += activeChildren[i].Size.Y;
         if (activeChildren.Count > 1) total += Spacing * (activeChildren.Count - 1);
         if (FitContent) Transform.Size = Transform.Size with { Y = total + Padding.Top + Padding.Bottom };
         var inner = InnerSize;
@@ -18,7 +18,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
         for (var i = 0; i < activeChildren.Count; i++)
         {
             var child = activeChildren[i];
-            var size = SizeOf(child);
+            var size = child.Size;
             PlaceChild(child, Padding.Left + (inner.X - size.X) * HorizontalShare, down, size);
             down += size.Y + Spacing;
         }

@@ -4,7 +4,8 @@ namespace MergeBistro.Engine.Ui;
 
 /// <summary>
 /// The base of the controls: hover, pressed and disabled looks shown on a target graphic as tints or sprites.
-/// A control can be used when it is interactable and no canvas group above it says otherwise.
+/// A control can be used when it is interactable and no canvas group above it says otherwise. It looks pressed
+/// while the pointer that went down on it is held over it.
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
@@ -70,7 +71,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     private void RefreshLook()
     {
         var state = !IsInteractable() ? SelectionState.Disabled
-            : pressed ? SelectionState.Pressed
+            : pressed && hovered ? SelectionState.Pressed
             : hovered ? SelectionState.Highlighted
             : SelectionState.Normal;
         if (state != State) ApplyLook(state);
