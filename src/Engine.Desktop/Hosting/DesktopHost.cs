@@ -52,6 +52,8 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Starting in full screen takes the desktop's size; switching later goes through ToggleFullScreenMode.
+            IsFullScreen = options.Fullscreen,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -123,12 +125,6 @@ public sealed class DesktopHost : Game
         ApplySize((display.Width, display.Height));
     }
 
-    protected override void Initialize()
-    {
-        base.Initialize();
-        if (options.Fullscreen) ToggleFullScreenMode();
-    }
-
     protected override void LoadContent()
     {
         renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn);
@@ -196,7 +192,7 @@ public sealed class DesktopHost : Game
 
     private void OnClientSizeChanged(object? sender, EventArgs e)
     {
-        if (applyingSize || graphics.IsFullScreen) return;
+        if (applyingSize || graphics.IsFullScreen || graphics.GraphicsDevice is null) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         var parameters = GraphicsDevice.PresentationParameters;

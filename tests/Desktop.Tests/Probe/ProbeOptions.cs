@@ -3,7 +3,7 @@ using System.Globalization;
 namespace MergeBistro.Desktop.Tests.Probe;
 
 /// <summary>The probe's few switches.</summary>
-public sealed record ProbeOptions(int Width, int Height, double After, bool Portrait, string? BenchFile)
+public sealed record ProbeOptions(int Width, int Height, double After, bool Portrait, string? BenchFile, bool Fullscreen = false, bool ToggleFullscreen = false)
 {
     public static ProbeOptions Parse(ReadOnlySpan<string> args)
     {
@@ -15,6 +15,8 @@ public sealed record ProbeOptions(int Width, int Height, double After, bool Port
                 "--size" => WithSize(options, args[++i]),
                 "--after" => options with { After = double.Parse(args[++i], CultureInfo.InvariantCulture) },
                 "--portrait" => options with { Portrait = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--toggle-fullscreen" => options with { ToggleFullscreen = true },
                 "--bench" => options with { BenchFile = args[++i] },
                 _ => throw new ArgumentException($"Unknown probe option \"{args[i]}\"."),
             };

@@ -16,7 +16,7 @@ public static class ProbeProgram
     {
         if (args.Length < 3 || args[0] != Verb)
         {
-            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait] [--bench FIGURES.txt]");
+            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait] [--fullscreen] [--toggle-fullscreen] [--bench FIGURES.txt]");
             return 2;
         }
         var options = ProbeOptions.Parse(args.AsSpan(3));
@@ -25,10 +25,11 @@ public static class ProbeProgram
         DesktopHost? host = null;
         // A bench counts frames, not seconds, so a slow machine measures as many; it takes no screenshot.
         host = new DesktopHost(
-            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, ScreenshotFile = bench is null ? args[2] : null, ScreenshotAfterSeconds = options.After },
+            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, Fullscreen = options.Fullscreen, ScreenshotFile = bench is null ? args[2] : null, ScreenshotAfterSeconds = options.After },
             dt =>
             {
                 if (options.Portrait && !host!.IsPortrait) host.SetOrientation(true);
+                if (options.ToggleFullscreen && host!.FramesDrawn == 1) host.ToggleFullScreenMode();
                 if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
                 return drawList;
             },

@@ -52,6 +52,20 @@ public sealed class WindowTests : IDisposable
         AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
     }
 
+    [WindowTheory]
+    [InlineData("--fullscreen")]
+    [InlineData("--toggle-fullscreen")]
+    public void FullScreenDrawsTheReferenceSpaceAtTheDisplaysSizeWithoutBars(string option)
+    {
+        var shot = Open("colors", option, "--after", "1");
+
+        // The virtual screen has no window manager to grow the window itself, so only the part of the
+        // frame that lands inside the original window can be read back; the frame's size and scale show.
+        Assert.Equal((1920, 1080), (shot.Width, shot.Height));
+        AssertColor(SKColors.Red, shot.At(250, 1080 - 250), "the red sprite at one pixel per unit");
+        AssertColor(Navy, shot.At(5, 1075), "the bottom-left corner, where a bar would be in a window");
+    }
+
     [WindowFact]
     public void ABusySteadyFrameAndTheWindowLoopAroundItAllocateNothing()
     {
