@@ -10,6 +10,6 @@ public static class Program
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        return new GameLauncher().Run(options, Console.Error);
+        return new GameLauncher().Run(options, Console.Out, Console.Error);
     }
 }

@@ -24,10 +24,12 @@ public sealed class World
     private List<InputEvent> frameInputs = new(32);
     private bool componentsRemoved;
 
-    public World(IErrorLog? errorLog = null)
+    /// <param name="errorLog">Where failures go; standard error when none is given.</param>
+    /// <param name="mainThread">The queue that service threads post completions to, when the services made one.</param>
+    public World(IErrorLog? errorLog = null, MainThreadQueue? mainThread = null)
     {
         ErrorLog = errorLog ?? new StandardErrorLog();
-        MainThread = new MainThreadQueue(ErrorLog);
+        MainThread = mainThread ?? new MainThreadQueue(ErrorLog);
         Clock = new Clock();
         Scenes = new SceneManager(this);
         Routines = new RoutineScheduler(this);

@@ -14,6 +14,7 @@ public static class Platform
     private static IResources? resources;
     private static IPlatformFacts? facts;
     private static IAnalyticsService? analytics;
+    private static IUrlOpener? urlOpener;
 
     public static IPreferenceStore Preferences
     {
@@ -45,6 +46,12 @@ public static class Platform
         set => analytics = value;
     }
 
+    public static IUrlOpener UrlOpener
+    {
+        get => urlOpener ?? throw NotInstalled(nameof(UrlOpener));
+        set => urlOpener = value;
+    }
+
     /// <summary>Forgets every installed service, so that one test's fakes never reach the next.</summary>
     public static void Reset()
     {
@@ -53,6 +60,7 @@ public static class Platform
         resources = null;
         facts = null;
         analytics = null;
+        urlOpener = null;
     }
 
     private static InvalidOperationException NotInstalled(string service) =>

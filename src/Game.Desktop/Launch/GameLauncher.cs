@@ -1,5 +1,8 @@
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -8,23 +11,76 @@ public sealed class GameLauncher
 {
     public const int FailureExitCode = 1;
 
-    public int Run(LaunchOptions options, TextWriter error)
+    public int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
+        if (UsageProblem(options) is { } problem)
+        {
+            error.WriteLine(problem);
+            return CommandLine.UsageErrorExitCode;
+        }
         using var services = DesktopServices.Create(options, error);
-        var world = new World(services.ErrorLog);
-        // A missing content folder is a clear message before any window appears.
         try
         {
-            services.OpenContent(world.MainThread);
+            var world = new World(services.ErrorLog);
+            UiSystem.Install(world);
+            // A missing content folder is a clear message before any window appears.
+            var resources = services.OpenContent(world.MainThread);
+            Install(services, resources);
+            return RunMode(options, services, new GameLoop(world), resources, output);
         }
-        catch (ContentFolderException exception)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
         }
-        error.WriteLine("The game window is not wired yet.");
+        finally
+        {
+            Platform.Reset();
+        }
+    }
+
+    private static int RunMode(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    {
+        if (options.CheckContent) return ContentCheck.Run(resources, output);
+        if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
+        if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
+        if (options.Gallery) return RunGallery(options, services, loop, resources);
+        services.ErrorLog.LogError("The game's scenes are not registered yet; try --gallery.");
         return FailureExitCode;
+    }
+
+    private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
+    {
+        var gallery = Gallery.Build(resources);
+        // The pointer rests on the button so that a screenshot shows its hover look.
+        return RunLoop(loop, options, services, _ => loop.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
+    }
+
+    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted)
+    {
+        if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted);
+        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? 0);
+        return 0;
+    }
+
+    private static void Install(DesktopServices services, IResources resources)
+    {
+        Platform.Preferences = services.Preferences;
+        Platform.ErrorLog = services.ErrorLog;
+        Platform.Resources = resources;
+        Platform.Facts = services.Facts;
+        Platform.Analytics = services.Analytics;
+        Platform.UrlOpener = services.UrlOpener;
+    }
+
+    // Combinations the parser cannot see: a headless run has no window to photograph and needs an end.
+    private static string? UsageProblem(LaunchOptions options)
+    {
+        if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window; it cannot be combined with --headless.";
+        if (options.Headless && !options.Autoplay && options.ScreenshotAfterSeconds is null) return "--headless needs --after SECONDS (how long to run) or --autoplay.";
+        if (options.ScreenshotFile is not null && options.ScreenshotAfterSeconds is null) return "--screenshot needs --after SECONDS.";
+        return null;
     }
 }
