@@ -22,7 +22,7 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void TheSeedFlagMakesTheRandomSequenceRepeat()
     {
-        Program.Main(["--seed", "1234", "--data-dir", dataFolder]);
+        Program.Main(["--seed", "1234", "--data-dir", dataFolder, "--check-content"]);
         var afterMain = new[] { GameRandom.Range(0, 1_000_000), GameRandom.Range(0, 1_000_000), GameRandom.Range(0, 1_000_000) };
 
         GameRandom.Seed(1234);
@@ -32,13 +32,28 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
-    public void UntilTheWindowIsWiredTheLauncherSaysSoAndExitsWithOne()
+    public void CheckingTheShippedContentFindsItCleanAndExitsWithZero()
+    {
+        var output = new StringWriter();
+
+        var code = new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, output, new StringWriter());
+
+        Assert.Equal(0, code);
+        Assert.Contains("clean", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(true, "/tmp/x.png", 1.0)]
+    [InlineData(true, null, null)]
+    [InlineData(false, "/tmp/x.png", null)]
+    public void ImpossibleFlagCombinationsAreUsageErrors(bool headless, string? screenshot, double? after)
     {
         var error = new StringWriter();
+        var options = new LaunchOptions { DataFolder = dataFolder, Headless = headless, ScreenshotFile = screenshot, ScreenshotAfterSeconds = after };
 
-        var code = new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder }, error);
+        var code = new GameLauncher().Run(options, new StringWriter(), error);
 
-        Assert.Equal(GameLauncher.FailureExitCode, code);
-        Assert.Contains("not wired", error.ToString(), StringComparison.Ordinal);
+        Assert.Equal(CommandLine.UsageErrorExitCode, code);
+        Assert.Contains("--", error.ToString(), StringComparison.Ordinal);
     }
 }
