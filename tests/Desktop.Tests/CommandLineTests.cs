@@ -38,6 +38,7 @@ public sealed class CommandLineTests
         { ["--art-sheet", "sheet.png"], new LaunchOptions { ArtSheetFile = "sheet.png" } },
         { ["--export-sounds", "sounds"], new LaunchOptions { ExportSoundsFolder = "sounds" } },
         { ["--gallery"], new LaunchOptions { Gallery = true } },
+        { ["--report", "@report.txt"], new LaunchOptions { ReportFile = "@report.txt" } },
     };
 
     [Theory]

@@ -35,10 +35,13 @@ public static class CommandLine
 
     private static readonly Command Root = BuildRoot();
 
+    // A value starting with '@' is a file name, not a file of further arguments to read.
+    private static readonly ParserConfiguration Parsing = new() { ResponseFileTokenReplacer = null };
+
     public static CommandLineResult Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(args);
-        var result = Root.Parse(args);
+        var result = Root.Parse(args, Parsing);
         if (result.Errors.Count > 0) return Refuse(result, error);
         if (result.Action is not null)
         {
