@@ -1,6 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using System.Text.Json;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Engine.Storage;
@@ -13,8 +11,6 @@ namespace MergeBistro.Engine.Storage;
 public sealed class JsonPreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
-
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly PreferenceTable table = new();
     private readonly string filePath;
@@ -70,39 +66,15 @@ public sealed class JsonPreferenceStore : IPreferenceStore
             log.LogError($"The preferences file {filePath} cannot be read ({exception.Message}); starting with no preferences.");
             return;
         }
-        if (!TryRead(bytes)) SetAsideUnreadable(time);
-    }
-
-    private bool TryRead(byte[] bytes)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
-            foreach (var property in document.RootElement.EnumerateObject()) ReadEntry(property);
-            return true;
-        }
-        catch (JsonException)
-        {
-            return false;
-        }
-    }
-
-    private void ReadEntry(JsonProperty property)
-    {
-        var value = property.Value;
-        if (value.ValueKind == JsonValueKind.String) table.Set(property.Name, PreferenceValue.Of(value.GetString()!));
-        else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) table.Set(property.Name, PreferenceValue.Of(number));
-        else log.LogWarning($"The preference \"{property.Name}\" in {filePath} is neither a whole number nor a text and is ignored.");
+        if (!PreferenceJson.TryRead(bytes, table, WarnIgnored)) SetAsideUnreadable(time);
     }
 
     private void SetAsideUnreadable(TimeProvider time)
     {
         table.Clear();
-        var aside = FreeAsideName(time.GetUtcNow());
         try
         {
-            File.Move(filePath, aside);
+            var aside = UnreadableFile.SetAside(filePath, time.GetUtcNow());
             log.LogError($"The preferences file {filePath} could not be read as JSON; it was kept as {aside} and the game starts with no preferences.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -111,13 +83,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         }
     }
 
-    private string FreeAsideName(DateTimeOffset utcNow)
-    {
-        var stem = filePath + ".unreadable-" + utcNow.UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = stem;
-        for (var copy = 2; File.Exists(name); copy++) name = stem + "-" + copy.ToString(CultureInfo.InvariantCulture);
-        return name;
-    }
+    private void WarnIgnored(string key) =>
+        log.LogWarning($"The preference \"{key}\" in {filePath} is neither a whole number nor a text and is ignored.");
 
     private void SaveIf(bool changed)
     {
@@ -128,31 +95,13 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     {
         try
         {
-            AtomicFile.Write(filePath, Serialize(), beforeRename);
+            AtomicFile.Write(filePath, PreferenceJson.Write(table), beforeRename);
             saveFailureReported = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             ReportSaveFailure(exception);
         }
-    }
-
-    private byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in table.Entries) WriteEntry(writer, key, value);
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
-    private static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
-    {
-        if (value.IsInt) writer.WriteNumber(key, value.IntValue);
-        else writer.WriteString(key, value.Text);
     }
 
     // One message per run of failures: a read-only folder must not flood the log on every change.

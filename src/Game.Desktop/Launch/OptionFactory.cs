@@ -1,0 +1,100 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>
+/// The kinds of flag the game takes. Values are parsed by hand so that each message names the flag and
+/// its rule, and numbers read the same whatever the machine's culture.
+/// </summary>
+internal static class OptionFactory
+{
+    public static Option<bool> Flag(string name, string description) => new(name) { Description = description };
+
+    public static Option<string?> Text(string name, string helpName, string description) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = argument => NotBlank(argument, name),
+    };
+
+    private static string? NotBlank(ArgumentResult argument, string name)
+    {
+        var text = argument.Tokens[0].Value;
+        if (!string.IsNullOrWhiteSpace(text)) return text;
+        argument.AddError($"{name} needs a value.");
+        return null;
+    }
+
+    public static Option<int?> WholeNumber(string name, string helpName, string description, int minimum) => new(name)
+    {
+        Description = description,
+        HelpName = helpName,
+        CustomParser = argument => ParseWholeNumber(argument, name, minimum),
+    };
+
+    private static int? ParseWholeNumber(ArgumentResult argument, string name, int minimum)
+    {
+        var text = argument.Tokens[0].Value;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+        {
+            argument.AddError($"{name} needs a whole number, not \"{text}\".");
+            return null;
+        }
+        if (value >= minimum) return value;
+        argument.AddError($"{name} must be {minimum} or more, not {value}.");
+        return null;
+    }
+
+    public static Option<double?> Seconds() => new("--after")
+    {
+        Description = "With --screenshot: seconds to wait before saving.",
+        HelpName = "SECONDS",
+        CustomParser = ParseSeconds,
+    };
+
+    private static double? ParseSeconds(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds >= 0)
+            return seconds;
+        argument.AddError($"--after needs a number of seconds, 0 or more, not \"{text}\".");
+        return null;
+    }
+
+    public static Option<StageRange?> Range() => new("--stages")
+    {
+        Description = "With --autoplay: the stages A to B to play.",
+        HelpName = "A-B",
+        CustomParser = ParseRange,
+    };
+
+    private static StageRange? ParseRange(ArgumentResult argument)
+    {
+        if (StageRange.TryParse(argument.Tokens[0].Value, out var range, out var problem)) return range;
+        argument.AddError(problem);
+        return null;
+    }
+
+    public static Option<string?> CultureName() => new("--culture")
+    {
+        Description = "Use this user-interface culture, e.g. pt-BR.",
+        HelpName = "NAME",
+        CustomParser = ParseCulture,
+    };
+
+    private static string? ParseCulture(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        try
+        {
+            return CultureInfo.GetCultureInfo(text, predefinedOnly: true).Name;
+        }
+        catch (CultureNotFoundException)
+        {
+            argument.AddError($"--culture needs a known culture name such as pt-BR, not \"{text}\".");
+            return null;
+        }
+    }
+}
