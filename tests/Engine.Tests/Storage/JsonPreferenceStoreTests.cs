@@ -27,6 +27,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         first.SetString("CURRENT_LANGUAGE", "pt");
         first.SetString("GAME_STATE", "{\"Stages\":[{\"NumberOfStars\":3,\"AlreadySeenUnlocked\":true}]}");
         first.SetInt("Stage 1", int.MinValue);
+        first.SetString("Idioma", "Português \"pt\"\n✓");
 
         var second = Open();
 
@@ -35,6 +36,7 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Equal("pt", second.GetString("CURRENT_LANGUAGE"));
         Assert.Equal("{\"Stages\":[{\"NumberOfStars\":3,\"AlreadySeenUnlocked\":true}]}", second.GetString("GAME_STATE"));
         Assert.Equal(int.MinValue, second.GetInt("Stage 1"));
+        Assert.Equal("Português \"pt\"\n✓", second.GetString("Idioma"));
         Assert.Empty(log.Entries);
     }
 
