@@ -67,8 +67,15 @@ public sealed class SystemUrlOpener : IUrlOpener
         {
             using (process)
             {
-                await process.WaitForExitAsync().ConfigureAwait(false);
-                if (process.ExitCode != 0) log.LogError($"The system could not open {address} (the opener exited with {process.ExitCode}).");
+                try
+                {
+                    await process.WaitForExitAsync().ConfigureAwait(false);
+                    if (process.ExitCode != 0) log.LogError($"The system could not open {address} (the opener exited with {process.ExitCode}).");
+                }
+                catch (InvalidOperationException)
+                {
+                    // The shell handed the address on without a process to watch.
+                }
             }
         });
     }
