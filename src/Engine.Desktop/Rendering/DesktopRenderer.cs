@@ -92,12 +92,12 @@ public sealed class DesktopRenderer : IDisposable
     private void DrawSliced(Sprite sprite, float borderScale, PixelRect target, float scale, XnaColor color)
     {
         var pixelsPerUnit = (borderScale > 0f ? borderScale : 1f) * scale;
-        var texture = Textures.Get(sprite, pixelsPerUnit).Texture;
+        var cached = Textures.Get(sprite, pixelsPerUnit);
         var b = sprite.Border;
         var count = NineSlice.Split(target,
             b.Left * pixelsPerUnit, b.Top * pixelsPerUnit, b.Right * pixelsPerUnit, b.Bottom * pixelsPerUnit,
-            b.Left / sprite.Size.X, b.Top / sprite.Size.Y, b.Right / sprite.Size.X, b.Bottom / sprite.Size.Y, sliceParts);
-        for (var i = 0; i < count; i++) batch.Quad(texture, sliceParts[i].Target, sliceParts[i].Source, color);
+            b.Left / sprite.Size.X, b.Top / sprite.Size.Y, b.Right / sprite.Size.X, b.Bottom / sprite.Size.Y, sliceParts, cached.Width, cached.Height);
+        for (var i = 0; i < count; i++) batch.Quad(cached.Texture, sliceParts[i].Target, sliceParts[i].Source, color);
     }
 
     private void DrawFilled(Texture2D texture, FillMethod method, float amount, PixelRect target, XnaColor color)

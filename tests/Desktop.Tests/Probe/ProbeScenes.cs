@@ -15,6 +15,9 @@ public static class ProbeScenes
     public static readonly Rect ClippedImage = new(1300, 800, 500, 200);
     public static readonly Rect ClipArea = new(1300, 800, 250, 200);
     public static readonly Rect GreenText = new(500, 800, 700, 250);
+    public static readonly Rect SlicedFrame = new(450, 50, 600, 200);
+    public static readonly Rect HalfRed = new(1300, 100, 200, 150);
+    public static readonly Rect WideSquare = new(1550, 100, 300, 100);
 
     public static DrawList Build(string name) => name switch
     {
@@ -37,6 +40,9 @@ public static class ProbeScenes
             .Filled(yellow, HalfVertical, FillMethod.Vertical, 0.5f)
             .Clipped(null, ClippedImage, ClipArea, new Color(1f, 0f, 1f))
             .Text("<color=#00ff00>MMMM</color>", GreenText, 160, Color.White, rich: true, bold: true)
+            .Sliced(TestSprites.Framed("framed"), SlicedFrame)
+            .Image(TestSprites.Solid("white", "#ffffff"), HalfRed, new Color(1f, 0f, 0f, 0.5f))
+            .Image(TestSprites.Solid("red", "#ff0000"), WideSquare, preserveAspect: true)
             .List;
     }
 

@@ -35,4 +35,20 @@ public class NineSliceTests
         Assert.Equal(15, parts[1].Target.X, 0.0001f);
         PixelAssert.Near(new PixelRect(0.8f, 0, 0.2f, 0.2f), parts[1].Source);
     }
+
+    [Fact]
+    public void StretchedPartsSampleOnlyWholePixelsInsideTheBorders()
+    {
+        var parts = new (PixelRect Target, PixelRect Source)[NineSlice.PartCount];
+
+        // A 64-pixel texture whose 0.2 borders end inside pixel 12 (at 12.8).
+        NineSlice.Split(new PixelRect(0, 0, 500, 500), 10, 10, 10, 10, 0.2f, 0.2f, 0.2f, 0.2f, parts, 64, 64);
+
+        var centre = parts[4].Source;
+        Assert.Equal(13.5f / 64, centre.X, 0.0001f);
+        Assert.Equal((64 - 13.5f) / 64, centre.Right, 0.0001f);
+        Assert.Equal(13.5f / 64, parts[1].Source.X, 0.0001f);
+        Assert.Equal(0f, parts[1].Source.Y);
+        Assert.Equal(0.2f, parts[0].Source.Width, 0.0001f);
+    }
 }

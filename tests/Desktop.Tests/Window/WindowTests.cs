@@ -24,7 +24,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1000, 800), (shot.Width, shot.Height));
         AssertColor(SKColors.Black, shot.At(500, 40), "the bar above");
         AssertColor(SKColors.Black, shot.At(500, 770), "the bar below");
-        AssertColor(Navy, shot.AtReference(1000, 150), "the background");
+        AssertColor(Navy, shot.AtReference(1200, 150), "the background");
         AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
         AssertColor(SKColors.Lime, shot.AtReference(1000, 600), "the quarter fill's top right");
         AssertColor(Navy, shot.AtReference(800, 600), "the quarter fill's top left");
@@ -38,6 +38,13 @@ public sealed class WindowTests : IDisposable
         AssertColor(SKColors.Magenta, shot.AtReference(1400, 900), "the image inside its clip");
         AssertColor(Navy, shot.AtReference(1700, 900), "the image outside its clip");
         Assert.True(shot.Count(ProbeScenes.GreenText, c => Near(SKColors.Lime, c)) > 500, "the green rich-text run should be drawn");
+        AssertColor(FrameDark, shot.AtReference(460, 150), "the sliced frame's left border");
+        AssertColor(FrameLight, shot.AtReference(500, 150), "the sliced frame's centre just inside its left border");
+        AssertColor(FrameDark, shot.AtReference(750, 58), "the sliced frame's bottom border");
+        AssertColor(FrameLight, shot.AtReference(750, 100), "the sliced frame's centre just above its bottom border");
+        AssertColor(new SKColor(140, 13, 51), shot.AtReference(1400, 175), "a half-transparent red tint over the background");
+        AssertColor(Navy, shot.AtReference(1600, 150), "beside a square kept square in a wide rectangle");
+        AssertColor(SKColors.Red, shot.AtReference(1700, 150), "the square kept square, centred");
     }
 
     [WindowFact]
@@ -48,7 +55,7 @@ public sealed class WindowTests : IDisposable
         Assert.True(shot.Height > shot.Width, $"the window should be upright, it is {shot.Width}×{shot.Height}");
         Assert.True(shot.Height <= 1080, "the upright window should fit the 1080 px high screen");
         AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
-        AssertColor(Navy, shot.AtReference(540, 200), "the background");
+        AssertColor(Navy, shot.AtReference(600, 280), "the background");
         AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
     }
 
@@ -93,6 +100,8 @@ public sealed class WindowTests : IDisposable
     }
 
     private static readonly SKColor Navy = new(26, 26, 102);
+    private static readonly SKColor FrameDark = new(0x20, 0x20, 0x80);
+    private static readonly SKColor FrameLight = new(0xf0, 0xe0, 0xa0);
 
     private Screenshot Open(string scene, params string[] options)
     {
