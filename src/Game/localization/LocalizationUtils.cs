@@ -1,0 +1,32 @@
+using System.Collections;
+using System.Text.Json;
+
+namespace PellanLocalization.UI;
+
+/// <summary>Reading the localization table's text, and merging tables.</summary>
+public static class LocalizationUtils
+{
+    /// <summary>The resource's text read as JSON into a <typeparamref name="T"/>; throws <see cref="JsonException"/> on bad JSON.</summary>
+    public static T? ParseJson<T>(TextResource jsonText)
+    {
+        ArgumentNullException.ThrowIfNull(jsonText);
+        return JsonSerializer.Deserialize<T>(jsonText.Text);
+    }
+
+    /// <summary>
+    /// Adds to the target every entry of the source it lacks, merging nested dictionaries the same way; where
+    /// both hold a plain value the target's stays. Returns the target.
+    /// </summary>
+    public static IDictionary MergeDictionaries(IDictionary dictionaryTarget, IDictionary dictionarySource)
+    {
+        ArgumentNullException.ThrowIfNull(dictionaryTarget);
+        ArgumentNullException.ThrowIfNull(dictionarySource);
+        foreach (DictionaryEntry entry in dictionarySource)
+        {
+            if (!dictionaryTarget.Contains(entry.Key)) dictionaryTarget.Add(entry.Key, entry.Value);
+            else if (dictionaryTarget[entry.Key] is IDictionary nested)
+                dictionaryTarget[entry.Key] = MergeDictionaries(nested, (IDictionary)entry.Value!);
+        }
+        return dictionaryTarget;
+    }
+}
