@@ -78,6 +78,18 @@ public sealed class SystemUrlOpenerTests
     }
 
     [Fact]
+    public void AnOpenerThatExitsWithAFailureIsLogged()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var opener = new SystemUrlOpener(log, HostPlatform.Linux, _ => Process.Start(new ProcessStartInfo("sh") { ArgumentList = { "-c", "exit 3" } }));
+
+        Assert.True(opener.Open("market://details?id=com.mergebistro.game"));
+
+        Assert.True(SpinWait.SpinUntil(() => log.Entries.Count > 0, TimeSpan.FromSeconds(10)));
+        Assert.True(log.Contains(LogLevel.Error, "exited with 3"));
+    }
+
+    [Fact]
     public void TheRecordingOpenerKeepsOpenedAndRefusedAddressesApart()
     {
         var opener = new RecordingUrlOpener();
