@@ -28,9 +28,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         this.maxTextureSize = maxTextureSize;
     }
 
-    /// <summary>How many times a sprite has been rasterised since the cache was made.</summary>
-    public int RasterizedCount { get; private set; }
-
     public int Count => textures.Count;
 
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> (rounded up to a step).</summary>
@@ -77,7 +74,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         if (longest > maxTextureSize) pixelsPerUnit *= maxTextureSize / longest;
         var width = Math.Clamp((int)MathF.Ceiling(sprite.Size.X * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
         var height = Math.Clamp((int)MathF.Ceiling(sprite.Size.Y * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
-        RasterizedCount++;
         RasterImage image;
         try
         {

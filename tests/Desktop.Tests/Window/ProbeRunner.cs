@@ -10,6 +10,13 @@ public static class ProbeRunner
 
     public static ProbeRun Run(string scene, string folder, params string[] options)
     {
+        var run = RunOnce(scene, folder, options);
+        // Two virtual screens started at the same moment can race for one display number; try once more.
+        return run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ? RunOnce(scene, folder, options) : run;
+    }
+
+    private static ProbeRun RunOnce(string scene, string folder, string[] options)
+    {
         var screenshot = Path.Combine(folder, scene + ".png");
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (WindowSupport.HasDisplay)
