@@ -105,6 +105,12 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
         ["a kitchen button names a missing item"] = new(
             f => f.File(ContentFiles.KitchenButtons)["ingredientFour"] = "onion",
             ContentFiles.KitchenButtons, "test_kitchen", "ingredientFour"),
+        ["the kitchen's merge clip is a missing sound"] = new(
+            f => f.File(ContentFiles.KitchenButtons)["mergeClip"] = "whistle",
+            ContentFiles.KitchenButtons, "test_kitchen", "mergeClip"),
+        ["the trash can has no clip"] = new(
+            f => f.File(ContentFiles.KitchenButtons)["trashClips"] = new JsonArray(),
+            ContentFiles.KitchenButtons, "test_kitchen", "trashClips"),
         ["the teaser counts more stages than there are"] = new(
             f => f.File(ContentFiles.FakeDoor)["stagesToUnlockFakeDoor"] = 3,
             ContentFiles.FakeDoor, "test_door", "stagesToUnlockFakeDoor"),

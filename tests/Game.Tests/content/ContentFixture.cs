@@ -72,7 +72,8 @@ internal sealed class ContentFixture
             ] }
             """)!,
         [ContentFiles.KitchenButtons] = JsonNode.Parse("""
-            { "name": "test_kitchen", "ingredientOne": "tomato", "ingredientTwo": "cheese", "ingredientThree": "bread", "ingredientFour": "sauce" }
+            { "name": "test_kitchen", "ingredientOne": "tomato", "ingredientTwo": "cheese", "ingredientThree": "bread", "ingredientFour": "sauce",
+              "addClip": "add", "mergeClip": "merge", "trashClips": ["trash_1", "trash_2"], "trashAnimationTime": 0.4 }
             """)!,
         [ContentFiles.BoardAnimation] = JsonNode.Parse("""
             { "name": "test_board", "movementDuration": 0.2, "movementEasing": "OutQuad",
@@ -105,7 +106,7 @@ internal sealed class ContentFixture
         foreach (var language in new[] { "en", "pt" })
             foreach (var key in UiTextKeys.All)
                 files[ContentFiles.Localization][language]![key] = $"{key} ({language})";
-        foreach (var name in new[] { "cat_arrive_1", "cat_arrive_2", "cat_impatient", "cat_angry", "cat_goodbye", "cat_happy" })
+        foreach (var name in new[] { "cat_arrive_1", "cat_arrive_2", "cat_impatient", "cat_angry", "cat_goodbye", "cat_happy", "add", "merge", "trash_1", "trash_2" })
             clips[name] = new AudioClip(name, 22050, new float[8]);
     }
 

@@ -91,6 +91,8 @@ public class ContentLoaderTests
         Assert.Same(sauce, stageA.Orders[0].Items[0]);
         Assert.Same(stageB.Orders[0].Items[0], stageB.Orders[0].Items[2]);
         Assert.Same(content.Item("bread"), content.KitchenButtons.IngredientThree);
+        Assert.Equal("merge", content.KitchenButtons.MergeClip!.Name);
+        Assert.Equal(["trash_1", "trash_2"], content.KitchenButtons.TrashClips.Select(c => c.Name));
         Assert.Equal(new[] { stageA, stageB }, content.Progression.Stages);
         Assert.Equal(new[] { "sauce", "toast" }, content.CookBook.Recipes.Select(r => r.Name));
     }

@@ -2,7 +2,10 @@ using Tovalin;
 
 namespace Game.ConfigScripts;
 
-/// <summary>kitchen.json: {name, ingredientOne, ingredientTwo, ingredientThree, ingredientFour}, the buttons left to right.</summary>
+/// <summary>
+/// kitchen.json: {name, ingredientOne, ingredientTwo, ingredientThree, ingredientFour} (the buttons left to right),
+/// the boards' addClip and mergeClip, the trash can's trashClips and trashAnimationTime.
+/// </summary>
 internal static class KitchenButtonsReader
 {
     public static KitchenButtonsConfig Read(ContentContext context, NameIndex<IngredientConfig> items)
@@ -15,6 +18,10 @@ internal static class KitchenButtonsReader
         buttons.IngredientTwo = file.Reference("ingredientTwo", items, required: true);
         buttons.IngredientThree = file.Reference("ingredientThree", items, required: true);
         buttons.IngredientFour = file.Reference("ingredientFour", items, required: true);
+        buttons.AddClip = file.Clip("addClip");
+        buttons.MergeClip = file.Clip("mergeClip");
+        buttons.TrashClips = file.Clips("trashClips");
+        buttons.TrashAnimationTime = file.Number("trashAnimationTime", buttons.TrashAnimationTime, required: true);
         file.Done();
         return buttons;
     }

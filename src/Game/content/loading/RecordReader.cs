@@ -161,6 +161,16 @@ internal sealed class RecordReader
         return sprite;
     }
 
+    /// <summary>One sound clip by name; it must be given and exist.</summary>
+    public AudioClip? Clip(string field)
+    {
+        var name = Text(field, required: true);
+        if (name.Length == 0) return null;
+        var clip = context.Clip(name);
+        if (clip is null) Problem(field, $"there is no sound named \"{name}\"");
+        return clip;
+    }
+
     /// <summary>A list of sound clips by name; it must hold at least one clip.</summary>
     public List<AudioClip> Clips(string field)
     {
