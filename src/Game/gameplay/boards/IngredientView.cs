@@ -131,8 +131,7 @@ public sealed class IngredientView : Draggable, IIngredientView
     {
         var clock = CookClock.Transform;
         var group = CookClock.GetComponent<CanvasGroup>()!;
-        var fade = Tween.To(group, static g => g.Alpha, static (g, a) => g.Alpha = a, 0f, ClockDismissTime)
-            .SetEase(ClockDimissEase).SetLink(CookClock);
+        var fade = group.DOFade(0f, ClockDismissTime).SetEase(ClockDimissEase);
         var swell = clock.DOScale(ClockDismissScale, ClockDismissTime).SetEase(ClockDimissEase);
         var ready = Transform.DOScale(ReadyScale, ReadyAnimationTime).SetEase(ReadyScaleEase);
         DismissTween = Tween.Sequence()

@@ -22,4 +22,7 @@ public sealed class RaycasterAggregator : Component
     {
         if (Instance == this) Instance = null;
     }
+
+    /// <summary>Forgets the live aggregator of a world that a test dropped without unloading.</summary>
+    internal static void ResetForTests() => Instance = null;
 }

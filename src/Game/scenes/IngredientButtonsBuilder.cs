@@ -1,0 +1,55 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using Tovalin;
+
+/// <summary>The four ingredient buttons in a row: each a plate showing the picture of the ingredient it adds.</summary>
+public static class IngredientButtonsBuilder
+{
+    public const float ButtonSize = 136f;
+    public const float Spacing = 18f;
+
+    private static readonly Vector2 PictureSize = new(100f, 100f);
+
+    public static Vector2 RowSize => new(4f * ButtonSize + 3f * Spacing, ButtonSize);
+
+    public static IngredientStockView Build(RectTransform parent, Vector2 center, KitchenButtonsConfig buttons)
+    {
+        var row = KitchenSprites.Place("IngredientButtons", parent, center, RowSize);
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = Spacing;
+        layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        var view = row.AddComponent<IngredientStockView>();
+        view.Layout = layout;
+        view.IngredientOne = Require(buttons.IngredientOne, 1);
+        view.IngredientTwo = Require(buttons.IngredientTwo, 2);
+        view.IngredientThree = Require(buttons.IngredientThree, 3);
+        view.IngredientFour = Require(buttons.IngredientFour, 4);
+        view.IngredientOneButton = MakeButton(row.Transform, view.IngredientOne);
+        view.IngredientTwoButton = MakeButton(row.Transform, view.IngredientTwo);
+        view.IngredientThreeButton = MakeButton(row.Transform, view.IngredientThree);
+        view.IngredientFourButton = MakeButton(row.Transform, view.IngredientFour);
+        return view;
+    }
+
+    private static Button MakeButton(RectTransform row, IngredientConfig ingredient)
+    {
+        var plate = new GameObject($"Button {ingredient.Name}", row);
+        plate.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
+        var image = KitchenSprites.Picture(plate, "ingredient_button", takesHits: true);
+        var picture = new GameObject("Picture", plate.Transform);
+        picture.Transform.SizeDelta = PictureSize;
+        var shown = picture.AddComponent<Image>();
+        shown.Sprite = ingredient.Sprite;
+        shown.PreserveAspect = true;
+        shown.RaycastTarget = false;
+        var button = plate.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+
+    private static IngredientConfig Require(IngredientConfig? ingredient, int button) =>
+        ingredient ?? throw new InvalidOperationException($"The kitchen record gives no ingredient for button {button}.");
+}

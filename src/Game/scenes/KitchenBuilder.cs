@@ -1,0 +1,57 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The play scene's kitchen area, in reference units from the lower-left corner: the background, the
+/// preparation board across the middle, the stock board below it, the four ingredient buttons bottom left,
+/// the trash can bottom right, and the drag canvas above the rest of the play. Layout only: the controllers
+/// are wired by whoever owns the scene.
+/// </summary>
+public static class KitchenBuilder
+{
+    /// <summary>Sorting order of the kitchen's canvas: the bottom of the play.</summary>
+    public const int KitchenSortingOrder = 0;
+
+    /// <summary>Sorting order of the drag canvas: above all of the play, below the full-screen layers.</summary>
+    public const int DragSortingOrder = 500;
+
+    public static readonly Vector2 PreparationBoardCenter = new(960f, 430f);
+    public static readonly Vector2 StockBoardCenter = new(960f, 250f);
+    public static readonly Vector2 TrashCanCenter = new(1790f, 118f);
+
+    public static Vector2 IngredientButtonsCenter => new(40f + IngredientButtonsBuilder.RowSize.X * 0.5f, 92f);
+
+    public static KitchenLayout Build(GameContent content)
+    {
+        var root = new GameObject("Kitchen");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = KitchenSortingOrder;
+        var raycaster = root.AddComponent<Raycaster>();
+        var aggregator = root.AddComponent<RaycasterAggregator>();
+        aggregator.Raycasters.Add(raycaster);
+        KitchenSprites.Fill("Background", root.Transform, "kitchen_background", takesHits: false);
+
+        var drag = new GameObject("DragCanvas");
+        var dragCanvas = drag.AddComponent<Canvas>();
+        dragCanvas.SortingOrder = DragSortingOrder;
+
+        var kitchen = content.KitchenButtons;
+        var items = IngredientViewTemplate.Create(content.IngredientView);
+        var stock = SlotBoardBuilder.Build("StockBoard", root.Transform, StockBoardCenter, content.BoardAnimation, items, dragCanvas, kitchen.AddClip, kitchen.MergeClip);
+        var preparation = SlotBoardBuilder.Build("PreparationBoard", root.Transform, PreparationBoardCenter, content.BoardAnimation, items, dragCanvas, kitchen.AddClip, kitchen.MergeClip);
+        return new KitchenLayout
+        {
+            Root = root,
+            Canvas = canvas,
+            Raycaster = raycaster,
+            Raycasters = aggregator,
+            DragCanvas = dragCanvas,
+            PreparationBoard = preparation,
+            StockBoard = stock,
+            IngredientButtons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen),
+            TrashCan = TrashCanBuilder.Build(root.Transform, TrashCanCenter, kitchen),
+        };
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Gameplay;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>What the kitchen builder made, for whoever wires the boards' controllers to their views.</summary>
+public sealed class KitchenLayout
+{
+    public required GameObject Root { get; init; }
+    public required Canvas Canvas { get; init; }
+    public required Raycaster Raycaster { get; init; }
+    public required RaycasterAggregator Raycasters { get; init; }
+
+    /// <summary>The layer dragged items are carried in, above the rest of the play.</summary>
+    public required Canvas DragCanvas { get; init; }
+
+    public required SlotBoardView PreparationBoard { get; init; }
+    public required SlotBoardView StockBoard { get; init; }
+    public required IngredientStockView IngredientButtons { get; init; }
+    public required TrashCanView TrashCan { get; init; }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Ui;
+
+/// <summary>The kitchen builders' shared pieces: pictures from the content and rectangles placed in reference units.</summary>
+public static class KitchenSprites
+{
+    /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
+    public static Sprite Load(string name) => Platform.Resources.LoadSprite(name)
+        ?? throw new InvalidOperationException($"The kitchen needs the sprite \"{name}\", which the content's sprite index does not list.");
+
+    /// <summary>A child whose centre sits at a point of its parent measured from the parent's lower-left corner.</summary>
+    public static GameObject Place(string name, RectTransform parent, Vector2 center, Vector2 size)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.Transform.Anchor = Vector2.Zero;
+        gameObject.Transform.AnchoredPosition = center;
+        gameObject.Transform.SizeDelta = size;
+        return gameObject;
+    }
+
+    /// <summary>An image filling its parent.</summary>
+    public static Image Fill(string name, RectTransform parent, string sprite, bool takesHits)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.Transform.Stretch();
+        return Picture(gameObject, sprite, takesHits);
+    }
+
+    public static Image Picture(GameObject gameObject, string sprite, bool takesHits)
+    {
+        var image = gameObject.AddComponent<Image>();
+        image.Sprite = Load(sprite);
+        image.RaycastTarget = takesHits;
+        return image;
+    }
+}
