@@ -1,0 +1,102 @@
+using Game.Gameplay;
+using System.Numerics;
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Game.Tests.Gameplay.Boards;
+
+public sealed class IngredientViewTests
+{
+    private readonly KitchenTestBed bed = new(timerOn: true);
+
+    /// <summary>Taps A then B, whose merge leaves P cooking in slot 0.</summary>
+    private IngredientView CookingProduct()
+    {
+        bed.Tap(1);
+        bed.Tap(2);
+        return KitchenTestBed.Items(bed.Preparation, 0).Single();
+    }
+
+    [Fact]
+    public void AnItemAddedByAButtonIsReadyAtOnceAndNeverShowsItsClock()
+    {
+        bed.Tap(1);
+
+        var item = KitchenTestBed.Items(bed.Preparation, 0).Single();
+        Assert.True(item.IsCooked());
+        Assert.False(item.CookClock.ActiveSelf);
+    }
+
+    [Fact]
+    public void AProductsClockGrowsInFillsWithGameTimeAndFadesOutWhenItIsCooked()
+    {
+        var product = CookingProduct();
+        Assert.Same(bed.P, product.Ingredient);
+        Assert.False(product.IsCooked());
+        Assert.True(product.CookClock.ActiveSelf);
+        Assert.Equal(Vector3.One, product.CookClock.Transform.LocalScale);
+
+        var fill = product.ClockFilling.FillAmount;
+        bed.Host.RunSeconds(1f);
+        Assert.InRange(product.ClockFilling.FillAmount - fill, 0.3f, 0.37f);
+        Assert.False(product.IsCooked());
+
+        bed.Host.RunSeconds(KitchenTestBed.CookTime);
+        Assert.True(product.IsCooked());
+        Assert.False(product.CookClock.ActiveSelf);
+        Assert.Equal(0f, product.CookClock.GetComponent<CanvasGroup>()!.Alpha);
+    }
+
+    [Fact]
+    public void CookingStandsStillWhileGameTimeIsStopped()
+    {
+        var product = CookingProduct();
+        var fill = product.ClockFilling.FillAmount;
+
+        bed.Host.World.Clock.TimeScale = 0f;
+        bed.Host.RunSeconds(10f);
+        Assert.Equal(fill, product.ClockFilling.FillAmount);
+        Assert.False(product.IsCooked());
+
+        bed.Host.World.Clock.TimeScale = 1f;
+        bed.Host.RunSeconds(KitchenTestBed.CookTime);
+        Assert.True(product.IsCooked());
+    }
+
+    [Theory]
+    [InlineData("cooking")]
+    [InlineData("blocked")]
+    public void AnItemThatIsCookingOrBlockedCannotBePickedUp(string state)
+    {
+        var item = state == "cooking" ? CookingProduct() : AddedAndBlocked();
+        var from = bed.SlotCenter(bed.Preparation, 0);
+
+        bed.Host.Drag(from, bed.SlotCenter(bed.Stock, 0));
+        bed.Host.RunFrames(30);
+
+        Assert.Same(bed.Preparation.Slots[0].Transform, item.Transform.Parent);
+        Assert.Equal(Vector3.Zero, item.Transform.LocalPosition);
+        Assert.Equal([null], KitchenTestBed.Shown(bed.Stock, 1));
+    }
+
+    [Fact]
+    public void ADraggedItemFollowsThePointerInTheDragCanvas()
+    {
+        bed.Tap(1);
+        var item = KitchenTestBed.Items(bed.Preparation, 0).Single();
+        var to = new Vector2(700f, 800f);
+
+        bed.PickUp(bed.SlotCenter(bed.Preparation, 0), to);
+        bed.Host.PointerMove(to);
+        bed.Host.RunFrame();
+
+        Assert.Same(bed.Kitchen.DragCanvas.Transform, item.Transform.Parent);
+        Assert.Equal(new Vector3(to, 0f), item.Transform.Position);
+    }
+
+    private IngredientView AddedAndBlocked()
+    {
+        bed.Tap(1);
+        bed.Preparation.BlockSlot(0, true);
+        return KitchenTestBed.Items(bed.Preparation, 0).Single();
+    }
+}
