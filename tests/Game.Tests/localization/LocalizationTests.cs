@@ -1,5 +1,6 @@
 using System.Collections;
 using MergeBistro.Engine.Services;
+using MergeBistro.Game.Tests.Content;
 using PellanLocalization;
 using PellanLocalization.UI;
 
@@ -31,7 +32,7 @@ public sealed class LocalizationTests
     }
 
     [Fact]
-    public void TheInvariantCultureIsNotTriedFromASpecificCulture()
+    public void TheInvariantCultureIsNotTriedFromACountryCulture()
     {
         using var scope = new LocalizationScope("fr-FR");
         scope.Load("""{ "pt": {}, "": {} }""");
@@ -321,7 +322,7 @@ public sealed class LocalizationTests
     public void TheShippedTableLoadsWithEnglishAndPortugueseAndEveryKeyInBoth()
     {
         using var scope = new LocalizationScope();
-        Platform.Resources = ShippedTable.Resources();
+        Platform.Resources = ShippedContent.Folder();
 
         Localization.Init();
 
