@@ -6,11 +6,14 @@ namespace PellanLocalization.UI;
 /// <summary>Reading the localization table's text, and merging tables.</summary>
 public static class LocalizationUtils
 {
+    // A repeated name would silently drop the earlier texts (a whole language, for a repeated code), so it is an error.
+    private static readonly JsonSerializerOptions Options = new() { AllowDuplicateProperties = false };
+
     /// <summary>The resource's text read as JSON into a <typeparamref name="T"/>; throws <see cref="JsonException"/> on bad JSON.</summary>
     public static T? ParseJson<T>(TextResource jsonText)
     {
         ArgumentNullException.ThrowIfNull(jsonText);
-        return JsonSerializer.Deserialize<T>(jsonText.Text);
+        return JsonSerializer.Deserialize<T>(jsonText.Text, Options);
     }
 
     /// <summary>

@@ -137,6 +137,8 @@ public sealed class LocalizationTests
         """{ "en": null }""",
         """{ "en": { "hello": 1 } }""",
         """{ "en": { "hello": null } }""",
+        """{ "en": { "hello": "Hi", "hello": "Hey" } }""",
+        """{ "en": { "hello": "Hi" }, "en": { "bye": "Bye" } }""",
     };
 
     [Theory]
