@@ -49,7 +49,7 @@ internal static class OptionFactory
 
     public static Option<double?> Seconds() => new("--after")
     {
-        Description = "With --screenshot: seconds to wait before saving.",
+        Description = "Seconds to run before the screenshot or the headless exit.",
         HelpName = "SECONDS",
         CustomParser = ParseSeconds,
     };
