@@ -91,6 +91,19 @@ public sealed class IngredientSourceAndTrashTests
     }
 
     [Fact]
+    public void BoardsThatWereTornDownIgnoreLaterTrashings()
+    {
+        MoveToStock(3);
+        bed.Session.Stock!.OnDestroy();
+        bed.Session.Preparation!.OnDestroy();
+
+        bed.Host.Drag(bed.SlotCenter(bed.Stock, 0), KitchenTestBed.Center(bed.Kitchen.TrashCan.Transform));
+        bed.Settle();
+
+        Assert.Equal(1, bed.Session.Stock.GetFirstFreeSlot());
+    }
+
+    [Fact]
     public void TheTrashCanHasNoValidator()
     {
         Assert.Throws<NotImplementedException>(() => bed.Kitchen.TrashCan.SetDropValidator(null!));
