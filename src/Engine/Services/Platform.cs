@@ -4,7 +4,7 @@ namespace MergeBistro.Engine.Services;
 
 /// <summary>
 /// The platform services of this process, for game code that the platform's statics served elsewhere
-/// (preferences, the error log, analytics, resources). The host installs the real ones at start-up; tests
+/// (preferences, the error log, analytics, resources, remote configuration). The host installs the real ones at start-up; tests
 /// install recording fakes. Reading one that was never installed is a clear error, not a silent default.
 /// </summary>
 public static class Platform
@@ -15,6 +15,7 @@ public static class Platform
     private static IPlatformFacts? facts;
     private static IAnalyticsService? analytics;
     private static IUrlOpener? urlOpener;
+    private static IRemoteConfig? remoteConfig;
 
     public static IPreferenceStore Preferences
     {
@@ -52,6 +53,12 @@ public static class Platform
         set => urlOpener = value;
     }
 
+    public static IRemoteConfig RemoteConfig
+    {
+        get => remoteConfig ?? throw NotInstalled(nameof(RemoteConfig));
+        set => remoteConfig = value;
+    }
+
     /// <summary>Forgets every installed service, so that one test's fakes never reach the next.</summary>
     public static void Reset()
     {
@@ -61,6 +68,7 @@ public static class Platform
         facts = null;
         analytics = null;
         urlOpener = null;
+        remoteConfig = null;
     }
 
     private static InvalidOperationException NotInstalled(string service) =>
