@@ -124,7 +124,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text)) return;
-        var key = new TextLayoutKey(text, Math.Max(1, (int)MathF.Round(command.FontSize * scale)), (int)MathF.Round(target.Width),
+        var key = new TextLayoutKey(text, FontSizeGrid.Snap(command.FontSize * scale), (int)MathF.Round(target.Width),
             (int)MathF.Round(target.Height), command.Alignment, command.Wrap, command.Rich, command.Bold);
         var layout = Layouts.Get(key);
         // Whole-pixel origins keep glyphs sharp.
