@@ -63,6 +63,34 @@ public sealed class IngredientViewTests
     }
 
     [Theory]
+    [InlineData(0f, false, 0)]
+    [InlineData(0.1f, false, 6)]
+    [InlineData(0.5f, true, 30)]
+    public void AnItemCooksForItsTimeAndShowsItsClockOnlyWhenThatIsLongerThanATenthOfASecond(float cookTime, bool showsClock, int framesToCook)
+    {
+        var stock = bed.Stock;
+        stock.ActionQueue.AddAction(stock.AddIngredient(0, bed.A, cookTime));
+        Assert.True(bed.Host.RunUntil(() => stock.OccupiedSlot(0), maxFrames: 5));
+        var item = KitchenTestBed.Items(stock, 0).Single();
+        var shownAt = bed.Host.FrameCount;
+
+        Assert.Equal(showsClock, item.CookClock.ActiveSelf);
+        Assert.True(bed.Host.RunUntil(item.IsCooked, maxFrames: 100));
+        Assert.InRange(bed.Host.FrameCount - shownAt, framesToCook - 1, framesToCook);
+    }
+
+    [Fact]
+    public void AProductPlaysItsReadyAnimationOnceTheClockHasFaded()
+    {
+        var product = CookingProduct();
+        bed.Host.RunUntil(product.IsCooked, maxFrames: 400);
+
+        bed.Host.RunSeconds(bed.Content.IngredientView.ClockDismissTime + 0.5f * bed.Content.IngredientView.ReadyAnimationTime);
+
+        Assert.InRange(product.Transform.LocalScale.X, 1.03f, 1.12f);
+    }
+
+    [Theory]
     [InlineData("cooking")]
     [InlineData("blocked")]
     public void AnItemThatIsCookingOrBlockedCannotBePickedUp(string state)
