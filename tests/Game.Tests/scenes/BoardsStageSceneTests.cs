@@ -1,0 +1,67 @@
+using Game.ConfigScripts;
+using Game.Gameplay;
+using Game.Gameplay.General;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Content;
+using ServiceLocator;
+
+namespace MergeBistro.Game.Tests.Scenes;
+
+public sealed class BoardsStageSceneTests
+{
+    private readonly RecordingErrorLog errors = new();
+    private readonly HeadlessHost host;
+    private readonly GameContent content;
+
+    public BoardsStageSceneTests()
+    {
+        Platform.Reset();
+        AnalyticsLogger.ResetForTests();
+        GlobalInteractionBlocker.ResetForTests();
+        GameServices.ResetForTests();
+        RaycasterAggregator.ResetForTests();
+        host = new HeadlessHost(world: new World(errors));
+        UiSystem.Install(host.World);
+        Platform.ErrorLog = errors;
+        Platform.Analytics = new RecordingAnalyticsService();
+        Platform.Resources = ShippedContent.Folder();
+        content = new ContentLoader(Platform.Resources, name => new AudioClip(name, 22050, new float[1])).Load();
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    [InlineData(15)]
+    public void AStagesSceneShowsTheShippedKitchenWithItsBoardsOpenedToThatStage(int stageIndex)
+    {
+        var stage = content.Progression.Stages[stageIndex];
+        host.World.Scenes.Register(BoardsStageScene.SceneName, BoardsStageScene.For(content, stageIndex));
+
+        var scene = host.World.Scenes.LoadScene(BoardsStageScene.SceneName);
+        host.RunFrames(2);
+
+        var session = scene.FindComponent<BoardsSession>()!;
+        Assert.Equal(stage.PreparationBoardAvailableSlots, Unlocked(session.Kitchen.PreparationBoard));
+        Assert.Equal(stage.StockBoardAvailableSlots, Unlocked(session.Kitchen.StockBoard));
+        Assert.Same(content.KitchenButtons.IngredientOne!.Sprite, ButtonPicture(session.Kitchen.IngredientButtons.IngredientOneButton));
+        Assert.Same(content.KitchenButtons.IngredientFour!.Sprite, ButtonPicture(session.Kitchen.IngredientButtons.IngredientFourButton));
+        Assert.Empty(errors.Entries);
+    }
+
+    [Fact]
+    public void AStageOutsideTheProgressionIsAClearError()
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => BoardsStageScene.For(content, content.Progression.Stages.Count));
+
+        Assert.Contains("stages 0 to", error.Message);
+    }
+
+    private static int Unlocked(SlotBoardView board) => board.Slots.Count(slot => !slot.Padlock.ActiveSelf);
+
+    private static Sprite? ButtonPicture(Button button) => button.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Sprite;
+}
