@@ -76,6 +76,8 @@ public sealed class IngredientView : Draggable, IIngredientView
         if (!cooked || blocked || blocker.BlockedDragIngredient()) return false;
         blocker.BlockDragIngredient();
         blocker.BlockAddIngredients();
+        // An item caught again during its fly-back follows the pointer, not the rest of the flight.
+        moveTween.Kill();
         FormerParent = Transform.Parent;
         currentDraggedTransform = Transform;
         return true;

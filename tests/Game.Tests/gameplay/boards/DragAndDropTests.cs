@@ -131,6 +131,24 @@ public sealed class DragAndDropTests
     }
 
     [Fact]
+    public void AnItemCaughtAgainDuringItsFlyBackFollowsThePointer()
+    {
+        bed.Tap(3);
+        var item = KitchenTestBed.Items(bed.Preparation, 0).Single();
+        var nowhere = new Vector2(960f, 900f);
+        bed.Host.Drag(PreparationSlot(0), nowhere);
+        bed.Host.RunFrames(3);
+
+        var at = KitchenTestBed.Center(item.Transform);
+        var to = new Vector2(300f, 800f);
+        bed.PickUp(at, to);
+        bed.Host.PointerMove(to);
+        bed.Host.RunFrames(10);
+
+        Assert.Equal(new Vector3(to, 0f), item.Transform.Position);
+    }
+
+    [Fact]
     public void AnItemDroppedBackOnItsFullBoardIsRefusedAndFliesBack()
     {
         var full = new KitchenTestBed(preparationSlots: 2);
