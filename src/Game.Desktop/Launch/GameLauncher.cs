@@ -1,3 +1,4 @@
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
@@ -47,8 +48,30 @@ public sealed class GameLauncher
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
         if (options.Gallery) return RunGallery(options, services, loop, resources);
-        services.ErrorLog.LogError("The game's scenes are not registered yet; try --gallery.");
-        return FailureExitCode;
+        return RunGame(options, services, loop, resources);
+    }
+
+    // The game refuses to start on bad content and says why, rather than failing somewhere later.
+    private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
+    {
+        if (!ContentCheck.TryLoad(resources, out _, out var content, out var problems))
+        {
+            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
+            return FailureExitCode;
+        }
+        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        string firstScene;
+        try
+        {
+            firstScene = GameScenes.Register(loop.World, content!, options);
+        }
+        catch (ArgumentOutOfRangeException exception)
+        {
+            services.ErrorLog.LogError(exception.Message);
+            return CommandLine.UsageErrorExitCode;
+        }
+        loop.World.Scenes.LoadScene(firstScene);
+        return RunLoop(loop, options, services, null);
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
