@@ -14,8 +14,11 @@ public static class KitchenBuilder
     /// <summary>Sorting order of the kitchen's canvas: the bottom of the play.</summary>
     public const int KitchenSortingOrder = 0;
 
-    /// <summary>Sorting order of the drag canvas: above all of the play, below the full-screen layers.</summary>
-    public const int DragSortingOrder = 500;
+    /// <summary>
+    /// Sorting order of the drag canvas: above all of the play and its full-screen layers, so that an item dragged
+    /// during a tutorial step is not darkened by the overlay; only the loading cover goes above it.
+    /// </summary>
+    public const int DragSortingOrder = 900;
 
     public static readonly Vector2 PreparationBoardCenter = new(960f, 430f);
     public static readonly Vector2 StockBoardCenter = new(960f, 250f);
