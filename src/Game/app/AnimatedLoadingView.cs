@@ -1,0 +1,74 @@
+using System.Collections;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Routines;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The cover that closes over the screen while one scene replaces another. It survives scene loads; the first
+/// one to start serves every request and later copies destroy themselves. Only one change runs at a time: a
+/// request that arrives during a change is dropped.
+/// </summary>
+public sealed class AnimatedLoadingView : Component
+{
+    public static readonly int Close = Animator.StringToHash("Close");
+    public static readonly int Open = Animator.StringToHash("Open");
+
+    // The cover stays closed at least this long, however quick the closing animation is.
+    private const float ClosedSeconds = 1.5f;
+
+    // One per thread that runs a game, as the world is, so headless games on parallel test threads stay apart.
+    [ThreadStatic] private static AnimatedLoadingView? instance;
+
+    public AudioSource AudioSource = null!;
+    public AudioClip? OpenClip;
+    public AudioClip? CloseClip;
+    public Animator LoadingCover = null!;
+
+    private bool loading;
+
+    /// <summary>The registered loading view; null until one has started.</summary>
+    public static AnimatedLoadingView? Instance => instance;
+
+    /// <summary>True from the start of a change until the cover opens again.</summary>
+    public bool IsLoading => loading;
+
+    /// <summary>The whole change of scene; run it on the routine host so that it outlives the scene that asked.</summary>
+    public IEnumerator LoadScene(string sceneName)
+    {
+        if (loading)
+        {
+            yield return null;
+            yield break;
+        }
+        loading = true;
+        LoadingCover.SetTrigger(Close);
+        PlayClip(CloseClip);
+        yield return Wait.Seconds(ClosedSeconds);
+        var load = GameObject.World.Scenes.LoadSceneAsync(sceneName);
+        yield return Wait.Until(() => load.IsDone);
+        LoadingCover.SetTrigger(Open);
+        PlayClip(OpenClip);
+        loading = false;
+    }
+
+    /// <summary>Forgets the registered view, so that a view of one test never serves the next.</summary>
+    internal static void ResetForTests() => instance = null;
+
+    protected override void Start()
+    {
+        if (instance is not null)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.DontDestroyOnLoad(GameObject);
+    }
+
+    private void PlayClip(AudioClip? clip)
+    {
+        AudioSource.Clip = clip;
+        AudioSource.Play();
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Game.Tests.Gameplay.Stage;
+
+public sealed class ClientServedViewTests
+{
+    private readonly TestWorld game = new();
+    private readonly ClientServedView bar;
+    private readonly List<Animator> stars = new();
+
+    public ClientServedViewTests()
+    {
+        var root = new GameObject("Bar");
+        root.AddComponent<Canvas>();
+        bar = root.AddComponent<ClientServedView>();
+        bar.BarFill = new GameObject("Fill", root.Transform).Transform;
+        bar.RemainingClients = new GameObject("Remaining", root.Transform).AddComponent<Label>();
+        for (var i = 0; i < 3; i++)
+        {
+            var star = new GameObject($"Star{i}", root.Transform);
+            stars.Add(star.AddComponent<Animator>());
+            bar.Stars.Add(star.Transform);
+        }
+        game.Host.RunFrame();
+    }
+
+    [Theory]
+    [InlineData(1, 0.25f, 0, 0, 0)]
+    [InlineData(2, 0.5f, 1, 0, 0)]
+    [InlineData(3, 0.75f, 2, 1, 0)]
+    [InlineData(4, 1f, 3, 2, 1)]
+    public void EachSuccessFillsAQuarterAndRetriggersEveryStarAboveItsThreshold(int successes, float fill, int first, int second, int third)
+    {
+        bar.Init(4, [0.3f, 0.6f, 0.9f]);
+        for (var i = 0; i < successes; i++) bar.MarkNextClientAsSucceded();
+        game.Run(0.6f);
+
+        Assert.Equal(fill, bar.BarFill.AnchorMax.Y, 4);
+        Assert.Equal(new[] { first, second, third }, TriggerCounts());
+        Assert.Equal((4 - successes).ToString(), bar.RemainingClients.Text);
+    }
+
+    [Fact]
+    public void InitPutsTheMarkersAtTheirThresholdsAndEmptiesTheBar()
+    {
+        bar.BarFill.AnchorMax = new Vector2(1f, 0.7f);
+        bar.Init(4, [0.3f, 0.6f, 0.9f]);
+
+        Assert.Equal(new Vector2(0.5f, 0.6f), bar.Stars[1].AnchorMin);
+        Assert.Equal(new Vector2(0.5f, 0.6f), bar.Stars[1].AnchorMax);
+        Assert.Equal(new Vector2(1f, 0f), bar.BarFill.AnchorMax);
+        Assert.Equal("4", bar.RemainingClients.Text);
+    }
+
+    [Fact]
+    public void AShareEqualToAThresholdDoesNotLightItsStar()
+    {
+        bar.Init(4, [0.5f, 0.8f, 0.95f]);
+        bar.MarkNextClientAsSucceded();
+        bar.MarkNextClientAsSucceded();
+        Assert.Equal(0, stars[0].TriggerCount(ClientServedView.Activate));
+
+        bar.MarkNextClientAsSucceded();
+        Assert.Equal(1, stars[0].TriggerCount(ClientServedView.Activate));
+    }
+
+    [Fact]
+    public void AFailureLowersTheLabelAndLeavesTheFillAndTheStars()
+    {
+        bar.Init(4, [0.3f, 0.6f, 0.9f]);
+        bar.MarkNextClientAsSucceded();
+        bar.MarkNextClientAsSucceded();
+        game.Run(0.6f);
+        bar.MarkNextClientAsFailed();
+        bar.MarkNextClientAsFailed();
+        game.Run(0.6f);
+
+        Assert.Equal(0.5f, bar.BarFill.AnchorMax.Y, 4);
+        Assert.Equal(new[] { 1, 0, 0 }, TriggerCounts());
+        Assert.Equal("0", bar.RemainingClients.Text);
+    }
+
+    private int[] TriggerCounts() => stars.ConvertAll(star => star.TriggerCount(ClientServedView.Activate)).ToArray();
+}
