@@ -1,0 +1,6 @@
+using MergeBistro.Engine.Scenes;
+
+namespace DefaultNamespace;
+
+/// <summary>An object lifted into the darkening layer, with the parent it goes back to.</summary>
+public readonly record struct HighlightedObject(RectTransform HighlightedTransform, RectTransform? FormerParentTransform);

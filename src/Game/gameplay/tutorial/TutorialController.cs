@@ -1,0 +1,207 @@
+using System.Collections;
+using Game.Gameplay;
+using Game.Gameplay.Events;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Routines;
+using MergeBistro.Engine.Scenes;
+using Orvkit.Events;
+using ServiceLocator;
+using Tovalin;
+
+namespace DefaultNamespace;
+
+/// <summary>
+/// Runs the tutorial steps of tutorial orders: darkens the screen, shows a recipe, points a hand at what the
+/// player must move or tap, lets only that target take drops, waits until the player has done it, and shows
+/// the step's text. It learns what the player did from the bus; each wait ignores what happened before it.
+/// </summary>
+public sealed class TutorialController : ITutorialController
+{
+    private readonly ClientRowView clientRowView;
+    private readonly SlotBoardView preparationBoard;
+    private readonly SlotBoardView stockBoard;
+    private readonly IngredientStockView ingredientStockView;
+    private readonly TrashCanView trashView;
+    private readonly GameObject recipeBook;
+    private readonly ITutorialView view;
+    private readonly IEventManager eventManager;
+    private bool ingredientAdded;
+    private bool itemDroppedOnPreparation;
+    private bool itemDroppedOnStock;
+    private bool itemDroppedOnClient;
+    private bool ingredientTrashed;
+    private bool recipeBookOpened;
+
+    public TutorialController(ClientRowView clientRowView, SlotBoardView preparationBoardView, SlotBoardView stockBoardView,
+        IngredientStockView ingredientsView, ITutorialView tutorialView, TrashCanView trashView, GameObject recipeBook)
+    {
+        this.clientRowView = clientRowView;
+        preparationBoard = preparationBoardView;
+        stockBoard = stockBoardView;
+        ingredientStockView = ingredientsView;
+        view = tutorialView;
+        this.trashView = trashView;
+        this.recipeBook = recipeBook;
+        eventManager = GameServices.GetService<IEventManager>()
+            ?? throw new InvalidOperationException("The play scene's event bus is not registered.");
+        eventManager.AddEventListener<IngredientDroppedOnSlotView>(OnItemDroppedOnSlotView);
+        eventManager.AddEventListener<DeliveredItemToClientEvent>(OnItemDeliveredToClient);
+        eventManager.AddEventListener<IngredientAddedEvent>(OnIngredientAdded);
+        eventManager.AddEventListener<IngredientTrashedEvent>(OnIngredientTrashed);
+        eventManager.AddEventListener<RecipeBookOpenedEvent>(OnRecipeBookOpened);
+    }
+
+    public void BlockAllInteraction() => SetDropAllowed(false, false, false, false);
+
+    public void UnlockAllInteraction() => SetDropAllowed(true, true, true, true);
+
+    public void OnDestroy()
+    {
+        eventManager.RemoveEventListener<IngredientDroppedOnSlotView>(OnItemDroppedOnSlotView);
+        eventManager.RemoveEventListener<DeliveredItemToClientEvent>(OnItemDeliveredToClient);
+        eventManager.RemoveEventListener<IngredientAddedEvent>(OnIngredientAdded);
+        eventManager.RemoveEventListener<IngredientTrashedEvent>(OnIngredientTrashed);
+        eventManager.RemoveEventListener<RecipeBookOpenedEvent>(OnRecipeBookOpened);
+    }
+
+    public void FinishTutorial() => view.HideFade();
+
+    public IEnumerator ExecuteTutorialStep(TutorialStepConfig tutorialStep)
+    {
+        ArgumentNullException.ThrowIfNull(tutorialStep);
+        view.ShowFade();
+        if (tutorialStep.IsShowRecipe) ShowRecipe(tutorialStep);
+        if (tutorialStep.IsHandSwipe) yield return Swipe(tutorialStep.TutorialSwipeId);
+        if (tutorialStep.IsHandTap) yield return Tap(tutorialStep.IngredientToTap);
+        if (tutorialStep.IsShowText)
+        {
+            if (tutorialStep.TextLocaleKey.Length == 0) view.HideText();
+            else view.ShowText(tutorialStep.TextLocaleKey, tutorialStep.TextPosition);
+        }
+    }
+
+    private void ShowRecipe(TutorialStepConfig step)
+    {
+        if (step.RecipeIngredientOne is null) view.HideRecipe();
+        else view.ShowRecipe(step.RecipeIngredientOne, step.RecipeIngredientTwo, step.RecipeProduct);
+    }
+
+    private IEnumerator Swipe(TutorialSwipeId swipe)
+    {
+        switch (swipe)
+        {
+            case TutorialSwipeId.PREPARATION_TO_STOCK:
+                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, stockBoard.GameObject);
+                SetDropAllowed(false, true, false, false);
+                yield return WaitDropOnStock();
+                break;
+            case TutorialSwipeId.PREPARATION_TO_CLIENT:
+                var client = clientRowView.GetFirstClientTransform()
+                    ?? throw new InvalidOperationException("A swipe towards the clients needs a client in the row.");
+                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, client.GameObject);
+                SetDropAllowed(false, false, true, false);
+                yield return WaitDeliverToClient();
+                break;
+            case TutorialSwipeId.STOCK_TO_PREPARATION:
+                view.AnimateHandSwipe(stockBoard.GetFirstOccupiedSlotTransform().GameObject, preparationBoard.GameObject);
+                SetDropAllowed(true, false, false, false);
+                yield return WaitDropOnPreparation();
+                break;
+            case TutorialSwipeId.PREPARATION_TO_TRASH:
+                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, trashView.GameObject);
+                SetDropAllowed(false, false, false, true);
+                yield return WaitDropOnTrash();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(swipe), swipe, "Not a tutorial swipe.");
+        }
+        view.StopHighlight();
+    }
+
+    private IEnumerator Tap(IngredientTapId tap)
+    {
+        SetDropAllowed(true, false, false, false);
+        var target = tap switch
+        {
+            IngredientTapId.INGREDIENT_ONE => ingredientStockView.IngredientOneButton.GameObject,
+            IngredientTapId.INGREDIENT_TWO => ingredientStockView.IngredientTwoButton.GameObject,
+            IngredientTapId.INGREDIENT_THREE => ingredientStockView.IngredientThreeButton.GameObject,
+            IngredientTapId.INGREDIENT_FOUR => ingredientStockView.IngredientFourButton.GameObject,
+            IngredientTapId.RECIPE_BOOK => recipeBook,
+            _ => throw new ArgumentOutOfRangeException(nameof(tap), tap, "Not a tutorial tap."),
+        };
+        view.AnimateHandTap(target);
+        if (tap != IngredientTapId.RECIPE_BOOK)
+        {
+            yield return WaitIngredientAdded();
+            view.StopHighlight();
+            yield break;
+        }
+        yield return WaitRecipeBookOpened();
+        // The open book stops game time; the fade goes at once, and time stays stopped while the book is open.
+        Time.TimeScale = 1f;
+        view.HideFadeInstantly();
+        yield return Wait.EndOfFrame;
+        Time.TimeScale = 0f;
+        view.StopHighlight();
+    }
+
+    private void SetDropAllowed(bool prepBoard, bool stockBoard, bool client, bool trash)
+    {
+        preparationBoard.SetDropAllowed(prepBoard);
+        this.stockBoard.SetDropAllowed(stockBoard);
+        clientRowView.SetDropAllowed(client);
+        trashView.SetDropAllowed(trash);
+    }
+
+    private IEnumerator WaitIngredientAdded()
+    {
+        ingredientAdded = false;
+        while (!ingredientAdded) yield return null;
+    }
+
+    private IEnumerator WaitDropOnPreparation()
+    {
+        itemDroppedOnPreparation = false;
+        while (!itemDroppedOnPreparation) yield return null;
+    }
+
+    private IEnumerator WaitDropOnStock()
+    {
+        itemDroppedOnStock = false;
+        while (!itemDroppedOnStock) yield return null;
+    }
+
+    private IEnumerator WaitDeliverToClient()
+    {
+        itemDroppedOnClient = false;
+        while (!itemDroppedOnClient) yield return null;
+    }
+
+    private IEnumerator WaitDropOnTrash()
+    {
+        ingredientTrashed = false;
+        while (!ingredientTrashed) yield return null;
+    }
+
+    private IEnumerator WaitRecipeBookOpened()
+    {
+        recipeBookOpened = false;
+        while (!recipeBookOpened) yield return null;
+    }
+
+    private void OnItemDroppedOnSlotView(IngredientDroppedOnSlotView? dropped)
+    {
+        if (dropped is null) return;
+        if (dropped.TargetView == preparationBoard) itemDroppedOnPreparation = true;
+        else if (dropped.TargetView == stockBoard) itemDroppedOnStock = true;
+    }
+
+    private void OnItemDeliveredToClient(DeliveredItemToClientEvent? _) => itemDroppedOnClient = true;
+
+    private void OnIngredientAdded(IngredientAddedEvent? _) => ingredientAdded = true;
+
+    private void OnIngredientTrashed(IngredientTrashedEvent? _) => ingredientTrashed = true;
+
+    private void OnRecipeBookOpened(RecipeBookOpenedEvent? _) => recipeBookOpened = true;
+}
