@@ -24,6 +24,8 @@ public sealed class ClientView : Component, IClientView
     // The walks and reactions take these times; the figure's animations are made to fit them.
     private const float WalkSeconds = 1.5f;
     private const float ReactionSeconds = 0.4f;
+    private const float ReactionPopSeconds = 0.25f;
+    private const float ReactionShownSeconds = 0.9f;
 
     public AudioSource AudioSource = null!;
     public Raycaster Raycaster = null!;
@@ -33,6 +35,10 @@ public sealed class ClientView : Component, IClientView
     public LayoutGroup OrderLayout = null!;
     public Template<Image> SimpleImagePrefab = null!;
     public Animator Animator = null!;
+
+    /// <summary>Pop up over the client for a moment when it likes or dislikes what it got.</summary>
+    public GameObject LikeIcon = null!;
+    public GameObject DislikeIcon = null!;
 
     public readonly List<Action<IngredientView>> OnDeliverFood = new(1);
 
@@ -133,6 +139,7 @@ public sealed class ClientView : Component, IClientView
     public IEnumerator LikeFeedback()
     {
         PlaySFX(config.GetHappyClip());
+        ShowReaction(LikeIcon);
         yield return Wait.Seconds(ReactionSeconds);
     }
 
@@ -143,6 +150,7 @@ public sealed class ClientView : Component, IClientView
         if (!GameObject.IsAlive) yield break;
         PlaySFX(config.GetAngryClip());
         ClientAvatar.Sprite = config.AngrySprite;
+        ShowReaction(DislikeIcon);
     }
 
     public void SetDropAllowed(bool dropAllowed) => this.dropAllowed = dropAllowed;
@@ -169,6 +177,17 @@ public sealed class ClientView : Component, IClientView
         OnDeliverFood.Clear();
         whineTween.Kill();
         ClockTween.Kill();
+    }
+
+    private static void ShowReaction(GameObject icon)
+    {
+        icon.SetActive(true);
+        icon.Transform.LocalScale = new System.Numerics.Vector3(0.4f);
+        Tween.Sequence()
+            .Append(icon.Transform.DOScale(1f, ReactionPopSeconds).SetEase(Ease.OutBack))
+            .AppendInterval(ReactionShownSeconds)
+            .AppendCallback(() => icon.SetActive(false))
+            .SetLink(icon);
     }
 
     private void MarkClockFinished() => clockFinished = true;

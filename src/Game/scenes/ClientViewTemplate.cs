@@ -1,0 +1,141 @@
+using System.Numerics;
+using Game.Gameplay;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tweens;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The template of one client, filling its place in the row: an invisible drop area with the client's own
+/// canvas and hit-tester, and a figure that trails the place (so it glides in from the entry spot) with the
+/// client's picture, its clock, the order bubble and the like and dislike pop-ups.
+/// </summary>
+public static class ClientViewTemplate
+{
+    /// <summary>Drawn above the kitchen, below the drag canvas.</summary>
+    public const int ClientSortingOrder = 100;
+
+    // Share of the remaining way to its place the figure covers per second: it arrives in about a second.
+    private const float GlideSmoothness = 4f;
+    private const float EnterSeconds = 0.5f;
+    private const float ExitSeconds = 1.2f;
+
+    private static readonly Vector2 AvatarSize = new(224f, 280f);
+    private static readonly Vector2 BubbleSize = new(340f, 120f);
+    private static readonly Vector2 OrderPictureSize = new(84f, 84f);
+    private static readonly Vector2 ClockSize = new(84f, 84f);
+    private static readonly Vector2 ReactionSize = new(96f, 96f);
+
+    public static Template<ClientView> Create() => new("ClientView", Build);
+
+    private static ClientView Build(RectTransform? place)
+    {
+        var root = new GameObject("Client", place);
+        root.Transform.Stretch();
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = ClientSortingOrder;
+        var dropArea = root.AddComponent<Image>();
+        dropArea.Color = Color.Clear;
+        var view = new ClientView
+        {
+            Raycaster = root.AddComponent<Raycaster>(),
+            ActionQueue = root.AddComponent<ActionQueue>(),
+            AudioSource = root.AddComponent<AudioSource>(),
+            SimpleImagePrefab = new Template<Image>("OrderPicture", OrderPicture),
+        };
+        var figure = Figure(root.Transform);
+        var size = root.Transform.Size;
+        view.ClientAvatar = Avatar(figure.Transform, size);
+        (view.ClockFill, _) = Clock(figure.Transform, size);
+        view.OrderLayout = Bubble(figure.Transform, size);
+        view.LikeIcon = Reaction("Like", "like", figure.Transform, size);
+        view.DislikeIcon = Reaction("Dislike", "dislike", figure.Transform, size);
+        view.Animator = Animations(figure);
+        root.AddComponent(view);
+        return view;
+    }
+
+    private static GameObject Figure(RectTransform root)
+    {
+        var figure = new GameObject("Figure", root);
+        figure.Transform.Stretch();
+        figure.AddComponent<CanvasGroup>();
+        var follower = figure.AddComponent<SmoothFollowerUI>();
+        follower.Smoothness = GlideSmoothness;
+        follower.Target = root;
+        return figure;
+    }
+
+    private static Image Avatar(RectTransform figure, Vector2 place)
+    {
+        var avatar = KitchenSprites.Place("Avatar", figure, new Vector2(place.X * 0.5f - 30f, AvatarSize.Y * 0.5f), AvatarSize).AddComponent<Image>();
+        avatar.PreserveAspect = true;
+        avatar.RaycastTarget = false;
+        return avatar;
+    }
+
+    private static (Image Fill, Image Back) Clock(RectTransform figure, Vector2 place)
+    {
+        var clock = KitchenSprites.Place("Clock", figure, new Vector2(place.X * 0.5f + 120f, AvatarSize.Y - 60f), ClockSize);
+        var back = KitchenSprites.Picture(clock, "client_clock_back", takesHits: false);
+        var fill = KitchenSprites.Picture(new GameObject("Fill", clock.Transform), "client_clock_fill", takesHits: false);
+        fill.Transform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Radial360;
+        return (fill, back);
+    }
+
+    private static LayoutGroup Bubble(RectTransform figure, Vector2 place)
+    {
+        var bubble = KitchenSprites.Place("Bubble", figure, new Vector2(place.X * 0.5f, AvatarSize.Y + BubbleSize.Y * 0.5f - 4f), BubbleSize);
+        KitchenSprites.Picture(bubble, "order_bubble", takesHits: false).Type = ImageType.Sliced;
+        var order = new GameObject("Order", bubble.Transform);
+        order.Transform.Stretch();
+        order.Transform.SizeDelta = new Vector2(-24f, -36f);
+        order.Transform.AnchoredPosition = new Vector2(0f, 8f);
+        var layout = order.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 6f;
+        layout.ChildAlignment = ChildAlignment.MiddleCenter;
+        return layout;
+    }
+
+    private static Image OrderPicture(RectTransform? bubble)
+    {
+        var picture = new GameObject("Item", bubble);
+        picture.Transform.SizeDelta = OrderPictureSize;
+        var image = picture.AddComponent<Image>();
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    private static GameObject Reaction(string name, string sprite, RectTransform figure, Vector2 place)
+    {
+        var icon = KitchenSprites.Place(name, figure, new Vector2(place.X * 0.5f - 130f, AvatarSize.Y - 40f), ReactionSize);
+        KitchenSprites.Picture(icon, sprite, takesHits: false).PreserveAspect = true;
+        icon.SetActive(false);
+        return icon;
+    }
+
+    // The walk in fades the figure up with a little hop; the walk out fades and shrinks it away.
+    private static Animator Animations(GameObject figure)
+    {
+        var animator = figure.AddComponent<Animator>();
+        var group = figure.GetComponent<CanvasGroup>()!;
+        animator.Register("Enter", _ =>
+        {
+            group.Alpha = 0f;
+            figure.Transform.LocalScale = new Vector3(0.85f);
+            return Tween.Sequence()
+                .Append(group.DOFade(1f, EnterSeconds))
+                .Join(figure.Transform.DOScale(1f, EnterSeconds).SetEase(Ease.OutBack));
+        });
+        animator.Register("Exit", _ => Tween.Sequence()
+            .Append(group.DOFade(0f, ExitSeconds).SetEase(Ease.InQuad))
+            .Join(figure.Transform.DOScale(0.8f, ExitSeconds)));
+        return animator;
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tweens;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The victory and defeat screens: full-screen layers above the play, hidden until the stage ends. The
+/// victory screen's three stars light with a pop and a chime; its buttons dismiss it, with or without asking
+/// for the stage again. The defeat screen only shows itself, with a button to ask for the stage again.
+/// </summary>
+public static class EndScreensBuilder
+{
+    public const int VictorySortingOrder = 600;
+    public const int DefeatSortingOrder = 610;
+
+    private static readonly Color Dim = new(0.08f, 0.05f, 0.03f, 0.72f);
+    private static readonly Vector2 PanelCenter = new(960f, 560f);
+    private static readonly Vector2 PanelSize = new(900f, 640f);
+    private static readonly Vector2 BannerSize = new(800f, 300f);
+    private static readonly Vector2 StarSize = new(150f, 150f);
+    private static readonly Vector2 ButtonSize = new(300f, 96f);
+    private const float StarPopSeconds = 0.4f;
+
+    public static VictoryScreenView BuildVictory(GameController game, AudioClip? starClip)
+    {
+        var layer = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
+        var panel = layer.Transform.GetChild(1);
+        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 520f), new Vector2(760f, 70f), UiTextKeys.StageVictoryTitle, 52f, Color.White);
+        var view = layer.AddComponent<VictoryScreenView>();
+        for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
+        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessage, 30f, Color.White);
+        var next = PlayScreenPieces.TextButton("Continue", panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
+        next.OnClick.AddListener(view.Dismiss);
+        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
+        again.OnClick.AddListener(game.Retry);
+        again.OnClick.AddListener(view.Dismiss);
+        layer.SetActive(false);
+        return view;
+    }
+
+    public static GameObject BuildDefeat(GameController game)
+    {
+        var layer = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
+        var panel = layer.Transform.GetChild(1);
+        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 520f), new Vector2(760f, 70f), UiTextKeys.StageDefeatTitle, 48f, Color.White);
+        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 230f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Color.White);
+        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(450f, 90f), ButtonSize, UiTextKeys.Retry);
+        again.OnClick.AddListener(game.Retry);
+        layer.SetActive(false);
+        return layer;
+    }
+
+    // A dimmed screen that takes every touch, with a panel and its banner in the middle.
+    private static GameObject Screen(string name, int sortingOrder, string banner)
+    {
+        var layer = PlayScreenPieces.Layer(name, sortingOrder).GameObject;
+        var dim = new GameObject("Dim", layer.Transform);
+        dim.Transform.Stretch();
+        dim.AddComponent<Image>().Color = Dim;
+        var panel = KitchenSprites.Place("Panel", layer.Transform, PanelCenter, PanelSize);
+        KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
+        var bannerObject = KitchenSprites.Place("Banner", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 40f), BannerSize);
+        KitchenSprites.Picture(bannerObject, banner, takesHits: false).PreserveAspect = true;
+        return layer;
+    }
+
+    private static Animator Star(RectTransform panel, int index, AudioClip? clip)
+    {
+        var star = KitchenSprites.Place($"Star{index + 1}", panel, new Vector2(270f + index * 180f, 360f + (index == 1 ? 30f : 0f)), StarSize);
+        var image = KitchenSprites.Picture(star, "star_unlit", takesHits: false);
+        var lit = KitchenSprites.Load("star_lit");
+        var sound = star.AddComponent<EndGameStarView>();
+        sound.AudioSource = star.AddComponent<AudioSource>();
+        sound.AudioSource.Clip = clip;
+        var animator = star.AddComponent<Animator>();
+        // The chime rings as the star lands, from the lighting animation itself.
+        animator.Register("Activate", _ =>
+        {
+            image.Sprite = lit;
+            star.Transform.LocalScale = new Vector3(2f);
+            return Tween.Sequence()
+                .Append(star.Transform.DOScale(1f, StarPopSeconds).SetEase(Ease.OutBack))
+                .InsertCallback(StarPopSeconds * 0.5f, sound.PlaySFX);
+        });
+        return animator;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The play scene "GameScene", layout only: the play scene controller first, so that its bus exists before
+/// any view starts; the kitchen; the client row across the top with the progress bar at the right edge and
+/// the quit and retry buttons in the top left corner; the tutorial overlay; and the victory and defeat
+/// screens as full-screen layers above the play.
+/// </summary>
+public static class GameSceneBuilder
+{
+    /// <summary>The client row, the progress bar and the corner buttons: above the kitchen, below the drag canvas.</summary>
+    public const int HeadsUpSortingOrder = 100;
+
+    public const string VictoryStarClipName = "victory_star";
+
+    private static readonly Vector2 QuitCenter = new(70f, 1010f);
+    private static readonly Vector2 RetryCenter = new(170f, 1010f);
+    private const float CornerButtonSize = 84f;
+
+    /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
+    public static Action<Scene> For(GameContent content, SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(sounds);
+        return _ => Build(content, sounds);
+    }
+
+    public static GameController Build(GameContent content, SoundLibrary sounds)
+    {
+        var game = new GameObject("GameController").AddComponent<GameController>();
+        game.CookBook = content.CookBook;
+        var kitchen = KitchenBuilder.Build(content);
+        game.PreparationBoardView = kitchen.PreparationBoard;
+        game.StockBoardView = kitchen.StockBoard;
+        game.IngredientView = kitchen.IngredientButtons;
+        game.TrashView = kitchen.TrashCan;
+
+        var headsUp = PlayScreenPieces.Layer("HeadsUp", HeadsUpSortingOrder).Transform;
+        game.ClientRowView = ClientRowBuilder.Build(headsUp, content.Clients);
+        game.ClientServedView = ProgressBarBuilder.Build(headsUp);
+        PlayScreenPieces.IconButton("Quit", headsUp, QuitCenter, CornerButtonSize, "icon_quit").OnClick.AddListener(game.Quit);
+        var retry = PlayScreenPieces.IconButton("Retry", headsUp, RetryCenter, CornerButtonSize, "icon_retry");
+        // Asking for the stage again ends this play at once, and the stage loop then enters it afresh.
+        retry.OnClick.AddListener(game.Retry);
+        retry.OnClick.AddListener(game.Quit);
+
+        game.TutorialView = TutorialOverlayBuilder.Build();
+        // Objects lifted into the overlay are found there first when an item is dropped.
+        kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
+
+        game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
+        game.DefeatScreen = EndScreensBuilder.BuildDefeat(game);
+        return game;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tweens;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The stage's progress bar, upright at the right edge of the play screen: the fill grows upwards, the three
+/// star markers sit on it at their thresholds and turn golden with a pop when lit, and the label below counts
+/// the clients still to finish.
+/// </summary>
+public static class ProgressBarBuilder
+{
+    public static readonly Vector2 BarCenter = new(1850f, 610f);
+    public static readonly Vector2 BarSize = new(56f, 560f);
+
+    private static readonly Vector2 MarkerSize = new(72f, 72f);
+    private static readonly Vector2 LabelSize = new(200f, 60f);
+    private const float LabelGap = 40f;
+    private const float PopSeconds = 0.35f;
+
+    public static ClientServedView Build(RectTransform parent)
+    {
+        var bar = KitchenSprites.Place("ProgressBar", parent, BarCenter, BarSize);
+        KitchenSprites.Picture(bar, "progress_back", takesHits: false).Type = ImageType.Sliced;
+        var fill = new GameObject("Fill", bar.Transform);
+        fill.Transform.AnchorMin = Vector2.Zero;
+        fill.Transform.AnchorMax = new Vector2(1f, 0f);
+        fill.Transform.SizeDelta = Vector2.Zero;
+        KitchenSprites.Picture(fill, "progress_fill", takesHits: false).Type = ImageType.Sliced;
+        var view = bar.AddComponent<ClientServedView>();
+        view.BarFill = fill.Transform;
+        for (var i = 0; i < 3; i++) view.Stars.Add(Marker(bar.Transform, i));
+        var labelCenter = new Vector2(BarCenter.X - 30f, BarCenter.Y - BarSize.Y * 0.5f - LabelGap);
+        view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, labelCenter, LabelSize, 26f, Color.White);
+        return view;
+    }
+
+    private static RectTransform Marker(RectTransform bar, int index)
+    {
+        var marker = new GameObject($"Star{index + 1}", bar);
+        marker.Transform.SizeDelta = MarkerSize;
+        var image = KitchenSprites.Picture(marker, "star_unlit", takesHits: false);
+        var lit = KitchenSprites.Load("star_lit");
+        var animator = marker.AddComponent<Animator>();
+        animator.Register("Activate", _ =>
+        {
+            image.Sprite = lit;
+            marker.Transform.LocalScale = new Vector3(1.4f);
+            return Tween.Sequence().Append(marker.Transform.DOScale(1f, PopSeconds).SetEase(Ease.OutBack));
+        });
+        return marker.Transform;
+    }
+}
