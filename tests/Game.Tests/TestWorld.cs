@@ -1,3 +1,5 @@
+using Game.ConfigScripts;
+using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
@@ -5,13 +7,15 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Content;
 using ServiceLocator;
 
 namespace MergeBistro.Game.Tests;
 
 /// <summary>
-/// A headless world with the toolkit, recording fakes on the platform hub and a silent recording sound
-/// backend. Every process-wide static the play touches is reset, so that no test sees another's state.
+/// A headless world with the toolkit, recording fakes on the platform hub, stand-in pictures for every sprite
+/// name and a silent recording sound backend. Every process-wide static the play touches is reset, so that no
+/// test sees another's state.
 /// </summary>
 internal sealed class TestWorld
 {
@@ -20,11 +24,18 @@ internal sealed class TestWorld
         Platform.Reset();
         Platform.Preferences = Preferences;
         Platform.ErrorLog = ErrorLog;
+        Platform.Analytics = Analytics;
         Platform.Facts = new PlatformFacts(developmentBuild);
+        Platform.Resources = new AnyArtResources(ShippedContent.Folder());
         GameServices.ResetForTests();
         CoroutineManager.ResetForTests();
         AnimatedLoadingView.ResetForTests();
         GameState.ResetForTests();
+        AnalyticsLogger.ResetForTests();
+        GlobalConfigs.ResetForTests();
+        GlobalInteractionBlocker.ResetForTests();
+        RaycasterAggregator.ResetForTests();
+        GameDataTransfer.ResetForTests();
         Host = new HeadlessHost(world: new World(ErrorLog));
         Ui = UiSystem.Install(Host.World);
         AudioSystem.Backend = Audio;
@@ -33,6 +44,7 @@ internal sealed class TestWorld
 
     public RecordingPreferenceStore Preferences { get; } = new();
     public RecordingErrorLog ErrorLog { get; } = new();
+    public RecordingAnalyticsService Analytics { get; } = new();
     public RecordingAudioBackend Audio { get; } = new();
     public HeadlessHost Host { get; }
     public UiSystem Ui { get; }

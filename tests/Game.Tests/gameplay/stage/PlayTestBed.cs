@@ -1,0 +1,128 @@
+using System.Numerics;
+using DefaultNamespace;
+using Game.ConfigScripts;
+using Game.Gameplay;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Content;
+using Tovalin;
+using Tovalin.Interactables;
+
+namespace MergeBistro.Game.Tests.Gameplay.Stage;
+
+/// <summary>
+/// The real play scene, built by its builder from the shipped records (with stand-in art and sounds) in a
+/// headless world, entered as the map enters it, and played through synthetic pointer input.
+/// </summary>
+internal sealed class PlayTestBed
+{
+    public PlayTestBed(bool timerOn = false)
+    {
+        Game = new TestWorld();
+        Content = ShippedContent.LoadedDesign;
+        Sounds = new SoundLibrary([Clip(LoadingCoverBuilder.CloseClipName), Clip(LoadingCoverBuilder.OpenClipName), Clip(GameSceneBuilder.VictoryStarClipName)]);
+        GlobalConfigs.Instance.IsTimerOn = timerOn;
+        World.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(Content, Sounds));
+        World.Scenes.Register(GameController.MAP_SCENE, _ =>
+        {
+            MapLoads++;
+            new GameObject("Map");
+        });
+    }
+
+    public TestWorld Game { get; }
+    public GameContent Content { get; }
+    public SoundLibrary Sounds { get; }
+    public int MapLoads { get; private set; }
+    public World World => Game.World;
+    public MergeBistro.Engine.HeadlessHost Host => Game.Host;
+
+    public GameController Controller => World.Scenes.ActiveScene.FindComponent<GameController>()
+        ?? throw new InvalidOperationException("The play scene is not loaded.");
+
+    public ClientRowView Row => Controller.ClientRowView;
+
+    public TutorialView Tutorial => Controller.TutorialView;
+
+    public KitchenLayout? Kitchen { get; private set; }
+
+    public IngredientConfig Item(string name) => Content.Item(name);
+
+    /// <summary>A stage of plain orders of one raw item each, which a single tap makes.</summary>
+    public static StageConfig PlainStage(string name, IngredientConfig item, int orders, float timeout = 60f, int concurrent = 1)
+    {
+        var stage = new StageConfig
+        {
+            Name = name,
+            ConcurrentClients = concurrent,
+            ShouldMaintainOrder = true,
+            PreparationBoardAvailableSlots = 3,
+            StockBoardAvailableSlots = 2,
+            ClearPercentOneStar = 0.5f,
+            ClearPercentTwoStar = 0.7f,
+            ClearPercentThreeStar = 0.9f,
+        };
+        for (var i = 0; i < orders; i++) stage.Orders.Add(new OrderConfig { Name = $"{name}_order_{i + 1}", Items = [item], Timeout = timeout });
+        return stage;
+    }
+
+    /// <summary>Enters the stage as the command line does, after the routine host and the loading cover exist.</summary>
+    public void Enter(StageConfig stage, int stageIndex = 0)
+    {
+        var progression = new ProgressionConfig();
+        for (var i = 0; i < stageIndex; i++) progression.Stages.Add(new StageConfig { Name = $"before_{i}" });
+        progression.Stages.Add(stage);
+        StageEntry.EnterStage(World, new GameContent { Progression = progression }, Sounds, stageIndex);
+        Host.RunFrame();
+    }
+
+    /// <summary>The client view standing in a place of the row, if any.</summary>
+    public ClientView? ClientIn(int place)
+    {
+        var slots = Row.Slots;
+        if (place >= slots.Count) return null;
+        for (var i = slots[place].ChildCount - 1; i >= 0; i--)
+            if (slots[place].GetChild(i).GameObject is { IsAlive: true } child && child.GetComponent<ClientView>() is { } view) return view;
+        return null;
+    }
+
+    /// <summary>Waits until a client stands in that place, its walk in done and its bubble shown.</summary>
+    public ClientView WaitForClient(int place)
+    {
+        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && v.OrderLayout.Transform.ChildCount > 0 && v.ActionQueue.EmptyQueue(), 1200), $"no client came to place {place}");
+        Host.RunSeconds(1.6f);
+        return ClientIn(place)!;
+    }
+
+    public void TapButtonOf(IngredientConfig item)
+    {
+        var buttons = Controller.IngredientView;
+        var button = buttons.IngredientOne == item ? buttons.IngredientOneButton
+            : buttons.IngredientTwo == item ? buttons.IngredientTwoButton
+            : buttons.IngredientThree == item ? buttons.IngredientThreeButton
+            : buttons.IngredientFourButton;
+        Host.Click(button.Transform.WorldRect.Center);
+        Host.RunSeconds(0.8f);
+    }
+
+    /// <summary>Drags the item of a preparation slot onto the client standing in a place.</summary>
+    public void DragToClient(int slot, int place)
+    {
+        var from = Controller.PreparationBoardView.Slots[slot].Transform.WorldRect.Center;
+        var to = Row.Slots[place].WorldRect.Center;
+        Host.Drag(from, to);
+        Host.RunSeconds(0.6f);
+    }
+
+    /// <summary>Makes a raw item with one tap and serves it to the client in that place.</summary>
+    public void Serve(IngredientConfig item, int place)
+    {
+        TapButtonOf(item);
+        DragToClient(0, place);
+    }
+
+    public static Vector2 Center(RectTransform transform) => transform.WorldRect.Center;
+
+    private static AudioClip Clip(string name) => new(name, 22050, new float[64]);
+}
