@@ -4,7 +4,7 @@ namespace MergeBistro.Engine.Services;
 
 /// <summary>
 /// The platform services of this process, for game code that the platform's statics served elsewhere
-/// (preferences, the error log, analytics, resources, remote configuration). The host installs the real ones at start-up; tests
+/// (preferences, the error log, analytics, resources, remote configuration, the web view, the screen's orientation). The host installs the real ones at start-up; tests
 /// install recording fakes. Reading one that was never installed is a clear error, not a silent default.
 /// </summary>
 public static class Platform
@@ -16,6 +16,8 @@ public static class Platform
     private static IAnalyticsService? analytics;
     private static IUrlOpener? urlOpener;
     private static IRemoteConfig? remoteConfig;
+    private static IWebViewFactory? webViews;
+    private static IScreenOrientation? screenOrientation;
 
     public static IPreferenceStore Preferences
     {
@@ -59,6 +61,18 @@ public static class Platform
         set => remoteConfig = value;
     }
 
+    public static IWebViewFactory WebViews
+    {
+        get => webViews ?? throw NotInstalled(nameof(WebViews));
+        set => webViews = value;
+    }
+
+    public static IScreenOrientation ScreenOrientation
+    {
+        get => screenOrientation ?? throw NotInstalled(nameof(ScreenOrientation));
+        set => screenOrientation = value;
+    }
+
     /// <summary>Forgets every installed service, so that one test's fakes never reach the next.</summary>
     public static void Reset()
     {
@@ -69,6 +83,8 @@ public static class Platform
         analytics = null;
         urlOpener = null;
         remoteConfig = null;
+        webViews = null;
+        screenOrientation = null;
     }
 
     private static InvalidOperationException NotInstalled(string service) =>
