@@ -3,107 +3,108 @@ using DefaultNamespace;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
-using PellanLocalization.UI;
+using static OverlayPieces;
 
 /// <summary>
-/// The tutorial overlay: a darkening layer over the play into which the objects to use are lifted, with the
-/// text box, the recipe panel and both hands inside it, so that they all vanish when the tutorial ends. It is
-/// drawn below the drag canvas, so that an item carried during a lesson stays bright above the darkening.
+/// The play scene's tutorial overlay: the darkening layer that the objects a step points at are lifted into, and,
+/// drawn above whatever is lifted, the recipe panel, the text box and both hands. Layout only.
 /// </summary>
 public static class TutorialOverlayBuilder
 {
-    public const int TutorialSortingOrder = 450;
+    /// <summary>
+    /// Above the play and its full-screen layers, below the drag canvas, so that an item dragged out of a lifted
+    /// slot is carried above the darkness.
+    /// </summary>
+    public const int SortingOrder = 800;
 
-    private static readonly Color Darkening = new(0f, 0f, 0f, 0.6f);
-    private static readonly Vector2 TextBoxSize = new(1100f, 200f);
+    public static readonly Vector2 TextBoxSize = new(1240f, 200f);
+    public static readonly Vector2 RecipePanelOffset = new(-640f, 40f);
+
+    private static readonly Color Darkness = new(0.08f, 0.05f, 0.03f, 0.72f);
     private static readonly Vector2 HandSize = new(160f, 160f);
-    private static readonly Vector2 RecipeSize = new(520f, 150f);
-    private static readonly Vector2 RecipeCenter = new(960f, 600f);
-    private static readonly Vector2 RecipePictureSize = new(110f, 110f);
-    private const float TapBobSeconds = 0.45f;
 
+    // The fingertips of the two hand pictures, as shares of the picture from its lower-left corner.
+    private static readonly Vector2 TapFingertip = new(0.27f, 0.86f);
+    private static readonly Vector2 SwipeFingertip = new(0.21f, 0.78f);
+
+    /// <summary>
+    /// Builds the overlay, hidden. Its hit-tester, on the view's object, belongs first in the play scene's list, so
+    /// that dragged items find the drop zones lifted into it before anything beneath.
+    /// </summary>
     public static TutorialView Build()
     {
-        var layer = PlayScreenPieces.Layer("TutorialOverlay", TutorialSortingOrder).GameObject;
-        var fade = new GameObject("Fade", layer.Transform);
-        fade.Transform.Stretch();
-        fade.AddComponent<Image>().Color = Darkening;
-        var view = layer.AddComponent<TutorialView>();
-        view.Fade = fade.AddComponent<CanvasGroup>();
-        (view.TextBox, view.Text) = TextBox(fade.Transform);
-        (view.RecipeView, view.IngredientOneImage, view.IngredientTwoImage, view.ProductImage) = Recipe(fade.Transform);
-        view.TapHand = TapHand(fade.Transform);
-        view.SwipeHand = Hand("SwipeHand", "hand_swipe", fade.Transform);
-        fade.SetActive(false);
+        var root = new GameObject("TutorialOverlay");
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<Raycaster>();
+
+        var fade = BuildFade(root.Transform);
+        var top = new GameObject("Top", fade.Transform);
+        top.Transform.Stretch();
+        var topCanvas = top.AddComponent<Canvas>();
+        topCanvas.OverrideSorting = true;
+        topCanvas.SortingOrder = SortingOrder + 1;
+
+        var view = new TutorialView { Fade = fade };
+        BuildRecipePanel(top.Transform, view);
+        BuildTextBox(top.Transform, view);
+        view.TapHand = Hand("TapHand", top.Transform, "hand_tap", TapFingertip);
+        view.TapHand.AddComponent<HandTapMotion>();
+        view.SwipeHand = Hand("SwipeHand", top.Transform, "hand_swipe", SwipeFingertip);
+        view.TapHand.SetActive(false);
+        view.SwipeHand.SetActive(false);
+        root.AddComponent(view);
+        fade.GameObject.SetActive(false);
         return view;
     }
 
-    private static (GameObject Box, TextLocalize Text) TextBox(RectTransform fade)
+    // The darkness takes hits, so that only what a step lifts above it can be touched.
+    private static CanvasGroup BuildFade(RectTransform parent)
     {
-        var box = new GameObject("TextBox", fade);
-        box.Transform.SizeDelta = TextBoxSize;
-        var back = box.AddComponent<Image>();
-        back.Sprite = KitchenSprites.Load("tutorial_box");
-        back.Type = ImageType.Sliced;
-        back.RaycastTarget = false;
-        var label = PlayScreenPieces.Label("Text", box.Transform, TextBoxSize * 0.5f, TextBoxSize - new Vector2(80f, 40f), 36f, new Color(0.25f, 0.16f, 0.1f));
-        label.Wrap = true;
-        var text = label.GameObject.AddComponent<TextLocalize>();
-        text.Text = label;
-        box.SetActive(false);
-        return (box, text);
+        var fade = new GameObject("Fade", parent);
+        fade.Transform.Stretch();
+        var darkness = Picture(fade, "white", takesHits: true);
+        darkness.PreserveAspect = false;
+        darkness.Color = Darkness;
+        var group = fade.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        return group;
     }
 
-    private static (GameObject Panel, Image One, Image Two, Image Product) Recipe(RectTransform fade)
+    private static void BuildRecipePanel(RectTransform parent, TutorialView view)
     {
-        var panel = KitchenSprites.Place("Recipe", fade, RecipeCenter, RecipeSize);
-        KitchenSprites.Picture(panel, "panel", takesHits: false).Type = ImageType.Sliced;
-        var one = RecipePicture("One", panel.Transform, 0);
-        var two = RecipePicture("Two", panel.Transform, 1);
-        Sign(panel.Transform, 2);
-        var product = RecipePicture("Product", panel.Transform, 3);
-        panel.SetActive(false);
-        return (panel, one, two, product);
+        var panel = Picture("RecipePanel", parent, RecipePanelOffset, new Vector2(470f, 150f), "panel");
+        panel.Type = ImageType.Sliced;
+        panel.PreserveAspect = false;
+        var box = panel.Transform;
+        var item = new Vector2(96f, 96f);
+        view.IngredientOneImage = Slot("IngredientOne", box, new Vector2(-165f, 0f), item);
+        view.IngredientTwoImage = Slot("IngredientTwo", box, new Vector2(-55f, 0f), item);
+        Picture("Arrow", box, new Vector2(50f, 0f), new Vector2(64f, 64f), "arrow_right");
+        view.ProductImage = Slot("Product", box, new Vector2(160f, 0f), item);
+        view.RecipeView = panel.GameObject;
+        view.RecipeView.SetActive(false);
     }
 
-    private static Image RecipePicture(string name, RectTransform panel, int column)
+    private static void BuildTextBox(RectTransform parent, TutorialView view)
     {
-        var image = KitchenSprites.Place(name, panel, Column(column), RecipePictureSize).AddComponent<Image>();
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
+        var box = Picture("TextBox", parent, Vector2.Zero, TextBoxSize, "tutorial_box");
+        box.Type = ImageType.Sliced;
+        box.PreserveAspect = false;
+        var text = new GameObject("Text", box.Transform);
+        text.Transform.Stretch();
+        text.Transform.SizeDelta = new Vector2(-80f, -48f);
+        view.Text = Text(text, 40f, TextAlignment.Center);
+        view.TextBox = box.GameObject;
+        view.TextBox.SetActive(false);
     }
 
-    private static void Sign(RectTransform panel, int column) =>
-        KitchenSprites.Picture(KitchenSprites.Place("Equals", panel, Column(column), new Vector2(56f, 56f)), "equals", takesHits: false);
-
-    private static Vector2 Column(int column) => new(90f + column * 115f, RecipeSize.Y * 0.5f);
-
-    // The tap hand bobs over its target while it is shown.
-    private static GameObject TapHand(RectTransform fade)
+    // Placed by its fingertip, so that the hand points at the very place it is put.
+    private static GameObject Hand(string name, RectTransform parent, string sprite, Vector2 fingertip)
     {
-        var hand = Hand("TapHand", "hand_tap", fade);
-        var picture = hand.Transform.GetChild(0);
-        Tween.Sequence()
-            .Append(picture.DOAnchorPos(new Vector2(30f, -70f), TapBobSeconds).SetEase(Ease.InOutQuad))
-            .Append(picture.DOAnchorPos(new Vector2(40f, -50f), TapBobSeconds).SetEase(Ease.InOutQuad))
-            .SetLoops(-1)
-            .SetLink(picture.GameObject);
-        return hand;
-    }
-
-    // The hand's picture hangs below and right of the hand's point, so the fingertip is on the target.
-    private static GameObject Hand(string name, string sprite, RectTransform fade)
-    {
-        var hand = new GameObject(name, fade);
-        hand.Transform.SizeDelta = new Vector2(10f, 10f);
-        var picture = new GameObject("Picture", hand.Transform);
-        picture.Transform.SizeDelta = HandSize;
-        picture.Transform.AnchoredPosition = new Vector2(40f, -50f);
-        KitchenSprites.Picture(picture, sprite, takesHits: false);
-        hand.SetActive(false);
+        var hand = Centered(name, parent, Vector2.Zero, HandSize);
+        hand.Transform.Pivot = fingertip;
+        Picture(hand, sprite, takesHits: false);
         return hand;
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
@@ -8,64 +7,77 @@ using PellanLocalization.UI;
 namespace DefaultNamespace;
 
 /// <summary>
-/// The tutorial overlay: a darkening layer into which the objects the player must use are lifted, a tapping
-/// and a swiping hand, a recipe panel and a text box. It shows and animates only.
+/// The tutorial overlay: a darkening layer into which the objects a step points at are lifted, a tapping hand, a
+/// swiping hand, a recipe panel and a text box. It shows and animates only; the tutorial controller decides.
 /// </summary>
 public sealed class TutorialView : Component, ITutorialView
 {
-    private const float FadeSeconds = 0.5f;
-    private const float SwipePauseSeconds = 0.5f;
-    private const float SwipeMoveSeconds = 1f;
-    private const float TextMarginFromTop = 50f;
+    private const float FADE_DURATION = 0.5f;
+    private const float SWIPE_PAUSE = 0.5f;
+    private const float SWIPE_DURATION = 1f;
+    private const float TEXT_MARGIN = 50f;
+    private const float OPACITY_TOLERANCE = 1e-4f;
 
+    private readonly List<HighlightedObject> highLightedObjects = new(4);
+    private Sequence? swipeHandTween;
+    private Tween? fadeTween;
+    private Action? hideFadeCompleted;
+
+    /// <summary>The darkening layer, and the layer the highlighted objects are lifted into.</summary>
     public CanvasGroup Fade = null!;
+
+    /// <summary>Placed vertically inside the darkening layer's rectangle.</summary>
     public GameObject TextBox = null!;
+
     public TextLocalize Text = null!;
     public GameObject TapHand = null!;
     public GameObject SwipeHand = null!;
+
+    /// <summary>The recipe panel.</summary>
     public GameObject RecipeView = null!;
+
     public Image IngredientOneImage = null!;
     public Image IngredientTwoImage = null!;
     public Image ProductImage = null!;
 
-    private readonly List<HighlightedObject> highLightedObjects = new(2);
-    private Sequence swipeHandTween;
-    private GameObject? swipeFrom;
-
-    public IReadOnlyList<HighlightedObject> HighlightedObjects => highLightedObjects;
-
     public void ShowFade()
     {
         Fade.GameObject.SetActive(true);
-        if (MathF.Abs(Fade.Alpha - 1f) < 1e-4f) return;
+        // A fade-out still running would otherwise hide the layer it was asked to show.
+        KillFadeTween();
+        if (MathF.Abs(Fade.Alpha - 1f) <= OPACITY_TOLERANCE) return;
         Fade.Alpha = 0f;
-        Fade.DOFade(1f, FadeSeconds);
+        fadeTween = Fade.DOFade(1f, FADE_DURATION);
     }
 
-    public void HideFade() => Fade.DOFade(0f, FadeSeconds).OnComplete(HideLayer);
+    public void HideFade()
+    {
+        KillFadeTween();
+        hideFadeCompleted ??= OnHideFadeCompleted;
+        fadeTween = Fade.DOFade(0f, FADE_DURATION).OnComplete(hideFadeCompleted);
+    }
 
     public void HideFadeInstantly()
     {
+        KillFadeTween();
         Fade.Alpha = 0f;
-        HideLayer();
+        Fade.GameObject.SetActive(false);
     }
 
     public void HighlightObject(GameObject obj)
     {
-        ArgumentNullException.ThrowIfNull(obj);
         var transform = obj.Transform;
         highLightedObjects.Add(new HighlightedObject(transform, transform.Parent));
-        var position = transform.Position;
-        transform.SetParent(Fade.Transform, worldPositionStays: true);
-        transform.Position = position;
+        MoveKeepingPlace(transform, Fade.Transform);
     }
 
     public void StopHighlight()
     {
         for (var i = highLightedObjects.Count - 1; i >= 0; i--)
         {
-            var lifted = highLightedObjects[i];
-            if (lifted.HighlightedTransform.GameObject.IsAlive) lifted.HighlightedTransform.SetParent(lifted.FormerParentTransform, worldPositionStays: true);
+            var entry = highLightedObjects[i];
+            // One destroyed while lifted has left the layer already; putting it back would leave a ghost child.
+            if (entry.HighlightedTransform.GameObject.IsAlive) MoveKeepingPlace(entry.HighlightedTransform, entry.FormerParentTransform);
             highLightedObjects.RemoveAt(i);
         }
     }
@@ -85,28 +97,30 @@ public sealed class TutorialView : Component, ITutorialView
         HideHand();
         HighlightObject(from);
         HighlightObject(to);
+        var hand = SwipeHand.Transform;
         SwipeHand.SetActive(true);
-        SwipeHand.Transform.Position = from.Transform.Position;
-        var end = to.GetComponent<SlotBoardView>() is { } board ? board.GetFirstOccupiedSlotTransform().Position : to.Transform.Position;
-        swipeFrom = from;
+        hand.Position = from.Transform.Position;
+        // A board is swiped to at its first slot, where the item will land; taken once, now.
+        var end = to.GetComponent<SlotBoardView>() is { } board
+            ? board.GetFirstOccupiedSlotTransform().Position
+            : to.Transform.Position;
+        var start = from.Transform;
         swipeHandTween = Tween.Sequence()
-            .AppendInterval(SwipePauseSeconds)
-            .Append(SwipeHand.Transform.DOMove(end, SwipeMoveSeconds))
-            .AppendCallback(ResetSwipeHand)
+            .AppendInterval(SWIPE_PAUSE)
+            .Append(hand.DOMove(end, SWIPE_DURATION))
+            .AppendCallback(() => hand.Position = start.Position)
             .SetLoops(-1)
             .SetLink(GameObject);
     }
 
     public void HideHand()
     {
-        swipeHandTween.Kill();
-        swipeHandTween = default;
-        swipeFrom = null;
+        KillSwipeTween();
         SwipeHand.SetActive(false);
         TapHand.SetActive(false);
     }
 
-    public void ShowRecipe(MergeBistro.Engine.Ui.Sprite? one, MergeBistro.Engine.Ui.Sprite? two, MergeBistro.Engine.Ui.Sprite? equals)
+    public void ShowRecipe(Sprite one, Sprite? two, Sprite? equals)
     {
         RecipeView.SetActive(true);
         IngredientOneImage.Sprite = one;
@@ -119,28 +133,52 @@ public sealed class TutorialView : Component, ITutorialView
     public void ShowText(string text, Position pos)
     {
         TextBox.SetActive(true);
-        var layerHeight = Fade.Transform.Size.Y;
-        var boxHeight = TextBox.Transform.Size.Y;
-        var up = layerHeight * 0.5f - boxHeight * 0.5f - TextMarginFromTop;
-        var y = pos switch
+        var box = TextBox.Transform;
+        var y = Fade.Transform.Rect.Height * 0.5f - box.Rect.Height * 0.5f - TEXT_MARGIN;
+        var height = pos switch
         {
-            Position.UP => up,
+            Position.UP => y,
             Position.MIDDLE => 0f,
-            Position.DOWN => -up,
-            _ => throw new ArgumentOutOfRangeException(nameof(pos), pos, "Not a text position."),
+            Position.DOWN => -y,
+            _ => throw new ArgumentOutOfRangeException(nameof(pos), pos, "The tutorial text stands UP, MIDDLE or DOWN."),
         };
-        TextBox.Transform.AnchoredPosition = new Vector2(TextBox.Transform.AnchoredPosition.X, y);
+        box.AnchoredPosition = box.AnchoredPosition with { Y = height };
         Text.Key = text;
     }
 
     public void HideText() => TextBox.SetActive(false);
 
-    protected override void OnDestroy() => swipeHandTween.Kill();
-
-    private void HideLayer() => Fade.GameObject.SetActive(false);
-
-    private void ResetSwipeHand()
+    protected override void OnDestroy()
     {
-        if (swipeFrom is not null) SwipeHand.Transform.Position = swipeFrom.Transform.Position;
+        KillSwipeTween();
+        KillFadeTween();
+    }
+
+    private void OnHideFadeCompleted()
+    {
+        fadeTween = null;
+        Fade.GameObject.SetActive(false);
+    }
+
+    private void KillSwipeTween()
+    {
+        swipeHandTween?.Kill();
+        swipeHandTween = null;
+    }
+
+    private void KillFadeTween()
+    {
+        fadeTween?.Kill();
+        fadeTween = null;
+    }
+
+    // A lifted object keeps its place and its size on screen, whatever its anchors make of the new parent.
+    private static void MoveKeepingPlace(RectTransform transform, RectTransform? parent)
+    {
+        var position = transform.Position;
+        var size = transform.Size;
+        transform.SetParent(parent, worldPositionStays: true);
+        transform.Size = size;
+        transform.Position = position;
     }
 }

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using static OverlayPieces;
+
+/// <summary>
+/// The recipe book: a full-screen panel with the scrolling list of every recipe and a close button, and the button
+/// that opens it. Layout only; the panel's view fills the list and stops game time while it is open.
+/// </summary>
+public static class RecipeBookBuilder
+{
+    /// <summary>Above the play and the end screens, below the tutorial overlay.</summary>
+    public const int SortingOrder = 650;
+
+    public static readonly Vector2 ButtonSize = new(120f, 120f);
+    public static readonly Vector2 EntrySize = new(1160f, 150f);
+
+    private static readonly Vector2 PanelSize = new(1300f, 920f);
+    private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.6f);
+
+    /// <summary>Builds the panel hidden, with its list already filled.</summary>
+    public static RecipeBookLayout Build(CookBook cookBook)
+    {
+        var root = new GameObject("RecipeBook");
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<Raycaster>();
+        // The darkness takes hits, so that the kitchen cannot be played behind the open book.
+        var backdrop = new GameObject("Backdrop", root.Transform);
+        backdrop.Transform.Stretch();
+        var darkness = Picture(backdrop, "white", takesHits: true);
+        darkness.PreserveAspect = false;
+        darkness.Color = Backdrop;
+
+        var panel = Picture("Panel", root.Transform, Vector2.Zero, PanelSize, "popup_panel", takesHits: true);
+        panel.Type = ImageType.Sliced;
+        panel.PreserveAspect = false;
+        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 385f), new Vector2(900f, 80f)), 56f, TextAlignment.Center, bold: true);
+        title.Key = UiTextKeys.RecipeBookTitle;
+        var close = Picture("CloseButton", panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
+        var closeButton = close.GameObject.AddComponent<Button>();
+        closeButton.OnClick.AddListener(() => root.SetActive(false));
+
+        var list = BuildList(panel.Transform);
+        // Awake fills the list while the panel is still shown but not yet enabled; it is hidden before it ever opens,
+        // so building it neither announces an opening nor stops game time.
+        var view = new RecipeBookView
+        {
+            Content = list.Content!,
+            RecipeViewPrefab = RecipeViewTemplate.Create(),
+            CookBook = cookBook,
+            Enabled = false,
+        };
+        root.AddComponent(view);
+        root.SetActive(false);
+        view.Enabled = true;
+        return new RecipeBookLayout { View = view, CloseButton = closeButton, List = list };
+    }
+
+    /// <summary>The button that opens the book, its centre at a point of its parent measured from the parent's lower-left corner.</summary>
+    public static Button BuildButton(RectTransform parent, Vector2 center, RecipeBookView book)
+    {
+        var gameObject = new GameObject("RecipeBookButton", parent);
+        gameObject.Transform.Anchor = Vector2.Zero;
+        gameObject.Transform.AnchoredPosition = center;
+        gameObject.Transform.SizeDelta = ButtonSize;
+        Picture(gameObject, "recipe_book_button", takesHits: true);
+        var button = gameObject.AddComponent<Button>();
+        var panel = book.GameObject;
+        button.OnClick.AddListener(() => panel.SetActive(true));
+        return button;
+    }
+
+    private static ScrollView BuildList(RectTransform panel)
+    {
+        var list = ScrollView.Create("Recipes", panel);
+        list.Transform.Anchor = new Vector2(0.5f, 0.5f);
+        list.Transform.AnchoredPosition = new Vector2(0f, -45f);
+        list.Transform.SizeDelta = new Vector2(EntrySize.X + 24f, 740f);
+        // The list's own rectangle only catches the wheel and drags; the panel behind it is what shows.
+        list.GameObject.GetComponent<Image>()!.Color = Color.White with { A = 0f };
+        var column = list.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 12f;
+        column.Padding = Padding.All(12f);
+        column.ChildAlignment = ChildAlignment.UpperCenter;
+        column.FitContent = true;
+        return list;
+    }
+}

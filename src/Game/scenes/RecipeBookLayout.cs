@@ -1,0 +1,11 @@
+using MergeBistro.Engine.Ui;
+
+/// <summary>What the recipe book builder made, for the scene that places its button and for tests that use it.</summary>
+public sealed class RecipeBookLayout
+{
+    public required RecipeBookView View { get; init; }
+    public required Button CloseButton { get; init; }
+
+    /// <summary>The scrolling list; its content holds one entry per recipe.</summary>
+    public required ScrollView List { get; init; }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using static OverlayPieces;
+
+/// <summary>One entry of the recipe book: both ingredients, an equals sign, the product, then its name and description.</summary>
+public static class RecipeViewTemplate
+{
+    public static Template<RecipeView> Create() => new("RecipeView", Build);
+
+    private static RecipeView Build(RectTransform? parent)
+    {
+        var size = RecipeBookBuilder.EntrySize;
+        var entry = new GameObject("RecipeView", parent);
+        entry.Transform.Anchor = new Vector2(0.5f, 1f);
+        entry.Transform.SizeDelta = size;
+        // The entry's background takes hits so that the list can be dragged by any entry.
+        var background = Picture(entry, "panel", takesHits: true);
+        background.Type = ImageType.Sliced;
+        background.PreserveAspect = false;
+
+        var item = new Vector2(110f, 110f);
+        var left = -size.X * 0.5f;
+        var view = new RecipeView
+        {
+            IngredientOneImage = Slot("IngredientOne", entry.Transform, new Vector2(left + 85f, 0f), item),
+            IngredientTwoImage = Slot("IngredientTwo", entry.Transform, new Vector2(left + 205f, 0f), item),
+            ProductImage = Slot("Product", entry.Transform, new Vector2(left + 415f, 0f), item),
+        };
+        Picture("Equals", entry.Transform, new Vector2(left + 310f, 0f), new Vector2(64f, 64f), "equals");
+        var textLeft = left + 500f;
+        var textWidth = size.X * 0.5f - textLeft - 30f;
+        var textCenter = textLeft + textWidth * 0.5f;
+        view.RecipeNameLabel = Text(Centered("Name", entry.Transform, new Vector2(textCenter, 34f), new Vector2(textWidth, 56f)), 40f, TextAlignment.Left, bold: true);
+        view.RecipeDescriptionLabel = Text(Centered("Description", entry.Transform, new Vector2(textCenter, -26f), new Vector2(textWidth, 76f)), 28f, TextAlignment.TopLeft);
+        entry.AddComponent(view);
+        return view;
+    }
+}
