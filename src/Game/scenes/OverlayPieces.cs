@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 using PellanLocalization.UI;
 
@@ -10,10 +9,6 @@ using PellanLocalization.UI;
 public static class OverlayPieces
 {
     public static readonly Color Ink = new(0.29f, 0.17f, 0.11f);
-
-    /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
-    public static Sprite Sprite(string name) => Platform.Resources.LoadSprite(name)
-        ?? throw new InvalidOperationException($"The overlay needs the sprite \"{name}\", which the content's sprite index does not list.");
 
     /// <summary>A child of that size whose pivot sits at an offset from the parent's centre.</summary>
     public static GameObject Centered(string name, RectTransform parent, Vector2 offset, Vector2 size)
@@ -28,7 +23,7 @@ public static class OverlayPieces
     public static Image Picture(GameObject gameObject, string sprite, bool takesHits)
     {
         var image = gameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
+        image.Sprite = KitchenSprites.Load(sprite);
         image.PreserveAspect = true;
         image.RaycastTarget = takesHits;
         return image;
