@@ -8,7 +8,7 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The play scene "GameScene", layout only: the play scene controller first, so that its bus exists before
 /// any view starts; the kitchen; the client row across the top with the progress bar at the right edge and
-/// the quit and retry buttons in the top left corner; the tutorial overlay; and the victory and defeat
+/// the quit, retry and recipe book buttons in the top left corner; the recipe book; the tutorial overlay; and the victory and defeat
 /// screens as full-screen layers above the play.
 /// </summary>
 public static class GameSceneBuilder
@@ -20,6 +20,7 @@ public static class GameSceneBuilder
 
     private static readonly Vector2 QuitCenter = new(70f, 1010f);
     private static readonly Vector2 RetryCenter = new(170f, 1010f);
+    private static readonly Vector2 RecipeBookCenter = new(285f, 1005f);
     private const float CornerButtonSize = 84f;
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
@@ -48,6 +49,9 @@ public static class GameSceneBuilder
         // Asking for the stage again ends this play at once, and the stage loop then enters it afresh.
         retry.OnClick.AddListener(game.Retry);
         retry.OnClick.AddListener(game.Quit);
+
+        var recipeBook = RecipeBookBuilder.Build(content.CookBook);
+        game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
 
         game.TutorialView = TutorialOverlayBuilder.Build();
         // Objects lifted into the overlay are found there first when an item is dropped.
