@@ -54,23 +54,22 @@ public sealed class GameLauncher
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
     private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
     {
-        if (!ContentCheck.TryLoad(resources, out _, out var content, out var problems))
+        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
         {
             services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
             return FailureExitCode;
         }
         AudioSystem.Mixer = AudioMixerReader.Load(resources);
-        string firstScene;
+        GameScenes.Register(loop.World, content!, sounds!);
         try
         {
-            firstScene = GameScenes.Register(loop.World, content!, options);
+            GameScenes.Enter(loop.World, content!, sounds!, options);
         }
         catch (ArgumentOutOfRangeException exception)
         {
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
-        loop.World.Scenes.LoadScene(firstScene);
         return RunLoop(loop, options, services, null);
     }
 
