@@ -36,11 +36,15 @@ internal sealed class TestWorld
         GlobalInteractionBlocker.ResetForTests();
         RaycasterAggregator.ResetForTests();
         GameDataTransfer.ResetForTests();
+        // Arrival waits and client kinds are drawn at random; a fixed seed makes every run the same.
+        GameRandom.Seed(RandomSeed);
         Host = new HeadlessHost(world: new World(ErrorLog));
         Ui = UiSystem.Install(Host.World);
         AudioSystem.Backend = Audio;
         AudioSystem.Mixer = new AudioMixer();
     }
+
+    public const int RandomSeed = 7;
 
     public RecordingPreferenceStore Preferences { get; } = new();
     public RecordingErrorLog ErrorLog { get; } = new();

@@ -87,11 +87,12 @@ internal sealed class PlayTestBed
         return null;
     }
 
-    /// <summary>Waits until a client stands in that place, its walk in done and its bubble shown.</summary>
+    /// <summary>Waits until a client stands in that place with its bubble shown and the kitchen takes items.</summary>
     public ClientView WaitForClient(int place)
     {
-        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && v.OrderLayout.Transform.ChildCount > 0 && v.ActionQueue.EmptyQueue(), 1200), $"no client came to place {place}");
-        Host.RunSeconds(1.6f);
+        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && v.OrderLayout.Transform.ChildCount > 0 && Controller.PreparationBoardView.IsDropAllowed(), 1200),
+            $"no client came to place {place}");
+        Host.RunFrame();
         return ClientIn(place)!;
     }
 
