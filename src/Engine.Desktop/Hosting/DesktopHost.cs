@@ -28,7 +28,9 @@ public sealed class DesktopHost : Game
     private readonly InputMapper mapper = new();
     private readonly Stopwatch clock = new();
     private DesktopRenderer? renderer;
-    private (int Width, int Height) windowedSize;
+    // The windowed size in landscape; the upright window is always derived from it, so turning back
+    // and forth, or leaving full screen in either orientation, gives the same windows again.
+    private (int Width, int Height) landscapeSize;
     private bool wasActive;
     private bool f11WasDown;
     private bool applyingSize;
@@ -44,7 +46,7 @@ public sealed class DesktopHost : Game
         this.frame = frame ?? throw new ArgumentNullException(nameof(frame));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
         fonts = new FontLibrary(FontLocator.ForThisPlatform(options.FontFile).Locate());
-        windowedSize = (options.WindowWidth, options.WindowHeight);
+        landscapeSize = (options.WindowWidth, options.WindowHeight);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.WindowWidth,
@@ -97,18 +99,9 @@ public sealed class DesktopHost : Game
     public void SetOrientation(bool portrait)
     {
         if (portrait == IsPortrait) return;
+        if (!graphics.IsFullScreen && !IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         ReferenceSize = portrait ? PortraitReference : LandscapeReference;
-        if (graphics.IsFullScreen) return;
-        if (portrait)
-        {
-            windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-            ApplySize(WindowSizing.Portrait(windowedSize.Width, windowedSize.Height, display.Width, display.Height));
-        }
-        else
-        {
-            ApplySize(windowedSize);
-        }
+        if (!graphics.IsFullScreen) ApplySize(WindowedSize());
     }
 
     public void ToggleFullScreenMode()
@@ -116,13 +109,20 @@ public sealed class DesktopHost : Game
         if (graphics.IsFullScreen)
         {
             graphics.IsFullScreen = false;
-            ApplySize(windowedSize);
+            ApplySize(WindowedSize());
             return;
         }
-        windowedSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (!IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         graphics.IsFullScreen = true;
         ApplySize((display.Width, display.Height));
+    }
+
+    private (int Width, int Height) WindowedSize()
+    {
+        if (!IsPortrait) return landscapeSize;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        return WindowSizing.Portrait(landscapeSize.Width, landscapeSize.Height, display.Width, display.Height);
     }
 
     protected override void LoadContent()

@@ -16,7 +16,7 @@ public static class ProbeProgram
     {
         if (args.Length < 3 || args[0] != Verb)
         {
-            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait] [--fullscreen] [--toggle-fullscreen] [--bench FIGURES.txt]");
+            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--bench FIGURES.txt]");
             return 2;
         }
         var options = ProbeOptions.Parse(args.AsSpan(3));
@@ -28,7 +28,8 @@ public static class ProbeProgram
             new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, Fullscreen = options.Fullscreen, ScreenshotFile = bench is null ? args[2] : null, ScreenshotAfterSeconds = options.After },
             dt =>
             {
-                if (options.Portrait && !host!.IsPortrait) host.SetOrientation(true);
+                // Portrait from the first frame on; with --turn-back, landscape again from the third.
+                if (options.Portrait) host!.SetOrientation(!options.TurnBack || host.FramesDrawn < 2);
                 if (options.ToggleFullscreen && host!.FramesDrawn == 1) host.ToggleFullScreenMode();
                 if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
                 return drawList;

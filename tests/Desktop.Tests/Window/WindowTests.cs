@@ -59,6 +59,18 @@ public sealed class WindowTests : IDisposable
         AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
     }
 
+    [WindowFact]
+    public void TurningUprightAndBackGivesTheLandscapeWindowAgain()
+    {
+        var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--after", "1");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        Assert.Equal((1000, 800), (shot.Width, shot.Height));
+        AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
+        AssertColor(SKColors.Black, shot.At(500, 40), "the bar above");
+    }
+
     [WindowTheory]
     [InlineData("--fullscreen")]
     [InlineData("--toggle-fullscreen")]
