@@ -3,7 +3,7 @@ using System.Globalization;
 namespace MergeBistro.Desktop.Tests.Probe;
 
 /// <summary>The probe's few switches.</summary>
-public sealed record ProbeOptions(int Width, int Height, double After, bool Portrait, string? BenchFile, bool Fullscreen = false, bool ToggleFullscreen = false, bool TurnBack = false)
+public sealed record ProbeOptions(int Width, int Height, double After, bool Portrait, string? BenchFile, bool Fullscreen = false, bool ToggleFullscreen = false, bool TurnBack = false, int? ShotAtFrame = null)
 {
     public static ProbeOptions Parse(ReadOnlySpan<string> args)
     {
@@ -18,6 +18,7 @@ public sealed record ProbeOptions(int Width, int Height, double After, bool Port
                 "--fullscreen" => options with { Fullscreen = true },
                 "--toggle-fullscreen" => options with { ToggleFullscreen = true },
                 "--turn-back" => options with { TurnBack = true },
+                "--shot-at-frame" => options with { ShotAtFrame = int.Parse(args[++i], CultureInfo.InvariantCulture) },
                 "--bench" => options with { BenchFile = args[++i] },
                 _ => throw new ArgumentException($"Unknown probe option \"{args[i]}\"."),
             };

@@ -16,7 +16,7 @@ public static class ProbeProgram
     {
         if (args.Length < 3 || args[0] != Verb)
         {
-            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--bench FIGURES.txt]");
+            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--shot-at-frame N] [--bench FIGURES.txt]");
             return 2;
         }
         var options = ProbeOptions.Parse(args.AsSpan(3));
@@ -24,14 +24,22 @@ public static class ProbeProgram
         var bench = options.BenchFile is null ? null : new FrameBench();
         DesktopHost? host = null;
         // A bench counts frames, not seconds, so a slow machine measures as many; it takes no screenshot.
+        // A screenshot at a given frame is taken by the probe itself, from the frame it has just drawn.
+        var hostShot = bench is null && options.ShotAtFrame is null ? args[2] : null;
         host = new DesktopHost(
-            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, Fullscreen = options.Fullscreen, ScreenshotFile = bench is null ? args[2] : null, ScreenshotAfterSeconds = options.After },
+            new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, Fullscreen = options.Fullscreen, ScreenshotFile = hostShot, ScreenshotAfterSeconds = options.After },
             dt =>
             {
                 // Portrait from the first frame on; with --turn-back, landscape again from the third.
                 if (options.Portrait) host!.SetOrientation(!options.TurnBack || host.FramesDrawn < 2);
                 if (options.ToggleFullscreen && host!.FramesDrawn == 1) host.ToggleFullScreenMode();
                 if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
+                if (host!.FramesDrawn == options.ShotAtFrame)
+                {
+                    host.Renderer.Draw(drawList, host.Letterbox);
+                    host.SaveScreenshot(args[2]);
+                    host.Exit();
+                }
                 return drawList;
             },
             _ => { });

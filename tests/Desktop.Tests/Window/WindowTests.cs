@@ -50,7 +50,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void InPortraitTheWindowStandsUprightAndTheReferenceSpaceTurnsWithIt()
     {
-        var shot = Open("colors", "--portrait", "--after", "1");
+        var shot = Open("colors", "--portrait", "--shot-at-frame", "3");
 
         Assert.True(shot.Height > shot.Width, $"the window should be upright, it is {shot.Width}×{shot.Height}");
         Assert.True(shot.Height <= 1080, "the upright window should fit the 1080 px high screen");
@@ -62,7 +62,7 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void TurningUprightAndBackGivesTheLandscapeWindowAgain()
     {
-        var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--after", "1");
+        var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--shot-at-frame", "4");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
@@ -76,7 +76,7 @@ public sealed class WindowTests : IDisposable
     [InlineData("--toggle-fullscreen")]
     public void FullScreenDrawsTheReferenceSpaceAtTheDisplaysSizeWithoutBars(string option)
     {
-        var shot = Open("colors", option, "--after", "1");
+        var shot = Open("colors", option, "--shot-at-frame", "3");
 
         // The virtual screen has no window manager to grow the window itself, so only the part of the
         // frame that lands inside the original window can be read back; the frame's size and scale show.
