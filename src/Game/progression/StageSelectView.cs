@@ -1,0 +1,19 @@
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>One stage's button on the map: the button itself and its three star pictures.</summary>
+public sealed class StageSelectView : Component
+{
+    public Button AccessStageButton = null!;
+
+    /// <summary>The lit star pictures, first to third; the template keeps them hidden.</summary>
+    public List<GameObject> StarFills = new();
+
+    public void SetNonInteractable() => AccessStageButton.Interactable = false;
+
+    /// <summary>Shows the first stars; the others stay as the template has them.</summary>
+    public void ActivateStars(int numberOfActiveStars)
+    {
+        for (var i = 0; i < numberOfActiveStars && i < StarFills.Count; i++) StarFills[i].SetActive(true);
+    }
+}

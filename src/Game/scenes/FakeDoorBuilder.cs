@@ -1,0 +1,63 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The teaser panel at the map's side: its title and door picture, the in-progress panel (an upright bar and
+/// the beaten count) and the reached panel with the button that opens the coming-soon popup.
+/// </summary>
+public static class FakeDoorBuilder
+{
+    public static readonly Vector2 PanelSize = new(400f, 560f);
+
+    private static readonly Vector2 BarSize = new(44f, 240f);
+
+    public static FakeDoorController Build(RectTransform parent, Vector2 center, FakeDoorConfig config, Action openPopup, out Button openButton)
+    {
+        var panel = MapPieces.Place("FakeDoor", parent, center, PanelSize);
+        MapPieces.Panel(panel, "panel");
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 70f), new Vector2(PanelSize.X - 60f, 100f));
+        MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 36f, MapPieces.Ink, bold: true);
+        var door = MapPieces.Place("Door", panel.Transform, new Vector2(140f, 300f), new Vector2(180f, 180f));
+        MapPieces.Picture(door, "fake_door").PreserveAspect = true;
+
+        var controller = panel.AddComponent<FakeDoorController>();
+        controller.StagesToUnlockFakeDoor = config.StagesToUnlockFakeDoor;
+        controller.InProgressHolder = BuildInProgress(panel.Transform, controller);
+        controller.ReachedHolder = BuildReached(panel.Transform, openPopup, out openButton);
+        return controller;
+    }
+
+    private static GameObject BuildInProgress(RectTransform panel, FakeDoorController controller)
+    {
+        var holder = new GameObject("InProgress", panel);
+        holder.Transform.Stretch();
+        var bar = MapPieces.Place("Bar", holder.Transform, new Vector2(300f, 300f), BarSize);
+        MapPieces.Panel(bar, "progress_back").RaycastTarget = false;
+        var fill = new GameObject("Fill", bar.Transform);
+        fill.Transform.AnchorMin = Vector2.Zero;
+        fill.Transform.AnchorMax = new Vector2(1f, 0f);
+        fill.Transform.Pivot = Vector2.Zero;
+        fill.Transform.SizeDelta = Vector2.Zero;
+        fill.Transform.AnchoredPosition = Vector2.Zero;
+        MapPieces.Panel(fill, "progress_fill").RaycastTarget = false;
+        controller.BarFillImageRect = fill.Transform;
+
+        var count = MapPieces.Place("Count", holder.Transform, new Vector2(300f, 150f), new Vector2(160f, 50f));
+        controller.ProgressLabel = MapPieces.Text(count, 36f, MapPieces.Ink, bold: true);
+        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 75f), new Vector2(PanelSize.X - 60f, 100f));
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 28f, MapPieces.Ink);
+        return holder;
+    }
+
+    private static GameObject BuildReached(RectTransform panel, Action openPopup, out Button openButton)
+    {
+        var holder = new GameObject("Reached", panel);
+        holder.Transform.Stretch();
+        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 170f), new Vector2(PanelSize.X - 60f, 100f));
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorReached, 28f, MapPieces.Ink);
+        openButton = MapPieces.TextButton("Open", holder.Transform, new Vector2(PanelSize.X * 0.5f, 70f), new Vector2(300f, 90f), "button", UiTextKeys.FakeDoorOpen, openPopup);
+        return holder;
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
+
+/// <summary>The map builders' shared pieces: pictures from the content, localized texts and buttons, placed in reference units.</summary>
+public static class MapPieces
+{
+    public static readonly Color Ink = new(0.29f, 0.17f, 0.11f);
+    public static readonly Color Cream = new(1f, 0.97f, 0.9f);
+
+    /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
+    public static Sprite Sprite(string name) => Platform.Resources.LoadSprite(name)
+        ?? throw new InvalidOperationException($"The map needs the sprite \"{name}\", which the content's sprite index does not list.");
+
+    /// <summary>A child whose centre sits at a point of its parent measured from the parent's lower-left corner.</summary>
+    public static GameObject Place(string name, RectTransform parent, Vector2 center, Vector2 size)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.Transform.Anchor = Vector2.Zero;
+        gameObject.Transform.AnchoredPosition = center;
+        gameObject.Transform.SizeDelta = size;
+        return gameObject;
+    }
+
+    public static Image Picture(GameObject gameObject, string sprite, bool takesHits = false)
+    {
+        var image = gameObject.AddComponent<Image>();
+        image.Sprite = Sprite(sprite);
+        image.RaycastTarget = takesHits;
+        return image;
+    }
+
+    public static Image Panel(GameObject gameObject, string sprite)
+    {
+        var image = Picture(gameObject, sprite, takesHits: true);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    public static Label Text(GameObject gameObject, float fontSize, Color color, bool bold = false)
+    {
+        var label = gameObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.Wrap = true;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A label that shows a key of the localization table and follows the language.</summary>
+    public static Label LocalizedText(GameObject gameObject, string key, float fontSize, Color color, bool bold = false)
+    {
+        var label = Text(gameObject, fontSize, color, bold);
+        gameObject.AddComponent<TextLocalize>().Key = key;
+        return label;
+    }
+
+    /// <summary>A nine-sliced button with a localized caption.</summary>
+    public static Button TextButton(string name, RectTransform parent, Vector2 center, Vector2 size, string sprite, string key, Action onClick)
+    {
+        var gameObject = Place(name, parent, center, size);
+        var image = Panel(gameObject, sprite);
+        var caption = new GameObject("Caption", gameObject.Transform);
+        caption.Transform.Stretch();
+        caption.Transform.SizeDelta = new Vector2(-40f, 0f);
+        LocalizedText(caption, key, 34f, Color.White, bold: true);
+        var button = gameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A round button with an icon on it.</summary>
+    public static Button IconButton(string name, RectTransform parent, Vector2 center, float size, string icon)
+    {
+        var gameObject = Place(name, parent, center, new Vector2(size, size));
+        var image = Picture(gameObject, "button_round", takesHits: true);
+        var picture = new GameObject("Icon", gameObject.Transform);
+        picture.Transform.Stretch();
+        picture.Transform.SizeDelta = new Vector2(-size * 0.3f, -size * 0.3f);
+        Picture(picture, icon).PreserveAspect = true;
+        var button = gameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        return button;
+    }
+}

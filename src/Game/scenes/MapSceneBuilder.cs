@@ -1,0 +1,98 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay.Map;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The map scene, in reference units from the lower-left corner: the map background, the title, the
+/// scrolling grid of stage buttons on the left, the teaser panel and the survey offer at the right side, the
+/// settings button in the top right corner, and the coming-soon popup above it all. Layout only: the rules
+/// are the map's, the teaser's and the survey's components.
+/// </summary>
+public static class MapSceneBuilder
+{
+    public const string SceneName = "MapScene";
+    public const int MapSortingOrder = 0;
+    public const int GridColumns = 5;
+
+    public static readonly Vector2 GridCenter = new(740f, 480f);
+    public static readonly Vector2 GridSize = new(1360f, 860f);
+    public static readonly Vector2 FakeDoorCenter = new(1680f, 650f);
+    public static readonly Vector2 SurveyOfferCenter = new(1680f, 200f);
+    public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
+
+    private static readonly Vector2 GridSpacing = new(40f, 30f);
+
+    /// <summary>
+    /// The map scene's builder; it also registers the web view frame that the survey offer opens.
+    /// <paramref name="extend"/> runs after each build of the map with what was built: the place to wire the
+    /// settings popup to <see cref="MapLayout.SettingsButton"/> and to add the tester panel's button in
+    /// development builds.
+    /// </summary>
+    public static Action<Scene> For(GameContent content, Action<MapLayout>? extend = null)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        WebViewFrameBuilder.Register();
+        return _ =>
+        {
+            var layout = Build(content);
+            extend?.Invoke(layout);
+        };
+    }
+
+    public static MapLayout Build(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var root = new GameObject("Map");
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortingOrder = MapSortingOrder;
+        root.AddComponent<Raycaster>();
+        var background = new GameObject("Background", root.Transform);
+        background.Transform.Stretch();
+        MapPieces.Picture(background, "map_background");
+        var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 100f));
+        MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, MapPieces.Ink, bold: true);
+
+        var scroll = BuildGrid(root.Transform, out var grid);
+        var view = root.AddComponent(new MapView { GridLayout = grid, StageButtonPrefab = StageButtonTemplate.Create() });
+        var popup = ComingSoonPopupBuilder.Build();
+        var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
+        var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
+        var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");
+        var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
+        return new MapLayout
+        {
+            Root = root,
+            Canvas = canvas,
+            Controller = controller,
+            MapView = view,
+            StageScroll = scroll,
+            FakeDoor = fakeDoor,
+            FakeDoorOpenButton = openPopup,
+            ComingSoon = popup,
+            SurveyOffer = survey,
+            SurveyButton = surveyButton,
+            SettingsButton = settings,
+        };
+    }
+
+    private static ScrollView BuildGrid(RectTransform root, out GridLayoutGroup grid)
+    {
+        var scroll = ScrollView.Create("Stages", root);
+        scroll.Transform.Anchor = Vector2.Zero;
+        scroll.Transform.AnchoredPosition = GridCenter;
+        scroll.Transform.SizeDelta = GridSize;
+        // The list's own background stays invisible but still takes the wheel and drags.
+        scroll.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        grid = scroll.Content!.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = StageButtonTemplate.CellSize;
+        grid.Spacing = GridSpacing;
+        grid.FixedColumnCount = GridColumns;
+        grid.ChildAlignment = ChildAlignment.UpperCenter;
+        grid.Padding = Padding.All(20f);
+        grid.FitContent = true;
+        return scroll;
+    }
+}

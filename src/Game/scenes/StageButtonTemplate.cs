@@ -1,0 +1,60 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The map's stage button: the round button (its locked picture is its disabled look), the stage number on
+/// it and three star places below, each an unlit star with its lit star hidden over it. The whole button
+/// sits under one opacity group for the unlock animation.
+/// </summary>
+public static class StageButtonTemplate
+{
+    public static readonly Vector2 CellSize = new(220f, 250f);
+
+    private const float ButtonSize = 176f;
+    private const float StarSize = 58f;
+    private const float StarGap = 64f;
+
+    public static Template<StageSelectView> Create() => new("StageButton", Build);
+
+    private static StageSelectView Build(RectTransform? parent)
+    {
+        var root = new GameObject("StageButton", parent);
+        root.Transform.SizeDelta = CellSize;
+        root.AddComponent<CanvasGroup>();
+        var button = MakeButton(root.Transform);
+        var view = root.AddComponent<StageSelectView>();
+        view.AccessStageButton = button;
+        for (var i = 0; i < 3; i++) view.StarFills.Add(MakeStar(root.Transform, i));
+        return view;
+    }
+
+    private static Button MakeButton(RectTransform root)
+    {
+        var gameObject = MapPieces.Place("Button", root, new Vector2(CellSize.X * 0.5f, CellSize.Y - ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize));
+        var image = MapPieces.Picture(gameObject, "stage_button", takesHits: true);
+        var number = new GameObject("Number", gameObject.Transform);
+        number.Transform.Stretch();
+        number.Transform.AnchoredPosition = new Vector2(0f, 6f);
+        var label = MapPieces.Text(number, 72f, MapPieces.Ink, bold: true);
+        label.Wrap = false;
+        var button = gameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.Transition = Transition.SpriteSwap;
+        button.Sprites = new SpriteBlock(null, null, MapPieces.Sprite("stage_button_locked"));
+        return button;
+    }
+
+    private static GameObject MakeStar(RectTransform root, int index)
+    {
+        // The middle star sits a little higher, so the three make an arc.
+        var center = new Vector2(CellSize.X * 0.5f + (index - 1) * StarGap, StarSize * 0.5f + (index == 1 ? 14f : 4f));
+        var unlit = MapPieces.Place("Star " + (index + 1), root, center, new Vector2(StarSize, StarSize));
+        MapPieces.Picture(unlit, "star_unlit");
+        var lit = new GameObject("Lit", unlit.Transform);
+        lit.Transform.Stretch();
+        MapPieces.Picture(lit, "star_lit");
+        lit.SetActive(false);
+        return lit;
+    }
+}

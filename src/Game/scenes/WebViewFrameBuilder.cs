@@ -1,0 +1,49 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The web view frame stored among the resources as "WebView/WebViewPrefab": a full-screen layer with a header
+/// bar across the top (the survey's title and a close button); the page fills the rest.
+/// </summary>
+public static class WebViewFrameBuilder
+{
+    public const int SortingOrder = 4000;
+    public const float HeaderHeight = 160f;
+
+    private static readonly Color HeaderColor = new(0.82f, 0.25f, 0.17f);
+
+    /// <summary>Registers the frame under its resource path, where the survey offer loads it.</summary>
+    public static void Register() =>
+        ResourceTemplates.Register(DefaultNamespace.WebViewController.WebViewPrefabPath, new Template<WebViewWrapper>("WebViewPrefab", Build));
+
+    public static WebViewWrapper Build(RectTransform? parent)
+    {
+        var root = new GameObject("WebViewFrame", parent);
+        root.Transform.Stretch();
+        root.AddComponent<Canvas>().SortingOrder = SortingOrder;
+        root.AddComponent<Raycaster>();
+
+        var header = new GameObject("Header", root.Transform);
+        header.Transform.AnchorMin = new Vector2(0f, 1f);
+        header.Transform.AnchorMax = Vector2.One;
+        header.Transform.Pivot = new Vector2(0.5f, 1f);
+        header.Transform.SizeDelta = new Vector2(0f, HeaderHeight);
+        header.Transform.AnchoredPosition = Vector2.Zero;
+        var bar = header.AddComponent<Image>();
+        bar.Color = HeaderColor;
+
+        var title = new GameObject("Title", header.Transform);
+        title.Transform.Stretch();
+        title.Transform.SizeDelta = new Vector2(-2f * HeaderHeight, 0f);
+        MapPieces.LocalizedText(title, UiTextKeys.SurveyHeader, 56f, Color.White, bold: true);
+
+        var close = MapPieces.IconButton("Close", header.Transform, Vector2.Zero, HeaderHeight - 40f, "icon_close");
+        close.Transform.Anchor = new Vector2(1f, 0.5f);
+        close.Transform.AnchoredPosition = new Vector2(-HeaderHeight * 0.5f, 0f);
+
+        return root.AddComponent(new WebViewWrapper { closeButton = close, webViewHeader = header.Transform });
+    }
+}

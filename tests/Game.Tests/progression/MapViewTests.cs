@@ -1,0 +1,158 @@
+using System.Numerics;
+using Game.Gameplay;
+using Game.Gameplay.General;
+using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Ui;
+
+namespace MergeBistro.Game.Tests.Progression;
+
+public sealed class MapViewTests
+{
+    [Theory]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 1, 3 }, 3)]
+    [InlineData(new[] { 0, 2 }, 2)]
+    [InlineData(new[] { 2, 1, 3, 1, 1 }, 5)]
+    public void AStageCanBePressedOnceAsManyStagesAsItsIndexAreBeaten(int[] stars, int pressable)
+    {
+        var bench = new MapBench(stages: 5);
+        bench.StoreStars(stars);
+
+        bench.Open();
+
+        for (var i = 0; i < 5; i++) Assert.Equal(i < pressable, bench.Button(i).AccessStageButton.IsInteractable());
+        bench.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void ALockedButtonShowsItsLockedPictureAndPressingItOpensNothing()
+    {
+        var bench = new MapBench(stages: 3);
+        bench.AddStartUpObjects();
+        bench.Open();
+
+        var locked = bench.Button(2).AccessStageButton;
+        bench.Click(locked);
+        bench.Game.Run(4f);
+
+        Assert.Equal("stage_button_locked", ((Image)locked.TargetGraphic!).ActiveSprite!.Name);
+        Assert.Equal(0, bench.GameSceneLoads);
+        Assert.Null(GameDataTransfer.Instance.GetCurrentStage());
+    }
+
+    [Fact]
+    public void EachButtonShowsTheBestStarsOfItsStageAndItsNumber()
+    {
+        var bench = new MapBench(stages: 4);
+        bench.StoreStars(3, 1);
+
+        bench.Open();
+
+        int[] expected = [3, 1, 0, 0];
+        for (var i = 0; i < 4; i++)
+        {
+            var button = bench.Button(i);
+            Assert.Equal(expected[i], button.StarFills.FindAll(star => star.ActiveSelf).Count);
+            Assert.Equal((i + 1).ToString(), button.GameObject.GetComponentInChildren<Label>()!.Text);
+        }
+    }
+
+    [Fact]
+    public void ANewlyPlayableStageFadesAndShrinksIntoPlaceOnlyTheFirstTimeTheMapShowsIt()
+    {
+        var bench = new MapBench(stages: 3);
+        bench.StoreStars(2);
+
+        bench.Open();
+        var group = bench.Button(1).GameObject.GetComponent<CanvasGroup>()!;
+        Assert.InRange(group.Alpha, 0f, 0.05f);
+        Assert.InRange(bench.Button(1).Transform.LocalScale.X, 1.28f, 1.3f);
+        Assert.Equal(1f, bench.Button(0).GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Contains("{\"NumberOfStars\":0,\"AlreadySeenUnlocked\":true}", bench.Game.Preferences.GetString(GameState.GAME_STATE));
+
+        bench.Game.Run(1f);
+        Assert.InRange(group.Alpha, 0.3f, 0.95f);
+        bench.Game.Run(1.05f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
+
+        GameState.ResetForTests();
+        bench.Open();
+        Assert.Equal(1f, bench.Button(1).GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
+    }
+
+    [Fact]
+    public void AFreshInstallShowsTheFirstStageFadingInAndTheOthersLocked()
+    {
+        var bench = new MapBench(stages: 3);
+
+        bench.Open();
+
+        Assert.InRange(bench.Button(0).GameObject.GetComponent<CanvasGroup>()!.Alpha, 0f, 0.05f);
+        Assert.True(bench.Button(0).AccessStageButton.IsInteractable());
+        Assert.False(bench.Button(1).AccessStageButton.IsInteractable());
+        Assert.Equal(1f, bench.Button(1).GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        Assert.Single(GameState.Instance.Stages);
+    }
+
+    [Fact]
+    public void WithEveryStageUnlockedByTheTesterEachButtonShowsOneStarAndNothingAnimates()
+    {
+        var bench = new MapBench(stages: 4);
+        bench.StoreStars(1, 1, 1, 1);
+
+        bench.Open();
+
+        foreach (var button in bench.Map.MapView.Buttons)
+        {
+            Assert.True(button.AccessStageButton.IsInteractable());
+            Assert.Single(button.StarFills, star => star.ActiveSelf);
+            Assert.Equal(1f, button.GameObject.GetComponent<CanvasGroup>()!.Alpha);
+        }
+    }
+
+    [Fact]
+    public void TheMapReportsTheStagesBeatenAndTheirStarsAsUserProperties()
+    {
+        var bench = new MapBench(stages: 5);
+        bench.StoreStars(3, 2);
+
+        bench.Open();
+
+        Assert.Equal(
+            new[] { new RecordedUserProperty("max_stage_reached", "2"), new RecordedUserProperty("total_stars", "5") },
+            bench.Game.Analytics.UserProperties);
+    }
+
+    [Fact]
+    public void PressingAPlayableStageStoresItAndOpensThePlaySceneBehindTheCover()
+    {
+        var bench = new MapBench(stages: 3);
+        bench.StoreStars(2);
+        bench.AddStartUpObjects();
+        bench.Open();
+
+        bench.Click(bench.Button(1).AccessStageButton);
+
+        Assert.Same(bench.Content.Progression.Stages[1], GameDataTransfer.Instance.GetCurrentStage());
+        Assert.Equal(1, GameDataTransfer.Instance.GetCurrentStageIndex());
+        Assert.True(AnimatedLoadingView.Instance!.IsLoading);
+        Assert.True(bench.Host.RunUntil(() => bench.GameSceneLoads == 1, 600));
+    }
+
+    [Fact]
+    public void TheGridScrollsWhenItsStagesDoNotFit()
+    {
+        var bench = new MapBench(stages: 16);
+        var scroll = bench.Open().StageScroll;
+        bench.Host.RunFrame();
+        var lastRowTop = bench.Button(15).Transform.WorldRect.YMax;
+
+        bench.Host.Wheel(scroll.Transform.WorldRect.Center, -5f);
+        bench.Host.RunFrames(2);
+
+        Assert.True(scroll.MaxOffset > 0f);
+        Assert.True(bench.Button(15).Transform.WorldRect.YMax > lastRowTop);
+    }
+}
