@@ -138,7 +138,8 @@ public sealed class TextLayout
         var blockTop = (key.Height - LineCount * LineHeight) * vertical;
         for (var line = 0; line < LineCount; line++)
         {
-            var shift = new Vector2((key.Width - lineWidths[line]) * horizontal, blockTop);
+            // Whole-pixel line positions keep centred glyphs from landing between pixels and blurring.
+            var shift = new Vector2(MathF.Round((key.Width - lineWidths[line]) * horizontal), MathF.Round(blockTop));
             var last = line + 1 < LineCount ? lineStarts[line + 1] : runs.Count;
             for (var r = lineStarts[line]; r < last; r++) runs[r] = runs[r] with { Offset = runs[r].Offset + shift };
         }

@@ -61,8 +61,8 @@ public class TextLayoutTests
         var blockTop = (height - 2 * layout.LineHeight) * down;
         for (var line = 0; line < 2; line++)
         {
-            Assert.Equal((width - layout.WidthOfLine(line)) * across, layout.Runs[line].Offset.X, 0.01f);
-            Assert.Equal(blockTop + line * layout.LineHeight, layout.Runs[line].Offset.Y, 0.01f);
+            Assert.Equal(MathF.Round((width - layout.WidthOfLine(line)) * across), layout.Runs[line].Offset.X, 0.01f);
+            Assert.Equal(MathF.Round(blockTop) + line * layout.LineHeight, layout.Runs[line].Offset.Y, 0.01f);
         }
     }
 
