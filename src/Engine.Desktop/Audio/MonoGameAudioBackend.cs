@@ -17,6 +17,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 
     private readonly Action<string> warn;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();
+    private readonly HashSet<AudioClip> unplayable = new();
     private readonly Dictionary<int, SoundEffectInstance> playing = new();
     private readonly Dictionary<int, long> silentEnds = new();
     private readonly List<int> finished = new();
@@ -112,8 +113,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private SoundEffect? EffectFor(AudioClip clip)
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
+        if (unplayable.Contains(clip)) return null;
         if (clip.SampleRate is < MinSampleRate or > MaxSampleRate || clip.Samples.Length == 0)
         {
+            // Said once per clip; the clip then plays silently like every other voice would without a device.
+            unplayable.Add(clip);
             warn($"Clip \"{clip.Name}\" cannot be played: its sample rate {clip.SampleRate} Hz is outside {MinSampleRate}–{MaxSampleRate} Hz or it has no samples.");
             return null;
         }

@@ -68,4 +68,19 @@ public sealed class MonoGameAudioBackendTests : IDisposable
         backend.Stop(first);
         Assert.False(backend.IsPlaying(first));
     }
+
+    [Fact]
+    public void AClipMonoGameCannotPlayIsReportedOnceAndKeepsTimeSilently()
+    {
+        using var backend = new MonoGameAudioBackend(warnings.Add, () => now, silent: false);
+        var tooSlow = new AudioClip("rumble", 4000, new float[4000]);
+
+        var first = backend.Play(tooSlow, 1f, loop: false);
+        backend.Play(tooSlow, 1f, loop: false);
+
+        Assert.Single(warnings, w => w.Contains("rumble"));
+        Assert.True(backend.IsPlaying(first));
+        now = Stopwatch.Frequency * 2;
+        Assert.False(backend.IsPlaying(first));
+    }
 }
