@@ -1,0 +1,75 @@
+using Game.ConfigScripts;
+using Game.Gameplay.General;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
+
+namespace MergeBistro.Game.Tests.App;
+
+/// <summary>
+/// A headless game for start-up, settings and the tester panel: recording fakes on the platform hub, the
+/// shipped localization table, a silent recording sound backend and a map scene that only counts its builds.
+/// Every process-wide static these screens touch starts fresh.
+/// </summary>
+internal sealed class StartupWorld
+{
+    public const string Table = """{ "en": { "app.title": "Merge Bistro", "hello": "Hello" }, "pt": { "app.title": "Merge Bistro", "hello": "Olá" } }""";
+
+    public StartupWorld(bool developmentBuild = false, IRemoteConfig? remoteConfig = null)
+    {
+        Platform.Reset();
+        GlobalConfigs.ResetForTests();
+        AnalyticsLogger.ResetForTests();
+        Localization.ResetForTests();
+        CoroutineManager.ResetForTests();
+        BackgroundMusic.ResetForTests();
+        Host = new HeadlessHost(world: new World(ErrorLog));
+        Ui = UiSystem.Install(Host.World);
+        Resources = new RecordingResources(World.MainThread);
+        Resources.AddText("Localization/General.json", Table);
+        Platform.Preferences = Preferences;
+        Platform.ErrorLog = ErrorLog;
+        Platform.Analytics = Analytics;
+        Platform.Resources = Resources;
+        Platform.Facts = new PlatformFacts(developmentBuild, "en-US");
+        Platform.RemoteConfig = remoteConfig ?? RemoteConfig;
+        AudioSystem.Backend = Audio;
+        AudioSystem.Mixer = new AudioMixer();
+        World.Scenes.Register(InitializationScript.MAP_SCENE, _ =>
+        {
+            MapBuilds++;
+            new GameObject("Map");
+        });
+    }
+
+    public RecordingRemoteConfig RemoteConfig { get; } = new();
+    public RecordingPreferenceStore Preferences { get; } = new();
+    public RecordingErrorLog ErrorLog { get; } = new();
+    public RecordingAnalyticsService Analytics { get; } = new();
+    public RecordingAudioBackend Audio { get; } = new();
+    public RecordingResources Resources { get; }
+    public HeadlessHost Host { get; }
+    public UiSystem Ui { get; }
+    public World World => Host.World;
+
+    public int MapBuilds { get; private set; }
+
+    public bool MapIsLoaded => World.Scenes.ActiveScene.Name == InitializationScript.MAP_SCENE;
+
+    /// <summary>The texts of every "timer_mode" report, in order.</summary>
+    public List<string> TimerModeReports()
+    {
+        var reports = new List<string>();
+        foreach (var property in Analytics.UserProperties)
+        {
+            if (property.Name == InitializationScript.TIMER_MODE) reports.Add(property.Value);
+        }
+        return reports;
+    }
+
+    public void Run(float seconds) => Host.RunSeconds(seconds);
+}
