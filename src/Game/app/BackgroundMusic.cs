@@ -3,7 +3,7 @@ using MergeBistro.Engine.Scenes;
 
 /// <summary>
 /// The game's music, playing in the mixer's music group from start-up to the end of the process, so that the
-/// music switch of the settings has something to act on. The first one to start survives scene loads and
+/// music switch of the settings has something to act on. It starts at the volumes of the stored switches. The first one to start survives scene loads and
 /// plays; a later copy, made when start-up runs again, destroys itself without a note.
 /// </summary>
 public sealed class BackgroundMusic : Component
@@ -28,6 +28,7 @@ public sealed class BackgroundMusic : Component
         }
         instance = this;
         GameObject.DontDestroyOnLoad(GameObject);
+        AudioSettings.ApplyStored(AudioSystem.Mixer);
         AudioSource.Group = AudioGroup.Music;
         AudioSource.Loop = true;
         AudioSource.Play();

@@ -6,6 +6,7 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Content;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.App;
@@ -26,7 +27,9 @@ internal sealed class StartupWorld
         AnalyticsLogger.ResetForTests();
         Localization.ResetForTests();
         CoroutineManager.ResetForTests();
+        AnimatedLoadingView.ResetForTests();
         BackgroundMusic.ResetForTests();
+        GameState.ResetForTests();
         Host = new HeadlessHost(world: new World(ErrorLog));
         Ui = UiSystem.Install(Host.World);
         Resources = new RecordingResources(World.MainThread);
@@ -34,17 +37,21 @@ internal sealed class StartupWorld
         Platform.Preferences = Preferences;
         Platform.ErrorLog = ErrorLog;
         Platform.Analytics = Analytics;
-        Platform.Resources = Resources;
+        Platform.Resources = new AnyArtResources(Resources);
         Platform.Facts = new PlatformFacts(developmentBuild, "en-US");
         Platform.RemoteConfig = remoteConfig ?? RemoteConfig;
         AudioSystem.Backend = Audio;
-        AudioSystem.Mixer = new AudioMixer();
+        AudioSystem.Mixer = AudioMixerReader.Load(ShippedContent.Folder());
         World.Scenes.Register(InitializationScript.MAP_SCENE, _ =>
         {
             MapBuilds++;
             new GameObject("Map");
         });
     }
+
+    /// <summary>Stand-ins for the clips the start-up, settings and tester screens play.</summary>
+    public SoundLibrary Sounds { get; } = new([Clip(ButtonSFX.CLICK_CLIP_NAME), Clip(InitializationSceneBuilder.MusicClipName),
+        Clip(LoadingCoverBuilder.CloseClipName), Clip(LoadingCoverBuilder.OpenClipName)]);
 
     public RecordingRemoteConfig RemoteConfig { get; } = new();
     public RecordingPreferenceStore Preferences { get; } = new();
@@ -72,4 +79,9 @@ internal sealed class StartupWorld
     }
 
     public void Run(float seconds) => Host.RunSeconds(seconds);
+
+    /// <summary>A click at the middle of a control, as the player's pointer makes it.</summary>
+    public void Click(Component control) => Host.Click(control.Transform.WorldRect.Center);
+
+    private static AudioClip Clip(string name) => new(name, 8000, new float[80]);
 }

@@ -1,0 +1,32 @@
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Services;
+
+/// <summary>
+/// The mixer's four snapshots of the two audio switches, by their names in the content, and the stored
+/// switches put into force when the game starts, so that music switched off in an earlier run stays off.
+/// </summary>
+public static class AudioSettings
+{
+    public const string ALL_ON = "AllOn";
+    public const string ONLY_MUSIC = "OnlyMusic";
+    public const string ONLY_EFFECT = "OnlyEffect";
+    public const string MUTE = "Mute";
+
+    public static string SnapshotName(bool music, bool effects) => (music, effects) switch
+    {
+        (true, true) => ALL_ON,
+        (true, false) => ONLY_MUSIC,
+        (false, true) => ONLY_EFFECT,
+        _ => MUTE,
+    };
+
+    /// <summary>Moves the mixer at once to the snapshot of the switches kept in the preference store (on when absent).</summary>
+    public static void ApplyStored(AudioMixer mixer)
+    {
+        ArgumentNullException.ThrowIfNull(mixer);
+        var preferences = Platform.Preferences;
+        var music = preferences.GetInt(SettingsPopup.MUSIC_STATE, 1) == 1;
+        var effects = preferences.GetInt(SettingsPopup.EFFECT_STATE, 1) == 1;
+        mixer.TransitionTo(SnapshotName(music, effects), 0f);
+    }
+}

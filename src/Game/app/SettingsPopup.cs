@@ -1,0 +1,97 @@
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
+
+/// <summary>
+/// The settings: music and effects switches, which pick one of four mixer snapshots and are saved, and the
+/// language list. Game time stands still while the popup is shown. It works only through its controls.
+/// </summary>
+public sealed class SettingsPopup : Component
+{
+    public const string MUSIC_STATE = "Music";
+    public const string EFFECT_STATE = "Effect";
+    public const string ENGLISH_OPTION = "English";
+    public const string PORTUGUESE_OPTION = "Português";
+    public const string ENGLISH_CODE = "en";
+    public const string PORTUGUESE_CODE = "pt";
+
+    private const float TransitionSeconds = 0.3f;
+
+    // The option that stands for "pt"; the others show "English".
+    private const int PortugueseIndex = 1;
+
+    private static readonly float[] FullWeight = [1f];
+
+    public AudioMixer AudioMixer = null!;
+    public MixerSnapshot MuteSnapshot = null!;
+    public MixerSnapshot OnlyMusicSnapshot = null!;
+    public MixerSnapshot OnlyEffectSnapshot = null!;
+    public MixerSnapshot AllOnSnapshot = null!;
+    public Toggle MusicToggle = null!;
+    public Toggle EffectsToggle = null!;
+    public Dropdown LanguagesDropdown = null!;
+
+    // The mixer is moved to a blend of one snapshot; reused so that flipping a switch allocates nothing.
+    private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
+
+    protected override void OnEnable() => Time.TimeScale = 0f;
+
+    protected override void OnDisable() => Time.TimeScale = 1f;
+
+    // Subscribed first, so that loading the stored choices runs the handlers for every control they change.
+    protected override void Start()
+    {
+        MusicToggle.OnValueChanged.AddListener(OnSoundToggleChange);
+        EffectsToggle.OnValueChanged.AddListener(OnSoundToggleChange);
+        LanguagesDropdown.OnValueChanged.AddListener(OnLanguageChanged);
+        InitializeLanguageDropdown(Localization.CurrentLanguage);
+        LoadAudioState();
+    }
+
+    private void InitializeLanguageDropdown(string language) =>
+        LanguagesDropdown.Value = language == PORTUGUESE_CODE ? PortugueseIndex : 0;
+
+    // Both are read before either toggle moves: the first toggle's handler saves both switches, which would
+    // otherwise overwrite the second stored switch with what its toggle still shows.
+    private void LoadAudioState()
+    {
+        var preferences = Platform.Preferences;
+        var music = preferences.GetInt(MUSIC_STATE, 1) == 1;
+        var effects = preferences.GetInt(EFFECT_STATE, 1) == 1;
+        MusicToggle.IsOn = music;
+        EffectsToggle.IsOn = effects;
+    }
+
+    private MixerSnapshot GetSnapshot() => (MusicToggle.IsOn, EffectsToggle.IsOn) switch
+    {
+        (true, true) => AllOnSnapshot,
+        (true, false) => OnlyMusicSnapshot,
+        (false, true) => OnlyEffectSnapshot,
+        _ => MuteSnapshot,
+    };
+
+    private void SaveAudioToggleStates()
+    {
+        var preferences = Platform.Preferences;
+        preferences.SetInt(MUSIC_STATE, MusicToggle.IsOn ? 1 : 0);
+        preferences.SetInt(EFFECT_STATE, EffectsToggle.IsOn ? 1 : 0);
+    }
+
+    // Both switches are read, whichever one changed.
+    private void OnSoundToggleChange(bool value)
+    {
+        blend[0] = GetSnapshot();
+        AudioMixer.TransitionTo(blend, FullWeight, TransitionSeconds);
+        SaveAudioToggleStates();
+    }
+
+    private void OnLanguageChanged(int index)
+    {
+        var option = LanguagesDropdown.Options[index];
+        if (option == ENGLISH_OPTION) Localization.CurrentLanguage = ENGLISH_CODE;
+        else if (option == PORTUGUESE_OPTION) Localization.CurrentLanguage = PORTUGUESE_CODE;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Game.Gameplay.General;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+
+/// <summary>
+/// The start-up scene "Initialization": the game's title over the kitchen. It also holds what must exist
+/// before anything asks for it and survive every scene load: the routine host, the loading cover and the
+/// music. Entered again, it finds them alive and the new copies destroy themselves.
+/// </summary>
+public static class InitializationSceneBuilder
+{
+    public const string SceneName = "Initialization";
+    public const string MusicClipName = "music_loop";
+    public const int SplashSortingOrder = 0;
+
+    private static readonly Vector2 TitleCenter = new(960f, 600f);
+    private static readonly Vector2 TitleSize = new(960f, 720f);
+
+    /// <summary>The scene builder to register under <see cref="SceneName"/>.</summary>
+    public static Action<Scene> For(SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(sounds);
+        return _ => Build(sounds);
+    }
+
+    public static InitializationScript Build(SoundLibrary sounds)
+    {
+        new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
+        LoadingCoverBuilder.Build(sounds);
+        BuildMusic(sounds);
+        var splash = PlayScreenPieces.Layer("Splash", SplashSortingOrder);
+        KitchenSprites.Fill("Background", splash.Transform, "kitchen_background", takesHits: false);
+        var title = KitchenSprites.Place("Title", splash.Transform, TitleCenter, TitleSize);
+        KitchenSprites.Picture(title, "title", takesHits: false).PreserveAspect = true;
+        return splash.GameObject.AddComponent<InitializationScript>();
+    }
+
+    private static void BuildMusic(SoundLibrary sounds)
+    {
+        var music = new GameObject("Music");
+        var source = music.AddComponent<AudioSource>();
+        source.Clip = sounds[MusicClipName];
+        music.AddComponent(new BackgroundMusic { AudioSource = source });
+    }
+}
