@@ -7,7 +7,7 @@ using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.App;
 
-public sealed class InitializationScriptTests
+public sealed class InitializationScriptTests : IDisposable
 {
     private const string StartupScene = "Initialization";
 
@@ -16,6 +16,8 @@ public sealed class InitializationScriptTests
     public InitializationScriptTests() => game = WithStartupScene(new StartupWorld());
 
     private RecordingRemoteConfig Remote => game.RemoteConfig;
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void ACheckDoneBeforeTheStartRoutineSetsTheSwitchTwiceOnceWithTheDefaultAndOnceWithTheFetchedValue()

@@ -8,7 +8,7 @@ using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.App;
 
-public sealed class SettingsPopupTests
+public sealed class SettingsPopupTests : IDisposable
 {
     private static readonly Vector2 OpenButtonCenter = new(270f, 1010f);
 
@@ -30,6 +30,8 @@ public sealed class SettingsPopupTests
     }
 
     private AudioMixer Mixer => AudioSystem.Mixer;
+
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<int, int, string> StoredSwitches => new()
     {

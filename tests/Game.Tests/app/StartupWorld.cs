@@ -14,9 +14,10 @@ namespace MergeBistro.Game.Tests.App;
 /// <summary>
 /// A headless game for start-up, settings and the tester panel: recording fakes on the platform hub, the
 /// shipped localization table, a silent recording sound backend and a map scene that only counts its builds.
-/// Every process-wide static these screens touch starts fresh.
+/// Every process-wide static these screens touch starts fresh; the loaded texts, which tests of other screens
+/// do not expect, are forgotten again at the end.
 /// </summary>
-internal sealed class StartupWorld
+internal sealed class StartupWorld : IDisposable
 {
     public const string Table = """{ "en": { "app.title": "Merge Bistro", "hello": "Hello" }, "pt": { "app.title": "Merge Bistro", "hello": "Olá" } }""";
 
@@ -82,6 +83,8 @@ internal sealed class StartupWorld
 
     /// <summary>A click at the middle of a control, as the player's pointer makes it.</summary>
     public void Click(Component control) => Host.Click(control.Transform.WorldRect.Center);
+
+    public void Dispose() => Localization.ResetForTests();
 
     private static AudioClip Clip(string name) => new(name, 8000, new float[80]);
 }

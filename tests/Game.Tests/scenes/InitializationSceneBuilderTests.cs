@@ -6,7 +6,7 @@ using MergeBistro.Game.Tests.App;
 
 namespace MergeBistro.Game.Tests.Scenes;
 
-public sealed class InitializationSceneBuilderTests
+public sealed class InitializationSceneBuilderTests : IDisposable
 {
     private readonly StartupWorld game = new();
 
@@ -14,6 +14,8 @@ public sealed class InitializationSceneBuilderTests
         game.World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(game.Sounds));
 
     private Scene Persistent => game.World.Scenes.PersistentScene;
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void TheSplashShowsTheTitleOverTheKitchen()
