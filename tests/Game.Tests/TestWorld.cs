@@ -8,6 +8,7 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
+using PellanLocalization.UI;
 using ServiceLocator;
 
 namespace MergeBistro.Game.Tests;
@@ -36,6 +37,7 @@ internal sealed class TestWorld
         GlobalInteractionBlocker.ResetForTests();
         RaycasterAggregator.ResetForTests();
         GameDataTransfer.ResetForTests();
+        Localization.ResetForTests();
         // Arrival waits and client kinds are drawn at random; a fixed seed makes every run the same.
         GameRandom.Seed(RandomSeed);
         Host = new HeadlessHost(world: new World(ErrorLog));

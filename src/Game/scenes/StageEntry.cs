@@ -3,10 +3,11 @@ using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
+using PellanLocalization.UI;
 
 /// <summary>
 /// Opens one stage's play scene straight away, as the map does when a stage is chosen, for launching a stage
-/// from the command line. It makes the routine host and the loading cover first when no start-up scene has.
+/// from the command line. It loads the texts and makes the routine host and the loading cover first when no start-up scene has.
 /// </summary>
 public static class StageEntry
 {
@@ -19,6 +20,8 @@ public static class StageEntry
         if (stageIndex < 0 || stageIndex >= stages.Count)
             throw new ArgumentOutOfRangeException(nameof(stageIndex), stageIndex, $"The progression has stages 0 to {stages.Count - 1}.");
         world.MakeActive();
+        // Entered without the start-up scene, which would have loaded the texts.
+        Localization.Init();
         EnsurePersistentObjects(sounds);
         GameDataTransfer.Instance.SetCurrentStage(stages[stageIndex]);
         GameDataTransfer.Instance.SetCurrentStageIndex(stageIndex);

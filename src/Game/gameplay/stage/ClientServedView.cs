@@ -1,13 +1,16 @@
+using System.Globalization;
 using System.Numerics;
+using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 /// <summary>
 /// The upright progress bar of the play screen. Satisfied clients fill it towards the star markers, which sit
 /// at the heights of the stage's thresholds and light once the share of satisfied clients is above them; the
-/// label counts down the clients still to finish. It only shows; the stage loop computes the real stars.
+/// label counts down the clients still to finish, in the current language. It only shows; the stage loop computes the real stars.
 /// </summary>
 public sealed class ClientServedView : Component, IClientsServedView
 {
@@ -28,6 +31,7 @@ public sealed class ClientServedView : Component, IClientsServedView
     private int satisfiedClients;
     private float clientDeliverStep;
     private List<float> starPercentages = new(3);
+    private int remaining;
 
     public void Init(int count, List<float> starPercentages)
     {
@@ -67,5 +71,15 @@ public sealed class ClientServedView : Component, IClientsServedView
         return stars;
     }
 
-    private void ShowRemaining(int remaining) => RemainingClients.Text = remaining.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    protected override void Awake() => Localization.OnLocalizationLanguageChange += OnLanguageChange;
+
+    protected override void OnDestroy() => Localization.OnLocalizationLanguageChange -= OnLanguageChange;
+
+    private void OnLanguageChange(string oldLanguage, string newLanguage) => ShowRemaining(remaining);
+
+    private void ShowRemaining(int count)
+    {
+        remaining = count;
+        RemainingClients.Text = Localization.GetAndFormat(UiTextKeys.StageRemainingClients, count.ToString(CultureInfo.InvariantCulture));
+    }
 }

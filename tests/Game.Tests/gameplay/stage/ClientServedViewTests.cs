@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Stage;
 
@@ -23,6 +24,7 @@ public sealed class ClientServedViewTests
             stars.Add(star.AddComponent<Animator>());
             bar.Stars.Add(star.Transform);
         }
+        Localization.Init();
         game.Host.RunFrame();
     }
 
@@ -39,7 +41,7 @@ public sealed class ClientServedViewTests
 
         Assert.Equal(fill, bar.BarFill.AnchorMax.Y, 4);
         Assert.Equal(new[] { first, second, third }, TriggerCounts());
-        Assert.Equal((4 - successes).ToString(), bar.RemainingClients.Text);
+        Assert.Equal(Remaining(4 - successes), bar.RemainingClients.Text);
     }
 
     [Fact]
@@ -51,7 +53,7 @@ public sealed class ClientServedViewTests
         Assert.Equal(new Vector2(0.5f, 0.6f), bar.Stars[1].AnchorMin);
         Assert.Equal(new Vector2(0.5f, 0.6f), bar.Stars[1].AnchorMax);
         Assert.Equal(new Vector2(1f, 0f), bar.BarFill.AnchorMax);
-        Assert.Equal("4", bar.RemainingClients.Text);
+        Assert.Equal(Remaining(4), bar.RemainingClients.Text);
     }
 
     [Fact]
@@ -79,8 +81,19 @@ public sealed class ClientServedViewTests
 
         Assert.Equal(0.5f, bar.BarFill.AnchorMax.Y, 4);
         Assert.Equal(new[] { 1, 0, 0 }, TriggerCounts());
-        Assert.Equal("0", bar.RemainingClients.Text);
+        Assert.Equal(Remaining(0), bar.RemainingClients.Text);
     }
+
+    [Fact]
+    public void TheLabelFollowsALanguageChange()
+    {
+        bar.Init(4, [0.3f, 0.6f, 0.9f]);
+        bar.MarkNextClientAsFailed();
+        Localization.CurrentLanguage = "pt";
+        Assert.Equal("Clientes restantes: 3", bar.RemainingClients.Text);
+    }
+
+    private static string Remaining(int count) => $"Clients left: {count}";
 
     private int[] TriggerCounts() => stars.ConvertAll(star => star.TriggerCount(ClientServedView.Activate)).ToArray();
 }
