@@ -1,0 +1,19 @@
+using MergeBistro.Engine.Services.Testing;
+
+namespace MergeBistro.Game.Tests;
+
+/// <summary>Reading the recorded analytics events by name and parameter.</summary>
+internal static class AnalyticsRecords
+{
+    public static List<RecordedAnalyticsEvent> Named(this RecordingAnalyticsService analytics, string name) =>
+        analytics.Events.Where(e => e.Name == name).ToList();
+
+    public static string Text(this RecordedAnalyticsEvent e, string parameter) =>
+        e.Parameters.Single(p => p.Name == parameter).ToString();
+
+    public static long Integer(this RecordedAnalyticsEvent e, string parameter) =>
+        e.Parameters.Single(p => p.Name == parameter).Integer;
+
+    public static string? TextValue(this RecordedAnalyticsEvent e, string parameter) =>
+        e.Parameters.Single(p => p.Name == parameter).Text;
+}
