@@ -38,6 +38,8 @@ internal sealed class PlayTestBed
     public World World => Game.World;
     public MergeBistro.Engine.HeadlessHost Host => Game.Host;
 
+    private readonly HashSet<ClientView> seen = new();
+
     public GameController Controller => World.Scenes.ActiveScene.FindComponent<GameController>()
         ?? throw new InvalidOperationException("The play scene is not loaded.");
 
@@ -87,13 +89,34 @@ internal sealed class PlayTestBed
         return null;
     }
 
-    /// <summary>Waits until a client stands in that place with its bubble shown and the kitchen takes items.</summary>
-    public ClientView WaitForClient(int place)
+    /// <summary>Waits until a new client stands in that place with its bubble shown and the kitchen takes items.</summary>
+    public ClientView NextClient(int place)
     {
-        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && v.OrderLayout.Transform.ChildCount > 0 && Controller.PreparationBoardView.IsDropAllowed(), 1200),
-            $"no client came to place {place}");
+        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && !seen.Contains(v) && v.OrderLayout.Transform.ChildCount > 0 && Controller.PreparationBoardView.IsDropAllowed(), 3000),
+            $"no new client came to place {place}");
         Host.RunFrame();
-        return ClientIn(place)!;
+        var client = ClientIn(place)!;
+        seen.Add(client);
+        return client;
+    }
+
+    /// <summary>Runs frames until the scene of that name is the loaded one.</summary>
+    public void WaitForScene(string name) =>
+        Assert.True(Host.RunUntil(() => World.Scenes.ActiveScene.Name == name, 1200), $"the scene {name} never loaded");
+
+    public void Click(Button button) => Host.Click(button.Transform.WorldRect.Center);
+
+    public Button CornerButton(string name) => FindButton(Controller.ClientRowView.Transform.Parent!, name);
+
+    public static Button FindButton(RectTransform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.GameObject.Name == name && child.GameObject.GetComponent<Button>() is { } button) return button;
+            if (child.ChildCount > 0 && TryFind(child, name) is { } found) return found;
+        }
+        throw new InvalidOperationException($"No button {name}.");
     }
 
     public void TapButtonOf(IngredientConfig item)
@@ -121,6 +144,12 @@ internal sealed class PlayTestBed
     {
         TapButtonOf(item);
         DragToClient(0, place);
+    }
+
+    private static Button? TryFind(RectTransform parent, string name)
+    {
+        try { return FindButton(parent, name); }
+        catch (InvalidOperationException) { return null; }
     }
 
     public static Vector2 Center(RectTransform transform) => transform.WorldRect.Center;

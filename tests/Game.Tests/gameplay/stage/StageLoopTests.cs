@@ -1,0 +1,146 @@
+using Game.Gameplay;
+using Game.Gameplay.Events;
+using Game.Gameplay.General;
+using Orvkit.Events;
+using ServiceLocator;
+
+namespace MergeBistro.Game.Tests.Gameplay.Stage;
+
+public sealed class StageLoopTests
+{
+    private readonly PlayTestBed bed = new();
+
+    [Theory]
+    [InlineData(10, 3)]
+    [InlineData(9, 2)]
+    public void TenOrdersGiveStarsByTheShareOfSatisfiedClients(int satisfied, int stars)
+    {
+        var bread = bed.Item("bread");
+        var stage = PlayTestBed.PlainStage("ten", bread, 10);
+        if (satisfied < 10) stage.Orders[0].Timeout = 3f;
+        bed.Enter(stage, stageIndex: 1);
+
+        for (var i = 0; i < 10; i++)
+        {
+            bed.NextClient(0);
+            if (i >= 10 - satisfied) bed.Serve(bread, 0);
+        }
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600));
+
+        Assert.Equal(stars, GameState.Instance.NumberOfStarsInStage(1));
+        Assert.Contains($"\"NumberOfStars\":{stars}", bed.Game.Preferences.GetString(GameState.GAME_STATE));
+        var finished = Assert.Single(bed.Game.Analytics.Named("stage_finished"));
+        Assert.Equal("win", finished.TextValue("status"));
+        Assert.Equal(stars, finished.Integer("stars_won"));
+        bed.Game.AssertNoErrors();
+    }
+
+    [Fact]
+    public void TheVictoryScreenWaitsToBeDismissedAndThenTheMapLoads()
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("one", bread, 1));
+        bed.NextClient(0);
+        bed.Serve(bread, 0);
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600));
+
+        bed.Host.RunSeconds(10f);
+        Assert.Equal(0, bed.MapLoads);
+        bed.Click(PlayTestBed.FindButton(bed.Controller.VictoryScreen.Transform, "Continue"));
+        bed.WaitForScene(GameController.MAP_SCENE);
+        Assert.Equal(1, bed.MapLoads);
+    }
+
+    [Fact]
+    public void WhenEveryClientTimesOutTheStageIsLostTheDefeatScreenShowsAndTheMapLoadsWithNothingSaved()
+    {
+        bed.Enter(PlayTestBed.PlainStage("lost", bed.Item("bread"), 2, timeout: 3f));
+        var defeat = bed.Controller.DefeatScreen;
+        Assert.True(bed.Host.RunUntil(() => defeat.ActiveSelf, 3000));
+        var shownAt = bed.Game.World.Clock.GameTime;
+
+        Assert.True(bed.Host.RunUntil(() => AnimatedLoadingView.Instance!.IsLoading, 600));
+        Assert.InRange(bed.Game.World.Clock.GameTime - shownAt, 1.45, 1.55);
+        bed.WaitForScene(GameController.MAP_SCENE);
+
+        Assert.Equal(1, bed.MapLoads);
+        Assert.False(bed.Game.Preferences.HasKey(GameState.GAME_STATE));
+        var finished = Assert.Single(bed.Game.Analytics.Named("stage_finished"));
+        Assert.Equal("lose", finished.TextValue("status"));
+    }
+
+    [Fact]
+    public void QuittingDuringTheLastPauseTurnsTheEndIntoAQuit()
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("quit", bread, 1));
+        bed.NextClient(0);
+        bed.Serve(bread, 0);
+        bed.Host.RunSeconds(0.5f);
+        var victory = bed.Controller.VictoryScreen.GameObject;
+
+        bed.Click(bed.CornerButton("Quit"));
+        bed.WaitForScene(GameController.MAP_SCENE);
+
+        Assert.False(victory.ActiveSelf);
+        Assert.False(bed.Game.Preferences.HasKey(GameState.GAME_STATE));
+        var finished = Assert.Single(bed.Game.Analytics.Named("stage_finished"));
+        Assert.Equal("quit", finished.TextValue("status"));
+    }
+
+    [Fact]
+    public void EachPlayCountsAnAttemptAndEveryStartReportCarriesIt()
+    {
+        bed.Enter(PlayTestBed.PlainStage("again", bed.Item("bread"), 3));
+        for (var play = 0; play < 2; play++)
+        {
+            var first = bed.Controller;
+            bed.Host.RunSeconds(0.5f);
+            bed.Click(bed.CornerButton("Retry"));
+            Assert.True(bed.Host.RunUntil(() => bed.World.Scenes.ActiveScene.FindComponent<GameController>() is { } next && next != first, 600));
+            bed.Host.RunFrame();
+        }
+
+        Assert.Equal(3, bed.Game.Preferences.GetInt("again"));
+        Assert.Equal(new long[] { 1, 2, 3 }, bed.Game.Analytics.Named("stage_started").Select(e => e.Integer("attempt")));
+        Assert.Equal(new[] { "quit", "quit" }, bed.Game.Analytics.Named("stage_finished").Select(e => e.TextValue("status")));
+    }
+
+    [Fact]
+    public void ASecondVisitOfThePlaySceneHasItsOwnBusAndTheFirstKeepsNoListener()
+    {
+        bed.Enter(PlayTestBed.PlainStage("twice", bed.Item("bread"), 2));
+        var first = (OrvEventManager)GameServices.GetService<IEventManager>()!;
+        Assert.Equal(2, first.SlotCount(typeof(FinishedClientOrderEvent)));
+
+        bed.Click(bed.CornerButton("Retry"));
+        Assert.True(bed.Host.RunUntil(() => GameServices.GetService<IEventManager>() != first, 600));
+        bed.Host.RunFrame();
+
+        var second = (OrvEventManager)GameServices.GetService<IEventManager>()!;
+        Assert.Equal(0, first.ListenedTypeCount);
+        Assert.Equal(2, second.SlotCount(typeof(FinishedClientOrderEvent)));
+    }
+
+    [Fact]
+    public void LeavingTheSceneDuringADragReleasesBothInteractionBlocks()
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("drag", bread, 1));
+        bed.NextClient(0);
+        bed.TapButtonOf(bread);
+        var slot = bed.Controller.PreparationBoardView.Slots[0].Transform.WorldRect.Center;
+        bed.Host.PointerMove(slot);
+        bed.Host.PointerDown(slot);
+        bed.Host.RunFrame();
+        bed.Host.PointerMove(slot + new System.Numerics.Vector2(0f, 80f));
+        bed.Host.RunFrame();
+        Assert.True(GlobalInteractionBlocker.Instance.BlockedDragIngredient());
+
+        bed.Controller.Quit();
+        bed.WaitForScene(GameController.MAP_SCENE);
+
+        Assert.False(GlobalInteractionBlocker.Instance.BlockedDragIngredient());
+        Assert.False(GlobalInteractionBlocker.Instance.BlockedAddIngredients());
+    }
+}
