@@ -66,13 +66,38 @@ public sealed class TutorialController : ITutorialController
 
     public void FinishTutorial() => view.HideFade();
 
+    /// <summary>
+    /// One step: the recipe, swipe, tap and text sections in that order, each only when its flag is set. A step that
+    /// names a swipe or a tap the game does not know ends at that section with an error naming the step, which the
+    /// engine writes to the error log; the caller then goes on as after a finished step.
+    /// </summary>
     public IEnumerator ExecuteTutorialStep(TutorialStepConfig tutorialStep)
     {
         ArgumentNullException.ThrowIfNull(tutorialStep);
         view.ShowFade();
         if (tutorialStep.IsShowRecipe) ShowRecipe(tutorialStep);
-        if (tutorialStep.IsHandSwipe) yield return Swipe(tutorialStep.TutorialSwipeId);
-        if (tutorialStep.IsHandTap) yield return Tap(tutorialStep.IngredientToTap);
+        // The sections pick their targets in this routine's own steps, so that an unknown value ends the step
+        // itself and not only a nested wait.
+        if (tutorialStep.IsHandSwipe)
+        {
+            yield return BeginSwipe(tutorialStep);
+            view.StopHighlight();
+        }
+        if (tutorialStep.IsHandTap)
+        {
+            yield return BeginTap(tutorialStep);
+            if (tutorialStep.IngredientToTap != IngredientTapId.RECIPE_BOOK) view.StopHighlight();
+            else
+            {
+                // The open book has stopped game time; the fade goes at once, and time stays stopped while the
+                // book is open.
+                Time.TimeScale = 1f;
+                view.HideFadeInstantly();
+                yield return Wait.EndOfFrame;
+                Time.TimeScale = 0f;
+                view.StopHighlight();
+            }
+        }
         if (tutorialStep.IsShowText)
         {
             if (tutorialStep.TextLocaleKey.Length == 0) view.HideText();
@@ -86,41 +111,40 @@ public sealed class TutorialController : ITutorialController
         else view.ShowRecipe(step.RecipeIngredientOne, step.RecipeIngredientTwo, step.RecipeProduct);
     }
 
-    private IEnumerator Swipe(TutorialSwipeId swipe)
+    // Points the hand from the source to the target, lets only the target take drops, and gives the wait.
+    private IEnumerator BeginSwipe(TutorialStepConfig step)
     {
-        switch (swipe)
+        switch (step.TutorialSwipeId)
         {
             case TutorialSwipeId.PREPARATION_TO_STOCK:
-                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, stockBoard.GameObject);
+                view.AnimateHandSwipe(FirstSlot(preparationBoard), stockBoard.GameObject);
                 SetDropAllowed(false, true, false, false);
-                yield return WaitDropOnStock();
-                break;
+                return WaitDropOnStock();
             case TutorialSwipeId.PREPARATION_TO_CLIENT:
                 var client = clientRowView.GetFirstClientTransform()
-                    ?? throw new InvalidOperationException("A swipe towards the clients needs a client in the row.");
-                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, client.GameObject);
+                    ?? throw new InvalidOperationException($"The tutorial step \"{step.Name}\" swipes towards a client, but the row holds none.");
+                view.AnimateHandSwipe(FirstSlot(preparationBoard), client.GameObject);
                 SetDropAllowed(false, false, true, false);
-                yield return WaitDeliverToClient();
-                break;
+                return WaitDeliverToClient();
             case TutorialSwipeId.STOCK_TO_PREPARATION:
-                view.AnimateHandSwipe(stockBoard.GetFirstOccupiedSlotTransform().GameObject, preparationBoard.GameObject);
+                view.AnimateHandSwipe(FirstSlot(stockBoard), preparationBoard.GameObject);
                 SetDropAllowed(true, false, false, false);
-                yield return WaitDropOnPreparation();
-                break;
+                return WaitDropOnPreparation();
             case TutorialSwipeId.PREPARATION_TO_TRASH:
-                view.AnimateHandSwipe(preparationBoard.GetFirstOccupiedSlotTransform().GameObject, trashView.GameObject);
+                view.AnimateHandSwipe(FirstSlot(preparationBoard), trashView.GameObject);
                 SetDropAllowed(false, false, false, true);
-                yield return WaitDropOnTrash();
-                break;
+                return WaitDropOnTrash();
             default:
-                throw new ArgumentOutOfRangeException(nameof(swipe), swipe, "Not a tutorial swipe.");
+                throw new ArgumentOutOfRangeException(nameof(step.TutorialSwipeId), step.TutorialSwipeId,
+                    $"The tutorial step \"{step.Name}\" asks for no known swipe.");
         }
-        view.StopHighlight();
     }
 
-    private IEnumerator Tap(IngredientTapId tap)
+    // Only the preparation board takes drops while the player is asked to tap; gives the wait.
+    private IEnumerator BeginTap(TutorialStepConfig step)
     {
         SetDropAllowed(true, false, false, false);
+        var tap = step.IngredientToTap;
         var target = tap switch
         {
             IngredientTapId.INGREDIENT_ONE => ingredientStockView.IngredientOneButton.GameObject,
@@ -128,23 +152,13 @@ public sealed class TutorialController : ITutorialController
             IngredientTapId.INGREDIENT_THREE => ingredientStockView.IngredientThreeButton.GameObject,
             IngredientTapId.INGREDIENT_FOUR => ingredientStockView.IngredientFourButton.GameObject,
             IngredientTapId.RECIPE_BOOK => recipeBook,
-            _ => throw new ArgumentOutOfRangeException(nameof(tap), tap, "Not a tutorial tap."),
+            _ => throw new ArgumentOutOfRangeException(nameof(step.IngredientToTap), tap, $"The tutorial step \"{step.Name}\" asks for no known tap."),
         };
         view.AnimateHandTap(target);
-        if (tap != IngredientTapId.RECIPE_BOOK)
-        {
-            yield return WaitIngredientAdded();
-            view.StopHighlight();
-            yield break;
-        }
-        yield return WaitRecipeBookOpened();
-        // The open book stops game time; the fade goes at once, and time stays stopped while the book is open.
-        Time.TimeScale = 1f;
-        view.HideFadeInstantly();
-        yield return Wait.EndOfFrame;
-        Time.TimeScale = 0f;
-        view.StopHighlight();
+        return tap == IngredientTapId.RECIPE_BOOK ? WaitRecipeBookOpened() : WaitIngredientAdded();
     }
+
+    private static GameObject FirstSlot(SlotBoardView board) => board.GetFirstOccupiedSlotTransform().GameObject;
 
     private void SetDropAllowed(bool prepBoard, bool stockBoard, bool client, bool trash)
     {
