@@ -116,7 +116,7 @@ public sealed class FirstLessonTests
 
     private void Serve(IngredientConfig product)
     {
-        var client = bed.WaitForClient(0);
+        var client = bed.NextClient(0);
         var recipe = RecipeOf(product);
         bed.TapButtonOf(recipe.RecipeList[0]);
         bed.TapButtonOf(recipe.RecipeList[1]);

@@ -22,10 +22,9 @@ internal sealed class StepTestBed
         Localization.Init();
         Bread = Play.Item("bread");
         Play.Enter(PlayTestBed.PlainStage("lesson", Bread, orders: 1, timeout: 600f));
-        Client = Play.WaitForClient(0);
-        // The stage loop lets every target take drops once the client has waited its 1 to 2 seconds; after that
-        // only the test's own controller changes them.
-        Play.Host.RunSeconds(1f);
+        // Once the client has come, the stage loop has let every target take drops; after that only the test's
+        // own controller changes them.
+        Client = Play.NextClient(0);
         var game = Play.Controller;
         Controller = new TutorialController(game.ClientRowView, game.PreparationBoardView, game.StockBoardView, game.IngredientView,
             game.TutorialView, game.TrashView, game.RecipeBookButton);
