@@ -1,0 +1,23 @@
+using Game.Gameplay;
+using Game.Gameplay.General;
+
+namespace MergeBistro.Game.Tests.Gameplay.Stage;
+
+public sealed class StageOneTests
+{
+    [Fact]
+    public void StageOneIsWonThroughItsTutorialByPointerInputAlone()
+    {
+        var bed = new PlayTestBed();
+        var stage = bed.Content.Progression.Stages[0];
+        bed.Enter(stage);
+
+        var won = new PointerBot(bed).PlayUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600f);
+
+        Assert.True(won, "stage 1 was not won within ten minutes of play");
+        Assert.Equal(3, GameState.Instance.NumberOfStarsInStage(0));
+        Assert.Equal(stage.Orders.Count, bed.Game.Analytics.Named("order_delivered").Count(e => e.TextValue("result") == "True"));
+        Assert.Equal(stage.Orders.Sum(order => order.TutorialSteps.Count), bed.Game.Analytics.Named("tutorial_step_finished").Count);
+        bed.Game.AssertNoErrors();
+    }
+}
