@@ -89,6 +89,15 @@ internal sealed class PlayTestBed
         return null;
     }
 
+    /// <summary>Waits until a client, new or not, stands in that place with its bubble shown and the kitchen takes items.</summary>
+    public ClientView WaitForClient(int place)
+    {
+        Assert.True(Host.RunUntil(() => ClientIn(place) is { } v && v.OrderLayout.Transform.ChildCount > 0 && Controller.PreparationBoardView.IsDropAllowed(), 3000),
+            $"no client came to place {place}");
+        Host.RunFrame();
+        return ClientIn(place)!;
+    }
+
     /// <summary>Waits until a new client stands in that place with its bubble shown and the kitchen takes items.</summary>
     public ClientView NextClient(int place)
     {
