@@ -1,0 +1,137 @@
+using Game.Gameplay;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Scenes;
+
+namespace Autoplay;
+
+/// <summary>
+/// A player made of code. Each frame it reads the screen, and when the kitchen has been still for a moment and it
+/// has had time to think, it picks one gesture and makes it with the pointer: taps ingredient buttons to cook what
+/// the clients want, drags dishes to them, keeps spares on the stock board, throws away what nobody wants, follows
+/// the tutorial's hands, closes the recipe book and dismisses the victory screen. Beyond the screen it knows only
+/// the recipe book. It paces itself on real time, so it keeps going while game time stands still.
+/// </summary>
+public sealed class AutoplayBot : Component
+{
+    /// <summary>Real seconds between two gestures: a few a second, like a quick player.</summary>
+    public const float ThinkSeconds = 0.3f;
+
+    // The kitchen must look the same for this many frames before the bot judges it: the routines of a board leave
+    // a frame or two of stillness between an item's arrival and its merge.
+    private const int SettleFrames = 12;
+    private const float ScreenPauseSeconds = 1.2f;
+    private const float FollowPauseSeconds = 0.6f;
+    private const float IdleSeconds = 0.2f;
+
+    private ScreenReader reader = null!;
+    private KitchenBrain brain = null!;
+    private PointerHand hand = null!;
+    private readonly SwipeWatcher swipe = new();
+    private float pause;
+    private long signature;
+    private int stillFrames;
+    private ScreenKind shown;
+    private float shownSeconds;
+    private object? deliveredTo;
+    private int wantsBefore;
+    private float clockBefore;
+
+    public BotStats Stats { get; } = new();
+
+    /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
+    public static AutoplayBot Attach(World world, CookBook cookBook)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(cookBook);
+        world.MakeActive();
+        var gameObject = new GameObject("Autoplay");
+        GameObject.DontDestroyOnLoad(gameObject);
+        var bot = gameObject.AddComponent<AutoplayBot>();
+        var catalogue = new ItemCatalogue(cookBook);
+        bot.reader = new ScreenReader(catalogue);
+        bot.brain = new KitchenBrain(catalogue);
+        bot.hand = new PointerHand(world);
+        return bot;
+    }
+
+    protected override void Update()
+    {
+        hand.Step();
+        if (hand.Busy) return;
+        var seconds = Time.UnscaledDeltaTime;
+        pause -= seconds;
+        var kind = reader.Read(GameObject.World);
+        if (kind != shown)
+        {
+            shown = kind;
+            shownSeconds = 0f;
+            stillFrames = 0;
+            swipe.Reset();
+        }
+        else shownSeconds += seconds;
+        switch (kind)
+        {
+            case ScreenKind.Kitchen: PlayKitchen(); break;
+            case ScreenKind.Tutorial: FollowTutorial(); break;
+            case ScreenKind.Victory:
+            case ScreenKind.RecipeBook:
+                if (shownSeconds >= ScreenPauseSeconds && pause <= 0f) Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
+                break;
+        }
+    }
+
+    private void PlayKitchen()
+    {
+        var now = reader.KitchenSignature();
+        stillFrames = now == signature ? stillFrames + 1 : 0;
+        signature = now;
+        if (stillFrames < SettleFrames || !reader.Kitchen.ItemsAtRest) return;
+        NoteDelivery();
+        if (pause > 0f) return;
+        var action = brain.Decide(reader.Kitchen);
+        if (action.Kind == BotActionKind.Wait)
+        {
+            pause = IdleSeconds;
+            return;
+        }
+        if (action.Purpose == BotPurpose.Deliver && action.Client is { } client)
+        {
+            deliveredTo = client.Identity;
+            wantsBefore = client.WantCount;
+            clockBefore = client.Clock;
+        }
+        Act(action, ThinkSeconds);
+    }
+
+    // A delivery counts once the client's bubble shows one picture fewer; a refused one flies back and is tried again.
+    private void NoteDelivery()
+    {
+        if (deliveredTo is null) return;
+        if (ScreenReader.BubbleCount(deliveredTo) < wantsBefore) Stats.CountDelivery(clockBefore);
+        deliveredTo = null;
+    }
+
+    private void FollowTutorial()
+    {
+        if (pause > 0f) return;
+        if (reader.TapHandShown)
+        {
+            swipe.Reset();
+            Act(BotAction.Tap(reader.TapHandPoint, BotPurpose.Follow), FollowPauseSeconds);
+            return;
+        }
+        if (!reader.SwipeHandShown) return;
+        swipe.Watch(reader.SwipeHandPoint);
+        if (!swipe.Learned) return;
+        Act(BotAction.Drag(swipe.Start, swipe.End, BotPurpose.Follow), FollowPauseSeconds);
+        swipe.Reset();
+    }
+
+    private void Act(BotAction action, float thenPause)
+    {
+        hand.Start(action);
+        Stats.CountAction();
+        pause = thenPause;
+        stillFrames = 0;
+    }
+}

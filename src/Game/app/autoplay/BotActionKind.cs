@@ -1,0 +1,8 @@
+namespace Autoplay;
+
+public enum BotActionKind
+{
+    Wait,
+    Tap,
+    Drag,
+}

@@ -1,0 +1,80 @@
+using Game.Gameplay;
+using MergeBistro.Engine.Ui;
+using Tovalin;
+
+namespace Autoplay;
+
+/// <summary>
+/// The bot's reading of the recipe book: every item it can recognise by its picture, numbered, and which two
+/// numbered items merge into which. Items are told apart by their sprite's name, as a player tells them by sight.
+/// </summary>
+public sealed class ItemCatalogue
+{
+    /// <summary>A board fits in 64 bits at five bits a slot, so at most this many kinds (0 marks an empty slot).</summary>
+    public const int MaxKinds = 31;
+
+    public const int None = -1;
+
+    private readonly List<IngredientConfig> items = new(MaxKinds);
+    private readonly Dictionary<string, int> bySpriteName = new(MaxKinds, StringComparer.Ordinal);
+    private readonly int[] products = new int[MaxKinds * MaxKinds];
+    private readonly bool[] isProduct = new bool[MaxKinds];
+    private readonly ICookBook cookBook;
+
+    public ItemCatalogue(CookBook cookBook)
+    {
+        ArgumentNullException.ThrowIfNull(cookBook);
+        this.cookBook = cookBook;
+        Array.Fill(products, None);
+        for (var r = 0; r < cookBook.Recipes.Count; r++)
+        {
+            var recipe = cookBook.Recipes[r];
+            for (var i = 0; i < recipe.RecipeList.Count; i++) Register(recipe.RecipeList[i]);
+            if (recipe.Product is { } product) isProduct[Register(product)] = true;
+        }
+    }
+
+    public int Count => items.Count;
+
+    /// <summary>The kind shown by a sprite, or <see cref="None"/> for a picture the book does not know.</summary>
+    public int KindOf(Sprite? sprite) =>
+        sprite is not null && bySpriteName.TryGetValue(sprite.Name, out var kind) ? kind : None;
+
+    /// <summary>Whether the kind is made by a recipe rather than taken from a button.</summary>
+    public bool IsProduct(int kind) => isProduct[kind];
+
+    /// <summary>The kind that the two neighbours merge into, left one first, or <see cref="None"/>.</summary>
+    public int Merge(int left, int right) => products[left * MaxKinds + right];
+
+    public string NameOf(int kind) => items[kind].Name;
+
+    /// <summary>Learns an item seen on a button that no recipe mentions, so that plain orders can be served too.</summary>
+    public int Learn(IngredientConfig item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        return Register(item);
+    }
+
+    private int Register(IngredientConfig item)
+    {
+        var name = item.Sprite?.Name ?? item.Name;
+        if (bySpriteName.TryGetValue(name, out var known)) return known;
+        if (items.Count == MaxKinds) throw new InvalidOperationException($"The bot tells at most {MaxKinds} kinds of items apart.");
+        var kind = items.Count;
+        items.Add(item);
+        bySpriteName.Add(name, kind);
+        for (var other = 0; other < kind; other++)
+        {
+            products[kind * MaxKinds + other] = ProductOf(item, items[other]);
+            products[other * MaxKinds + kind] = ProductOf(items[other], item);
+        }
+        products[kind * MaxKinds + kind] = ProductOf(item, item);
+        return kind;
+    }
+
+    private int ProductOf(IngredientConfig left, IngredientConfig right)
+    {
+        if (!cookBook.TryMerge(left, right, out _, out var result) || result is null) return None;
+        return Register(result);
+    }
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using DefaultNamespace;
+using Game.Gameplay;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
+
+namespace Autoplay;
+
+/// <summary>
+/// Reads the screen as a player sees it: the pictures on the boards, the ingredient buttons and the clients'
+/// bubbles, the clients' clock fills, the tutorial's hands, the end and book screens. It looks at what the views
+/// show (pictures, their places, what is visible) and never at the rules' own state. Each scene is searched once
+/// for its pieces; reading them afterwards allocates nothing.
+/// </summary>
+public sealed class ScreenReader
+{
+    public const string TapHandSprite = "hand_tap";
+    public const string SwipeHandSprite = "hand_swipe";
+    public const string CloseSprite = "icon_close";
+
+    // An item this far from its slot's centre is still on its way.
+    private const float RestDistance = 1.5f;
+    private const float OpaqueAlpha = 0.99f;
+
+    private readonly ItemCatalogue catalogue;
+    private readonly List<SlotBoardView> boards = new(2);
+    private readonly List<Button> buttons = new(16);
+    private readonly List<Image> images = new(256);
+    private readonly List<TextLocalize> captions = new(4);
+    private readonly List<Button> ingredientButtons = new(KitchenSnapshot.MaxButtons);
+    private Scene? scene;
+    private SlotBoardView? preparation;
+    private SlotBoardView? stock;
+    private ClientRowView? row;
+    private TrashCanView? trash;
+    private VictoryScreenView? victory;
+    private Button? victoryContinue;
+    private Image? tapHand;
+    private Image? swipeHand;
+    private Image? bookClose;
+
+    public ScreenReader(ItemCatalogue catalogue) => this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+
+    public KitchenSnapshot Kitchen { get; } = new();
+
+    /// <summary>Where to tap: the victory screen's continue button, or the open recipe book's close button.</summary>
+    public Vector2 TapPoint { get; private set; }
+
+    public bool TapHandShown { get; private set; }
+    public bool SwipeHandShown { get; private set; }
+    public Vector2 TapHandPoint { get; private set; }
+    public Vector2 SwipeHandPoint { get; private set; }
+
+    public ScreenKind Read(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var active = world.Scenes.ActiveScene;
+        if (!ReferenceEquals(active, scene)) Find(active);
+        if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
+        if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
+        if (victory is not null && victory.GameObject.ActiveInHierarchy && victoryContinue is not null)
+        {
+            TapPoint = Center(victoryContinue.Transform);
+            return ScreenKind.Victory;
+        }
+        if (bookClose is not null && bookClose.GameObject.ActiveInHierarchy)
+        {
+            TapPoint = Center(bookClose.Transform);
+            return ScreenKind.RecipeBook;
+        }
+        if (ReadTutorial()) return ScreenKind.Tutorial;
+        ReadKitchen();
+        return ScreenKind.Kitchen;
+    }
+
+    /// <summary>A number that changes whenever anything the bot judges by changes on the play screen.</summary>
+    public long KitchenSignature()
+    {
+        var k = Kitchen;
+        long hash = k.ItemsAtRest ? 1 : 2;
+        hash = hash * 31 + k.PreparationBoard();
+        hash = hash * 31 + k.StockBoard();
+        for (var i = 0; i < BoardCode.Slots; i++) hash = hash * 3 + (k.Preparation[i].Cooking ? 1 : 0);
+        for (var i = 0; i < k.ClientCount; i++) hash = hash * 17 + k.Clients[i].WantCount;
+        return hash * 7 + k.ClientCount;
+    }
+
+    private void Find(Scene active)
+    {
+        scene = active;
+        boards.Clear();
+        active.FindComponents(boards);
+        preparation = null;
+        stock = null;
+        // The upper board is the preparation board, the one below it the stock board.
+        if (boards.Count == 2)
+        {
+            var upper = Center(boards[0].Transform).Y >= Center(boards[1].Transform).Y ? 0 : 1;
+            preparation = boards[upper];
+            stock = boards[1 - upper];
+        }
+        row = active.FindComponent<ClientRowView>();
+        trash = active.FindComponent<TrashCanView>();
+        victory = active.FindComponent<VictoryScreenView>(includeInactive: true);
+        victoryContinue = victory is null ? null : ContinueButton(victory.GameObject);
+        FindIngredientButtons(active);
+        FindPictures(active);
+    }
+
+    // The buttons that show a food picture are the ingredient buttons, left to right.
+    private void FindIngredientButtons(Scene active)
+    {
+        buttons.Clear();
+        ingredientButtons.Clear();
+        active.FindComponents(buttons);
+        Kitchen.ButtonCount = 0;
+        for (var i = 0; i < buttons.Count && ingredientButtons.Count < KitchenSnapshot.MaxButtons; i++)
+        {
+            var kind = FoodOn(buttons[i]);
+            if (kind == ItemCatalogue.None) continue;
+            var at = ingredientButtons.Count;
+            while (at > 0 && Center(ingredientButtons[at - 1].Transform).X > Center(buttons[i].Transform).X) at--;
+            ingredientButtons.Insert(at, buttons[i]);
+        }
+        for (var i = 0; i < ingredientButtons.Count; i++)
+        {
+            Kitchen.ButtonKinds[i] = FoodOn(ingredientButtons[i]);
+            Kitchen.ButtonCenters[i] = Center(ingredientButtons[i].Transform);
+        }
+        Kitchen.ButtonCount = ingredientButtons.Count;
+    }
+
+    private int FoodOn(Button button)
+    {
+        images.Clear();
+        button.GameObject.GetComponentsInChildren(images);
+        for (var i = 0; i < images.Count; i++)
+        {
+            var kind = catalogue.KindOf(images[i].Sprite);
+            if (kind != ItemCatalogue.None) return kind;
+        }
+        return ItemCatalogue.None;
+    }
+
+    private void FindPictures(Scene active)
+    {
+        images.Clear();
+        active.FindComponents(images, includeInactive: true);
+        tapHand = null;
+        swipeHand = null;
+        bookClose = null;
+        for (var i = 0; i < images.Count; i++)
+        {
+            var name = images[i].Sprite?.Name;
+            if (name == TapHandSprite) tapHand = images[i];
+            else if (name == SwipeHandSprite) swipeHand = images[i];
+            else if (name == CloseSprite && images[i].GameObject.GetComponent<Button>() is not null) bookClose = images[i];
+        }
+        images.Clear();
+    }
+
+    private Button? ContinueButton(GameObject screen)
+    {
+        buttons.Clear();
+        screen.GetComponentsInChildren(buttons, includeInactive: true);
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            captions.Clear();
+            buttons[i].GameObject.GetComponentsInChildren(captions, includeInactive: true);
+            for (var c = 0; c < captions.Count; c++)
+                if (captions[c].Key == Game.ConfigScripts.UiTextKeys.Continue) return buttons[i];
+        }
+        return null;
+    }
+
+    // The tutorial is on screen while its darkening layer is; the bot then only follows the hands, and only once
+    // the layer has fully faded in (a hand left over from a finished step fades out with it).
+    private bool ReadTutorial()
+    {
+        TapHandShown = IsOpaque(tapHand);
+        SwipeHandShown = IsOpaque(swipeHand);
+        if (TapHandShown) TapHandPoint = Point(tapHand!.Transform);
+        if (SwipeHandShown) SwipeHandPoint = Point(swipeHand!.Transform);
+        var layer = tapHand?.Transform.Parent;
+        return layer is not null && layer.GameObject.ActiveInHierarchy && Alpha(layer) > 0.01f;
+    }
+
+    private void ReadKitchen()
+    {
+        var k = Kitchen;
+        var atRest = true;
+        k.PreparationSlots = ReadBoard(preparation!, k.Preparation, ref atRest);
+        k.StockSlots = stock is null ? 0 : ReadBoard(stock, k.Stock, ref atRest);
+        k.ItemsAtRest = atRest;
+        k.PreparationDrop = Center(preparation!.Transform);
+        k.StockDrop = stock is null ? default : Center(stock.Transform);
+        k.Trash = trash is null ? default : Center(trash.Transform);
+        // The buttons stand where the layout put them in the first frame, or where a tutorial step lifted them.
+        for (var i = 0; i < ingredientButtons.Count; i++) k.ButtonCenters[i] = Center(ingredientButtons[i].Transform);
+        ReadClients(k);
+    }
+
+    private int ReadBoard(SlotBoardView board, SeenSlot[] seen, ref bool atRest)
+    {
+        var usable = 0;
+        for (var i = 0; i < BoardCode.Slots; i++)
+        {
+            seen[i] = new SeenSlot { Kind = ItemCatalogue.None };
+            if (i >= board.Slots.Count) continue;
+            var slot = board.Slots[i];
+            seen[i].Center = Center(slot.Transform);
+            if (!slot.Padlock.ActiveSelf && usable == i) usable++;
+            var items = 0;
+            var place = slot.Transform;
+            for (var c = 0; c < place.ChildCount; c++)
+            {
+                var child = place.GetChild(c).GameObject;
+                if (!child.IsAlive || child.GetComponent<IngredientView>() is not { } item) continue;
+                if (items++ > 0) continue;
+                seen[i].Kind = catalogue.KindOf(item.IngredientImage.Sprite);
+                seen[i].Cooking = item.CookClock.ActiveInHierarchy;
+                if (Vector2.Distance(Point(item.Transform), Point(place)) > RestDistance) atRest = false;
+            }
+            if (items > 1) atRest = false;
+        }
+        return usable;
+    }
+
+    private void ReadClients(KitchenSnapshot k)
+    {
+        k.ClientCount = 0;
+        if (row is null) return;
+        for (var p = 0; p < row.Slots.Count; p++)
+        {
+            var place = row.Slots[p];
+            for (var c = 0; c < place.ChildCount && k.ClientCount < KitchenSnapshot.MaxClients; c++)
+            {
+                var child = place.GetChild(c).GameObject;
+                if (!child.IsAlive || child.GetComponent<ClientView>() is not { } client) continue;
+                ReadClient(client, k.Clients[k.ClientCount]);
+                if (k.Clients[k.ClientCount].WantCount > 0) k.ClientCount++;
+            }
+        }
+    }
+
+    // A client whose clock has run out, or whose bubble is empty, waits for nothing any more.
+    private void ReadClient(ClientView client, SeenClient seen)
+    {
+        seen.Identity = client;
+        seen.Drop = Center(client.Transform);
+        seen.Clock = client.ClockFill.FillAmount;
+        seen.WantCount = 0;
+        if (seen.Clock <= 0f) return;
+        var bubble = client.OrderLayout.Transform;
+        for (var i = 0; i < bubble.ChildCount && seen.WantCount < SeenClient.MaxWants; i++)
+        {
+            var picture = bubble.GetChild(i).GameObject;
+            if (!picture.IsAlive || !picture.ActiveInHierarchy || picture.GetComponent<Image>() is not { } image) continue;
+            var kind = catalogue.KindOf(image.Sprite);
+            if (kind != ItemCatalogue.None) seen.Wants[seen.WantCount++] = kind;
+        }
+    }
+
+    /// <summary>How many pictures the bubble of a client read earlier shows now; 0 once it has gone.</summary>
+    public static int BubbleCount(object? client)
+    {
+        if (client is not ClientView view || !view.GameObject.IsAlive) return 0;
+        var bubble = view.OrderLayout.Transform;
+        var count = 0;
+        for (var i = 0; i < bubble.ChildCount; i++)
+            if (bubble.GetChild(i).GameObject.IsAlive) count++;
+        return count;
+    }
+
+    private static bool IsOpaque(Image? image) =>
+        image is not null && image.GameObject.ActiveInHierarchy && Alpha(image.Transform) >= OpaqueAlpha;
+
+    // What the player sees of an object: the opacities of every group above it, multiplied.
+    private static float Alpha(RectTransform transform)
+    {
+        var alpha = 1f;
+        for (var t = transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<CanvasGroup>() is { } group) alpha *= group.Alpha;
+        return alpha;
+    }
+
+    private static Vector2 Point(RectTransform transform) => new(transform.Position.X, transform.Position.Y);
+
+    private static Vector2 Center(RectTransform transform) => transform.WorldRect.Center;
+}
