@@ -25,6 +25,18 @@ public sealed class ButtonSFX : Component
         return sfx;
     }
 
+    /// <summary>The click sound on every button under the root, hidden ones too, that has none yet.</summary>
+    public static void AddToAll(GameObject root, SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var buttons = new List<Button>();
+        root.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var button in buttons)
+        {
+            if (button.GameObject.GetComponent<ButtonSFX>() is null) AddTo(button, sounds);
+        }
+    }
+
     protected override void Start()
     {
         audioSource = GameObject.GetComponent<AudioSource>();

@@ -54,15 +54,22 @@ public static class SettingsPopupBuilder
         return popup;
     }
 
-    /// <summary>The round settings button that shows the popup, with the click sound.</summary>
+    /// <summary>A round settings button that shows the popup, with the click sound.</summary>
     public static Button AddOpenButton(RectTransform parent, Vector2 center, SettingsPopup popup, SoundLibrary sounds)
     {
-        ArgumentNullException.ThrowIfNull(popup);
         var button = PlayScreenPieces.IconButton("Settings", parent, center, OpenButtonSize, "icon_settings");
+        OpenWith(button, popup, sounds);
+        return button;
+    }
+
+    /// <summary>Makes a scene's own settings button show the popup, with the click sound.</summary>
+    public static void OpenWith(Button button, SettingsPopup popup, SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(popup);
         ButtonSFX.AddTo(button, sounds);
         var popupObject = popup.GameObject;
         button.OnClick.AddListener(() => popupObject.SetActive(true));
-        return button;
     }
 
     private static void SetSnapshots(SettingsPopup popup)

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using Game.Gameplay.Map;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>
+/// The testers' panel of the map, for development builds: a small button in the top left corner that shows
+/// and hides a panel with the time-scale slider, the client timers switch and the reset and unlock-all buttons.
+/// </summary>
+public static class TesterPanelBuilder
+{
+    /// <summary>Above the map and its coming-soon popup.</summary>
+    public const int TesterSortingOrder = 450;
+
+    public const float MaxTimeScale = 3f;
+
+    public static readonly Vector2 ButtonCenter = new(70f, 1010f);
+
+    private static readonly Vector2 PanelCenter = new(600f, 560f);
+    private static readonly Vector2 PanelSize = new(760f, 600f);
+    private static readonly Vector2 ActionSize = new(320f, 96f);
+    private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
+    private static readonly Color Accent = new(0.82f, 0.36f, 0.17f);
+    private const float LabelX = 200f;
+    private const float ControlX = 540f;
+
+    public static QATool Build(MapSceneController map, SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(map);
+        ArgumentNullException.ThrowIfNull(sounds);
+        var root = PlayScreenPieces.Layer("TesterPanel", TesterSortingOrder).GameObject;
+        var open = PlayScreenPieces.IconButton("TesterButton", root.Transform, ButtonCenter, 84f, "icon_tester");
+        var panel = KitchenSprites.Place("Panel", root.Transform, PanelCenter, PanelSize);
+        KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
+        panel.SetActive(false);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 520f), new Vector2(600f, 70f), UiTextKeys.TesterTitle, 48f, Ink);
+        RowLabel("TimeScaleLabel", panel.Transform, 410f, UiTextKeys.TesterTimeScale);
+        RowLabel("TimersLabel", panel.Transform, 290f, UiTextKeys.TesterTimers);
+        var timers = TimersToggle(panel.Transform, 290f);
+        var reset = PlayScreenPieces.TextButton("Reset", panel.Transform, new Vector2(200f, 130f), ActionSize, UiTextKeys.TesterReset);
+        var unlock = PlayScreenPieces.TextButton("UnlockAll", panel.Transform, new Vector2(560f, 130f), ActionSize, UiTextKeys.TesterUnlockAll);
+
+        var tool = new QATool { MapSceneController = map, TimescaleSlider = TimeScaleSlider(panel.Transform, 410f), QAPanel = panel };
+        open.OnClick.AddListener(tool.TogglePanel);
+        reset.OnClick.AddListener(tool.ResetGame);
+        unlock.OnClick.AddListener(tool.UnlockAllStages);
+        timers.OnValueChanged.AddListener(tool.OnTimersOnToggleChange);
+        root.AddComponent(tool);
+        ButtonSFX.AddToAll(root, sounds);
+        return tool;
+    }
+
+    private static void RowLabel(string name, RectTransform panel, float y, string key) =>
+        PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelX, y), new Vector2(300f, 60f), key, 34f, Ink).Alignment = TextAlignment.Left;
+
+    private static Toggle TimersToggle(RectTransform panel, float y)
+    {
+        var plate = KitchenSprites.Place("TimersToggle", panel, new Vector2(ControlX, y), new Vector2(150f, 84f));
+        var image = KitchenSprites.Picture(plate, "toggle_off", takesHits: true);
+        var toggle = plate.AddComponent<Toggle>();
+        toggle.TargetGraphic = image;
+        toggle.OnSprite = KitchenSprites.Load("toggle_on");
+        toggle.OffSprite = image.Sprite;
+        return toggle;
+    }
+
+    // From a standstill to three times the normal speed; it opens on the speed in force.
+    private static Slider TimeScaleSlider(RectTransform panel, float y)
+    {
+        var track = KitchenSprites.Place("TimeScale", panel, new Vector2(ControlX, y), new Vector2(340f, 44f));
+        KitchenSprites.Picture(track, "slider_track", takesHits: true).Type = ImageType.Sliced;
+        var fill = KitchenSprites.Fill("Fill", track.Transform, "white", takesHits: false);
+        fill.Color = Accent;
+        fill.Transform.SizeDelta = new Vector2(0f, -22f);
+        var handle = KitchenSprites.Place("Handle", track.Transform, Vector2.Zero, new Vector2(60f, 60f));
+        var handleImage = KitchenSprites.Picture(handle, "slider_handle", takesHits: false);
+        handle.Transform.AnchorMin = new Vector2(0f, 0.5f);
+        handle.Transform.AnchorMax = new Vector2(0f, 0.5f);
+        handle.Transform.AnchoredPosition = Vector2.Zero;
+        var slider = track.AddComponent<Slider>();
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fill.Transform;
+        slider.HandleRect = handle.Transform;
+        slider.MaxValue = MaxTimeScale;
+        slider.SetValueWithoutNotify(Time.TimeScale);
+        return slider;
+    }
+}
