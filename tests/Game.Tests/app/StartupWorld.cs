@@ -1,4 +1,5 @@
 using Game.ConfigScripts;
+using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
@@ -31,6 +32,7 @@ internal sealed class StartupWorld : IDisposable
         AnimatedLoadingView.ResetForTests();
         BackgroundMusic.ResetForTests();
         GameState.ResetForTests();
+        GameDataTransfer.ResetForTests();
         Host = new HeadlessHost(world: new World(ErrorLog));
         Ui = UiSystem.Install(Host.World);
         Resources = new RecordingResources(World.MainThread);
@@ -41,6 +43,9 @@ internal sealed class StartupWorld : IDisposable
         Platform.Resources = new AnyArtResources(Resources);
         Platform.Facts = new PlatformFacts(developmentBuild, "en-US");
         Platform.RemoteConfig = remoteConfig ?? RemoteConfig;
+        Platform.UrlOpener = new RecordingUrlOpener();
+        Platform.WebViews = new RecordingWebViewFactory();
+        Platform.ScreenOrientation = new RecordingScreenOrientation(World);
         AudioSystem.Backend = Audio;
         AudioSystem.Mixer = AudioMixerReader.Load(ShippedContent.Folder());
         World.Scenes.Register(InitializationScript.MAP_SCENE, _ =>
