@@ -1,5 +1,6 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.WebView;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
@@ -60,7 +61,11 @@ public sealed class GameLauncher
             return FailureExitCode;
         }
         AudioSystem.Mixer = AudioMixerReader.Load(resources);
-        GameScenes.Register(loop.World, content!, sounds!);
+        using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
+        using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
+        Platform.RemoteConfig = remoteConfig;
+        Platform.WebViews = webViews;
+        Platform.ScreenOrientation = new WorldScreenOrientation(loop.World);
         try
         {
             GameScenes.Enter(loop.World, content!, sounds!, options);
@@ -70,7 +75,7 @@ public sealed class GameLauncher
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
-        return RunLoop(loop, options, services, null);
+        return RunLoop(loop, options, services, host => Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World));
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)

@@ -1,24 +1,22 @@
 using Game.ConfigScripts;
-using Game.Gameplay;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Launch;
 
-/// <summary>Registers the game's scenes with a world and enters the first one the options ask for.</summary>
+/// <summary>Enters the first scene the options ask for: a stage straight away, or the start-up scene.</summary>
 public static class GameScenes
 {
-    public static void Register(World world, GameContent content, SoundLibrary sounds)
-    {
-        world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
-    }
-
-    /// <summary>Enters the stage of --stage, or the first stage.</summary>
     public static void Enter(World world, GameContent content, SoundLibrary sounds, LaunchOptions options)
     {
-        var stageIndex = (options.Stage ?? 1) - 1;
-        if (stageIndex >= content.Progression.Stages.Count)
-            throw new ArgumentOutOfRangeException(nameof(options), options.Stage, $"--stage must be 1 to {content.Progression.Stages.Count}, the stages of the map.");
-        StageEntry.EnterStage(world, content, sounds, stageIndex);
+        GameSceneRegistry.Register(world, content, sounds);
+        if (options.Stage is not { } stage)
+        {
+            world.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
+            return;
+        }
+        if (stage > content.Progression.Stages.Count)
+            throw new ArgumentOutOfRangeException(nameof(options), stage, $"--stage must be 1 to {content.Progression.Stages.Count}, the stages of the map.");
+        StageEntry.EnterStage(world, content, sounds, stage - 1);
     }
 }

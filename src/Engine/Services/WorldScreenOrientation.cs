@@ -1,0 +1,17 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Engine.Services;
+
+/// <summary>The orientation of a world without a window: turning it turns the world's reference size.</summary>
+public sealed class WorldScreenOrientation(World world) : IScreenOrientation
+{
+    public ScreenOrientation Orientation { get; private set; } = ScreenOrientation.LandscapeLeft;
+
+    public void SetOrientation(ScreenOrientation orientation)
+    {
+        Orientation = orientation;
+        var landscape = World.LandscapeReferenceSize;
+        world.ReferenceSize = orientation == ScreenOrientation.Portrait ? new Vector2(landscape.Y, landscape.X) : landscape;
+    }
+}
