@@ -14,9 +14,6 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public static class ClientViewTemplate
 {
-    /// <summary>Drawn above the kitchen, below the drag canvas.</summary>
-    public const int ClientSortingOrder = 100;
-
     // Share of the remaining way to its place the figure covers per second: it arrives in about a second.
     private const float GlideSmoothness = 4f;
     private const float EnterSeconds = 0.5f;
@@ -34,9 +31,9 @@ public static class ClientViewTemplate
     {
         var root = new GameObject("Client", place);
         root.Transform.Stretch();
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = ClientSortingOrder;
+        // Drawn in the layer of whatever holds its place, so that a client the tutorial lifts shows above the
+        // darkening; the canvas is there for the client's own hit-tester.
+        root.AddComponent<Canvas>();
         var dropArea = root.AddComponent<Image>();
         dropArea.Color = Color.Clear;
         var view = new ClientView
