@@ -7,24 +7,28 @@ internal static class PreferenceJson
 {
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
-    /// <summary>Fills the table from the file's bytes; false when they are not a JSON object.</summary>
-    /// <param name="ignored">Told the key of each entry that is neither a whole number nor a text.</param>
+    /// <summary>Fills the table from the file's bytes; false when they are not a JSON object with readable names and texts.</summary>
+    /// <param name="ignored">Told the key of each entry that is neither a whole number nor a text, once the whole file has read.</param>
     public static bool TryRead(byte[] bytes, PreferenceTable table, Action<string> ignored)
     {
+        var ignoredKeys = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(bytes);
             if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var property in document.RootElement.EnumerateObject())
             {
-                if (!TryReadEntry(property, table)) ignored(property.Name);
+                if (!TryReadEntry(property, table)) ignoredKeys.Add(property.Name);
             }
-            return true;
         }
-        catch (JsonException)
+        // A name or text that is not sound UTF-8, or escapes half a surrogate pair, fails only when it is read.
+        catch (Exception failure) when (failure is JsonException or InvalidOperationException)
         {
             return false;
         }
+        // A file that is set aside after all reports only that, not the entries it would have ignored.
+        foreach (var key in ignoredKeys) ignored(key);
+        return true;
     }
 
     public static byte[] Write(PreferenceTable table)

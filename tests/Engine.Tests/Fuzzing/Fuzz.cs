@@ -1,0 +1,48 @@
+using System.Diagnostics;
+
+namespace MergeBistro.Tests.Fuzzing;
+
+/// <summary>
+/// Runs the cases of one fuzz target from a fixed seed. Each case is made from its own seed derived from the
+/// run's, is timed on its own, and a failure reports the seed, the case and the input so that it repeats.
+/// </summary>
+internal static class Fuzz
+{
+    public const int Cases = 10_000;
+
+    /// <summary>A case slower than this is a hang as far as the game is concerned.</summary>
+    public static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(1);
+
+    /// <param name="target">What is fuzzed, for the failure message.</param>
+    /// <param name="make">Makes the input of a case from the case's generator.</param>
+    /// <param name="check">Feeds the input to the code under test and asserts the outcome; only this is timed.</param>
+    /// <param name="describe">The input as the failure message shows it.</param>
+    public static void Run<TInput>(string target, ulong seed, Func<FuzzRandom, TInput> make, Action<TInput> check,
+        Func<TInput, string> describe, int cases = Cases)
+    {
+        var watch = new Stopwatch();
+        for (var i = 0; i < cases; i++)
+        {
+            var input = make(new FuzzRandom(FuzzRandom.CaseSeed(seed, i)));
+            watch.Restart();
+            try
+            {
+                check(input);
+            }
+            catch (Exception failure)
+            {
+                throw new FuzzFailureException(Where(target, seed, i, describe(input)) + Environment.NewLine + failure.Message, failure);
+            }
+            watch.Stop();
+            if (watch.Elapsed > CaseLimit)
+            {
+                throw new FuzzFailureException(
+                    Where(target, seed, i, describe(input)) + $"{Environment.NewLine}took {watch.Elapsed.TotalMilliseconds:F0} ms; a case may take {CaseLimit.TotalMilliseconds:F0} ms",
+                    null);
+            }
+        }
+    }
+
+    private static string Where(string target, ulong seed, int caseIndex, string input) =>
+        $"fuzz target \"{target}\" (seed 0x{seed:X}) failed at case {caseIndex} (case seed 0x{FuzzRandom.CaseSeed(seed, caseIndex):X}) on input {input}";
+}
