@@ -44,19 +44,17 @@ public sealed class JsonPreferenceStoreFuzzTests : IDisposable
         }, OpenAndCheck, FuzzText.Show);
     }
 
-    [Fact]
-    public void TextsThatAreNotValidUtf8OrBrokenEscapesAreKeptAsideInsteadOfStoppingTheGame()
+    public static TheoryData<byte[]> UnreadableTexts => new()
     {
-        byte[][] files =
-        [
-            [.. "{\"Music\":\""u8, 0xFF, .. "\"}"u8],
-            [.. "{\""u8, 0xC3, .. "\":1}"u8],
-            "{\"CURRENT_LANGUAGE\":\"\\ud800\"}"u8.ToArray(),
-            "{\"\\udc00\":1}"u8.ToArray(),
-        ];
+        { [.. "{\"Music\":\""u8, 0xFF, .. "\"}"u8] },
+        { [.. "{\""u8, 0xC3, .. "\":1}"u8] },
+        { "{\"CURRENT_LANGUAGE\":\"\\ud800\"}"u8.ToArray() },
+        { "{\"Music\":{},\"\\udc00\":1}"u8.ToArray() },
+    };
 
-        foreach (var bytes in files) OpenAndCheck(bytes);
-    }
+    [Theory]
+    [MemberData(nameof(UnreadableTexts))]
+    public void TextsThatAreNotValidUtf8OrBrokenEscapesAreKeptAsideInsteadOfStoppingTheGame(byte[] bytes) => OpenAndCheck(bytes);
 
     private void OpenAndCheck(byte[] bytes)
     {
