@@ -18,6 +18,8 @@ internal static class CurveReader
             if (pair.ValueKind != JsonValueKind.Array || pair.GetArrayLength() != 2 || pair[0].ValueKind != JsonValueKind.Number)
                 throw node.Error(name, "points must be [seconds, value] pairs");
             var time = pair[0].GetDouble();
+            // An infinite time makes the glide between points undefined (infinity over infinity) and the sound NaN.
+            if (!double.IsFinite(time)) throw node.Error(name, "point times must be finite numbers of seconds");
             if (points.Count > 0 && time < points[^1].Time) throw node.Error(name, "points must be in rising time order");
             points.Add(new CurvePoint(time, Hertz(node, name, pair[1])));
         }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Engine.Audio;
 
@@ -19,8 +20,21 @@ internal static class SoundJson
         {
             throw new SoundRecipeException(file, "(document)", $"is not valid JSON (line {error.LineNumber + 1}): {error.Message}");
         }
-        if (document.RootElement.ValueKind == JsonValueKind.Object) return document;
-        document.Dispose();
-        throw new SoundRecipeException(file, "(document)", "must be a JSON object");
+        // A text handed over in memory may hold half a surrogate pair, which no JSON text can.
+        catch (ArgumentException error)
+        {
+            throw new SoundRecipeException(file, "(document)", $"is not valid text: {error.Message}");
+        }
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new SoundRecipeException(file, "(document)", "must be a JSON object");
+        }
+        if (JsonStrings.FirstUnreadable(document.RootElement) is { } unreadable)
+        {
+            document.Dispose();
+            throw new SoundRecipeException(file, unreadable.Length == 0 ? "(document)" : unreadable, "holds a name or text that is not valid Unicode");
+        }
+        return document;
     }
 }

@@ -11,6 +11,9 @@ public static class SoundRecipeReader
 {
     private static readonly HashSet<string> Fields = ["volume", "bpm", "loop", "length", "layers"];
 
+    // The longest sound, in seconds whatever the tempo, so that its sample count always fits the clip.
+    private const double MaxSeconds = 3600;
+
     /// <param name="name">The clip's name.</param>
     /// <param name="json">The recipe text.</param>
     /// <param name="file">The file the text came from, for error messages.</param>
@@ -25,7 +28,22 @@ public static class SoundRecipeReader
         var layers = new List<SoundLayer>();
         var index = 0;
         foreach (var layer in root.Children("layers")) layers.Add(SoundLayerReader.Read(layer, unit, index++));
+        CheckLength(root, layers, loopLength);
         return new SoundRecipe(name, layers, volume, loopLength);
+    }
+
+    // Beats and score lengths are bounded one by one; together, or slowed by a low tempo, they could still run past it.
+    private static void CheckLength(RecipeNode root, List<SoundLayer> layers, double? loopLength)
+    {
+        if (loopLength > MaxSeconds) throw root.Error("length", $"makes the loop longer than {MaxSeconds} seconds");
+        for (var l = 0; l < layers.Count; l++)
+        {
+            foreach (var note in layers[l].Notes)
+            {
+                if (note.Start + note.Held > MaxSeconds)
+                    throw new SoundRecipeException(root.File, $"layers[{l}]", $"plays past {MaxSeconds} seconds, the longest a sound may last");
+            }
+        }
     }
 
     private static double? LoopLength(RecipeNode root, double unit)
