@@ -19,10 +19,10 @@ public static class ClientViewTemplate
     private const float EnterSeconds = 0.5f;
     private const float ExitSeconds = 1.2f;
 
-    private static readonly Vector2 AvatarSize = new(224f, 280f);
-    private static readonly Vector2 BubbleSize = new(340f, 120f);
-    private static readonly Vector2 OrderPictureSize = new(84f, 84f);
-    private static readonly Vector2 ClockSize = new(84f, 84f);
+    private static readonly Vector2 AvatarSize = new(192f, 240f);
+    private static readonly Vector2 BubbleSize = new(330f, 112f);
+    private static readonly Vector2 OrderPictureSize = new(72f, 72f);
+    private static readonly Vector2 ClockSize = new(76f, 76f);
     private static readonly Vector2 ReactionSize = new(96f, 96f);
 
     public static Template<ClientView> Create() => new("ClientView", Build);
@@ -68,7 +68,7 @@ public static class ClientViewTemplate
 
     private static Image Avatar(RectTransform figure, Vector2 place)
     {
-        var avatar = KitchenSprites.Place("Avatar", figure, new Vector2(place.X * 0.5f - 30f, AvatarSize.Y * 0.5f), AvatarSize).AddComponent<Image>();
+        var avatar = KitchenSprites.Place("Avatar", figure, new Vector2(place.X * 0.5f - 20f, AvatarSize.Y * 0.5f), AvatarSize).AddComponent<Image>();
         avatar.PreserveAspect = true;
         avatar.RaycastTarget = false;
         return avatar;
@@ -76,7 +76,7 @@ public static class ClientViewTemplate
 
     private static (Image Fill, Image Back) Clock(RectTransform figure, Vector2 place)
     {
-        var clock = KitchenSprites.Place("Clock", figure, new Vector2(place.X * 0.5f + 120f, AvatarSize.Y - 60f), ClockSize);
+        var clock = KitchenSprites.Place("Clock", figure, new Vector2(place.X * 0.5f + 100f, AvatarSize.Y - 50f), ClockSize);
         var back = KitchenSprites.Picture(clock, "client_clock_back", takesHits: false);
         var fill = KitchenSprites.Picture(new GameObject("Fill", clock.Transform), "client_clock_fill", takesHits: false);
         fill.Transform.Stretch();
@@ -87,12 +87,13 @@ public static class ClientViewTemplate
 
     private static LayoutGroup Bubble(RectTransform figure, Vector2 place)
     {
-        var bubble = KitchenSprites.Place("Bubble", figure, new Vector2(place.X * 0.5f, AvatarSize.Y + BubbleSize.Y * 0.5f - 4f), BubbleSize);
+        var bubble = KitchenSprites.Place("Bubble", figure, new Vector2(place.X * 0.5f, AvatarSize.Y + BubbleSize.Y * 0.5f + 2f), BubbleSize);
         KitchenSprites.Picture(bubble, "order_bubble", takesHits: false).Type = ImageType.Sliced;
         var order = new GameObject("Order", bubble.Transform);
         order.Transform.Stretch();
-        order.Transform.SizeDelta = new Vector2(-24f, -36f);
-        order.Transform.AnchoredPosition = new Vector2(0f, 8f);
+        // The bubble's tail takes its lower edge; the pictures sit in the round part above it.
+        order.Transform.SizeDelta = new Vector2(-28f, -30f);
+        order.Transform.AnchoredPosition = new Vector2(0f, 9f);
         var layout = order.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 6f;
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
@@ -111,7 +112,7 @@ public static class ClientViewTemplate
 
     private static GameObject Reaction(string name, string sprite, RectTransform figure, Vector2 place)
     {
-        var icon = KitchenSprites.Place(name, figure, new Vector2(place.X * 0.5f - 130f, AvatarSize.Y - 40f), ReactionSize);
+        var icon = KitchenSprites.Place(name, figure, new Vector2(place.X * 0.5f - 120f, AvatarSize.Y - 40f), ReactionSize);
         KitchenSprites.Picture(icon, sprite, takesHits: false).PreserveAspect = true;
         icon.SetActive(false);
         return icon;

@@ -11,7 +11,7 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The victory and defeat screens: full-screen layers above the play, hidden until the stage ends. The
 /// victory screen's three stars light with a pop and a chime; its buttons dismiss it, with or without asking
-/// for the stage again. The defeat screen only shows itself, with a button to ask for the stage again.
+/// for the stage again. The defeat screen only shows itself with its sound, and a button to ask for the stage again.
 /// </summary>
 public static class EndScreensBuilder
 {
@@ -19,6 +19,10 @@ public static class EndScreensBuilder
     public const int DefeatSortingOrder = 610;
 
     private static readonly Color Dim = new(0.08f, 0.05f, 0.03f, 0.72f);
+    private static readonly Color Ink = new(0.33f, 0.2f, 0.12f);
+    // The title sits on the banner's ribbon.
+    private static readonly Vector2 TitleCenter = new(450f, 606f);
+    private static readonly Vector2 TitleSize = new(520f, 60f);
     private static readonly Vector2 PanelCenter = new(960f, 560f);
     private static readonly Vector2 PanelSize = new(900f, 640f);
     private static readonly Vector2 BannerSize = new(800f, 300f);
@@ -30,10 +34,10 @@ public static class EndScreensBuilder
     {
         var layer = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
         var panel = layer.Transform.GetChild(1);
-        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 520f), new Vector2(760f, 70f), UiTextKeys.StageVictoryTitle, 52f, Color.White);
+        PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, 40f, Color.White);
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
-        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessage, 30f, Color.White);
+        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessage, 30f, Ink);
         var next = PlayScreenPieces.TextButton("Continue", panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
@@ -43,12 +47,16 @@ public static class EndScreensBuilder
         return view;
     }
 
-    public static GameObject BuildDefeat(GameController game)
+    public static GameObject BuildDefeat(GameController game, AudioClip? defeatClip)
     {
         var layer = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
+        // The screen has no code of its own: its sound plays whenever it is shown.
+        var sound = layer.AddComponent<AudioSource>();
+        sound.Clip = defeatClip;
+        sound.PlayOnEnable = true;
         var panel = layer.Transform.GetChild(1);
-        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 520f), new Vector2(760f, 70f), UiTextKeys.StageDefeatTitle, 48f, Color.White);
-        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 230f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Color.White);
+        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 420f), new Vector2(820f, 70f), UiTextKeys.StageDefeatTitle, 44f, Ink);
+        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 230f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Ink);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(450f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         layer.SetActive(false);

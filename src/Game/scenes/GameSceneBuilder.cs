@@ -17,6 +17,7 @@ public static class GameSceneBuilder
     public const int HeadsUpSortingOrder = 100;
 
     public const string VictoryStarClipName = "victory_star";
+    public const string DefeatClipName = "defeat";
 
     private static readonly Vector2 QuitCenter = new(70f, 1010f);
     private static readonly Vector2 RetryCenter = new(170f, 1010f);
@@ -58,7 +59,7 @@ public static class GameSceneBuilder
         kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
-        game.DefeatScreen = EndScreensBuilder.BuildDefeat(game);
+        game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
         return game;
     }
 }

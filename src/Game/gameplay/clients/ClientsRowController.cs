@@ -60,9 +60,10 @@ public sealed class ClientsRowController : IClientsRowController
 
     public void RemoveClientController(int ticket)
     {
-        if (!clients.Remove(ticket)) throw new KeyNotFoundException($"No client holds ticket {ticket}.");
+        if (!clients.ContainsKey(ticket)) throw new KeyNotFoundException($"No client holds ticket {ticket}.");
         var host = CoroutineManager.Instance ?? throw new InvalidOperationException("The routine host has not started.");
         host.StartManagedCoroutine(view.RemoveClientView(ticket));
+        clients.Remove(ticket);
     }
 
     public void RemoveFinishedClient(int ticket)

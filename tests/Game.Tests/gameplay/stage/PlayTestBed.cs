@@ -21,7 +21,7 @@ internal sealed class PlayTestBed
     {
         Game = new TestWorld();
         Content = ShippedContent.LoadedDesign;
-        Sounds = new SoundLibrary([Clip(LoadingCoverBuilder.CloseClipName), Clip(LoadingCoverBuilder.OpenClipName), Clip(GameSceneBuilder.VictoryStarClipName)]);
+        Sounds = new SoundLibrary([Clip(LoadingCoverBuilder.CloseClipName), Clip(LoadingCoverBuilder.OpenClipName), Clip(GameSceneBuilder.VictoryStarClipName), Clip(GameSceneBuilder.DefeatClipName)]);
         GlobalConfigs.Instance.IsTimerOn = timerOn;
         World.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(Content, Sounds));
         World.Scenes.Register(GameController.MAP_SCENE, _ =>
