@@ -1,5 +1,6 @@
 using DefaultNamespace;
 using Game.Gameplay;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
@@ -9,8 +10,8 @@ using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
-/// <summary>The first stage of the shipped game, played through the pointer from its first lesson to its victory.</summary>
-public sealed class FirstLessonTests
+/// <summary>The shipped stages' lessons, played through the pointer as a player follows the hand.</summary>
+public sealed class LessonTests
 {
     private const string StepFinished = "tutorial_step_finished";
 
@@ -18,14 +19,13 @@ public sealed class FirstLessonTests
     private const float HoldSeconds = 3f;
 
     private readonly PlayTestBed bed;
-    private readonly StageConfig stage;
+    private StageConfig stage = null!;
 
-    public FirstLessonTests()
+    public LessonTests()
     {
         Localization.ResetForTests();
         bed = new PlayTestBed();
         Localization.Init();
-        stage = bed.Content.Stage("stage_01");
     }
 
     private GameController Game => bed.Controller;
@@ -33,9 +33,9 @@ public sealed class FirstLessonTests
     private IReadOnlyList<RecordedAnalyticsEvent> Events => bed.Game.Analytics.Events;
 
     [Fact]
-    public void EveryLessonStepWaitsForItsOwnActionWithTheClockStoppedAndTheStageIsWon()
+    public void TheFirstStagesLessonsWaitForTheirOwnActionsWithTheClockStoppedAndTheStageIsWon()
     {
-        bed.Enter(stage);
+        Enter("stage_01");
         var finished = 0;
         foreach (var order in stage.Orders)
         {
@@ -48,6 +48,27 @@ public sealed class FirstLessonTests
         bed.Game.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData("stage_02")]
+    [InlineData("stage_03")]
+    public void EveryLessonOfALaterStageRunsToItsEndOnTheActionsItAsksFor(string stageName)
+    {
+        Enter(stageName);
+        var finished = 0;
+        foreach (var order in stage.Orders)
+            if (order.IsTutorialOrder) finished = PlayLesson(order, finished);
+
+        AssertStepReports();
+        Assert.Equal(1f, Time.TimeScale);
+        bed.Game.AssertNoErrors();
+    }
+
+    private void Enter(string stageName)
+    {
+        stage = bed.Content.Stage(stageName);
+        bed.Enter(stage);
+    }
+
     private int PlayLesson(OrderConfig order, int finished)
     {
         for (var i = 0; i < order.TutorialSteps.Count; i++)
@@ -55,29 +76,73 @@ public sealed class FirstLessonTests
             var step = order.TutorialSteps[i];
             // A lesson begins by darkening the screen, which is clear again between lessons.
             Assert.True(bed.Host.RunUntil(() => StepReports() == finished && View.Fade.GameObject.ActiveSelf, maxFrames: 900), $"step {step.Name} never began");
+            if (step.IsHandSwipe) SwipeFor(step);
             if (step.IsHandTap) TapFor(step);
-            if (step.IsHandSwipe) DeliverFor(step);
             Assert.True(bed.Host.RunUntil(() => StepReports() == finished + 1, maxFrames: 3), $"step {step.Name} did not end on its action");
             finished++;
             AssertTextOf(step);
+            if (step.IsHandTap && step.IngredientToTap == IngredientTapId.RECIPE_BOOK) CloseTheBook();
         }
         Assert.True(bed.Host.RunUntil(() => !View.Fade.GameObject.ActiveSelf, maxFrames: 40), "the screen stayed dark after the lesson");
         return finished;
     }
 
-    // The hand points at the lifted button; nothing else, not even another button, ends the step.
+    // The hand points at the lifted control; nothing else, not even an ingredient button, ends the step.
     private void TapFor(TutorialStepConfig step)
     {
-        var button = ButtonFor(step.IngredientToTap);
-        Assert.Same(View.Fade.Transform, button.Transform.Parent);
+        var target = TapTarget(step.IngredientToTap);
+        Assert.Same(View.Fade.Transform, target.Parent);
         Assert.True(View.TapHand.ActiveSelf);
-        Assert.Equal(button.Transform.Position, View.TapHand.Transform.Position);
+        Assert.Equal(target.Position, View.TapHand.Transform.Position);
         var other = ButtonFor(step.IngredientToTap == IngredientTapId.INGREDIENT_FOUR ? IngredientTapId.INGREDIENT_ONE : IngredientTapId.INGREDIENT_FOUR);
+        // A merge of the earlier taps may still be under way; it must not count as an addition.
+        Assert.True(bed.Host.RunUntil(() => Game.PreparationBoardView.ActionQueue.EmptyQueue(), maxFrames: 300));
         var occupied = CountOccupied(Game.PreparationBoardView);
         bed.Host.Click(other.Transform.WorldRect.Center);
         HoldAndAssertWaiting(step);
         Assert.Equal(occupied, CountOccupied(Game.PreparationBoardView));
-        bed.Host.Click(button.Transform.WorldRect.Center);
+        bed.Host.Click(target.WorldRect.Center);
+        if (step.IngredientToTap == IngredientTapId.RECIPE_BOOK) AssertTheBookOpenedOverALightScreen(target);
+    }
+
+    private void AssertTheBookOpenedOverALightScreen(RectTransform button)
+    {
+        Assert.True(bed.Host.RunUntil(() => !View.Fade.GameObject.ActiveSelf, maxFrames: 3));
+        Assert.True(Book.GameObject.ActiveSelf);
+        bed.Host.RunFrame();
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.NotSame(View.Fade.Transform, button.Parent);
+    }
+
+    private void CloseTheBook()
+    {
+        var close = Book.GameObject.GetComponentInChildren<Button>()!;
+        bed.Host.Click(close.Transform.WorldRect.Center);
+        Assert.False(Book.GameObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    private RecipeBookView Book => bed.World.Scenes.ActiveScene.FindComponent<RecipeBookView>(includeInactive: true)!;
+
+    // The hand moves from the lifted source to the lifted target; the player carries the item the same way.
+    private void SwipeFor(TutorialStepConfig step)
+    {
+        if (step.TutorialSwipeId == TutorialSwipeId.PREPARATION_TO_CLIENT)
+        {
+            DeliverFor(step);
+            return;
+        }
+        var (from, to) = step.TutorialSwipeId switch
+        {
+            TutorialSwipeId.PREPARATION_TO_STOCK => (Game.PreparationBoardView.Slots[0].Transform, Game.StockBoardView.Transform),
+            TutorialSwipeId.STOCK_TO_PREPARATION => (Game.StockBoardView.Slots[0].Transform, Game.PreparationBoardView.Transform),
+            _ => (Game.PreparationBoardView.Slots[0].Transform, Game.TrashView.Transform),
+        };
+        Assert.True(View.SwipeHand.ActiveSelf);
+        Assert.Same(View.Fade.Transform, from.Parent);
+        Assert.Same(View.Fade.Transform, to.Parent);
+        HoldAndAssertWaiting(step);
+        bed.Host.Drag(from.WorldRect.Center, to.WorldRect.Center);
     }
 
     // The product is carried from the lifted first slot to the lifted client; the stock and the trash refuse it.
@@ -156,6 +221,9 @@ public sealed class FirstLessonTests
     }
 
     private float ClientClock() => bed.ClientIn(0)?.ClockFill.FillAmount ?? -1f;
+
+    private RectTransform TapTarget(IngredientTapId tap) =>
+        tap == IngredientTapId.RECIPE_BOOK ? Game.RecipeBookButton.Transform : ButtonFor(tap).Transform;
 
     private Button ButtonFor(IngredientTapId tap)
     {
