@@ -27,6 +27,17 @@ public static class AudioSettings
         var preferences = Platform.Preferences;
         var music = preferences.GetInt(SettingsPopup.MUSIC_STATE, 1) == 1;
         var effects = preferences.GetInt(SettingsPopup.EFFECT_STATE, 1) == 1;
-        mixer.TransitionTo(SnapshotName(music, effects), 0f);
+        mixer.TransitionTo(Snapshot(mixer, music, effects), 0f);
+    }
+
+    /// <summary>
+    /// The content's snapshot of the switches; a mixer without authored snapshots gets a plain one: a group that
+    /// is switched on plays at full volume, one switched off is silent.
+    /// </summary>
+    public static MixerSnapshot Snapshot(AudioMixer mixer, bool music, bool effects)
+    {
+        ArgumentNullException.ThrowIfNull(mixer);
+        var name = SnapshotName(music, effects);
+        return mixer.TryGetSnapshot(name, out var snapshot) ? snapshot : new MixerSnapshot(name, music ? 1f : 0f, effects ? 1f : 0f);
     }
 }

@@ -13,7 +13,10 @@ public sealed class ButtonSFX : Component
     private Button? button;
     private AudioSource? audioSource;
 
-    /// <summary>The click sound on a button: an effects source and this component beside it.</summary>
+    /// <summary>
+    /// The click sound on a button: an effects source and this component beside it. A library without the
+    /// click sound, as some test benches have, leaves the button silent.
+    /// </summary>
     public static ButtonSFX AddTo(Button button, SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(button);
@@ -21,20 +24,38 @@ public sealed class ButtonSFX : Component
         var owner = button.GameObject;
         if (owner.GetComponent<AudioSource>() is null) owner.AddComponent<AudioSource>().Group = AudioGroup.Effects;
         var sfx = owner.AddComponent<ButtonSFX>();
-        sfx.Clip = sounds[CLICK_CLIP_NAME];
+        sfx.Clip = sounds.TryGet(CLICK_CLIP_NAME, out var clip) ? clip : null;
         return sfx;
     }
 
-    /// <summary>The click sound on every button under the root, hidden ones too, that has none yet.</summary>
-    public static void AddToAll(GameObject root, SoundLibrary sounds)
+    /// <summary>
+    /// The click sound on every button of the scene, hidden ones too. Buttons that already play a sound of
+    /// their own (an audio source beside them) keep it alone, so that the click never cuts it off.
+    /// </summary>
+    public static void AddToScene(Scene scene, SoundLibrary sounds)
     {
-        ArgumentNullException.ThrowIfNull(root);
+        ArgumentNullException.ThrowIfNull(scene);
         var buttons = new List<Button>();
-        root.GetComponentsInChildren(buttons, includeInactive: true);
+        for (var i = 0; i < scene.RootCount; i++) scene.GetRoot(i).GetComponentsInChildren(buttons, includeInactive: true);
         foreach (var button in buttons)
         {
-            if (button.GameObject.GetComponent<ButtonSFX>() is null) AddTo(button, sounds);
+            var owner = button.GameObject;
+            if (owner.GetComponent<ButtonSFX>() is null && owner.GetComponent<AudioSource>() is null) AddTo(button, sounds);
         }
+    }
+
+    /// <summary>A template whose every copy's button clicks, for buttons made while the game runs.</summary>
+    public static Template<T> Clicking<T>(Template<T> template, Func<T, Button> button, SoundLibrary sounds) where T : Component
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        ArgumentNullException.ThrowIfNull(button);
+        ArgumentNullException.ThrowIfNull(sounds);
+        return new Template<T>(template.Name, parent =>
+        {
+            var copy = template.Instantiate(parent);
+            AddTo(button(copy), sounds);
+            return copy;
+        });
     }
 
     protected override void Start()

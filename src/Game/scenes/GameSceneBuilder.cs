@@ -8,7 +8,7 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The play scene "GameScene", layout only: the play scene controller first, so that its bus exists before
 /// any view starts; the kitchen; the client row across the top with the progress bar at the right edge and
-/// the quit, retry and recipe book buttons in the top left corner; the recipe book; the tutorial overlay; and the victory and defeat
+/// the quit, retry, recipe book and settings buttons in the top left corner; the recipe book; the settings popup; the tutorial overlay; and the victory and defeat
 /// screens as full-screen layers above the play.
 /// </summary>
 public static class GameSceneBuilder
@@ -22,6 +22,7 @@ public static class GameSceneBuilder
     private static readonly Vector2 QuitCenter = new(70f, 1010f);
     private static readonly Vector2 RetryCenter = new(170f, 1010f);
     private static readonly Vector2 RecipeBookCenter = new(285f, 1005f);
+    private static readonly Vector2 SettingsCenter = new(400f, 1010f);
     private const float CornerButtonSize = 84f;
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
@@ -58,8 +59,12 @@ public static class GameSceneBuilder
         // Objects lifted into the overlay are found there first when an item is dropped.
         kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
 
+        var settings = SettingsPopupBuilder.Build(sounds);
+        SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
+
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
+        ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
         return game;
     }
 }

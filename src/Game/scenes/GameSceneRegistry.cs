@@ -12,16 +12,8 @@ public static class GameSceneRegistry
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(sounds);
         world.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(sounds));
-        world.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout => AddSettings(layout, sounds)));
+        world.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, MapToolsBuilder.For(sounds)));
         world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
     }
 
-    // The map's settings button opens the settings popup, with the click every button makes.
-    private static void AddSettings(MapLayout layout, SoundLibrary sounds)
-    {
-        var popup = SettingsPopupBuilder.Build(sounds);
-        ButtonSFX.AddTo(layout.SettingsButton, sounds);
-        var popupObject = popup.GameObject;
-        layout.SettingsButton.OnClick.AddListener(() => popupObject.SetActive(true));
-    }
 }

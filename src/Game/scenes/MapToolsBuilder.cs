@@ -3,7 +3,8 @@ using MergeBistro.Engine.Services;
 
 /// <summary>
 /// What start-up's side adds to each build of the map: the settings popup behind the map's settings button,
-/// the testers' panel in development builds, and the click sound on every button the map was built with.
+/// the testers' panel in development builds, and the click sound on every button of the map, the stage
+/// buttons it makes when it starts included.
 /// </summary>
 public static class MapToolsBuilder
 {
@@ -20,7 +21,8 @@ public static class MapToolsBuilder
         var popup = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.OpenWith(layout.SettingsButton, popup, sounds);
         if (Platform.Facts.IsDevelopmentBuild) TesterPanelBuilder.Build(layout.Controller, sounds);
-        ButtonSFX.AddToAll(layout.Root, sounds);
-        ButtonSFX.AddToAll(layout.ComingSoon.Fade, sounds);
+        ButtonSFX.AddToScene(layout.Root.Scene, sounds);
+        var view = layout.MapView;
+        view.StageButtonPrefab = ButtonSFX.Clicking(view.StageButtonPrefab, stage => stage.AccessStageButton, sounds);
     }
 }

@@ -15,7 +15,7 @@ using PellanLocalization.UI;
 public static class SettingsPopupBuilder
 {
     /// <summary>Above the play's end screens and recipe book, below the tutorial overlay and the drag canvas.</summary>
-    public const int SettingsSortingOrder = 350;
+    public const int SettingsSortingOrder = 700;
 
     public const float OpenButtonSize = 84f;
 
@@ -74,11 +74,10 @@ public static class SettingsPopupBuilder
 
     private static void SetSnapshots(SettingsPopup popup)
     {
-        var mixer = popup.AudioMixer;
-        popup.AllOnSnapshot = mixer.GetSnapshot(AudioSettings.ALL_ON);
-        popup.OnlyMusicSnapshot = mixer.GetSnapshot(AudioSettings.ONLY_MUSIC);
-        popup.OnlyEffectSnapshot = mixer.GetSnapshot(AudioSettings.ONLY_EFFECT);
-        popup.MuteSnapshot = mixer.GetSnapshot(AudioSettings.MUTE);
+        popup.AllOnSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: true, effects: true);
+        popup.OnlyMusicSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: true, effects: false);
+        popup.OnlyEffectSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: false, effects: true);
+        popup.MuteSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: false, effects: false);
     }
 
     private static Toggle SwitchRow(string name, RectTransform panel, float y, string icon, string key)

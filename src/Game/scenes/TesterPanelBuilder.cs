@@ -45,12 +45,14 @@ public static class TesterPanelBuilder
         var unlock = PlayScreenPieces.TextButton("UnlockAll", panel.Transform, new Vector2(560f, 130f), ActionSize, UiTextKeys.TesterUnlockAll);
 
         var tool = new QATool { MapSceneController = map, TimescaleSlider = TimeScaleSlider(panel.Transform, 410f), QAPanel = panel };
+        ButtonSFX.AddTo(open, sounds);
+        ButtonSFX.AddTo(reset, sounds);
+        ButtonSFX.AddTo(unlock, sounds);
         open.OnClick.AddListener(tool.TogglePanel);
         reset.OnClick.AddListener(tool.ResetGame);
         unlock.OnClick.AddListener(tool.UnlockAllStages);
         timers.OnValueChanged.AddListener(tool.OnTimersOnToggleChange);
         root.AddComponent(tool);
-        ButtonSFX.AddToAll(root, sounds);
         return tool;
     }
 

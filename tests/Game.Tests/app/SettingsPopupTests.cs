@@ -56,6 +56,20 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void AMixerWithoutAuthoredSnapshotsPlaysASwitchedOnGroupFullAndASwitchedOffOneSilent()
+    {
+        AudioSystem.Mixer = new AudioMixer();
+        game.World.Scenes.LoadScene("Screen");
+        game.Preferences.SetInt(SettingsPopup.MUSIC_STATE, 0);
+
+        Open();
+        Mixer.Tick(0.3f);
+
+        Assert.Equal(0f, Mixer.MusicVolume);
+        Assert.Equal(1f, Mixer.EffectsVolume);
+    }
+
+    [Fact]
     public void BothSwitchesStoredOffStayOffThoughTheFirstToggleSavesBoth()
     {
         game.Preferences.SetInt(SettingsPopup.MUSIC_STATE, 0);
