@@ -15,5 +15,4 @@ public static class GameSceneRegistry
         world.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, MapToolsBuilder.For(sounds)));
         world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
     }
-
 }
