@@ -145,8 +145,13 @@ public sealed class GameController : Component
 
     public IEnumerator RunClientRowFiller(StageConfig stageConfig, List<int> ordersToBeServed, List<int> ordersBeingServed)
     {
-        // A pass that ends at once still resumes the filler only in the next frame, so the row is looked at once per frame.
-        while (ordersToBeServed.Count > 0) yield return FillClientRow(stageConfig, ordersToBeServed, ordersBeingServed);
+        var rows = clientRowController!;
+        while (ordersToBeServed.Count > 0)
+        {
+            // A full row would end the pass at once, and the filler looks again in the next frame; no pass is made for that.
+            if (rows.GetUnfinishedClientsCount() >= stageConfig.ConcurrentClients) yield return null;
+            else yield return FillClientRow(stageConfig, ordersToBeServed, ordersBeingServed);
+        }
     }
 
     public IEnumerator FillClientRow(StageConfig stageConfig, List<int> ordersToBeServed, List<int> OrdersBeingServed)
