@@ -49,6 +49,7 @@ public sealed class GameLauncher
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
         if (options.Gallery) return RunGallery(options, services, loop, resources);
+        if (options.Autoplay) return AutoplayRun.Run(options, services, loop, resources, output);
         return RunGame(options, services, loop, resources);
     }
 

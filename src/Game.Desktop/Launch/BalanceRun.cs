@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Autoplay;
+using Game.ConfigScripts;
+using Game.Gameplay.Events;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+using Orvkit.Events;
+using ServiceLocator;
+
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>
+/// Plays each stage of a range a number of times with the bot, headless at the fixed step, each run entered straight
+/// into its stage with a preference store and an analytics record of its own, so that no run sees another's
+/// progress; the stage's outcome is read from what the game reports to analytics.
+/// </summary>
+public sealed class BalanceRun
+{
+    /// <summary>A run that has not ended after this much game time is reported unfinished.</summary>
+    public const double MaxRunSeconds = 20 * 60;
+
+    private readonly GameLoop loop;
+    private readonly GameContent content;
+    private readonly SoundLibrary sounds;
+    private readonly AutoplayBot bot;
+    private int added;
+
+    public BalanceRun(GameLoop loop, GameContent content, SoundLibrary sounds)
+    {
+        this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        this.content = content ?? throw new ArgumentNullException(nameof(content));
+        this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
+        GameScenes.Register(loop.World, content, sounds);
+        bot = AutoplayBot.Attach(loop.World, content.CookBook);
+    }
+
+    /// <summary>The seed of one run, from the report's seed, the stage and the run, so that any run can be replayed alone.</summary>
+    public static int RunSeed(int seed, int stage, int run) => unchecked(seed * 7919 + stage * 131 + run);
+
+    public BalanceReport Play(StageRange stages, int runs, int seed)
+    {
+        var clock = Stopwatch.StartNew();
+        var firstFrame = loop.World.Clock.FrameCount;
+        var firstSecond = loop.World.Clock.RealTime;
+        var results = new List<StageRunResult>();
+        var balances = new List<StageBalance>();
+        for (var stage = stages.First; stage <= stages.Last; stage++)
+        {
+            var ofStage = new List<StageRunResult>(runs);
+            for (var run = 0; run < runs; run++) ofStage.Add(PlayOnce(stage, run, RunSeed(seed, stage, run)));
+            results.AddRange(ofStage);
+            balances.Add(StageBalance.Of(stage, content.Progression.Stages[stage - 1].Name, ofStage));
+        }
+        return new BalanceReport
+        {
+            Seed = seed,
+            RunsPerStage = runs,
+            TimerMode = GlobalConfigs.Instance.IsTimerOn,
+            WallSeconds = clock.Elapsed.TotalSeconds,
+            GameSeconds = loop.World.Clock.RealTime - firstSecond,
+            Frames = loop.World.Clock.FrameCount - firstFrame,
+            Stages = balances,
+            Runs = results,
+        };
+    }
+
+    private StageRunResult PlayOnce(int stage, int run, int seed)
+    {
+        var analytics = new RecordingAnalyticsService();
+        Platform.Preferences = new RecordingPreferenceStore();
+        Platform.Analytics = analytics;
+        // The shipped game plays in timer mode unless the remote configuration says otherwise.
+        GlobalConfigs.Instance.IsTimerOn = true;
+        GameRandom.Seed(seed);
+        bot.Stats.Reset();
+        StageEntry.EnterStage(loop.World, content, sounds, stage - 1);
+        added = 0;
+        GameServices.GetService<IEventManager>()!.AddEventListener<IngredientAddedEvent>(CountAdded);
+        var start = loop.World.Clock.RealTime;
+        HeadlessRun.Run(loop, MaxRunSeconds, () => RunOutcome.Ended(analytics));
+        return RunOutcome.Read(analytics, bot.Stats, added, stage, run, seed, loop.World.Clock.RealTime - start);
+    }
+
+    private void CountAdded(IngredientAddedEvent? added) => this.added++;
+}

@@ -1,0 +1,119 @@
+using System.Globalization;
+using MergeBistro.Engine.Desktop;
+using SkiaSharp;
+
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>
+/// The balance report as a picture: for each stage a bar split by how many runs won 0, 1, 2 and 3 stars, and a line
+/// through the stages' satisfied shares, both on one scale from 0 to 100 %.
+/// </summary>
+public static class ReportChart
+{
+    private const int Width = 1400;
+    private const int Height = 700;
+    private const float Left = 90f;
+    private const float Right = 40f;
+    private const float Top = 80f;
+    private const float Bottom = 90f;
+
+    private static readonly SKColor[] StarColors =
+    [
+        new(0xB8, 0xB0, 0xA8), new(0xC8, 0x7F, 0x3A), new(0x9C, 0xA9, 0xB8), new(0xF0, 0xB4, 0x1C),
+    ];
+
+    private static readonly SKColor Ink = new(0x4A, 0x2C, 0x1D);
+    private static readonly SKColor Line = new(0x2E, 0x7D, 0x32);
+
+    public static void Write(BalanceReport report, string file, string? fontFile = null)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        var info = new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var canvas = surface.Canvas;
+        canvas.Clear(new SKColor(0xFF, 0xF8, 0xEC));
+        using var typeface = SKTypeface.FromFile(FontLocator.ForThisPlatform(fontFile).Locate().Regular);
+        using var font = new SKFont(typeface, 18f);
+        using var ink = new SKPaint { Color = Ink, IsAntialias = true };
+        DrawAxes(canvas, font, ink);
+        DrawBars(canvas, report.Stages, font, ink);
+        DrawSatisfied(canvas, report.Stages);
+        DrawLegend(canvas, font, ink, report);
+        using var image = surface.Snapshot();
+        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
+        using var stream = File.Create(file);
+        png.SaveTo(stream);
+    }
+
+    private static float PlotWidth => Width - Left - Right;
+    private static float PlotHeight => Height - Top - Bottom;
+
+    private static float Y(double share) => Top + PlotHeight * (1f - (float)share);
+
+    private static void DrawAxes(SKCanvas canvas, SKFont font, SKPaint ink)
+    {
+        using var grid = new SKPaint { Color = new SKColor(0xE6, 0xD5, 0xB8), StrokeWidth = 1f, IsStroke = true };
+        for (var tenth = 0; tenth <= 10; tenth += 2)
+        {
+            var y = Y(tenth / 10.0);
+            canvas.DrawLine(Left, y, Width - Right, y, grid);
+            canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{tenth * 10} %"), Left - 12f, y + 6f, SKTextAlign.Right, font, ink);
+        }
+        canvas.DrawText("stage", Left + PlotWidth / 2f, Height - 20f, SKTextAlign.Center, font, ink);
+    }
+
+    private static void DrawBars(SKCanvas canvas, IReadOnlyList<StageBalance> stages, SKFont font, SKPaint ink)
+    {
+        if (stages.Count == 0) return;
+        var slot = PlotWidth / stages.Count;
+        var bar = slot * 0.6f;
+        using var fill = new SKPaint { IsAntialias = true };
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var stage = stages[i];
+            var x = Left + slot * i + (slot - bar) / 2f;
+            var done = 0.0;
+            for (var stars = 0; stars < 4; stars++)
+            {
+                var share = stage.Runs == 0 ? 0 : (double)stage.Stars[stars] / stage.Runs;
+                fill.Color = StarColors[stars];
+                canvas.DrawRect(SKRect.Create(x, Y(done + share), bar, Y(done) - Y(done + share)), fill);
+                done += share;
+            }
+            canvas.DrawText(stage.Stage.ToString(CultureInfo.InvariantCulture), x + bar / 2f, Height - Bottom + 26f, SKTextAlign.Center, font, ink);
+        }
+    }
+
+    private static void DrawSatisfied(SKCanvas canvas, IReadOnlyList<StageBalance> stages)
+    {
+        if (stages.Count == 0) return;
+        var slot = PlotWidth / stages.Count;
+        using var pen = new SKPaint { Color = Line, StrokeWidth = 4f, IsStroke = true, IsAntialias = true };
+        using var dot = new SKPaint { Color = Line, IsAntialias = true };
+        var previous = default(SKPoint);
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var point = new SKPoint(Left + slot * (i + 0.5f), Y(stages[i].SatisfiedShare));
+            if (i > 0) canvas.DrawLine(previous, point, pen);
+            canvas.DrawCircle(point, 6f, dot);
+            previous = point;
+        }
+    }
+
+    private static void DrawLegend(SKCanvas canvas, SKFont font, SKPaint ink, BalanceReport report)
+    {
+        canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"Stars won and satisfied share per stage ({report.RunsPerStage} runs each, seed {report.Seed})"), Left, 36f, SKTextAlign.Left, font, ink);
+        using var fill = new SKPaint { IsAntialias = true };
+        var x = Left;
+        for (var stars = 0; stars < 4; stars++)
+        {
+            fill.Color = StarColors[stars];
+            canvas.DrawRect(SKRect.Create(x, 48f, 18f, 18f), fill);
+            canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{stars} stars"), x + 24f, 64f, SKTextAlign.Left, font, ink);
+            x += 120f;
+        }
+        fill.Color = Line;
+        canvas.DrawRect(SKRect.Create(x, 55f, 30f, 4f), fill);
+        canvas.DrawText("satisfied share", x + 38f, 64f, SKTextAlign.Left, font, ink);
+    }
+}
