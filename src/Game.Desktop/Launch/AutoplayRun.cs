@@ -1,5 +1,7 @@
 using Autoplay;
+using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Launch;
@@ -10,10 +12,33 @@ namespace MergeBistro.Desktop.Launch;
 /// </summary>
 public static class AutoplayRun
 {
-    /// <summary>How long a headless autoplay without --after plays, in game seconds.</summary>
-    public const double DefaultHeadlessSeconds = 30 * 60;
+    /// <summary>How long a headless autoplay without --after may play, in game seconds, if it never runs out of stages.</summary>
+    public const double DefaultHeadlessSeconds = 4 * 60 * 60;
 
-    public static int Run(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    private static AutoplayBot? bot;
+
+    /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
+    public static void Attach(World world, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        bot = AutoplayBot.Attach(world, content.CookBook);
+    }
+
+    /// <summary>How long a headless run plays when --after does not say: until the bot is done, with autoplay.</summary>
+    public static double HeadlessSeconds(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Autoplay ? DefaultHeadlessSeconds : 0;
+    }
+
+    /// <summary>A headless autoplay ends once the map shows every stage won.</summary>
+    public static Func<bool>? Done(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Autoplay ? static () => bot is { EveryStageWon: true } : null;
+    }
+
+    public static int Report(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
@@ -24,39 +49,26 @@ public static class AutoplayRun
             services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
             return GameLauncher.FailureExitCode;
         }
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
-        if (options.ReportFile is { } report) return Report(options, services, loop, content!, sounds!, report, output);
-        GameScenes.Register(loop.World, content!, sounds!);
-        try
-        {
-            GameScenes.Enter(loop.World, content!, sounds!, options);
-        }
-        catch (ArgumentOutOfRangeException exception)
-        {
-            services.ErrorLog.LogError(exception.Message);
-            return CommandLine.UsageErrorExitCode;
-        }
-        AutoplayBot.Attach(loop.World, content!.CookBook);
-        if (!options.Headless) return WindowRun.Run(loop, options, services);
-        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? DefaultHeadlessSeconds);
-        return 0;
-    }
-
-    private static int Report(LaunchOptions options, DesktopServices services, GameLoop loop, Game.ConfigScripts.GameContent content, SoundLibrary sounds, string file, TextWriter output)
-    {
-        var count = content.Progression.Stages.Count;
+        var count = content!.Progression.Stages.Count;
         var stages = options.Stages ?? new StageRange(1, count);
-        if (!options.Headless || stages.Last > count)
+        if (UsageProblem(options, stages, count) is { } problem)
         {
-            services.ErrorLog.LogError(!options.Headless
-                ? "--report plays headless: add --headless."
-                : $"--stages {stages} goes beyond the {count} stages of the map.");
+            services.ErrorLog.LogError(problem);
             return CommandLine.UsageErrorExitCode;
         }
-        var balance = new BalanceRun(loop, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
+        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        var file = options.ReportFile!;
+        var balance = new BalanceRun(loop, content, sounds!).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
         balance.Write(file);
         output.Write(balance.ToTable());
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
         return 0;
+    }
+
+    private static string? UsageProblem(LaunchOptions options, StageRange stages, int count)
+    {
+        if (!options.Headless) return "--report plays headless: add --headless.";
+        if (stages.Last > count) return $"--stages {stages} goes beyond the {count} stages of the map.";
+        return null;
     }
 }

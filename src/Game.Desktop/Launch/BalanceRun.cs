@@ -32,7 +32,7 @@ public sealed class BalanceRun
         this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
         this.content = content ?? throw new ArgumentNullException(nameof(content));
         this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
-        GameScenes.Register(loop.World, content, sounds);
+        GameSceneRegistry.Register(loop.World, content, sounds);
         bot = AutoplayBot.Attach(loop.World, content.CookBook);
     }
 

@@ -49,7 +49,7 @@ public sealed class GameLauncher
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
         if (options.Gallery) return RunGallery(options, services, loop, resources);
-        if (options.Autoplay) return AutoplayRun.Run(options, services, loop, resources, output);
+        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, loop, resources, output);
         return RunGame(options, services, loop, resources);
     }
 
@@ -76,6 +76,7 @@ public sealed class GameLauncher
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
+        if (options.Autoplay) AutoplayRun.Attach(loop.World, content!);
         return RunLoop(loop, options, services, host => Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World));
     }
 
@@ -89,7 +90,7 @@ public sealed class GameLauncher
     private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted)
     {
         if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted);
-        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? 0);
+        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), AutoplayRun.Done(options));
         return 0;
     }
 

@@ -38,6 +38,9 @@ public sealed class AutoplayBot : Component
 
     public BotStats Stats { get; } = new();
 
+    /// <summary>The map has shown every stage won: nothing is left to play.</summary>
+    public bool EveryStageWon => reader.EveryStageWon;
+
     /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
     public static AutoplayBot Attach(World world, CookBook cookBook)
     {
@@ -73,6 +76,7 @@ public sealed class AutoplayBot : Component
         {
             case ScreenKind.Kitchen: PlayKitchen(); break;
             case ScreenKind.Tutorial: FollowTutorial(); break;
+            case ScreenKind.Map: ChooseStage(); break;
             case ScreenKind.Victory:
             case ScreenKind.RecipeBook:
                 if (shownSeconds >= ScreenPauseSeconds && pause <= 0f) Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
@@ -109,6 +113,18 @@ public sealed class AutoplayBot : Component
         if (deliveredTo is null) return;
         if (ScreenReader.BubbleCount(deliveredTo) < wantsBefore) Stats.CountDelivery(clockBefore);
         deliveredTo = null;
+    }
+
+    private void ChooseStage()
+    {
+        if (shownSeconds < ScreenPauseSeconds || pause > 0f) return;
+        if (reader.MapScroll != 0f)
+        {
+            GameObject.World.PostInput(MergeBistro.Engine.Input.InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
+            pause = IdleSeconds;
+            return;
+        }
+        Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
     }
 
     private void FollowTutorial()

@@ -29,6 +29,7 @@ public sealed class ScreenReader
     private readonly List<Image> images = new(256);
     private readonly List<TextLocalize> captions = new(4);
     private readonly List<Button> ingredientButtons = new(KitchenSnapshot.MaxButtons);
+    private readonly List<StageSelectView> stageButtons = new(32);
     private Scene? scene;
     private SlotBoardView? preparation;
     private SlotBoardView? stock;
@@ -47,6 +48,15 @@ public sealed class ScreenReader
     /// <summary>Where to tap: the victory screen's continue button, or the open recipe book's close button.</summary>
     public Vector2 TapPoint { get; private set; }
 
+    /// <summary>
+    /// On the map: the wheel turn that brings the next stage's button into the list's view (turned over the list, at
+    /// <see cref="TapPoint"/>), or 0 when the button shows and <see cref="TapPoint"/> is on it.
+    /// </summary>
+    public float MapScroll { get; private set; }
+
+    /// <summary>On the map: every stage's button shows at least one star.</summary>
+    public bool EveryStageWon { get; private set; }
+
     public bool TapHandShown { get; private set; }
     public bool SwipeHandShown { get; private set; }
     public Vector2 TapHandPoint { get; private set; }
@@ -58,6 +68,7 @@ public sealed class ScreenReader
         var active = world.Scenes.ActiveScene;
         if (!ReferenceEquals(active, scene)) Find(active);
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
+        if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
         if (victory is not null && victory.GameObject.ActiveInHierarchy && victoryContinue is not null)
         {
@@ -106,6 +117,41 @@ public sealed class ScreenReader
         victoryContinue = victory is null ? null : ContinueButton(victory.GameObject);
         FindIngredientButtons(active);
         FindPictures(active);
+        stageButtons.Clear();
+        active.FindComponents(stageButtons, includeInactive: true);
+    }
+
+    // The next stage to play is the first that can be pressed and shows no star yet; its button is pressed once it
+    // has faded in, and scrolled into the list's view first when it lies outside.
+    private ScreenKind ReadMap()
+    {
+        MapScroll = 0f;
+        EveryStageWon = true;
+        for (var i = 0; i < stageButtons.Count; i++)
+        {
+            var stage = stageButtons[i];
+            if (LitStars(stage) > 0) continue;
+            EveryStageWon = false;
+            if (!stage.AccessStageButton.Interactable || !stage.GameObject.ActiveInHierarchy) return ScreenKind.Nothing;
+            var button = stage.AccessStageButton.Transform;
+            if (Alpha(button) < OpaqueAlpha) return ScreenKind.Nothing;
+            TapPoint = Center(button);
+            if (button.GameObject.GetComponentInParent<ScrollView>() is { } list && !list.Transform.WorldRect.Contains(TapPoint))
+            {
+                MapScroll = TapPoint.Y < Center(list.Transform).Y ? -1f : 1f;
+                TapPoint = Center(list.Transform);
+            }
+            return ScreenKind.Map;
+        }
+        return ScreenKind.Nothing;
+    }
+
+    private static int LitStars(StageSelectView stage)
+    {
+        var lit = 0;
+        for (var i = 0; i < stage.StarFills.Count; i++)
+            if (stage.StarFills[i].ActiveSelf) lit++;
+        return lit;
     }
 
     // The buttons that show a food picture are the ingredient buttons, left to right.
