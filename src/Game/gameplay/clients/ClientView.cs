@@ -49,8 +49,6 @@ public sealed class ClientView : Component, IClientView
     private ClientConfig config = null!;
     private IDropValidator? validator;
 
-    public ClientConfig Config => config;
-
     public bool IsDropAllowed => dropAllowed;
 
     public void SayGoodbye() => PlaySFX(config.GetGoodbyeClip());

@@ -50,10 +50,6 @@ public sealed class GameController : Component
     private bool quit;
     private bool retry;
 
-    public bool IsQuitting => quit;
-
-    public bool IsRetrying => retry;
-
     /// <summary>The player gives the stage up; the stage loop ends it at its next look.</summary>
     public void Quit() => quit = true;
 

@@ -17,8 +17,6 @@ public sealed class VictoryScreenView : Component
     // Never reset: every play scene has its own screen.
     private bool dismissed;
 
-    public bool IsDismissed => dismissed;
-
     public IEnumerator Activate(int numberOfStars)
     {
         for (var i = 0; i < numberOfStars; i++)

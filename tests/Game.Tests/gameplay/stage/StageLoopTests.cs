@@ -143,4 +143,34 @@ public sealed class StageLoopTests
         Assert.False(GlobalInteractionBlocker.Instance.BlockedDragIngredient());
         Assert.False(GlobalInteractionBlocker.Instance.BlockedAddIngredients());
     }
+
+    [Fact]
+    public void TheBoardsOpenWithTheStagesUsableSlotsAndPadlocksOnTheRest()
+    {
+        var stage = PlayTestBed.PlainStage("slots", bed.Item("bread"), 1);
+        stage.StockBoardAvailableSlots = 3;
+        stage.PreparationBoardAvailableSlots = 5;
+        bed.Enter(stage);
+        bed.Host.RunFrames(2);
+
+        Assert.Equal(new[] { false, false, false, true, true, true, true }, bed.Controller.StockBoardView.Slots.Select(slot => slot.Padlock.ActiveSelf));
+        Assert.Equal(new[] { false, false, false, false, false, true, true }, bed.Controller.PreparationBoardView.Slots.Select(slot => slot.Padlock.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(12)]
+    public void TheDrawnOrderOfOrdersHoldsEveryOrderOnce(int orders)
+    {
+        var drawn = GameController.RandomizeOrders(orders);
+        Assert.Equal(Enumerable.Range(0, orders), drawn.Order());
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true, false, true }, 0.75f)]
+    [InlineData(new[] { false }, 0f)]
+    [InlineData(new[] { true, true, true, true, true, true, true, true, true, false }, 0.9f)]
+    public void TheResultIsTheShareOfSatisfiedClients(bool[] results, float share) =>
+        Assert.Equal(share, GameController.Result([.. results]));
 }
