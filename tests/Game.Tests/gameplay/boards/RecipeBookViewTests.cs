@@ -82,6 +82,20 @@ public sealed class RecipeBookViewTests
     }
 
     [Fact]
+    public void FramesWithTheBookOpenAllocateNothing()
+    {
+        bed.Host.Click(button.Transform.WorldRect.Center);
+        bed.Host.Wheel(book.List.Transform.WorldRect.Center, -2f);
+        bed.Host.RunFrames(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bed.Host.RunFrames(60);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(book.List.Offset > 0f);
+    }
+
+    [Fact]
     public void ClosingSetsFullSpeedWhateverTheSpeedBeforeOpening()
     {
         Time.TimeScale = 0.5f;

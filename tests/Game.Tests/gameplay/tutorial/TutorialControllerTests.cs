@@ -25,6 +25,43 @@ public sealed class TutorialControllerTests
     }
 
     [Fact]
+    public void TheRecipeSectionShowsThePicturesAndWithoutAFirstIngredientHidesThePanel()
+    {
+        var step = StepTestBed.Step("recipe");
+        step.IsShowRecipe = true;
+        step.RecipeIngredientOne = bed.Bread.Sprite;
+        step.RecipeIngredientTwo = bed.Client.ClientAvatar.Sprite;
+        step.RecipeProduct = bed.Bread.Sprite;
+        bed.Run(step);
+        Assert.True(bed.View.RecipeView.ActiveSelf);
+        Assert.Same(step.RecipeIngredientTwo, bed.View.IngredientTwoImage.Sprite);
+
+        step.RecipeIngredientOne = null;
+        bed.Run(step);
+
+        Assert.False(bed.View.RecipeView.ActiveSelf);
+    }
+
+    [Fact]
+    public void AStepWithoutTextKeepsTheEarlierTextAndAnEmptyKeyHidesIt()
+    {
+        var shown = StepTestBed.Step("text");
+        shown.IsShowText = true;
+        shown.TextLocaleKey = "tutorial.burger.tap_bread";
+        shown.TextPosition = Position.DOWN;
+        bed.Run(shown);
+
+        bed.Run(StepTestBed.Step("silent"));
+        Assert.True(bed.View.TextBox.ActiveSelf);
+        Assert.Equal("And now the bread.", bed.View.Text.Text!.Text);
+
+        var hidden = StepTestBed.Step("hide");
+        hidden.IsShowText = true;
+        bed.Run(hidden);
+        Assert.False(bed.View.TextBox.ActiveSelf);
+    }
+
+    [Fact]
     public void AnAdditionBeforeATapStepDoesNotEndItsWaitButAnyLaterAdditionDoes()
     {
         bed.TapBread();
@@ -199,6 +236,26 @@ public sealed class TutorialControllerTests
         Assert.Equal(LogLevel.Error, entry.Level);
         Assert.IsType<ArgumentOutOfRangeException>(entry.Exception);
         Assert.Contains("broken_step", entry.Exception!.Message);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FramesOfAStepWaitingForItsActionAllocateNothing(bool swipe)
+    {
+        bed.TapBread();
+        var step = StepTestBed.Step("waiting");
+        step.IsHandSwipe = swipe;
+        step.TutorialSwipeId = TutorialSwipeId.PREPARATION_TO_STOCK;
+        step.IsHandTap = !swipe;
+        step.IngredientToTap = IngredientTapId.INGREDIENT_ONE;
+        bed.Run(step);
+        bed.Play.Host.RunSeconds(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        bed.Play.Host.RunSeconds(2f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
