@@ -21,8 +21,9 @@ public static class GameSceneBuilder
 
     private static readonly Vector2 QuitCenter = new(70f, 1010f);
     private static readonly Vector2 RetryCenter = new(170f, 1010f);
-    private static readonly Vector2 RecipeBookCenter = new(285f, 1005f);
-    private static readonly Vector2 SettingsCenter = new(400f, 1010f);
+    // The corner buttons stand two by two, so that they stay clear of the first place of a full row.
+    private static readonly Vector2 RecipeBookCenter = new(70f, 905f);
+    private static readonly Vector2 SettingsCenter = new(170f, 905f);
     private const float CornerButtonSize = 84f;
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
