@@ -20,13 +20,13 @@ public static class TesterPanelBuilder
 
     public static readonly Vector2 ButtonCenter = new(70f, 1010f);
 
-    private static readonly Vector2 PanelCenter = new(600f, 560f);
-    private static readonly Vector2 PanelSize = new(760f, 600f);
-    private static readonly Vector2 ActionSize = new(320f, 96f);
+    private static readonly Vector2 PanelCenter = new(620f, 520f);
+    private static readonly Vector2 PanelSize = new(900f, 700f);
+    private static readonly Vector2 ActionSize = new(620f, 84f);
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
     private static readonly Color Accent = new(0.82f, 0.36f, 0.17f);
-    private const float LabelX = 200f;
-    private const float ControlX = 540f;
+    private const float LabelX = 250f;
+    private const float ControlX = 640f;
 
     public static QATool Build(MapSceneController map, SoundLibrary sounds)
     {
@@ -37,14 +37,14 @@ public static class TesterPanelBuilder
         var panel = KitchenSprites.Place("Panel", root.Transform, PanelCenter, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
         panel.SetActive(false);
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 520f), new Vector2(600f, 70f), UiTextKeys.TesterTitle, 48f, Ink);
-        RowLabel("TimeScaleLabel", panel.Transform, 410f, UiTextKeys.TesterTimeScale);
-        RowLabel("TimersLabel", panel.Transform, 290f, UiTextKeys.TesterTimers);
-        var timers = TimersToggle(panel.Transform, 290f);
-        var reset = PlayScreenPieces.TextButton("Reset", panel.Transform, new Vector2(200f, 130f), ActionSize, UiTextKeys.TesterReset);
-        var unlock = PlayScreenPieces.TextButton("UnlockAll", panel.Transform, new Vector2(560f, 130f), ActionSize, UiTextKeys.TesterUnlockAll);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 620f), new Vector2(700f, 70f), UiTextKeys.TesterTitle, 48f, Ink);
+        RowLabel("TimeScaleLabel", panel.Transform, 510f, UiTextKeys.TesterTimeScale);
+        RowLabel("TimersLabel", panel.Transform, 400f, UiTextKeys.TesterTimers);
+        var timers = TimersToggle(panel.Transform, 400f);
+        var reset = PlayScreenPieces.TextButton("Reset", panel.Transform, new Vector2(PanelSize.X * 0.5f, 270f), ActionSize, UiTextKeys.TesterReset);
+        var unlock = PlayScreenPieces.TextButton("UnlockAll", panel.Transform, new Vector2(PanelSize.X * 0.5f, 150f), ActionSize, UiTextKeys.TesterUnlockAll);
 
-        var tool = new QATool { MapSceneController = map, TimescaleSlider = TimeScaleSlider(panel.Transform, 410f), QAPanel = panel };
+        var tool = new QATool { MapSceneController = map, TimescaleSlider = TimeScaleSlider(panel.Transform, 510f), QAPanel = panel };
         ButtonSFX.AddTo(open, sounds);
         ButtonSFX.AddTo(reset, sounds);
         ButtonSFX.AddTo(unlock, sounds);
@@ -57,7 +57,7 @@ public static class TesterPanelBuilder
     }
 
     private static void RowLabel(string name, RectTransform panel, float y, string key) =>
-        PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelX, y), new Vector2(300f, 60f), key, 34f, Ink).Alignment = TextAlignment.Left;
+        PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelX, y), new Vector2(400f, 60f), key, 34f, Ink).Alignment = TextAlignment.Left;
 
     private static Toggle TimersToggle(RectTransform panel, float y)
     {
