@@ -12,7 +12,7 @@ using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
-public sealed class RecipeBookViewTests
+public sealed class RecipeBookViewTests : IDisposable
 {
     private readonly OverlayTestBed bed = new();
     private readonly Func<int> openings;
@@ -132,4 +132,7 @@ public sealed class RecipeBookViewTests
     }
 
     private sealed class Clock : Component;
+
+    // The loaded table would otherwise reach tests that run later and expect none.
+    public void Dispose() => Localization.ResetForTests();
 }

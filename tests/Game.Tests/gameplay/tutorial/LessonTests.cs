@@ -11,7 +11,7 @@ using Tovalin;
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
 /// <summary>The shipped stages' lessons, played through the pointer as a player follows the hand.</summary>
-public sealed class LessonTests
+public sealed class LessonTests : IDisposable
 {
     private const string StepFinished = "tutorial_step_finished";
 
@@ -250,4 +250,7 @@ public sealed class LessonTests
         for (var i = 0; i < board.Slots.Count; i++) if (board.OccupiedSlot(i)) count++;
         return count;
     }
+
+    // The loaded table would otherwise reach tests that run later and expect none.
+    public void Dispose() => Localization.ResetForTests();
 }

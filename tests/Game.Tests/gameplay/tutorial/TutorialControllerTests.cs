@@ -6,10 +6,11 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
-public sealed class TutorialControllerTests
+public sealed class TutorialControllerTests : IDisposable
 {
     private readonly StepTestBed bed = new();
 
@@ -279,4 +280,7 @@ public sealed class TutorialControllerTests
         yield return bed.Controller.ExecuteTutorialStep(step);
         then();
     }
+
+    // The loaded table would otherwise reach tests that run later and expect none.
+    public void Dispose() => Localization.ResetForTests();
 }

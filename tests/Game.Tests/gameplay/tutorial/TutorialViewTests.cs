@@ -3,10 +3,11 @@ using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
-public sealed class TutorialViewTests
+public sealed class TutorialViewTests : IDisposable
 {
     private const float Tolerance = 0.01f;
 
@@ -275,4 +276,7 @@ public sealed class TutorialViewTests
         board.AddComponent(view);
         return view;
     }
+
+    // The loaded table would otherwise reach tests that run later and expect none.
+    public void Dispose() => Localization.ResetForTests();
 }
