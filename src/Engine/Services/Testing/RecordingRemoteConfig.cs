@@ -43,10 +43,6 @@ public sealed class RecordingRemoteConfig : IRemoteConfig
 
     public IReadOnlyDictionary<string, object> Defaults { get; private set; } = new Dictionary<string, object>();
 
-    public int PendingCheckCount => pendingChecks.Count;
-
-    public int PendingFetchCount => pendingFetches.Count;
-
     public Task<RemoteConfigStatus> CheckAndFixDependenciesAsync()
     {
         calls.Add("CheckAndFixDependencies");
