@@ -173,4 +173,25 @@ public sealed class StageLoopTests
     [InlineData(new[] { true, true, true, true, true, true, true, true, true, false }, 0.9f)]
     public void TheResultIsTheShareOfSatisfiedClients(bool[] results, float share) =>
         Assert.Equal(share, GameController.Result([.. results]));
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void AfterATutorialOrderDropsAreUnblockedOnlyWhenTheNextOrderIsOrdinary(bool nextIsTutorial, bool unblocked)
+    {
+        var stage = PlayTestBed.PlainStage("lesson", bed.Item("bread"), 2);
+        var note = new DefaultNamespace.TutorialStepConfig { Name = "note", IsShowText = true };
+        foreach (var order in stage.Orders) order.TutorialSteps.Add(note);
+        stage.Orders[0].IsTutorialOrder = true;
+        stage.Orders[1].IsTutorialOrder = nextIsTutorial;
+        bed.Enter(stage);
+        var preparation = bed.Controller.PreparationBoardView;
+
+        bed.Host.RunSeconds(0.9f);
+        Assert.False(preparation.IsDropAllowed());
+        bed.Host.RunSeconds(2.2f);
+
+        Assert.Equal(unblocked, preparation.IsDropAllowed());
+        Assert.Single(bed.Game.Analytics.Named("tutorial_step_finished"));
+    }
 }
