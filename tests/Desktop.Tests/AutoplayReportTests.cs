@@ -1,0 +1,94 @@
+using System.Text.Json;
+using MergeBistro.Desktop.Launch;
+
+namespace MergeBistro.Desktop.Tests;
+
+[Collection(SequentialDesktopCollection.Name)]
+public sealed class AutoplayReportTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mergebistro-report-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void ATinyReportWritesItsJsonTableAndChartWithOneRowPerStage()
+    {
+        var file = Path.Combine(folder, "report.json");
+
+        Assert.Equal(0, Report(file, seed: 5, runs: 2, new StageRange(1, 2)));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        var root = json.RootElement;
+        Assert.Equal(5, root.GetProperty("seed").GetInt32());
+        Assert.Equal(2, root.GetProperty("runsPerStage").GetInt32());
+        Assert.True(root.GetProperty("timerMode").GetBoolean());
+        var stages = root.GetProperty("stages").EnumerateArray().ToList();
+        Assert.Equal([1, 2], stages.Select(s => s.GetProperty("stage").GetInt32()));
+        Assert.Equal(["stage_01", "stage_02"], stages.Select(s => s.GetProperty("name").GetString()));
+        foreach (var stage in stages)
+        {
+            var stars = stage.GetProperty("stars").EnumerateArray().Select(s => s.GetInt32()).ToList();
+            Assert.Equal(4, stars.Count);
+            Assert.Equal(2, stars.Sum());
+            Assert.InRange(stage.GetProperty("satisfiedShare").GetDouble(), 0.0, 1.0);
+            Assert.InRange(stage.GetProperty("meanClockLeft").GetDouble(), 0.0, 1.0);
+            Assert.True(stage.GetProperty("meanMerges").GetDouble() > 0);
+            Assert.Equal(0, stage.GetProperty("unfinished").GetInt32());
+        }
+        Assert.Equal(4, root.GetProperty("runs").GetArrayLength());
+
+        var table = File.ReadAllLines(BalanceReport.TableFile(file));
+        Assert.Contains(table, line => line.StartsWith("| stage | name | 0★ | 1★ | 2★ | 3★ | won | satisfied |", StringComparison.Ordinal));
+        Assert.Single(table, line => line.StartsWith("| 1 | stage_01 |", StringComparison.Ordinal));
+        Assert.Single(table, line => line.StartsWith("| 2 | stage_02 |", StringComparison.Ordinal));
+
+        var chart = File.ReadAllBytes(BalanceReport.ChartFile(file));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, chart[..4]);
+    }
+
+    [Fact]
+    public void TheSameSeedPlaysTheSameRuns()
+    {
+        var first = Path.Combine(folder, "first.json");
+        var second = Path.Combine(folder, "second.json");
+
+        Report(first, seed: 11, runs: 1, new StageRange(4, 4));
+        Report(second, seed: 11, runs: 1, new StageRange(4, 4));
+
+        Assert.Equal(Runs(first), Runs(second));
+    }
+
+    [Fact]
+    public void AReportWithAWindowIsAUsageError()
+    {
+        var error = new StringWriter();
+        var options = new LaunchOptions { DataFolder = folder, Autoplay = true, ReportFile = Path.Combine(folder, "r.json") };
+
+        Assert.Equal(CommandLine.UsageErrorExitCode, new GameLauncher().Run(options, new StringWriter(), error));
+        Assert.Contains("--headless", error.ToString(), StringComparison.Ordinal);
+    }
+
+    private int Report(string file, int seed, int runs, StageRange stages)
+    {
+        var options = new LaunchOptions
+        {
+            DataFolder = Path.Combine(folder, "data"),
+            Autoplay = true,
+            Headless = true,
+            Seed = seed,
+            Runs = runs,
+            Stages = stages,
+            ReportFile = file,
+        };
+        return new GameLauncher().Run(options, new StringWriter(), new StringWriter());
+    }
+
+    private static string Runs(string file)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        return json.RootElement.GetProperty("runs").GetRawText();
+    }
+}
