@@ -1,3 +1,4 @@
+using MergeBistro.Desktop.Bench;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.WebView;
@@ -50,11 +51,12 @@ public sealed class GameLauncher
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
         if (options.Gallery) return RunGallery(options, services, loop, resources);
         if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, loop, resources, output);
-        return RunGame(options, services, loop, resources);
+        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(resources, services.ErrorLog, output);
+        return RunGame(options, services, loop, resources, output);
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
+    private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
     {
         if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
         {
@@ -77,7 +79,12 @@ public sealed class GameLauncher
             return CommandLine.UsageErrorExitCode;
         }
         if (options.Autoplay) AutoplayRun.Attach(loop.World, content!);
-        return RunLoop(loop, options, services, host => Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World));
+        var probe = StartupProbe.ForThisProcess(loop, output);
+        return RunLoop(loop, options, services, host =>
+        {
+            Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
+            probe?.Invoke(host);
+        });
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)

@@ -1,0 +1,20 @@
+namespace MergeBistro.Desktop.Bench;
+
+/// <summary>
+/// The part a process plays in a bench run. The bench starts the real executable again for what must be
+/// measured in a fresh process with a window, and tells it its part through the environment, so that the
+/// game's command line stays the one the player sees.
+/// </summary>
+public enum BenchChild
+{
+    None,
+
+    /// <summary>The game as it starts for a player, reporting when its first frame and its map were drawn.</summary>
+    Startup,
+
+    /// <summary>The window that measures play-scene frames against the bare loop.</summary>
+    Frames,
+
+    /// <summary>A whole stage played headless, for game seconds per wall second.</summary>
+    Throughput,
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Desktop.Bench;
+
+/// <summary>
+/// --bench: every performance figure side by side in one run. Each figure is measured in a fresh child
+/// process of this executable (the windows under a virtual screen), several times where the machine's load
+/// makes single runs noisy, and the medians are printed as one table with their goals.
+/// </summary>
+public static class BenchRun
+{
+    public const int StartupRuns = 3;
+    public const int ThroughputRuns = 3;
+    public const string EngineCpuFigure = "engine_cpu_ms";
+    public const string BareCpuFigure = "bare_cpu_ms";
+    public const string BytesMedianFigure = "bytes_median";
+    public const string BytesMeanFigure = "bytes_mean";
+    public const string BytesMaxFigure = "bytes_max";
+    public const string ThroughputFigure = "game_seconds_per_wall_second";
+
+    /// <summary>Runs the bench, or this process's part of it when it is a bench child.</summary>
+    public static int Run(IResources resources, IErrorLog errorLog, TextWriter output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        return BenchEnvironment.Current switch
+        {
+            BenchChild.Frames => MeasureFrames(resources, errorLog, output),
+            BenchChild.Throughput => MeasureThroughput(resources, errorLog, output),
+            _ => RunAll(output),
+        };
+    }
+
+    private static int MeasureFrames(IResources resources, IErrorLog errorLog, TextWriter output)
+    {
+        var fixture = PlaySceneFixture.SetUp(BenchWorld.Create(resources, errorLog));
+        using var audio = new MonoGameAudioBackend(errorLog.LogWarning);
+        AudioSystem.Backend = audio;
+        FrameFigures figures;
+        using (var window = new FrameBenchWindow(fixture))
+        {
+            window.Run();
+            figures = window.Figures ?? throw new InvalidOperationException("The bench window closed before it had measured.");
+        }
+        AudioSystem.Backend = null;
+        output.WriteLine(BenchEnvironment.FigureLine(EngineCpuFigure, figures.EngineCpuMs));
+        output.WriteLine(BenchEnvironment.FigureLine(BareCpuFigure, figures.BareCpuMs));
+        output.WriteLine(BenchEnvironment.FigureLine(BytesMedianFigure, figures.BytesMedian));
+        output.WriteLine(BenchEnvironment.FigureLine(BytesMeanFigure, figures.BytesMean));
+        output.WriteLine(BenchEnvironment.FigureLine(BytesMaxFigure, figures.BytesMax));
+        output.WriteLine(BenchEnvironment.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
+        return 0;
+    }
+
+    private static int MeasureThroughput(IResources resources, IErrorLog errorLog, TextWriter output)
+    {
+        var bench = BenchWorld.Create(resources, errorLog);
+        output.WriteLine(BenchEnvironment.FigureLine(ThroughputFigure, StageThroughput.Measure(bench, bench.Content.Progression.Stages.Count - 1)));
+        output.WriteLine(BenchEnvironment.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
+        return 0;
+    }
+
+    private static int RunAll(TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("mergebistro-bench-");
+        try
+        {
+            output.WriteLine($"Merge Bistro bench: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start.");
+            var results = new BenchResults();
+            for (var i = 0; i < ThroughputRuns; i++) results.AddThroughput(ChildRun.Run(BenchChild.Throughput, Path.Combine(folder.FullName, $"throughput-{i}"), onVirtualScreen: false));
+            results.AddFrames(ChildRun.Run(BenchChild.Frames, Path.Combine(folder.FullName, "frames"), onVirtualScreen: true));
+            for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(BenchChild.Startup, Path.Combine(folder.FullName, $"startup-{i}"), onVirtualScreen: true));
+            BenchTable.Write(results.Rows(), output);
+            output.WriteLine($"Load average {LoadAverage()} at the end.");
+            return 0;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes, where the system tells them.</summary>
+    public static string LoadAverage()
+    {
+        const string file = "/proc/loadavg";
+        if (!File.Exists(file)) return "unknown";
+        var parts = File.ReadAllText(file).Split(' ');
+        return parts.Length >= 3 ? string.Join(", ", parts[0], parts[1], parts[2]) : "unknown";
+    }
+}

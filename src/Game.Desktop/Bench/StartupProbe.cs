@@ -1,0 +1,51 @@
+using System.Diagnostics;
+using MergeBistro.Desktop.Launch;
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Desktop.Bench;
+
+/// <summary>
+/// In a start-up child of the bench: the game starts as it does for a player, and this reports how long
+/// after the process began its first frame and then its map were drawn, and closes the window.
+/// </summary>
+public static class StartupProbe
+{
+    public const string FirstFrameFigure = "first_frame_s";
+    public const string MapShownFigure = "map_shown_s";
+    public const string PeakWorkingSetFigure = "peak_working_set_mb";
+
+    /// <summary>What to do once the window exists: nothing unless this process is a start-up child.</summary>
+    public static Action<DesktopHost>? ForThisProcess(GameLoop loop, TextWriter output) =>
+        BenchEnvironment.Current == BenchChild.Startup ? host => Attach(loop, host, output) : null;
+
+    private static void Attach(GameLoop loop, DesktopHost host, TextWriter output)
+    {
+        host.FirstFrameDrawn += time => output.WriteLine(BenchEnvironment.FigureLine(FirstFrameFigure, time.TotalSeconds));
+        loop.World.MakeActive();
+        var watcher = new GameObject("StartupProbe");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent(new MapShownWatch
+        {
+            MapShown = () =>
+            {
+                output.WriteLine(BenchEnvironment.FigureLine(MapShownFigure, SinceProcessStart().TotalSeconds));
+                output.WriteLine(BenchEnvironment.FigureLine(PeakWorkingSetFigure, PeakWorkingSetMegabytes()));
+                output.Flush();
+                host.Exit();
+            },
+        });
+    }
+
+    public static TimeSpan SinceProcessStart()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
+    }
+
+    public static double PeakWorkingSetMegabytes()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+}
