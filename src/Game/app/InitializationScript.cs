@@ -19,7 +19,8 @@ public sealed class InitializationScript : Component
     public const string TIMER_MODE = "timer_mode";
     public const string DEPENDENCY_FAILURE_MESSAGE = "Could not resolve all Firebase dependencies: {0}";
 
-    // The splash shows for the frame it appears in plus this long.
+    // The splash shows for the frame it appears in plus this long, in real time: the tester panel's slider can
+    // leave game time stopped when it restarts the game, and the map must still open.
     private const float SplashSeconds = 1.5f;
 
     private bool servicesLoaded;
@@ -40,7 +41,7 @@ public sealed class InitializationScript : Component
     {
         if (servicesLoaded) ReadTimerMode();
         yield return Wait.EndOfFrame;
-        yield return Wait.Seconds(SplashSeconds);
+        yield return Wait.RealSeconds(SplashSeconds);
         Localization.Init(TextResource.Load(Localization.DEFAULT_LOCALIZATION_PATH));
         GameObject.World.Scenes.LoadSceneAsync(MAP_SCENE);
     }

@@ -121,6 +121,19 @@ public sealed class InitializationScriptTests : IDisposable
     }
 
     [Fact]
+    public void TheMapOpensAfterTheSplashEvenWithGameTimeStopped()
+    {
+        MergeBistro.Engine.Time.TimeScale = 0f;
+
+        game.World.Scenes.LoadScene(StartupScene);
+        game.Run(1.45f);
+        Assert.False(game.MapIsLoaded);
+        game.Run(0.1f);
+
+        Assert.True(game.MapIsLoaded);
+    }
+
+    [Fact]
     public void TheMapOpensEvenWhenTheTextsAreMissing()
     {
         Platform.Resources = new RecordingResources(game.World.MainThread);
