@@ -41,6 +41,8 @@ public sealed class PageLayout
         group.Spacing = Spacing;
         group.Padding = Padding.All(Margin);
         group.FitContent = true;
+        // Rows take the whole width; only pictures narrower than a row show the centring.
+        group.ChildAlignment = ChildAlignment.UpperCenter;
     }
 
     public RectTransform Column => column;

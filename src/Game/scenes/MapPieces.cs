@@ -60,15 +60,16 @@ public static class MapPieces
         return label;
     }
 
-    /// <summary>A nine-sliced button with a localized caption.</summary>
+    /// <summary>A nine-sliced button with a localized caption: light on the main button, dark on the secondary one.</summary>
     public static Button TextButton(string name, RectTransform parent, Vector2 center, Vector2 size, string sprite, string key, Action onClick)
     {
+        var captionColor = sprite == "button_secondary" ? Ink : Color.White;
         var gameObject = Place(name, parent, center, size);
         var image = Panel(gameObject, sprite);
         var caption = new GameObject("Caption", gameObject.Transform);
         caption.Transform.Stretch();
         caption.Transform.SizeDelta = new Vector2(-40f, 0f);
-        LocalizedText(caption, key, 34f, Color.White, bold: true);
+        LocalizedText(caption, key, 34f, captionColor, bold: true);
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);

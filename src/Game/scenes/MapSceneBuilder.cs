@@ -19,8 +19,8 @@ public static class MapSceneBuilder
 
     public static readonly Vector2 GridCenter = new(740f, 480f);
     public static readonly Vector2 GridSize = new(1360f, 860f);
-    public static readonly Vector2 FakeDoorCenter = new(1680f, 650f);
-    public static readonly Vector2 SurveyOfferCenter = new(1680f, 200f);
+    public static readonly Vector2 FakeDoorCenter = new(1680f, 680f);
+    public static readonly Vector2 SurveyOfferCenter = new(1680f, 205f);
     public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
 
     private static readonly Vector2 GridSpacing = new(40f, 30f);
