@@ -8,9 +8,6 @@ internal static class AnalyticsRecords
     public static List<RecordedAnalyticsEvent> Named(this RecordingAnalyticsService analytics, string name) =>
         analytics.Events.Where(e => e.Name == name).ToList();
 
-    public static string Text(this RecordedAnalyticsEvent e, string parameter) =>
-        e.Parameters.Single(p => p.Name == parameter).ToString();
-
     public static long Integer(this RecordedAnalyticsEvent e, string parameter) =>
         e.Parameters.Single(p => p.Name == parameter).Integer;
 

@@ -26,7 +26,6 @@ internal sealed class RecordingClientView : IClientView
     public ActionQueue Queue { get; }
     public bool Finished { get; set; }
     public float? ClockLength { get; private set; }
-    public IDropValidator? Validator { get; private set; }
     public int CallbackCount => callbacks.Count;
 
     public void Deliver(IngredientView item)
@@ -35,7 +34,7 @@ internal sealed class RecordingClientView : IClientView
     }
 
     public bool OnDropObject(GameObject droppedObject) => false;
-    public void SetDropValidator(IDropValidator validator) => Validator = validator;
+    public void SetDropValidator(IDropValidator validator) => log.Add("validator");
     public void SayGoodbye() => log.Add("goodbye");
     public void SetConfig(ClientConfig config) => log.Add("config");
     public bool ClockFinished() => Finished;

@@ -47,8 +47,6 @@ internal sealed class PlayTestBed
 
     public TutorialView Tutorial => Controller.TutorialView;
 
-    public KitchenLayout? Kitchen { get; private set; }
-
     public IngredientConfig Item(string name) => Content.Item(name);
 
     /// <summary>A stage of plain orders of one raw item each, which a single tap makes.</summary>
