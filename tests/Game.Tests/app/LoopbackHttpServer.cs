@@ -61,7 +61,12 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 return;
             }
-            using (client) await AnswerAsync(client);
+            using (client)
+            {
+                // A client that hangs up early costs only its own answer.
+                try { await AnswerAsync(client); }
+                catch (Exception exception) when (exception is IOException or SocketException or OperationCanceledException) { }
+            }
         }
     }
 
