@@ -1,6 +1,7 @@
 using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -17,6 +18,17 @@ public static class GameScenes
         }
         if (stage > content.Progression.Stages.Count)
             throw new ArgumentOutOfRangeException(nameof(options), stage, $"--stage must be 1 to {content.Progression.Stages.Count}, the stages of the map.");
+        ReadTimerSwitch();
         StageEntry.EnterStage(world, content, sounds, stage - 1);
+    }
+
+    // A stage entered directly skips start-up, so the timer switch is read here as start-up reads it: from the
+    // values an earlier run kept, else the default.
+    private static void ReadTimerSwitch()
+    {
+        var config = Platform.RemoteConfig;
+        config.SetDefaults(new Dictionary<string, object> { [InitializationScript.TIMER_MODE] = true });
+        config.Activate();
+        GlobalConfigs.Instance.IsTimerOn = config.GetBoolean(InitializationScript.TIMER_MODE);
     }
 }
