@@ -15,7 +15,7 @@ public static class MapSceneBuilder
 {
     public const string SceneName = "MapScene";
     public const int MapSortingOrder = 0;
-    public const int GridColumns = 5;
+    public const int GridColumns = 6;
 
     public static readonly Vector2 GridCenter = new(740f, 480f);
     public static readonly Vector2 GridSize = new(1360f, 860f);
@@ -23,7 +23,7 @@ public static class MapSceneBuilder
     public static readonly Vector2 SurveyOfferCenter = new(1680f, 205f);
     public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
 
-    private static readonly Vector2 GridSpacing = new(40f, 30f);
+    private static readonly Vector2 GridSpacing = new(20f, 30f);
 
     /// <summary>
     /// The map scene's builder; it also registers the web view frame that the survey offer opens.

@@ -9,11 +9,11 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public static class StageButtonTemplate
 {
-    public static readonly Vector2 CellSize = new(220f, 250f);
+    public static readonly Vector2 CellSize = new(200f, 250f);
 
     private const float ButtonSize = 176f;
-    private const float StarSize = 58f;
-    private const float StarGap = 64f;
+    private const float StarSize = 52f;
+    private const float StarGap = 58f;
 
     public static Template<StageSelectView> Create() => new("StageButton", Build);
 

@@ -142,17 +142,28 @@ public sealed class MapViewTests
     }
 
     [Fact]
-    public void TheGridScrollsWhenItsStagesDoNotFit()
+    public void TheShippedSixteenStagesFitTheGridWithoutScrolling()
     {
         var bench = new MapBench(stages: 16);
         var scroll = bench.Open().StageScroll;
         bench.Host.RunFrame();
-        var lastRowTop = bench.Button(15).Transform.WorldRect.YMax;
+
+        Assert.Equal(0f, scroll.MaxOffset);
+        Assert.True(scroll.Transform.WorldRect.Contains(bench.Button(15).Transform.WorldRect.Center));
+    }
+
+    [Fact]
+    public void TheGridScrollsWhenItsStagesDoNotFit()
+    {
+        var bench = new MapBench(stages: 24);
+        var scroll = bench.Open().StageScroll;
+        bench.Host.RunFrame();
+        var lastRowTop = bench.Button(23).Transform.WorldRect.YMax;
 
         bench.Host.Wheel(scroll.Transform.WorldRect.Center, -5f);
         bench.Host.RunFrames(2);
 
         Assert.True(scroll.MaxOffset > 0f);
-        Assert.True(bench.Button(15).Transform.WorldRect.YMax > lastRowTop);
+        Assert.True(bench.Button(23).Transform.WorldRect.YMax > lastRowTop);
     }
 }
