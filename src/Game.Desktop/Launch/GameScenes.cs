@@ -22,12 +22,13 @@ public static class GameScenes
         StageEntry.EnterStage(world, content, sounds, stage - 1);
     }
 
-    // A stage entered directly skips start-up, so the timer switch is read here as start-up reads it: from the
-    // values an earlier run kept, else the default.
+    // A stage entered directly skips start-up, so the timer switch is read here as start-up reads it: fetched
+    // when a source is configured (the fetch keeps its own time limit), else from an earlier run's values or the default.
     private static void ReadTimerSwitch()
     {
         var config = Platform.RemoteConfig;
         config.SetDefaults(new Dictionary<string, object> { [InitializationScript.TIMER_MODE] = true });
+        config.FetchAsync().GetAwaiter().GetResult();
         config.Activate();
         GlobalConfigs.Instance.IsTimerOn = config.GetBoolean(InitializationScript.TIMER_MODE);
     }
