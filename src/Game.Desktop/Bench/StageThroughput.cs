@@ -1,14 +1,15 @@
+using Autoplay;
 using System.Diagnostics;
 using MergeBistro.Engine.Ui;
 using Tovalin;
 
 namespace MergeBistro.Desktop.Bench;
 
-/// <summary>Game seconds simulated per wall second: one whole stage played headless by the scripted player.</summary>
+/// <summary>Game seconds simulated per wall second: one whole stage played headless by the autoplay bot, through the pointer.</summary>
 public static class StageThroughput
 {
-    // Far more than any stage lasts; a player stuck for this long is a failure, not a figure.
-    private const double MaxGameSeconds = 3600;
+    // Far more than any stage lasts; a bot stuck for this long is a failure, not a figure.
+    private const int MaxFrames = 60 * 60 * 60;
 
     public static double Measure(BenchWorld bench, int stageIndex)
     {
@@ -19,8 +20,9 @@ public static class StageThroughput
         bench.EnterStage(stageIndex);
         pointer.RunFrame();
         var view = new PlayView(bench.Play ?? throw new InvalidOperationException("The play scene did not load."), ItemsBySprite(bench));
-        if (!new ScriptedPlayer(pointer, view, bench.Content).PlayToEnd(MaxGameSeconds))
-            throw new InvalidOperationException($"The stage had not ended after {MaxGameSeconds} game seconds.");
+        AutoplayBot.Attach(bench.World, bench.Content.CookBook);
+        if (!pointer.RunUntil(() => view.HasEnded, MaxFrames))
+            throw new InvalidOperationException($"The stage had not ended after {MaxFrames} frames.");
         return pointer.GameSeconds / Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
