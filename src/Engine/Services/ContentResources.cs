@@ -6,8 +6,9 @@ namespace MergeBistro.Engine.Services;
 /// <summary>
 /// Resources read from the content folder. Paths follow <see cref="ResourcePath"/>; a path without an
 /// extension finds the first of <see cref="Extensions"/> that exists. Pictures come from the sprite index and
-/// are made once. Used on the main thread; background loads read on a worker and complete through the
-/// main-thread queue, so they are done in a later frame than the request.
+/// are made once. Background loads read on a worker and complete through the main-thread queue, so they are
+/// done in a later frame than the request. Pictures may also be asked for from a loading thread while the
+/// main thread asks for others, so the picture cache is guarded.
 /// </summary>
 public sealed class ContentResources : IResources
 {
@@ -17,6 +18,7 @@ public sealed class ContentResources : IResources
     private readonly IErrorLog log;
     private readonly TaskScheduler worker;
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly object spriteGate = new();
     private Dictionary<string, SpriteRecord>? spriteIndex;
 
     /// <param name="worker">Where background loads read; the thread pool unless given.</param>
@@ -70,6 +72,12 @@ public sealed class ContentResources : IResources
     public Sprite? LoadSprite(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        // One picture is one object for every caller: textures are cached by picture.
+        lock (spriteGate) return LoadSpriteLocked(name);
+    }
+
+    private Sprite? LoadSpriteLocked(string name)
+    {
         if (sprites.TryGetValue(name, out var cached)) return cached;
         spriteIndex ??= SpriteIndex.Read(LoadText(SpriteIndex.IndexPath), log);
         if (!spriteIndex.TryGetValue(name, out var record)) return null;

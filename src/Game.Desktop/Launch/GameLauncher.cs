@@ -58,33 +58,45 @@ public sealed class GameLauncher
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
     private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
     {
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
-        {
-            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
-            return FailureExitCode;
-        }
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        // Sounds and content load on a worker from here on, while the services and the window get ready.
+        var loading = StartupLoading.Start(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
         Platform.RemoteConfig = remoteConfig;
         Platform.WebViews = webViews;
         Platform.ScreenOrientation = new WorldScreenOrientation(loop.World);
+        var probe = StartupProbe.ForThisProcess(loop, output);
+        DesktopHost? window = null;
+        void OnWindow(DesktopHost host)
+        {
+            window = host;
+            Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
+            probe?.Invoke(host);
+        }
+        if (GameScenes.ShowsTheSplashWhileLoading(options))
+        {
+            loading.EnterStartup(loop.World, services.ErrorLog, () => window is null ? null : window.Exit);
+            var code = RunLoop(loop, options, services, OnWindow);
+            return loading.Failed ? FailureExitCode : code;
+        }
+        var loaded = loading.Wait();
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
+        {
+            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
+            return FailureExitCode;
+        }
+        AudioSystem.Mixer = mixer;
         try
         {
-            GameScenes.Enter(loop.World, content!, sounds!, options);
+            GameScenes.Enter(loop.World, content, sounds, options);
         }
         catch (ArgumentOutOfRangeException exception)
         {
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
-        if (options.Autoplay) AutoplayRun.Attach(loop.World, content!);
-        var probe = StartupProbe.ForThisProcess(loop, output);
-        return RunLoop(loop, options, services, host =>
-        {
-            Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
-            probe?.Invoke(host);
-        });
+        if (options.Autoplay) AutoplayRun.Attach(loop.World, content);
+        return RunLoop(loop, options, services, OnWindow);
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)

@@ -8,6 +8,16 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Enters the first scene the options ask for: a stage straight away, or the start-up scene.</summary>
 public static class GameScenes
 {
+    /// <summary>
+    /// A player's start in a window: the splash shows at once and the content loads behind it. A stage entered
+    /// directly, a headless run and the bot need the content before their first frame.
+    /// </summary>
+    public static bool ShowsTheSplashWhileLoading(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        return options.Stage is null && !options.Headless && !options.Autoplay;
+    }
+
     public static void Enter(World world, GameContent content, SoundLibrary sounds, LaunchOptions options)
     {
         GameSceneRegistry.Register(world, content, sounds);

@@ -23,6 +23,9 @@ public sealed class InitializationScript : Component
     // leave game time stopped when it restarts the game, and the map must still open.
     private const float SplashSeconds = 1.5f;
 
+    /// <summary>Whether what the map needs has been loaded; the map waits for it after the splash.</summary>
+    public Func<bool> ReadyForMap = static () => true;
+
     private bool servicesLoaded;
     private IRemoteConfig remoteConfig = null!;
     private MainThreadQueue mainThread = null!;
@@ -42,6 +45,8 @@ public sealed class InitializationScript : Component
         if (servicesLoaded) ReadTimerMode();
         yield return Wait.EndOfFrame;
         yield return Wait.RealSeconds(SplashSeconds);
+        // Loading runs during the splash and is normally done by now; on a slow machine the splash stays up.
+        while (!ReadyForMap()) yield return null;
         Localization.Init(TextResource.Load(Localization.DEFAULT_LOCALIZATION_PATH));
         GameObject.World.Scenes.LoadSceneAsync(MAP_SCENE);
     }

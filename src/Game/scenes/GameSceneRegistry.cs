@@ -12,6 +12,15 @@ public static class GameSceneRegistry
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(sounds);
         world.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(sounds));
+        RegisterMapAndPlay(world, content, sounds);
+    }
+
+    /// <summary>The map and the play scene, for a start-up that registered its own scene before the content was loaded.</summary>
+    public static void RegisterMapAndPlay(World world, GameContent content, SoundLibrary sounds)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(sounds);
         world.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, MapToolsBuilder.For(sounds)));
         world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
     }

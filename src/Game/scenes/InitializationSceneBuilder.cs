@@ -24,16 +24,33 @@ public static class InitializationSceneBuilder
         return _ => Build(sounds);
     }
 
-    public static InitializationScript Build(SoundLibrary sounds)
+    /// <summary>
+    /// The builder for a start that shows the splash before the sounds exist: the loading cover and the music
+    /// join the scene when they arrive, and the map waits for them.
+    /// </summary>
+    public static Action<Scene> For(StartupAssets assets)
     {
+        ArgumentNullException.ThrowIfNull(assets);
+        return _ => Build(assets);
+    }
+
+    public static InitializationScript Build(SoundLibrary sounds) => Build(StartupAssets.Ready(sounds));
+
+    public static InitializationScript Build(StartupAssets assets)
+    {
+        ArgumentNullException.ThrowIfNull(assets);
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
-        LoadingCoverBuilder.Build(sounds);
-        BuildMusic(sounds);
         var splash = PlayScreenPieces.Layer("Splash", SplashSortingOrder);
         KitchenSprites.Fill("Background", splash.Transform, "kitchen_background", takesHits: false);
         var title = KitchenSprites.Place("Title", splash.Transform, TitleCenter, TitleSize);
         KitchenSprites.Picture(title, "title", takesHits: false).PreserveAspect = true;
-        return splash.GameObject.AddComponent<InitializationScript>();
+        var script = splash.GameObject.AddComponent(new InitializationScript { ReadyForMap = () => assets.IsReady });
+        assets.WhenReady(sounds =>
+        {
+            LoadingCoverBuilder.Build(sounds);
+            BuildMusic(sounds);
+        });
+        return script;
     }
 
     private static void BuildMusic(SoundLibrary sounds)

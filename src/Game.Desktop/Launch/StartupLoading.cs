@@ -1,0 +1,65 @@
+using Game.ConfigScripts;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>
+/// The heavy part of start-up, the sound synthesis and the content, read and checked on a worker thread
+/// while the window opens and the splash shows. The result is handed to the main thread through the world's
+/// main-thread queue: only there are scenes registered and the start-up scene given its sounds.
+/// </summary>
+public sealed class StartupLoading
+{
+    private readonly Task<LoadedContent> task;
+
+    private StartupLoading(Task<LoadedContent> task) => this.task = task;
+
+    /// <summary>True once the content turned out to have problems; the game then closes with them logged.</summary>
+    public bool Failed { get; private set; }
+
+    public static StartupLoading Start(IResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        return new StartupLoading(Task.Run(() => Load(resources)));
+    }
+
+    /// <summary>Waits for the load, for the starts that need the content before their first frame.</summary>
+    public LoadedContent Wait() => task.GetAwaiter().GetResult();
+
+    /// <summary>
+    /// Enters the start-up scene now, with its splash; once the content is in, the map and the play scene are
+    /// registered and the start-up scene gets its sounds, in a frame's main-thread step. Bad content is logged
+    /// and <paramref name="close"/> ends the game.
+    /// </summary>
+    public void EnterStartup(World world, IErrorLog errorLog, Func<Action?> close)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var assets = new StartupAssets();
+        world.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(assets));
+        world.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
+        task.ContinueWith(done => world.MainThread.Post(() => HandOver(done.Result, world, assets, errorLog, close)),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void HandOver(LoadedContent loaded, World world, StartupAssets assets, IErrorLog errorLog, Func<Action?> close)
+    {
+        if (loaded.Content is not { } content || loaded.Sounds is not { } sounds || loaded.Mixer is not { } mixer)
+        {
+            Failed = true;
+            errorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
+            close()?.Invoke();
+            return;
+        }
+        AudioSystem.Mixer = mixer;
+        GameSceneRegistry.RegisterMapAndPlay(world, content, sounds);
+        assets.SetReady(sounds);
+    }
+
+    private static LoadedContent Load(IResources resources)
+    {
+        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems)) return new LoadedContent(null, null, null, problems);
+        return new LoadedContent(sounds, content, AudioMixerReader.Load(resources), string.Empty);
+    }
+}
