@@ -13,8 +13,11 @@ namespace Autoplay;
 /// </summary>
 public sealed class AutoplayBot : Component
 {
-    /// <summary>Real seconds between two gestures: a few a second, like a quick player.</summary>
-    public const float ThinkSeconds = 0.3f;
+    /// <summary>
+    /// Real seconds the bot thinks after a gesture. With the settling and the gesture itself it makes one to two
+    /// gestures a second while busy, the pace of a practised player rather than of a machine.
+    /// </summary>
+    public const float ThinkSeconds = 0.5f;
 
     // The kitchen must look the same for this many frames before the bot judges it: the routines of a board leave
     // a frame or two of stillness between an item's arrival and its merge.
