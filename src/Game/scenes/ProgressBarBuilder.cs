@@ -16,8 +16,8 @@ public static class ProgressBarBuilder
     public static readonly Vector2 BarSize = new(56f, 560f);
 
     private static readonly Vector2 MarkerSize = new(72f, 72f);
-    private static readonly Vector2 LabelSize = new(200f, 60f);
-    private const float LabelGap = 40f;
+    private static readonly Vector2 LabelSize = new(180f, 84f);
+    private const float LabelGap = 56f;
     private const float PopSeconds = 0.35f;
 
     public static ClientServedView Build(RectTransform parent)
@@ -34,6 +34,8 @@ public static class ProgressBarBuilder
         for (var i = 0; i < 3; i++) view.Stars.Add(Marker(bar.Transform, i));
         var labelCenter = new Vector2(BarCenter.X - 30f, BarCenter.Y - BarSize.Y * 0.5f - LabelGap);
         view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, labelCenter, LabelSize, 26f, Color.White);
+        // Longer languages wrap onto a second line rather than running off the screen's edge.
+        view.RemainingClients.Wrap = true;
         return view;
     }
 
