@@ -25,9 +25,10 @@ public sealed class CSVFileReader
     private readonly string doubledTextDelimiter;
     private int offset;
 
-    // The logical row being read; it spans several lines while a quoted field is open.
+    // The logical row being read; it spans several lines while a quoted field is open, so it grows in place.
     private readonly List<string> rowFields = new();
-    private string rowText = "";
+    private char[] rowText = new char[256];
+    private int rowLength;
     private int fieldStart;
     private int scanPosition;
     private bool inQuotes;
@@ -102,10 +103,10 @@ public sealed class CSVFileReader
             }
             if (ScanRow()) return rowFields.ToArray();
             // A row ending with a field delimiter, or with an opening quote, has no last field.
-            if (fieldStart >= rowText.Length) return rowFields.ToArray();
+            if (fieldStart >= rowLength) return rowFields.ToArray();
             if (!inQuotes)
             {
-                rowFields.Add(rowText[fieldStart..]);
+                rowFields.Add(RowText(fieldStart, rowLength));
                 return rowFields.ToArray();
             }
             continuation = true;
@@ -142,30 +143,42 @@ public sealed class CSVFileReader
     private void BeginRow(string line)
     {
         rowFields.Clear();
-        rowText = line;
+        rowLength = 0;
+        Append(line);
         fieldStart = 0;
         scanPosition = 0;
         inQuotes = false;
     }
 
-    // The open quoted field goes on in the next line: it is scanned again from its start with that line joined on.
+    // The open quoted field goes on in the next line. The scan resumes where the last line ended, which gives what a
+    // scan from the field's start again would, without going over a long field once for every line it spans.
     private void ContinueRow(string line)
     {
-        rowText = rowText + LINE_BREAK + line;
-        scanPosition = fieldStart;
+        scanPosition = rowLength;
+        Append(LINE_BREAK);
+        Append(line);
         inQuotes = true;
     }
+
+    private void Append(string text)
+    {
+        if (rowLength + text.Length > rowText.Length) Array.Resize(ref rowText, Math.Max(rowText.Length * 2, rowLength + text.Length));
+        text.CopyTo(0, rowText, rowLength, text.Length);
+        rowLength += text.Length;
+    }
+
+    private string RowText(int start, int end) => new(rowText, start, end - start);
 
     /// <summary>Scans the row from the scan position; true when a closing quote as its last character completed it.</summary>
     private bool ScanRow()
     {
-        for (var i = scanPosition; i < rowText.Length; i++)
+        for (var i = scanPosition; i < rowLength; i++)
         {
             var c = rowText[i];
             if (c == fieldDelimiter)
             {
                 if (inQuotes) continue;
-                rowFields.Add(rowText[fieldStart..i]);
+                rowFields.Add(RowText(fieldStart, i));
                 fieldStart = i + 1;
             }
             else if (c == textDelimiter)
@@ -176,7 +189,7 @@ public sealed class CSVFileReader
                     inQuotes = true;
                     fieldStart = i + 1;
                 }
-                else if (i == rowText.Length - 1)
+                else if (i == rowLength - 1)
                 {
                     rowFields.Add(Unquote(fieldStart, i));
                     return true;
@@ -201,13 +214,13 @@ public sealed class CSVFileReader
     /// </summary>
     private int CloseQuotedField(int close)
     {
-        var end = rowText.IndexOf(fieldDelimiter, close + 1);
-        if (end < 0) end = rowText.Length;
-        rowFields.Add(Unquote(fieldStart, close) + rowText[(close + 1)..end]);
+        var end = Array.IndexOf(rowText, fieldDelimiter, close + 1, rowLength - close - 1);
+        if (end < 0) end = rowLength;
+        rowFields.Add(Unquote(fieldStart, close) + RowText(close + 1, end));
         inQuotes = false;
-        fieldStart = Math.Min(end + 1, rowText.Length);
+        fieldStart = Math.Min(end + 1, rowLength);
         return end;
     }
 
-    private string Unquote(int start, int end) => rowText[start..end].Replace(doubledTextDelimiter, singleTextDelimiter);
+    private string Unquote(int start, int end) => RowText(start, end).Replace(doubledTextDelimiter, singleTextDelimiter);
 }

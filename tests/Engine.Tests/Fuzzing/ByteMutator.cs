@@ -82,15 +82,22 @@ internal sealed class ByteMutator
         data.RemoveRange(start, random.Next(1, Math.Min(data.Count - start, 32) + 1));
     }
 
-    // A repeated range, once or many times over, stands for copy-paste slips and for oversized inputs.
+    // A repeated range, once or many times over, stands for copy-paste slips and for oversized inputs; a short one
+    // repeated thousands of times finds work that grows with the square of the lines or tokens.
     private static void Duplicate(FuzzRandom random, List<byte> data)
     {
         if (data.Count == 0) return;
         var start = random.Next(data.Count);
-        var range = data.GetRange(start, random.Next(1, Math.Min(data.Count - start, 256) + 1));
-        var copies = random.Chance(0.9) ? 1 : random.Next(2, 200);
-        var at = Position(random, data);
-        for (var i = 0; i < copies && data.Count < MaxLength; i++) data.InsertRange(at, range);
+        var range = data.GetRange(start, random.Next(1, Math.Min(data.Count - start, random.Chance(0.5) ? 4 : 256) + 1));
+        var copies = random.Next(10) switch
+        {
+            < 8 => 1,
+            8 => random.Next(2, 200),
+            _ => random.Next(200, MaxLength),
+        };
+        var repeated = new List<byte>();
+        for (var i = 0; i < copies && data.Count + repeated.Count < MaxLength; i++) repeated.AddRange(range);
+        data.InsertRange(Position(random, data), repeated);
     }
 
     private void Splice(FuzzRandom random, List<byte> data)
