@@ -13,7 +13,15 @@ public static class LocalizationUtils
     public static T? ParseJson<T>(TextResource jsonText)
     {
         ArgumentNullException.ThrowIfNull(jsonText);
-        return JsonSerializer.Deserialize<T>(jsonText.Text, Options);
+        try
+        {
+            return JsonSerializer.Deserialize<T>(jsonText.Text, Options);
+        }
+        // A text made in memory may hold half a surrogate pair, which no JSON text can: it is bad JSON like any other.
+        catch (ArgumentException failure)
+        {
+            throw new JsonException("The text is not valid Unicode: " + failure.Message, failure);
+        }
     }
 
     /// <summary>
