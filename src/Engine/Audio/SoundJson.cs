@@ -30,7 +30,8 @@ internal static class SoundJson
             document.Dispose();
             throw new SoundRecipeException(file, "(document)", "must be a JSON object");
         }
-        if (JsonStrings.FirstUnreadable(document.RootElement) is { } unreadable)
+        // Parsed from a string, only a \u escape can hold half a surrogate pair, so a text without any is not walked.
+        if (json.Contains("\\u", StringComparison.Ordinal) && JsonStrings.FirstUnreadable(document.RootElement) is { } unreadable)
         {
             document.Dispose();
             throw new SoundRecipeException(file, unreadable.Length == 0 ? "(document)" : unreadable, "holds a name or text that is not valid Unicode");

@@ -20,27 +20,47 @@ internal static class Fuzz
     public static void Run<TInput>(string target, ulong seed, Func<FuzzRandom, TInput> make, Action<TInput> check,
         Func<TInput, string> describe, int cases = Cases)
     {
-        var watch = new Stopwatch();
         for (var i = 0; i < cases; i++)
         {
-            var input = make(new FuzzRandom(FuzzRandom.CaseSeed(seed, i)));
-            watch.Restart();
-            try
-            {
-                check(input);
-            }
-            catch (Exception failure)
-            {
-                throw new FuzzFailureException(Where(target, seed, i, describe(input)) + Environment.NewLine + failure.Message, failure);
-            }
-            watch.Stop();
-            if (watch.Elapsed > CaseLimit)
-            {
-                throw new FuzzFailureException(
-                    Where(target, seed, i, describe(input)) + $"{Environment.NewLine}took {watch.Elapsed.TotalMilliseconds:F0} ms; a case may take {CaseLimit.TotalMilliseconds:F0} ms",
-                    null);
-            }
+            if (RunCase(target, seed, i, make, check, describe) is { } failure) throw failure;
         }
+    }
+
+    /// <summary>
+    /// The same for a check that is safe to run on several threads at once. Every case below a failing one still
+    /// runs, and the lowest failing case is the one reported, so the report is the same on every run.
+    /// </summary>
+    public static void RunInParallel<TInput>(string target, ulong seed, Func<FuzzRandom, TInput> make, Action<TInput> check,
+        Func<TInput, string> describe, int cases = Cases)
+    {
+        var failures = new SortedList<int, FuzzFailureException>();
+        Parallel.For(0, cases, (i, loop) =>
+        {
+            if (RunCase(target, seed, i, make, check, describe) is not { } failure) return;
+            lock (failures) failures.Add(i, failure);
+            loop.Break();
+        });
+        if (failures.Count > 0) throw failures.Values[0];
+    }
+
+    private static FuzzFailureException? RunCase<TInput>(string target, ulong seed, int caseIndex, Func<FuzzRandom, TInput> make,
+        Action<TInput> check, Func<TInput, string> describe)
+    {
+        var input = make(new FuzzRandom(FuzzRandom.CaseSeed(seed, caseIndex)));
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            check(input);
+        }
+        catch (Exception failure)
+        {
+            return new FuzzFailureException(Where(target, seed, caseIndex, describe(input)) + Environment.NewLine + failure.Message, failure);
+        }
+        watch.Stop();
+        if (watch.Elapsed <= CaseLimit) return null;
+        return new FuzzFailureException(
+            Where(target, seed, caseIndex, describe(input)) + $"{Environment.NewLine}took {watch.Elapsed.TotalMilliseconds:F0} ms; a case may take {CaseLimit.TotalMilliseconds:F0} ms",
+            null);
     }
 
     private static string Where(string target, ulong seed, int caseIndex, string input) =>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Storage;
 
 namespace Game.ConfigScripts;
 
@@ -44,10 +45,11 @@ internal static class ContentFile
 
     private static JsonElement? ParseText(ContentContext context, string file, string text)
     {
+        JsonElement root;
         try
         {
             using var document = JsonDocument.Parse(text, Options);
-            return document.RootElement.Clone();
+            root = document.RootElement.Clone();
         }
         catch (JsonException failure)
         {
@@ -55,5 +57,19 @@ internal static class ContentFile
             context.Report.Add(file, "(file)", "", $"is not valid JSON{where}: {failure.Message}");
             return null;
         }
+        // A text handed over in memory may hold half a surrogate pair, which no JSON text can.
+        catch (ArgumentException failure)
+        {
+            context.Report.Add(file, "(file)", "", $"is not valid text: {failure.Message}");
+            return null;
+        }
+        // Names and texts are decoded only when read, so a broken one is found here rather than deep in a reader.
+        // Parsed from a string, only a \u escape can be one, so a text without any is not walked.
+        if (text.Contains("\\u", StringComparison.Ordinal) && JsonStrings.FirstUnreadable(root) is { } unreadable)
+        {
+            context.Report.Add(file, "(file)", unreadable, "holds a name or text that is not valid Unicode");
+            return null;
+        }
+        return root;
     }
 }
