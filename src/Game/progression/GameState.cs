@@ -90,7 +90,8 @@ public sealed class GameState
         {
             Stages = ReadStages(stored);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException)
+        // A repeated name and half a surrogate pair surface as argument errors from the JSON tree.
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
         {
             // The text is kept aside rather than overwritten by the next save, so the progress can still be recovered.
             Platform.Preferences.SetString(GAME_STATE_UNREADABLE, stored);
