@@ -19,6 +19,11 @@ public sealed class World
     [ThreadStatic] private static World? current;
 
     private readonly List<Component> components = new(256);
+
+    // Most components (every image and label) have no Update or LateUpdate of their own; walking only those
+    // that do keeps a frame's cost to the behaviour the scene has, not to the number of pictures in it.
+    private readonly List<Component> updaters = new(64);
+    private readonly List<Component> lateUpdaters = new(64);
     private readonly List<object> pendingDestroy = new();
     private List<InputEvent> inputs = new(32);
     private List<InputEvent> frameInputs = new(32);
@@ -97,7 +102,13 @@ public sealed class World
 
     internal void OnObjectCreated(GameObject gameObject) => LiveObjectCount++;
 
-    internal void OnComponentAdded(Component component) => components.Add(component);
+    internal void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        var callbacks = FrameCallbacks.Of(component.GetType());
+        if (callbacks.HasUpdate) updaters.Add(component);
+        if (callbacks.HasLateUpdate) lateUpdaters.Add(component);
+    }
 
     internal void RequestDestroy(object target) => pendingDestroy.Add(target);
 
@@ -145,20 +156,20 @@ public sealed class World
 
     private void RunUpdates()
     {
-        var count = components.Count;
+        var count = updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = updaters[i];
             if (c.IsStarted && c.IsActiveAndEnabled) c.RunUpdate();
         }
     }
 
     private void RunLateUpdates()
     {
-        var count = components.Count;
+        var count = lateUpdaters.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = lateUpdaters[i];
             if (c.IsStarted && c.IsActiveAndEnabled) c.RunLateUpdate();
         }
     }
@@ -182,5 +193,7 @@ public sealed class World
         if (!componentsRemoved) return;
         componentsRemoved = false;
         components.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
 }
