@@ -24,6 +24,9 @@ public sealed class World
     // that do keeps a frame's cost to the behaviour the scene has, not to the number of pictures in it.
     private readonly List<Component> updaters = new(64);
     private readonly List<Component> lateUpdaters = new(64);
+
+    // Components that have not started yet, in the order they were added: a frame looks only at these for Start.
+    private readonly List<Component> unstarted = new(64);
     private readonly List<object> pendingDestroy = new();
     private List<InputEvent> inputs = new(32);
     private List<InputEvent> frameInputs = new(32);
@@ -105,6 +108,7 @@ public sealed class World
     internal void OnComponentAdded(Component component)
     {
         components.Add(component);
+        unstarted.Add(component);
         var callbacks = FrameCallbacks.Of(component.GetType());
         if (callbacks.HasUpdate) updaters.Add(component);
         if (callbacks.HasLateUpdate) lateUpdaters.Add(component);
@@ -146,12 +150,15 @@ public sealed class World
 
     private void RunStarts()
     {
-        var count = components.Count;
+        // Components added by a Start wait for the next frame, as they would in the full list.
+        var count = unstarted.Count;
+        if (count == 0) return;
         for (var i = 0; i < count; i++)
         {
-            var c = components[i];
+            var c = unstarted[i];
             if (!c.IsStarted && c.IsActiveAndEnabled) c.RunStart();
         }
+        unstarted.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
     }
 
     private void RunUpdates()
