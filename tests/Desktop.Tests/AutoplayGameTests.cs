@@ -14,17 +14,23 @@ public sealed class AutoplayGameTests : IDisposable
     }
 
     [Fact]
-    public void FromStartUpTheBotChoosesStageOneOnTheMapWinsItAndGoesOnToStageTwo()
+    public void FromStartUpTheBotPlaysStageAfterStageFromTheMapUntilEveryStageIsWon()
     {
-        var options = new LaunchOptions { DataFolder = dataFolder, Autoplay = true, Headless = true, Seed = 3, ScreenshotAfterSeconds = 150 };
+        // An hour of game time is far more than the whole map takes; the run ends as soon as the map shows every stage won.
+        var options = new LaunchOptions { DataFolder = dataFolder, Autoplay = true, Headless = true, ScreenshotAfterSeconds = 3600 };
 
-        Assert.Equal(0, new GameLauncher().Run(options, new StringWriter(), new StringWriter()));
+        Assert.Equal(0, FreshThread.Run(() => new GameLauncher().Run(options, new StringWriter(), new StringWriter())));
 
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "prefs.json")));
-        var root = preferences.RootElement;
-        using var state = JsonDocument.Parse(root.GetProperty("GAME_STATE").GetString()!);
-        Assert.Equal(3, state.RootElement.GetProperty("Stages")[0].GetProperty("NumberOfStars").GetInt32());
-        Assert.Equal(1, root.GetProperty("stage_01").GetInt32());
-        Assert.Equal(1, root.GetProperty("stage_02").GetInt32());
+        using var state = JsonDocument.Parse(preferences.RootElement.GetProperty("GAME_STATE").GetString()!);
+        var stars = state.RootElement.GetProperty("Stages").EnumerateArray().Select(s => s.GetProperty("NumberOfStars").GetInt32()).ToList();
+        Assert.Equal(16, stars.Count);
+        Assert.All(stars, won => Assert.InRange(won, 1, 3));
+        var started = File.ReadLines(Path.Combine(dataFolder, "analytics.jsonl"))
+            .Select(line => JsonDocument.Parse(line).RootElement)
+            .Where(e => e.GetProperty("name").GetString() == "stage_started")
+            .Select(e => e.GetProperty("parameters")[0].GetProperty("value").GetString())
+            .ToList();
+        Assert.Equal("stage_16", started[^1]);
     }
 }

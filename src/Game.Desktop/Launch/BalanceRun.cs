@@ -53,6 +53,9 @@ public sealed class BalanceRun
             results.AddRange(ofStage);
             balances.Add(StageBalance.Of(stage, content.Progression.Stages[stage - 1].Name, ofStage));
         }
+        // As after any stage, the game goes back to the map, and the last stage's scene with its process-wide pieces goes.
+        loop.World.Scenes.LoadScene(MapSceneBuilder.SceneName);
+        loop.Frame(HeadlessHost.DefaultStep);
         return new BalanceReport
         {
             Seed = seed,
