@@ -19,7 +19,8 @@ internal static class RemoteConfigFile
         {
             return Parse(File.ReadAllText(path));
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException or InvalidOperationException)
+        // A null time reaches the time parser as a missing argument, which is as unreadable as a bad one.
+        catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)
         {
             SetAside(path, log, utcNow, exception.Message);
         }
