@@ -5,8 +5,9 @@ using SkiaSharp;
 namespace MergeBistro.Desktop.Launch;
 
 /// <summary>
-/// The balance report as a picture: for each stage a bar split by how many runs won 0, 1, 2 and 3 stars, and a line
-/// through the stages' satisfied shares, both on one scale from 0 to 100 %.
+/// The balance report as a picture: for each stage a bar split by how many runs won 0, 1, 2 and 3 stars, a line
+/// through the stages' satisfied shares and a thinner one through the clock left at delivery, all on one scale
+/// from 0 to 100 %.
 /// </summary>
 public static class ReportChart
 {
@@ -24,6 +25,7 @@ public static class ReportChart
 
     private static readonly SKColor Ink = new(0x4A, 0x2C, 0x1D);
     private static readonly SKColor Line = new(0x2E, 0x7D, 0x32);
+    private static readonly SKColor ClockLine = new(0x1F, 0x5F, 0xA8);
 
     public static void Write(BalanceReport report, string file, string? fontFile = null)
     {
@@ -37,7 +39,8 @@ public static class ReportChart
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         DrawAxes(canvas, font, ink);
         DrawBars(canvas, report.Stages, font, ink);
-        DrawSatisfied(canvas, report.Stages);
+        DrawLine(canvas, report.Stages, static s => s.SatisfiedShare, Line, 4f);
+        DrawLine(canvas, report.Stages, static s => s.MeanClockLeft, ClockLine, 2.5f);
         DrawLegend(canvas, font, ink, report);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -84,18 +87,18 @@ public static class ReportChart
         }
     }
 
-    private static void DrawSatisfied(SKCanvas canvas, IReadOnlyList<StageBalance> stages)
+    private static void DrawLine(SKCanvas canvas, IReadOnlyList<StageBalance> stages, Func<StageBalance, double> share, SKColor color, float width)
     {
         if (stages.Count == 0) return;
         var slot = PlotWidth / stages.Count;
-        using var pen = new SKPaint { Color = Line, StrokeWidth = 4f, IsStroke = true, IsAntialias = true };
-        using var dot = new SKPaint { Color = Line, IsAntialias = true };
+        using var pen = new SKPaint { Color = color, StrokeWidth = width, IsStroke = true, IsAntialias = true };
+        using var dot = new SKPaint { Color = color, IsAntialias = true };
         var previous = default(SKPoint);
         for (var i = 0; i < stages.Count; i++)
         {
-            var point = new SKPoint(Left + slot * (i + 0.5f), Y(stages[i].SatisfiedShare));
+            var point = new SKPoint(Left + slot * (i + 0.5f), Y(share(stages[i])));
             if (i > 0) canvas.DrawLine(previous, point, pen);
-            canvas.DrawCircle(point, 6f, dot);
+            canvas.DrawCircle(point, width + 2f, dot);
             previous = point;
         }
     }
@@ -109,11 +112,18 @@ public static class ReportChart
         {
             fill.Color = StarColors[stars];
             canvas.DrawRect(SKRect.Create(x, 48f, 18f, 18f), fill);
-            canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{stars} stars"), x + 24f, 64f, SKTextAlign.Left, font, ink);
+            canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{stars} {(stars == 1 ? "star" : "stars")}"), x + 24f, 64f, SKTextAlign.Left, font, ink);
             x += 120f;
         }
-        fill.Color = Line;
+        x = LegendLine(canvas, font, ink, x, Line, "satisfied share");
+        LegendLine(canvas, font, ink, x, ClockLine, "clock left at delivery");
+    }
+
+    private static float LegendLine(SKCanvas canvas, SKFont font, SKPaint ink, float x, SKColor color, string text)
+    {
+        using var fill = new SKPaint { Color = color, IsAntialias = true };
         canvas.DrawRect(SKRect.Create(x, 55f, 30f, 4f), fill);
-        canvas.DrawText("satisfied share", x + 38f, 64f, SKTextAlign.Left, font, ink);
+        canvas.DrawText(text, x + 38f, 64f, SKTextAlign.Left, font, ink);
+        return x + 60f + font.MeasureText(text);
     }
 }
