@@ -36,6 +36,7 @@ public sealed class AutoplayReportTests : IDisposable
             Assert.InRange(stage.GetProperty("satisfiedShare").GetDouble(), 0.0, 1.0);
             Assert.InRange(stage.GetProperty("meanClockLeft").GetDouble(), 0.0, 1.0);
             Assert.True(stage.GetProperty("meanMerges").GetDouble() > 0);
+            Assert.InRange(stage.GetProperty("gesturesPerMinute").GetDouble(), 10.0, 180.0);
             Assert.Equal(0, stage.GetProperty("unfinished").GetInt32());
         }
         Assert.Equal(4, root.GetProperty("runs").GetArrayLength());

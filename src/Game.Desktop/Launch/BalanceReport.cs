@@ -35,11 +35,11 @@ public sealed record BalanceReport
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(c, $"# Balance report: {RunsPerStage} runs a stage, seed {Seed}, timer mode {(TimerMode ? "on" : "off")}");
         text.AppendLine();
-        text.AppendLine("| stage | name | 0★ | 1★ | 2★ | 3★ | won | satisfied | clock left at delivery | merges | trashings | game s | unfinished |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| stage | name | 0★ | 1★ | 2★ | 3★ | won | satisfied | clock left at delivery | merges | trashings | game s | gestures/min | unfinished |");
+        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var s in Stages)
         {
-            text.AppendLine(c, $"| {s.Stage} | {s.Name} | {s.Stars[0]} | {s.Stars[1]} | {s.Stars[2]} | {s.Stars[3]} | {s.WonShare:P0} | {s.SatisfiedShare:P1} | {s.MeanClockLeft:P1} | {s.MeanMerges:F1} | {s.MeanTrashings:F1} | {s.MeanGameSeconds:F0} | {s.Unfinished} |");
+            text.AppendLine(c, $"| {s.Stage} | {s.Name} | {s.Stars[0]} | {s.Stars[1]} | {s.Stars[2]} | {s.Stars[3]} | {s.WonShare:P0} | {s.SatisfiedShare:P1} | {s.MeanClockLeft:P1} | {s.MeanMerges:F1} | {s.MeanTrashings:F1} | {s.MeanGameSeconds:F0} | {s.GesturesPerMinute:F0} | {s.Unfinished} |");
         }
         text.AppendLine();
         text.AppendLine(c, $"{Runs.Count} runs, {GameSeconds:F0} s of game time in {Frames} frames, played in {WallSeconds:F1} s.");

@@ -46,6 +46,7 @@ public static class RunOutcome
             Stars = finished is null || Text(finished, "status") != "win" ? 0 : (int)Integer(finished, "stars_won"),
             Clients = clients,
             Satisfied = satisfied,
+            Gestures = bot.Actions,
             Deliveries = bot.Deliveries,
             ClockLeftSum = bot.ClockLeftSum,
             Merges = finished is null ? 0 : preparationUses - (added - stockUses),

@@ -19,6 +19,9 @@ public sealed record StageBalance
     /// <summary>The mean share of a client's clock left when an item reached it, over every delivery.</summary>
     public required double MeanClockLeft { get; init; }
 
+    /// <summary>The bot's pace: its gestures per minute of game time, over all runs.</summary>
+    public required double GesturesPerMinute { get; init; }
+
     public required double MeanMerges { get; init; }
     public required double MeanTrashings { get; init; }
     public required double MeanGameSeconds { get; init; }
@@ -28,7 +31,7 @@ public sealed record StageBalance
     {
         ArgumentNullException.ThrowIfNull(runs);
         var stars = new int[4];
-        int clients = 0, satisfied = 0, deliveries = 0, merges = 0, trashings = 0, unfinished = 0;
+        int clients = 0, satisfied = 0, deliveries = 0, gestures = 0, merges = 0, trashings = 0, unfinished = 0;
         double clock = 0, seconds = 0;
         foreach (var run in runs)
         {
@@ -36,6 +39,7 @@ public sealed record StageBalance
             clients += run.Clients;
             satisfied += run.Satisfied;
             deliveries += run.Deliveries;
+            gestures += run.Gestures;
             clock += run.ClockLeftSum;
             merges += run.Merges;
             trashings += run.Trashings;
@@ -52,6 +56,7 @@ public sealed record StageBalance
             WonShare = (double)(runs.Count - stars[0]) / count,
             SatisfiedShare = clients == 0 ? 0 : (double)satisfied / clients,
             MeanClockLeft = deliveries == 0 ? 0 : clock / deliveries,
+            GesturesPerMinute = seconds == 0 ? 0 : gestures * 60 / seconds,
             MeanMerges = (double)merges / count,
             MeanTrashings = (double)trashings / count,
             MeanGameSeconds = seconds / count,

@@ -15,6 +15,9 @@ public sealed record StageRunResult
     public required int Stars { get; init; }
     public required int Clients { get; init; }
     public required int Satisfied { get; init; }
+    /// <summary>The bot's gestures during the run: taps and drags.</summary>
+    public required int Gestures { get; init; }
+
     public required int Deliveries { get; init; }
     public required double ClockLeftSum { get; init; }
     public required int Merges { get; init; }

@@ -124,6 +124,7 @@ public sealed class AutoplayBot : Component
         if (reader.MapScroll != 0f)
         {
             GameObject.World.PostInput(MergeBistro.Engine.Input.InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
+            Stats.CountAction();
             pause = IdleSeconds;
             return;
         }

@@ -28,14 +28,6 @@ public static class BoardCode
         return count;
     }
 
-    public static int Occupied(long board, int available)
-    {
-        var count = 0;
-        for (var i = 0; i < available; i++)
-            if (Get(board, i) != ItemCatalogue.None) count++;
-        return count;
-    }
-
     public static int FirstFree(long board, int available)
     {
         for (var i = 0; i < available; i++)

@@ -1,8 +1,9 @@
 namespace Autoplay;
 
-/// <summary>What the bot has seen itself do: the items it delivered and how much of each client's clock was left then.</summary>
+/// <summary>What the bot has seen itself do: its gestures, the items it delivered and how much of each client's clock was left then.</summary>
 public sealed class BotStats
 {
+    /// <summary>Taps, drags and wheel turns made.</summary>
     public int Actions { get; private set; }
     public int Deliveries { get; private set; }
     public double ClockLeftSum { get; private set; }

@@ -34,8 +34,6 @@ public sealed class ItemCatalogue
         }
     }
 
-    public int Count => items.Count;
-
     /// <summary>The kind shown by a sprite, or <see cref="None"/> for a picture the book does not know.</summary>
     public int KindOf(Sprite? sprite) =>
         sprite is not null && bySpriteName.TryGetValue(sprite.Name, out var kind) ? kind : None;
@@ -47,13 +45,6 @@ public sealed class ItemCatalogue
     public int Merge(int left, int right) => products[left * MaxKinds + right];
 
     public string NameOf(int kind) => items[kind].Name;
-
-    /// <summary>Learns an item seen on a button that no recipe mentions, so that plain orders can be served too.</summary>
-    public int Learn(IngredientConfig item)
-    {
-        ArgumentNullException.ThrowIfNull(item);
-        return Register(item);
-    }
 
     private int Register(IngredientConfig item)
     {

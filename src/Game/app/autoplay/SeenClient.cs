@@ -15,11 +15,4 @@ public sealed class SeenClient
 
     /// <summary>The scene object behind it, so that the bot can tell the same client again after an action.</summary>
     public object? Identity;
-
-    public bool WantsKind(int kind)
-    {
-        for (var i = 0; i < WantCount; i++)
-            if (Wants[i] == kind) return true;
-        return false;
-    }
 }
