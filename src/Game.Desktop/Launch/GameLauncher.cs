@@ -58,6 +58,7 @@ public sealed class GameLauncher
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
     private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
     {
+        if (!options.Headless) SvgWarmUp.Start();
         // Sounds and content load on a worker from here on, while the services and the window get ready.
         var loading = StartupLoading.Start(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);

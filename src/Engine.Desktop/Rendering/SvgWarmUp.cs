@@ -1,0 +1,19 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// The first picture the SVG library draws pays for loading Skia and compiling the parser, several hundred
+/// milliseconds that would otherwise fall on the first frame. Drawing a tiny picture on a thread of its own
+/// while the window opens takes that cost off it. Not a pool thread: start-up's loading fills the pool.
+/// </summary>
+public static class SvgWarmUp
+{
+    public const string Picture = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' fill='#fff'/></svg>";
+
+    /// <summary>Starts the warm-up and returns its thread, which ends on its own.</summary>
+    public static Thread Start()
+    {
+        var thread = new Thread(static () => new SvgRasterizer().Rasterize(Picture, 4, 4)) { IsBackground = true, Name = "SVG warm-up" };
+        thread.Start();
+        return thread;
+    }
+}
