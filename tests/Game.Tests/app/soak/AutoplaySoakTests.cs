@@ -61,7 +61,7 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         }
 
         Assert.True(game.ErrorLog.CountOf(LogLevel.Error) == 0, "errors were logged: " + string.Join(" | ", game.ErrorLog.Entries));
-        Assert.Empty(analyticsProblems);
+        Assert.True(analyticsProblems.Count == 0, string.Join(Environment.NewLine, analyticsProblems));
         AssertNoHostRoutineOutlivesItsStage(samples);
         AssertLevelHolds(samples, s => s.LiveObjects, ObjectSlack, ObjectSlack, "live scene objects");
         AssertLevelHolds(samples, s => s.Routines, 0, 0, "running routines");
