@@ -13,7 +13,9 @@ namespace MergeBistro.Desktop.Tests.CrashSafety;
 /// random moment (seeded); after each kill the stored progress must parse and hold either the last save that
 /// returned or the one in flight, never less, and the next child must start from it. Several data folders are
 /// worked side by side so that the kills fit the test budget; MERGE_BISTRO_CRASH_KILLS sets how many in all.
+/// The lanes load the machine, so the test runs alone rather than beside tests that measure time.
 /// </summary>
+[Collection(SequentialDesktopCollection.Name)]
 public sealed class ProgressCrashSafetyTests : IDisposable
 {
     public const int DefaultKills = 200;
