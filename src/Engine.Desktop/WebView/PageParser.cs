@@ -8,17 +8,18 @@ namespace MergeBistro.Engine.Desktop.WebView;
 /// <summary>
 /// Reads a page's headings, paragraphs, links and images with AngleSharp. The parser has no scripting, so a
 /// page's scripts never run: what is shown is the markup as it was sent. Links and image sources are resolved
-/// against the page's address by <see cref="WebAddress"/>.
+/// against the page's address by <see cref="WebAddress"/>. Some markup takes the parser a very long time (deeply
+/// nested elements grow it quadratically), so reading runs off the main thread and can be cancelled.
 /// </summary>
-public sealed class PageParser
+public static class PageParser
 {
-    private readonly HtmlParser parser = new(new HtmlParserOptions { IsScripting = false });
-
-    public PageDocument Parse(string html, string pageAddress)
+    public static async Task<PageDocument> ParseAsync(string html, string pageAddress, CancellationToken cancel)
     {
         ArgumentNullException.ThrowIfNull(html);
         ArgumentNullException.ThrowIfNull(pageAddress);
-        using var document = parser.ParseDocument(html);
+        var parser = new HtmlParser(new HtmlParserOptions { IsScripting = false });
+        using var document = await parser.ParseDocumentAsync(html, cancel).ConfigureAwait(false);
+        cancel.ThrowIfCancellationRequested();
         var walk = new PageWalk(pageAddress);
         var root = (INode?)document.Body ?? document.DocumentElement;
         if (root is not null) walk.Visit(root);

@@ -20,12 +20,15 @@ public sealed class PageWebView : Component, IWebView
     /// <summary>Redirects followed in a row before the load counts as failed.</summary>
     public const int MaxRedirects = 10;
 
+    /// <summary>The longest a page may take to read, unless the view is given another limit.</summary>
+    public static readonly TimeSpan DefaultReadTimeLimit = TimeSpan.FromSeconds(10);
+
     private static readonly Vector2 DefaultPictureSize = new(480f, 320f);
 
     private readonly IResources resources;
     private readonly HttpFetcher http;
     private readonly IErrorLog log;
-    private readonly PageParser parser = new();
+    private readonly TimeSpan readTimeLimit;
     private Action<string>? onError;
     private Action<string>? onLoaded;
     private Action<string>? onStarted;
@@ -36,8 +39,9 @@ public sealed class PageWebView : Component, IWebView
     private int loadNumber;
     private bool destroyed;
 
-    public PageWebView(IResources resources, HttpFetcher http, IErrorLog log)
+    public PageWebView(IResources resources, HttpFetcher http, IErrorLog log, TimeSpan? readTimeLimit = null)
     {
+        this.readTimeLimit = readTimeLimit ?? DefaultReadTimeLimit;
         this.resources = resources ?? throw new ArgumentNullException(nameof(resources));
         this.http = http ?? throw new ArgumentNullException(nameof(http));
         this.log = log ?? throw new ArgumentNullException(nameof(log));
@@ -174,11 +178,45 @@ public sealed class PageWebView : Component, IWebView
         onError?.Invoke(address);
     }
 
+    // Read on a worker, so that a page that is slow to parse never holds up the game's frames.
     private void Show(string address, string html)
     {
+        var number = loadNumber;
+        var mainThread = GameObject.World.MainThread;
+        Task.Run(async () =>
+        {
+            var (document, failure) = await Read(html, address, readTimeLimit).ConfigureAwait(false);
+            mainThread.Post(() =>
+            {
+                if (number != loadNumber) return;
+                if (document is null) Fail(address, failure!);
+                else Present(address, document);
+            });
+        });
+    }
+
+    private static async Task<(PageDocument? Document, string? Failure)> Read(string html, string address, TimeSpan timeLimit)
+    {
+        using var limit = new CancellationTokenSource(timeLimit);
+        try
+        {
+            return (await PageParser.ParseAsync(html, address, limit.Token).ConfigureAwait(false), null);
+        }
+        catch (OperationCanceledException)
+        {
+            return (null, $"reading the page took longer than {timeLimit.TotalSeconds:0.#} s");
+        }
+        catch (Exception exception) when (exception is not OutOfMemoryException)
+        {
+            return (null, "the page could not be read: " + exception.Message);
+        }
+    }
+
+    private void Present(string address, PageDocument document)
+    {
         loadingAddress = null;
-        Document = parser.Parse(html, address);
-        Build(Document);
+        Document = document;
+        Build(document);
         onLoaded?.Invoke(address);
     }
 

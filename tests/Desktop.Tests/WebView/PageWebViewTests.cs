@@ -63,7 +63,7 @@ public sealed class PageWebViewTests : IDisposable
 
         bench.View.LoadUrl("content:Survey/index.html");
         Assert.Equal(new[] { "started content:Survey/index.html" }, bench.Events);
-        bench.Host.RunFrames(2);
+        Assert.True(bench.RunUntilLoaded());
 
         Assert.Equal(new[] { "started content:Survey/index.html", "loaded content:Survey/index.html" }, bench.Events);
         var blocks = bench.View.Document!.Blocks;
@@ -82,10 +82,10 @@ public sealed class PageWebViewTests : IDisposable
     {
         AddSurvey();
         bench.View.LoadUrl("content:Survey/index.html");
-        bench.Host.RunFrames(3);
+        Assert.True(bench.RunUntilLoaded());
 
         bench.Host.Click(LinkCenter(3));
-        bench.Host.RunFrames(2);
+        Assert.True(bench.RunUntilLoaded());
 
         Assert.Equal(new[] { "started content:Survey/q2.html", "loaded content:Survey/q2.html" }, bench.Events.GetRange(2, 2));
         Assert.Equal(new[] { "Thank you!" }, bench.ShownTexts());
@@ -96,10 +96,10 @@ public sealed class PageWebViewTests : IDisposable
     {
         AddSurvey();
         bench.View.LoadUrl("content:Survey/index.html");
-        bench.Host.RunFrames(3);
+        Assert.True(bench.RunUntilLoaded());
 
         bench.Host.Click(LinkCenter(4));
-        bench.Host.RunFrames(2);
+        Assert.True(bench.RunUntilLoaded());
 
         Assert.Equal("error ../../outside.html", bench.Events[^1]);
         Assert.Equal(3, bench.Events.Count);
@@ -110,7 +110,7 @@ public sealed class PageWebViewTests : IDisposable
     public void AMissingContentPageIsAnError()
     {
         bench.View.LoadUrl("content:Survey/missing.html");
-        bench.Host.RunFrames(2);
+        Assert.True(bench.RunUntilLoaded());
 
         Assert.Equal(new[] { "started content:Survey/missing.html", "error content:Survey/missing.html" }, bench.Events);
     }
@@ -125,6 +125,21 @@ public sealed class PageWebViewTests : IDisposable
 
         Assert.Equal(new[] { "started content:Survey/index.html" }, bench.Events);
         Assert.True(bench.View.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void APageThatTakesTooLongToReadEndsInAnErrorWhileTheFramesGoOn()
+    {
+        using var slow = new WebViewBench(readTimeLimit: TimeSpan.FromMilliseconds(300));
+        // Deep nesting makes the parser's work grow with the square of the depth.
+        slow.Resources.AddText("Survey/deep.html", string.Concat(Enumerable.Repeat("<div>", 200_000)) + "deep");
+
+        slow.View.LoadUrl("content:Survey/deep.html");
+
+        Assert.True(slow.RunUntil(() => slow.Events.Count == 2, Limit));
+        Assert.Equal("error content:Survey/deep.html", slow.Events[1]);
+        Assert.True(slow.FramesWaited >= 3, $"only {slow.FramesWaited} frames ran while the page was read");
+        Assert.Contains(slow.Log.Entries, entry => entry.Message.Contains("took longer than 0.3 s", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -11,14 +11,14 @@ namespace MergeBistro.Desktop.Tests.WebView;
 /// <summary>A headless world with the toolkit and one page view, its callbacks written down in order.</summary>
 internal sealed class WebViewBench : IDisposable
 {
-    public WebViewBench(TimeSpan? timeout = null)
+    public WebViewBench(TimeSpan? timeout = null, TimeSpan? readTimeLimit = null)
     {
         World = new World(Log);
         Host = new HeadlessHost(world: World);
         UiSystem.Install(World);
         Resources = new RecordingResources(World.MainThread);
         Http = new HttpFetcher(timeout ?? TimeSpan.FromSeconds(5));
-        Factory = new PageWebViewFactory(Resources, Log, Http);
+        Factory = new PageWebViewFactory(Resources, Log, Http, readTimeLimit);
         View = (PageWebView)Factory.AddTo(new GameObject("Frame"));
         View.Init(url => Events.Add("error " + url), url => Events.Add("loaded " + url), url => Events.Add("started " + url));
         View.Visible = true;
@@ -32,6 +32,11 @@ internal sealed class WebViewBench : IDisposable
     public PageWebViewFactory Factory { get; }
     public PageWebView View { get; }
     public List<string> Events { get; } = new();
+
+    /// <summary>The frames the last <see cref="RunUntil"/> ran.</summary>
+    public int FramesWaited { get; private set; }
+
+    public bool RunUntilLoaded() => RunUntil(() => !View.IsLoading, TimeSpan.FromSeconds(10));
 
     /// <summary>The texts of the page's rows as shown, in order.</summary>
     public List<string> ShownTexts()
@@ -50,6 +55,7 @@ internal sealed class WebViewBench : IDisposable
     /// </summary>
     public bool RunUntil(Func<bool> condition, TimeSpan limit)
     {
+        FramesWaited = 0;
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
@@ -57,6 +63,7 @@ internal sealed class WebViewBench : IDisposable
             if (left <= TimeSpan.Zero) return false;
             SpinWait.SpinUntil(() => World.MainThread.PendingCount > 0, TimeSpan.FromMilliseconds(Math.Min(50, left.TotalMilliseconds)));
             Host.RunFrame();
+            FramesWaited++;
         }
         return true;
     }
