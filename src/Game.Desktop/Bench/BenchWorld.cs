@@ -30,14 +30,16 @@ public sealed class BenchWorld
     /// <summary>The shipped content on the platform the launcher installed; throws when the content is broken.</summary>
     public static BenchWorld Create(IResources resources, IErrorLog errorLog)
     {
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
-            throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + problems);
+        // Loaded as the game loads it before a stage entered directly.
+        var loaded = StartupLoading.Start(resources).Wait();
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
+            throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
         var world = new World(errorLog);
         UiSystem.Install(world);
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
-        world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content!, sounds!));
+        AudioSystem.Mixer = mixer;
+        world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
         world.Scenes.Register(GameController.MAP_SCENE, _ => new GameObject("Map"));
-        return new BenchWorld(new GameLoop(world), content!, sounds!);
+        return new BenchWorld(new GameLoop(world), content, sounds);
     }
 
     /// <summary>Enters the stage at this index of the progression with the clients' clocks running.</summary>

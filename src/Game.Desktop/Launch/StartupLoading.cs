@@ -26,7 +26,20 @@ public sealed class StartupLoading
     }
 
     /// <summary>Waits for the load, for the starts that need the content before their first frame.</summary>
-    public LoadedContent Wait() => task.GetAwaiter().GetResult();
+    public LoadedContent Wait()
+    {
+        var loaded = task.GetAwaiter().GetResult();
+        ReleaseLoadingGarbage();
+        return loaded;
+    }
+
+    /// <summary>
+    /// Synthesis and parsing leave tens of megabytes of buffers behind that the quiet frames of play would keep
+    /// for the whole run; one full collection, once, gives that memory back. It stops every thread for a moment,
+    /// so a start on the splash runs it only after the first frame.
+    /// </summary>
+    public static void ReleaseLoadingGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
     /// Enters the start-up scene now, with its splash; once the content is in, the map and the play scene are
@@ -55,6 +68,8 @@ public sealed class StartupLoading
         AudioSystem.Mixer = mixer;
         GameSceneRegistry.RegisterMapAndPlay(world, content, sounds);
         assets.SetReady(sounds);
+        // Posted from the queue's own run, so it waits for the next frame: never the first one.
+        world.MainThread.Post(ReleaseLoadingGarbage);
     }
 
     private static LoadedContent Load(IResources resources)
