@@ -10,6 +10,7 @@ namespace MergeBistro.Engine.Tests.Audio;
 /// naming the file and the field; a recipe that is read renders, when short enough to render in a case, to finite
 /// samples within [-1, 1].
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class SoundRecipeReaderFuzzTests
 {
     private const ulong Seed = 0x50D1_5EED_0005;

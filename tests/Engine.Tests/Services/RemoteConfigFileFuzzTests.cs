@@ -9,6 +9,7 @@ namespace MergeBistro.Engine.Tests.Services;
 /// Any bytes in the kept remote configuration either load as the values, time and source they hold, or are moved
 /// aside under the dated name with their bytes intact and one warning, the defaults standing; loading never throws.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class RemoteConfigFileFuzzTests : IDisposable
 {
     private const ulong Seed = 0x8E70_5EED_0008;

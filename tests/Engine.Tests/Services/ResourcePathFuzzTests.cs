@@ -10,6 +10,7 @@ namespace MergeBistro.Engine.Tests.Services;
 /// folder is asked for) or is refused with <see cref="ResourcePathException"/>; the resources built on the rules
 /// read, find and list only files inside the folder, whatever lies beside it.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class ResourcePathFuzzTests : IDisposable
 {
     private const ulong Seed = 0x9A7B_5EED_0006;

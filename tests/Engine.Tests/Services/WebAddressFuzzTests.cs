@@ -8,6 +8,7 @@ namespace MergeBistro.Engine.Tests.Services;
 /// http or https address with a host, or to a content address whose path stays inside the content folder; every
 /// other scheme (javascript:, data:, file:, ...) and every climbing path is refused with null.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class WebAddressFuzzTests
 {
     private const ulong Seed = 0x3EB0_5EED_0009;

@@ -13,6 +13,7 @@ namespace MergeBistro.Engine.Tests.Storage;
 /// object, or are moved aside under the dated name with their bytes intact, one error logged and the store
 /// empty. Opening the store never throws.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class JsonPreferenceStoreFuzzTests : IDisposable
 {
     private const ulong Seed = 0x50EF_5EED_0003;

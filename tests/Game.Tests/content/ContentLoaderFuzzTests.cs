@@ -14,6 +14,7 @@ namespace MergeBistro.Game.Tests.Content;
 /// game's rules or throws <see cref="ContentException"/> whose report names each problem's file and record (and
 /// field, below the file itself and a language of the text table); it never throws anything else.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class ContentLoaderFuzzTests
 {
     private const ulong Seed = 0xC0DE_5EED_0004;

@@ -14,6 +14,7 @@ namespace MergeBistro.Game.Tests.Languages;
 /// its rows make, or the duplicate-key or index error the rows call for and no other; and with the usual
 /// delimiters its rows are the reference reader's wherever the two readers mean to agree.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class CSVFileReaderFuzzTests
 {
     private const ulong Seed = 0xC5F1_5EED_0001;

@@ -14,6 +14,7 @@ namespace MergeBistro.Game.Tests.Languages;
 /// at start); <c>Init</c> never throws, and afterwards <c>Get</c> finds the loaded texts and logs the not-found
 /// error for the rest.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class LocalizationFuzzTests : IDisposable
 {
     private const ulong Seed = 0x10CA_5EED_0002;

@@ -12,6 +12,7 @@ namespace MergeBistro.Game.Tests.Progression;
 /// "Stages"), or, when unreadable, gives no progress with the text kept under "GAME_STATE_UNREADABLE" and one error
 /// logged; reading it never throws.
 /// </summary>
+[Collection(FuzzCollection.Name)]
 public sealed class GameStateFuzzTests : IDisposable
 {
     private const ulong Seed = 0x6A3E_5EED_0007;
