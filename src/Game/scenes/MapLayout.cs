@@ -7,7 +7,6 @@ using MergeBistro.Engine.Ui;
 public sealed class MapLayout
 {
     public required GameObject Root { get; init; }
-    public required Canvas Canvas { get; init; }
     public required MapSceneController Controller { get; init; }
     public required MapView MapView { get; init; }
     public required ScrollView StageScroll { get; init; }

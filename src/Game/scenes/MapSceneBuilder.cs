@@ -46,8 +46,7 @@ public static class MapSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(content);
         var root = new GameObject("Map");
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortingOrder = MapSortingOrder;
+        root.AddComponent<Canvas>().SortingOrder = MapSortingOrder;
         root.AddComponent<Raycaster>();
         var background = new GameObject("Background", root.Transform);
         background.Transform.Stretch();
@@ -65,7 +64,6 @@ public static class MapSceneBuilder
         return new MapLayout
         {
             Root = root,
-            Canvas = canvas,
             Controller = controller,
             MapView = view,
             StageScroll = scroll,

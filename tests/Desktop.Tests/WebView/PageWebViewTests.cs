@@ -143,6 +143,26 @@ public sealed class PageWebViewTests : IDisposable
     }
 
     [Fact]
+    public void ALongPageScrollsWithTheWheelAndANewPageStartsAtTheTop()
+    {
+        bench.Resources.AddText("Survey/long.html", string.Concat(Enumerable.Repeat("<p>A paragraph of the long page.</p>", 60)));
+        bench.Resources.AddText("Survey/short.html", "<p>Short</p>");
+        bench.View.LoadUrl("content:Survey/long.html");
+        Assert.True(bench.RunUntilLoaded());
+        bench.Host.RunFrame();
+        var scroll = bench.View.Layout.Scroll;
+        Assert.True(scroll.MaxOffset > 1000f);
+
+        bench.Host.Wheel(new System.Numerics.Vector2(960f, 540f), -10f);
+        bench.Host.RunFrames(2);
+        Assert.True(scroll.Offset > 0f);
+        bench.View.LoadUrl("content:Survey/short.html");
+        Assert.True(bench.RunUntilLoaded());
+
+        Assert.Equal(0f, scroll.Offset);
+    }
+
+    [Fact]
     public void MarginsLeaveTheirSpaceFreeAroundThePage()
     {
         bench.View.SetMargins(10, 160, 20, 30);

@@ -33,6 +33,7 @@ public sealed class SurveyTests
         bench.Click(bench.Map.SurveyButton);
 
         var view = Assert.Single(bench.WebViews.Created);
+        Assert.True(view.IsInitialised);
         Assert.Equal(new[] { ScreenOrientation.Portrait }, bench.Orientation.Requests);
         Assert.Equal(new Vector2(1080f, 1920f), bench.Game.World.ReferenceSize);
         Assert.Equal(new[] { MapBench.SurveyPage }, view.Loads);
