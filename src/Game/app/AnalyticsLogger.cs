@@ -41,7 +41,8 @@ public sealed partial class AnalyticsLogger
     // Both boards have seven slots; the counters keep that length whatever a stage unlocks.
     private const int SLOT_COUNT = 7;
 
-    private static AnalyticsLogger? instance;
+    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
+    [ThreadStatic] private static AnalyticsLogger? instance;
 
     private string? stageId;
     private int attempt;

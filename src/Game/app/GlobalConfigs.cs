@@ -8,7 +8,8 @@ namespace Game.ConfigScripts;
 /// </summary>
 public sealed class GlobalConfigs
 {
-    private static GlobalConfigs? instance;
+    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
+    [ThreadStatic] private static GlobalConfigs? instance;
 
     private bool isTimerOn;
 

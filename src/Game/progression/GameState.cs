@@ -22,7 +22,8 @@ public sealed class GameState
 
     private static readonly JsonSerializerOptions SerializerOptions = new() { IncludeFields = true };
 
-    private static GameState? instance;
+    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
+    [ThreadStatic] private static GameState? instance;
 
     public List<StageState> Stages = new();
 

@@ -6,7 +6,8 @@ namespace Game.Gameplay.General;
 /// </summary>
 public sealed class GlobalInteractionBlocker
 {
-    private static GlobalInteractionBlocker? instance;
+    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
+    [ThreadStatic] private static GlobalInteractionBlocker? instance;
 
     private bool blockedAddIngredients;
     private bool blockDragIngredient;

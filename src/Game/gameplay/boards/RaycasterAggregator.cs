@@ -7,7 +7,14 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public sealed class RaycasterAggregator : Component
 {
-    public static RaycasterAggregator? Instance { get; private set; }
+    // One per game thread, as the routine host is, so that a game abandoned by one test never serves the next.
+    [ThreadStatic] private static RaycasterAggregator? instance;
+
+    public static RaycasterAggregator? Instance
+    {
+        get => instance;
+        private set => instance = value;
+    }
 
     public List<Raycaster> Raycasters = new(8);
 

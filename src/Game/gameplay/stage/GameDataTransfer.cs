@@ -5,7 +5,8 @@ namespace Game.Gameplay;
 /// <summary>Carries the chosen stage and its index from the map into the play scene; lives for the whole run.</summary>
 public sealed class GameDataTransfer
 {
-    private static GameDataTransfer? instance;
+    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
+    [ThreadStatic] private static GameDataTransfer? instance;
 
     private StageConfig? currentStage;
     private int currentStageIndex;
