@@ -15,6 +15,7 @@ public static class CommandLine
     private static readonly Option<bool> Dev = OptionFactory.Flag("--dev", "Development build: tester panel, remote config developer mode.");
     private static readonly Option<int?> Seed = OptionFactory.WholeNumber("--seed", "N", "Seed the random numbers so a run repeats.", int.MinValue);
     private static readonly Option<string?> DataDir = OptionFactory.Text("--data-dir", "DIR", "Keep preferences and logs in this folder.");
+    private static readonly Option<string?> Font = OptionFactory.Text("--font", "FILE", "Draw text with this TrueType font file.");
     private static readonly Option<string?> RemoteConfig = OptionFactory.Text("--remote-config", "ADDRESS", "Fetch remote configuration from this address or file.");
     private static readonly Option<string?> Culture = OptionFactory.CultureName();
     private static readonly Option<int?> Stage = OptionFactory.WholeNumber("--stage", "N", "Open stage N (from 1) directly.", 1);
@@ -54,7 +55,7 @@ public static class CommandLine
         var root = new Command("MergeBistro", "Merge Bistro, a casual cooking game.");
         Option[] options =
         [
-            Fullscreen, Dev, Seed, DataDir, RemoteConfig, Culture, Stage, Screenshot, After, Headless, Autoplay,
+            Fullscreen, Dev, Seed, DataDir, Font, RemoteConfig, Culture, Stage, Screenshot, After, Headless, Autoplay,
             Stages, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, new HelpOption(),
         ];
         foreach (var option in options) root.Options.Add(option);
@@ -74,6 +75,7 @@ public static class CommandLine
         Development = result.GetValue(Dev),
         Seed = result.GetValue(Seed),
         DataFolder = result.GetValue(DataDir),
+        FontFile = result.GetValue(Font),
         RemoteConfig = result.GetValue(RemoteConfig),
         Culture = result.GetValue(Culture),
         Stage = result.GetValue(Stage),

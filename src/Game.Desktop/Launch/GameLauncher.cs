@@ -48,7 +48,7 @@ public sealed class GameLauncher
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
-        if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, null, output);
+        if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
         if (options.Gallery) return RunGallery(options, services, loop, resources);
         if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, loop, resources, output);
         if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(resources, services.ErrorLog, output);

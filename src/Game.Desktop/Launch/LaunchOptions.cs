@@ -10,6 +10,10 @@ public sealed record LaunchOptions
 
     public int? Seed { get; init; }
     public string? DataFolder { get; init; }
+
+    /// <summary>A TrueType file to draw text with, looked at before the system's fonts.</summary>
+    public string? FontFile { get; init; }
+
     public string? RemoteConfig { get; init; }
     public string? Culture { get; init; }
 

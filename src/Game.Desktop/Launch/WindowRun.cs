@@ -13,6 +13,7 @@ public static class WindowRun
         var hostOptions = new DesktopHostOptions
         {
             Fullscreen = options.Fullscreen,
+            FontFile = options.FontFile,
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
