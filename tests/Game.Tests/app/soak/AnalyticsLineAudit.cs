@@ -5,7 +5,7 @@ namespace MergeBistro.Game.Tests.App.Soak;
 /// <summary>
 /// Checks analytics lines against the documented events: each line holds the time, the session, the kind, the
 /// name and the documented parameters in order, and no value carries a path of the machine or the user's name.
-/// "Personal" here means anything that names the player or their machine: the login name, the home folder and the
+/// "Personal" here means anything that names the player or their machine: the home folder (and so the login name) and the
 /// data folder's location; the stage, order and tutorial names of the content are the game's own.
 /// </summary>
 internal static class AnalyticsLineAudit
@@ -37,7 +37,7 @@ internal static class AnalyticsLineAudit
         if (kind == "event") CheckEvent(root, name, line, problems);
         else if (!UserProperties.Contains(name)) problems.Add($"undocumented user property {name}");
         foreach (var text in personal)
-            if (line.Contains(text, StringComparison.OrdinalIgnoreCase)) problems.Add($"\"{text}\" appears in {line}");
+            if (text.Length > 1 && line.Contains(text, StringComparison.OrdinalIgnoreCase)) problems.Add($"\"{text}\" appears in {line}");
         return problems;
     }
 

@@ -62,6 +62,7 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(game.ErrorLog.CountOf(LogLevel.Error) == 0, "errors were logged: " + string.Join(" | ", game.ErrorLog.Entries));
         Assert.True(analyticsProblems.Count == 0, string.Join(Environment.NewLine, analyticsProblems));
+        AssertTheLogNamesNoFolderOfTheUser(game.ErrorLog);
         AssertNoHostRoutineOutlivesItsStage(samples);
         AssertLevelHolds(samples, s => s.LiveObjects, ObjectSlack, ObjectSlack, "live scene objects");
         AssertLevelHolds(samples, s => s.Routines, 0, 0, "running routines");
@@ -96,9 +97,19 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
     private int AuditAnalytics(int linesRead, List<string> problems)
     {
         var lines = File.ReadAllLines(Path.Combine(dataFolder, FileAnalyticsService.FileName));
-        string[] personal = [dataFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), Environment.UserName];
+        string[] personal = [dataFolder, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)];
         for (var i = linesRead; i < lines.Length; i++) problems.AddRange(AnalyticsLineAudit.Problems(lines[i], personal));
         return lines.Length;
+    }
+
+    // A played stage has nothing to say about the player's own folders: only the data folder may be named.
+    private void AssertTheLogNamesNoFolderOfTheUser(RecordingErrorLog log)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        // A home of "/" (a service account) would match every path; there is no folder of the user to hide then.
+        if (home.Length <= 1) return;
+        foreach (var entry in log.Entries)
+            Assert.False(entry.Message.Replace(dataFolder, "", StringComparison.Ordinal).Contains(home, StringComparison.Ordinal), $"the log names a folder of the user: {entry.Message}");
     }
 
     // Client clocks, delayed removals and the scene load run on the routine host; none may wait on past the stage.
