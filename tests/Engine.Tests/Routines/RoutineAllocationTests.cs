@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using System.Collections;
 using MergeBistro.Engine.Routines;
 
@@ -17,10 +18,9 @@ public sealed class RoutineAllocationTests
         probe.StartCoroutine(EveryHalfSecond(Wait.Seconds(0.5f)));
         harness.Host.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        harness.Host.RunFrames(200);
+        var allocated = SteadyAllocation.Measure(() => harness.Host.RunFrames(200));
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
         Assert.Equal(4, harness.World.Routines.RunningCount);
     }
 

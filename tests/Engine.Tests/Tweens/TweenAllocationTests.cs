@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using System.Numerics;
 using MergeBistro.Engine.Tweens;
 
@@ -26,9 +27,7 @@ public sealed class TweenAllocationTests
         }
         h.Frames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        h.Frames(600);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => h.Frames(600));
 
         Assert.Equal(0, allocated);
         Assert.True(calls > 16 * 20);

@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 
@@ -17,9 +18,10 @@ public sealed class GalleryTests
         var elsewhere = gallery.Slider.Transform.WorldRect.Center;
         for (var i = 0; i < 10; i++) Frame(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Frame(i);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 20; i++) Frame(i);
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(ui.World.DrawList.Count > 30);

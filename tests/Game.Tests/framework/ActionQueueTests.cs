@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using System.Collections;
 using Game.Gameplay;
 using MergeBistro.Engine;
@@ -215,9 +216,8 @@ public sealed class ActionQueueTests
         MakeStartedQueue();
         host.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(100);
+        var allocated = SteadyAllocation.Measure(() => host.RunFrames(100));
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, allocated);
     }
 }

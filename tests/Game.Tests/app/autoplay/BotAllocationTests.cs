@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using Autoplay;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 
@@ -19,14 +20,16 @@ public sealed class BotAllocationTests
         Assert.True(reader.Kitchen.ClientCount > 0);
         brain.Decide(reader.Kitchen);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        var allocated = SteadyAllocation.Measure(() =>
         {
-            reader.Read(bed.World);
-            reader.KitchenSignature();
-            brain.Decide(reader.Kitchen);
-        }
+            for (var i = 0; i < 100; i++)
+            {
+                reader.Read(bed.World);
+                reader.KitchenSignature();
+                brain.Decide(reader.Kitchen);
+            }
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 }

@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay;
@@ -88,10 +89,9 @@ public sealed class RecipeBookViewTests : IDisposable
         bed.Host.Wheel(book.List.Transform.WorldRect.Center, -2f);
         bed.Host.RunFrames(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        bed.Host.RunFrames(60);
+        var allocated = SteadyAllocation.Measure(() => bed.Host.RunFrames(60));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.True(book.List.Offset > 0f);
     }
 

@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 namespace MergeBistro.Game.Tests.Gameplay.Stage;
 
 public sealed class SteadyFrameTests
@@ -11,9 +12,7 @@ public sealed class SteadyFrameTests
         bed.NextClient(1);
         bed.Host.RunSeconds(3f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        bed.Host.RunFrames(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() => bed.Host.RunFrames(120));
 
         Assert.Equal(0, allocated);
     }

@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using System.Collections;
 using DefaultNamespace;
 using Game.Gameplay;
@@ -253,10 +254,9 @@ public sealed class TutorialControllerTests : IDisposable
         bed.Run(step);
         bed.Play.Host.RunSeconds(2f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        bed.Play.Host.RunSeconds(2f);
+        var allocated = SteadyAllocation.Measure(() => bed.Play.Host.RunSeconds(2f));
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
     }
 
     [Fact]
