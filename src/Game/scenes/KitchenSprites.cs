@@ -3,12 +3,12 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 
-/// <summary>The kitchen builders' shared pieces: pictures from the content and rectangles placed in reference units.</summary>
+/// <summary>The scene builders' shared pieces: pictures from the content and rectangles placed in reference units.</summary>
 public static class KitchenSprites
 {
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
     public static Sprite Load(string name) => Platform.Resources.LoadSprite(name)
-        ?? throw new InvalidOperationException($"The kitchen needs the sprite \"{name}\", which the content's sprite index does not list.");
+        ?? throw new InvalidOperationException($"The game needs the sprite \"{name}\", which the content's sprite index does not list.");
 
     /// <summary>A child whose centre sits at a point of its parent measured from the parent's lower-left corner.</summary>
     public static GameObject Place(string name, RectTransform parent, Vector2 center, Vector2 size)

@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 using PellanLocalization.UI;
 
@@ -13,26 +12,14 @@ public static class MapPieces
     public static readonly Color Cream = new(1f, 0.97f, 0.9f);
 
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
-    public static Sprite Sprite(string name) => Platform.Resources.LoadSprite(name)
-        ?? throw new InvalidOperationException($"The map needs the sprite \"{name}\", which the content's sprite index does not list.");
+    public static Sprite Sprite(string name) => KitchenSprites.Load(name);
 
     /// <summary>A child whose centre sits at a point of its parent measured from the parent's lower-left corner.</summary>
-    public static GameObject Place(string name, RectTransform parent, Vector2 center, Vector2 size)
-    {
-        var gameObject = new GameObject(name, parent);
-        gameObject.Transform.Anchor = Vector2.Zero;
-        gameObject.Transform.AnchoredPosition = center;
-        gameObject.Transform.SizeDelta = size;
-        return gameObject;
-    }
+    public static GameObject Place(string name, RectTransform parent, Vector2 center, Vector2 size) =>
+        KitchenSprites.Place(name, parent, center, size);
 
-    public static Image Picture(GameObject gameObject, string sprite, bool takesHits = false)
-    {
-        var image = gameObject.AddComponent<Image>();
-        image.Sprite = Sprite(sprite);
-        image.RaycastTarget = takesHits;
-        return image;
-    }
+    public static Image Picture(GameObject gameObject, string sprite, bool takesHits = false) =>
+        KitchenSprites.Picture(gameObject, sprite, takesHits);
 
     public static Image Panel(GameObject gameObject, string sprite)
     {
