@@ -22,10 +22,8 @@ public static class OverlayPieces
 
     public static Image Picture(GameObject gameObject, string sprite, bool takesHits)
     {
-        var image = gameObject.AddComponent<Image>();
-        image.Sprite = KitchenSprites.Load(sprite);
+        var image = KitchenSprites.Picture(gameObject, sprite, takesHits);
         image.PreserveAspect = true;
-        image.RaycastTarget = takesHits;
         return image;
     }
 
