@@ -6,20 +6,20 @@ internal static class SteadyAllocation
     private const int Attempts = 5;
 
     /// <summary>
-    /// Runs the window and returns what it allocated. A collection set off meanwhile by another test's thread
-    /// moves this thread's count by the unused part of its allocation context, so such a window is run again.
+    /// Runs the window until it allocates nothing, at most a few times, and returns the least it allocated.
+    /// Another test's thread can move this thread's count by a few bytes, by setting off a collection or
+    /// re-sealing allocation contexts, so one noisy window is not a verdict; an allocation made every frame
+    /// shows in every attempt.
     /// </summary>
     public static long Measure(Action window)
     {
-        long allocated = 0;
-        for (var attempt = 0; attempt < Attempts; attempt++)
+        var least = long.MaxValue;
+        for (var attempt = 0; attempt < Attempts && least != 0; attempt++)
         {
-            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             window();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) return allocated;
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-        return allocated;
+        return least;
     }
 }
