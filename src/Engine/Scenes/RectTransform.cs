@@ -19,6 +19,15 @@ public sealed class RectTransform
     private Vector3 localScale = Vector3.One;
     private float localZ;
 
+    // The world values are kept from the last time they were asked for and worked out again only after something
+    // they depend on has changed: this rectangle's own values, an ancestor's, its parent, or the reference screen.
+    // A changed object marks itself and everything below it; an object already marked has its subtree marked too.
+    private bool geometryDirty = true;
+    private int geometryEpoch;
+    private Vector2 size;
+    private Vector3 lossyScale;
+    private Vector3 position;
+
     internal RectTransform(GameObject gameObject) => GameObject = gameObject;
 
     public GameObject GameObject { get; }
@@ -39,21 +48,42 @@ public sealed class RectTransform
         }
     }
 
-    public Vector2 AnchorMin { get => anchorMin; set => anchorMin = value; }
-    public Vector2 AnchorMax { get => anchorMax; set => anchorMax = value; }
-    public Vector2 Pivot { get => pivot; set => pivot = value; }
-    public Vector2 AnchoredPosition { get => anchoredPosition; set => anchoredPosition = value; }
-    public Vector2 SizeDelta { get => sizeDelta; set => sizeDelta = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
+    public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value); }
+    public Vector2 Pivot { get => pivot; set => Change(ref pivot, value); }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set => Change(ref anchoredPosition, value); }
+    public Vector2 SizeDelta { get => sizeDelta; set => Change(ref sizeDelta, value); }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (Same(localScale, value)) return;
+            localScale = value;
+            MarkGeometryDirty();
+        }
+    }
 
     /// <summary>Sets both anchors to one point.</summary>
-    public Vector2 Anchor { set { anchorMin = value; anchorMax = value; } }
+    public Vector2 Anchor
+    {
+        set
+        {
+            Change(ref anchorMin, value);
+            Change(ref anchorMax, value);
+        }
+    }
 
     /// <summary>The rectangle's size: the span of the anchors in the parent plus the size delta.</summary>
     public Vector2 Size
     {
-        get => (anchorMax - anchorMin) * ParentSize + sizeDelta;
-        set => sizeDelta = value - (anchorMax - anchorMin) * ParentSize;
+        get
+        {
+            EnsureGeometry();
+            return size;
+        }
+        set => SizeDelta = value - (anchorMax - anchorMin) * ParentSize;
     }
 
     /// <summary>The rectangle relative to the pivot, in local units.</summary>
@@ -61,7 +91,7 @@ public sealed class RectTransform
     {
         get
         {
-            var size = Size;
+            EnsureGeometry();
             return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
         }
     }
@@ -75,17 +105,30 @@ public sealed class RectTransform
         }
         set
         {
-            anchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            AnchoredPosition = new Vector2(value.X, value.Y) - AnchorReference();
+            if (BitConverter.SingleToInt32Bits(localZ) == BitConverter.SingleToInt32Bits(value.Z)) return;
             localZ = value.Z;
+            MarkGeometryDirty();
         }
     }
 
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            EnsureGeometry();
+            return lossyScale;
+        }
+    }
 
     /// <summary>The pivot's place in the world.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            EnsureGeometry();
+            return position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -141,10 +184,11 @@ public sealed class RectTransform
             Parent = parent;
             parent.children.Add(this);
         }
+        MarkGeometryDirty();
         if (worldPositionStays)
         {
             var parentScale = Parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
+            LocalScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
             Position = worldPosition;
         }
         GameObject.RefreshActivity();
@@ -167,10 +211,10 @@ public sealed class RectTransform
     /// <summary>Fills the parent: anchors at its corners, no size delta, no offset.</summary>
     public void Stretch()
     {
-        anchorMin = Vector2.Zero;
-        anchorMax = Vector2.One;
-        sizeDelta = Vector2.Zero;
-        anchoredPosition = Vector2.Zero;
+        Change(ref anchorMin, Vector2.Zero);
+        Change(ref anchorMax, Vector2.One);
+        Change(ref sizeDelta, Vector2.Zero);
+        Change(ref anchoredPosition, Vector2.Zero);
     }
 
     internal void DetachForDestroy() => Detach();
@@ -180,6 +224,55 @@ public sealed class RectTransform
         if (Parent is null) return;
         Parent.children.Remove(this);
         Parent = null;
+        MarkGeometryDirty();
+    }
+
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (Same(field, value)) return;
+        field = value;
+        MarkGeometryDirty();
+    }
+
+    // Bit for bit, so that a value set again (every frame by a layout group) keeps what was worked out from it.
+    private static bool Same(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
+
+    private static bool Same(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private void MarkGeometryDirty()
+    {
+        if (geometryDirty) return;
+        geometryDirty = true;
+        for (var i = 0; i < children.Count; i++) children[i].MarkGeometryDirty();
+    }
+
+    private void EnsureGeometry()
+    {
+        var epoch = GameObject.World.GeometryEpoch;
+        if (!geometryDirty && geometryEpoch == epoch) return;
+        var parent = Parent;
+        if (parent is null)
+        {
+            size = (anchorMax - anchorMin) * GameObject.World.ReferenceSize + sizeDelta;
+            lossyScale = localScale;
+            position = LocalPosition;
+        }
+        else
+        {
+            parent.EnsureGeometry();
+            size = (anchorMax - anchorMin) * parent.size + sizeDelta;
+            lossyScale = parent.lossyScale * localScale;
+            var local = LocalPosition;
+            var scale = parent.lossyScale;
+            position = parent.position + new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
+        }
+        geometryEpoch = epoch;
+        geometryDirty = false;
     }
 
     private Vector2 ParentSize => Parent?.Size ?? GameObject.World.ReferenceSize;

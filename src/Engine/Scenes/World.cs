@@ -31,6 +31,7 @@ public sealed class World
     private List<InputEvent> inputs = new(32);
     private List<InputEvent> frameInputs = new(32);
     private bool componentsRemoved;
+    private Vector2 referenceSize = LandscapeReferenceSize;
 
     /// <param name="errorLog">Where failures go; standard error when none is given.</param>
     /// <param name="mainThread">The queue that service threads post completions to, when the services made one.</param>
@@ -62,7 +63,19 @@ public sealed class World
     public DrawList DrawList { get; } = new();
 
     /// <summary>The size of the reference screen: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
-    public Vector2 ReferenceSize { get; set; } = LandscapeReferenceSize;
+    public Vector2 ReferenceSize
+    {
+        get => referenceSize;
+        set
+        {
+            if (referenceSize == value) return;
+            referenceSize = value;
+            // Every rectangle's world values hang from the reference screen: all are worked out again.
+            GeometryEpoch++;
+        }
+    }
+
+    internal int GeometryEpoch { get; private set; }
 
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
