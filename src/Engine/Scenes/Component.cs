@@ -25,6 +25,11 @@ public abstract class Component
     public bool IsStarted { get; private set; }
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>The order in which components were added to the world: Start runs in this order.</summary>
+    internal long AddedOrder { get; set; }
+
+    internal bool WaitsForStart { get; set; }
+
     /// <summary>True while the component runs: awake, enabled, on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled { get; private set; }
 
@@ -87,6 +92,7 @@ public abstract class Component
         var running = IsAwake && enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true };
         if (running == IsActiveAndEnabled) return;
         IsActiveAndEnabled = running;
+        if (running) GameObject.World.OnComponentEnabled(this);
         Invoke(running ? CallbackKind.OnEnable : CallbackKind.OnDisable);
     }
 

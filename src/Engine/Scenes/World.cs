@@ -18,15 +18,15 @@ public sealed class World
 
     [ThreadStatic] private static World? current;
 
-    private readonly List<Component> components = new(256);
-
     // Most components (every image and label) have no Update or LateUpdate of their own; walking only those
     // that do keeps a frame's cost to the behaviour the scene has, not to the number of pictures in it.
     private readonly List<Component> updaters = new(64);
     private readonly List<Component> lateUpdaters = new(64);
 
-    // Components that have not started yet, in the order they were added: a frame looks only at these for Start.
+    // Components that are running but have not started yet, in the order they were added: a frame looks only at
+    // these for Start. One on an inactive object joins when it is enabled, at its place in that order.
     private readonly List<Component> unstarted = new(64);
+    private long nextAddedOrder;
     private readonly List<object> pendingDestroy = new();
     private List<InputEvent> inputs = new(32);
     private List<InputEvent> frameInputs = new(32);
@@ -120,11 +120,20 @@ public sealed class World
 
     internal void OnComponentAdded(Component component)
     {
-        components.Add(component);
-        unstarted.Add(component);
+        component.AddedOrder = nextAddedOrder++;
         var callbacks = FrameCallbacks.Of(component.GetType());
         if (callbacks.HasUpdate) updaters.Add(component);
         if (callbacks.HasLateUpdate) lateUpdaters.Add(component);
+    }
+
+    /// <summary>A component that has not started is enabled: it starts in the next start step.</summary>
+    internal void OnComponentEnabled(Component component)
+    {
+        if (component.IsStarted || component.WaitsForStart) return;
+        component.WaitsForStart = true;
+        var at = unstarted.Count;
+        while (at > 0 && unstarted[at - 1].AddedOrder > component.AddedOrder) at--;
+        unstarted.Insert(at, component);
     }
 
     internal void RequestDestroy(object target) => pendingDestroy.Add(target);
@@ -163,15 +172,25 @@ public sealed class World
 
     private void RunStarts()
     {
-        // Components added by a Start wait for the next frame, as they would in the full list.
-        var count = unstarted.Count;
-        if (count == 0) return;
-        for (var i = 0; i < count; i++)
+        if (unstarted.Count == 0) return;
+        // Components added by a Start wait for the next frame; one enabled by a Start starts in this frame when it
+        // was added after the one that enabled it, as in a walk of every component in the order they were added.
+        var limit = nextAddedOrder;
+        for (var i = 0; i < unstarted.Count; i++)
         {
             var c = unstarted[i];
+            if (c.AddedOrder >= limit) break;
             if (!c.IsStarted && c.IsActiveAndEnabled) c.RunStart();
+            if (i >= unstarted.Count || unstarted[i] != c) i = unstarted.IndexOf(c);
         }
-        unstarted.RemoveAll(static c => c.IsStarted || c.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < unstarted.Count; i++)
+        {
+            var c = unstarted[i];
+            if (!c.IsStarted && c.IsActiveAndEnabled) unstarted[kept++] = c;
+            else c.WaitsForStart = false;
+        }
+        unstarted.RemoveRange(kept, unstarted.Count - kept);
     }
 
     private void RunUpdates()
@@ -212,7 +231,6 @@ public sealed class World
         pendingDestroy.Clear();
         if (!componentsRemoved) return;
         componentsRemoved = false;
-        components.RemoveAll(static c => c.IsDestroyed);
         updaters.RemoveAll(static c => c.IsDestroyed);
         lateUpdaters.RemoveAll(static c => c.IsDestroyed);
     }
