@@ -185,6 +185,7 @@ public sealed class RectTransform
             parent.children.Add(this);
         }
         MarkGeometryDirty();
+        GameObject.World.InteractionVersion++;
         if (worldPositionStays)
         {
             var parentScale = Parent?.LossyScale ?? Vector3.One;

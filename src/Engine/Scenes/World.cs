@@ -77,6 +77,9 @@ public sealed class World
 
     internal int GeometryEpoch { get; private set; }
 
+    /// <summary>Changes whenever a canvas group's say over the controls below it, or the hierarchy, may have changed.</summary>
+    internal int InteractionVersion { get; set; }
+
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
     public ILayoutSystem? LayoutSystem { get; set; }

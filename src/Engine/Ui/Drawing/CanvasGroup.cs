@@ -9,6 +9,7 @@ namespace MergeBistro.Engine.Ui;
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
+    private bool interactable = true;
 
     public float Alpha
     {
@@ -20,7 +21,22 @@ public sealed class CanvasGroup : Component
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>When false, the buttons, toggles, sliders and dropdowns below the group cannot be used.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            NoteInteractionChange();
+        }
+    }
+
+    protected override void OnEnable() => NoteInteractionChange();
+
+    protected override void OnDisable() => NoteInteractionChange();
+
+    protected override void OnDestroy() => NoteInteractionChange();
 
     /// <summary>Whether the groups over an object let its controls be used.</summary>
     public static bool AllowsInteraction(GameObject gameObject)
@@ -32,4 +48,6 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
+
+    private void NoteInteractionChange() => GameObject.World.InteractionVersion++;
 }

@@ -12,6 +12,10 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     private bool hovered;
     private bool pressed;
 
+    // What the canvas groups above said, and the world's interaction version when they were asked.
+    private bool groupsAllow;
+    private int groupsAskedAt = -1;
+
     public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic that shows the control's state; usually the control's background image.</summary>
@@ -25,7 +29,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     public SelectionState State { get; private set; }
 
-    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => Interactable && GroupsAllowInteraction();
 
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
@@ -67,6 +71,18 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     // Interactability can change through a canvas group above, which tells nobody; the look follows it here.
     protected override void LateUpdate() => RefreshLook();
+
+    // The groups above are asked again only after a group or the hierarchy has changed somewhere in the world.
+    private bool GroupsAllowInteraction()
+    {
+        var version = GameObject.World.InteractionVersion;
+        if (version != groupsAskedAt)
+        {
+            groupsAllow = CanvasGroup.AllowsInteraction(GameObject);
+            groupsAskedAt = version;
+        }
+        return groupsAllow;
+    }
 
     private void RefreshLook()
     {
