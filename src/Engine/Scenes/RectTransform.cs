@@ -27,6 +27,8 @@ public sealed class RectTransform
     private Vector2 size;
     private Vector3 lossyScale;
     private Vector3 position;
+    private bool worldRectKnown;
+    private Rect worldRect;
 
     internal RectTransform(GameObject gameObject) => GameObject = gameObject;
 
@@ -137,12 +139,14 @@ public sealed class RectTransform
     {
         get
         {
+            EnsureGeometry();
+            if (worldRectKnown) return worldRect;
             var rect = Rect;
-            var scale = LossyScale;
-            var position = Position;
-            var min = new Vector2(position.X + rect.X * scale.X, position.Y + rect.Y * scale.Y);
-            var max = new Vector2(position.X + rect.XMax * scale.X, position.Y + rect.YMax * scale.Y);
-            return Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+            var min = new Vector2(position.X + rect.X * lossyScale.X, position.Y + rect.Y * lossyScale.Y);
+            var max = new Vector2(position.X + rect.XMax * lossyScale.X, position.Y + rect.YMax * lossyScale.Y);
+            worldRect = Rect.FromMinMax(Vector2.Min(min, max), Vector2.Max(min, max));
+            worldRectKnown = true;
+            return worldRect;
         }
     }
 
@@ -274,6 +278,7 @@ public sealed class RectTransform
         }
         geometryEpoch = epoch;
         geometryDirty = false;
+        worldRectKnown = false;
     }
 
     private Vector2 ParentSize => Parent?.Size ?? GameObject.World.ReferenceSize;

@@ -30,7 +30,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    protected override void Place(IReadOnlyList<RectTransform> activeChildren)
+    protected override void Place(List<RectTransform> activeChildren)
     {
         var count = activeChildren.Count;
         var columns = ColumnCount;

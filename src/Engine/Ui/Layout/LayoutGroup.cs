@@ -35,7 +35,7 @@ public abstract class LayoutGroup : Component
     }
 
     /// <summary>Places the active children, in sibling order.</summary>
-    protected abstract void Place(IReadOnlyList<RectTransform> activeChildren);
+    protected abstract void Place(List<RectTransform> activeChildren);
 
     /// <summary>The share of the free width left of the block: 0, 0.5 or 1.</summary>
     protected float HorizontalShare => (int)ChildAlignment % 3 * 0.5f;

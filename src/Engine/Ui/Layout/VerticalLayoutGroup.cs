@@ -7,7 +7,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
 {
     public float Spacing { get; set; }
 
-    protected override void Place(IReadOnlyList<RectTransform> activeChildren)
+    protected override void Place(List<RectTransform> activeChildren)
     {
         var total = 0f;
         for (var i = 0; i < activeChildren.Count; i++) total += activeChildren[i].Size.Y;

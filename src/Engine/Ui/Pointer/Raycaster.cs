@@ -36,15 +36,28 @@ public sealed class Raycaster : Component
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveInHierarchy) return;
-        if (transform != Transform)
-        {
-            if (gameObject.GetComponent<Raycaster>() is not null) return;
-            if (UiNode.StartsOtherLayer(gameObject, layer)) layer = gameObject.GetComponent<Canvas>()!;
-        }
+        if (transform != Transform && !EntersBelow(gameObject, ref layer)) return;
         node.Apply(gameObject);
         if (!node.BlocksRaycasts) return;
         if (!node.HasClip || node.Clip.Contains(point)) AddHits(gameObject, layer, point, results, ref depth);
         for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), layer, node, point, results, ref depth);
+    }
+
+    // Below the raycaster's own object, one with a raycaster of its own is left to that one, and a canvas with its
+    // own sorting starts another layer; the first live canvas of an object is the one that counts, as for drawing.
+    private static bool EntersBelow(GameObject gameObject, ref Canvas layer)
+    {
+        var components = gameObject.Components;
+        Canvas? canvas = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed) continue;
+            if (component is Raycaster) return false;
+            if (canvas is null && component is Canvas found) canvas = found;
+        }
+        if (canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != layer) layer = canvas;
+        return true;
     }
 
     private void AddHits(GameObject gameObject, Canvas layer, Vector2 point, List<RaycastResult> results, ref int depth)
