@@ -190,6 +190,7 @@ public sealed class RectTransform
         }
         MarkGeometryDirty();
         GameObject.World.InteractionVersion++;
+        GameObject.World.HierarchyVersion++;
         if (worldPositionStays)
         {
             var parentScale = Parent?.LossyScale ?? Vector3.One;
@@ -230,6 +231,7 @@ public sealed class RectTransform
         Parent.children.Remove(this);
         Parent = null;
         MarkGeometryDirty();
+        GameObject.World.HierarchyVersion++;
     }
 
     private void Change(ref Vector2 field, Vector2 value)

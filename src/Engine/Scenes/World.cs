@@ -80,6 +80,9 @@ public sealed class World
     /// <summary>Changes whenever a canvas group's say over the controls below it, or the hierarchy, may have changed.</summary>
     internal int InteractionVersion { get; set; }
 
+    /// <summary>Changes whenever an object is re-parented or leaves its parent.</summary>
+    internal int HierarchyVersion { get; set; }
+
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
     public ILayoutSystem? LayoutSystem { get; set; }

@@ -16,7 +16,7 @@ public sealed class UiSystem
         World = world;
         Canvases = new CanvasRegistry();
         Pointer = new PointerSystem(this);
-        Layout = new UiLayoutSystem();
+        Layout = new UiLayoutSystem(world);
         Drawing = new UiDrawSystem(Canvases);
     }
 

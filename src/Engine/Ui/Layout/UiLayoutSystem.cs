@@ -5,13 +5,23 @@ namespace MergeBistro.Engine.Ui;
 /// <summary>The layout step: every enabled layout group places its children, outer groups before the groups inside them.</summary>
 public sealed class UiLayoutSystem : ILayoutSystem
 {
+    private readonly World world;
     private readonly List<LayoutGroup> groups = new(16);
 
-    internal UiLayoutSystem() { }
+    // The order holds until a group comes or goes or something is re-parented.
+    private bool sorted;
+    private int sortedAt;
+
+    internal UiLayoutSystem(World world) => this.world = world;
 
     public void Layout()
     {
-        SortOuterFirst();
+        if (!sorted || sortedAt != world.HierarchyVersion)
+        {
+            SortOuterFirst();
+            sorted = true;
+            sortedAt = world.HierarchyVersion;
+        }
         for (var i = 0; i < groups.Count; i++)
         {
             var group = groups[i];
@@ -19,9 +29,17 @@ public sealed class UiLayoutSystem : ILayoutSystem
         }
     }
 
-    internal void Add(LayoutGroup group) => groups.Add(group);
+    internal void Add(LayoutGroup group)
+    {
+        groups.Add(group);
+        sorted = false;
+    }
 
-    internal void Remove(LayoutGroup group) => groups.Remove(group);
+    internal void Remove(LayoutGroup group)
+    {
+        groups.Remove(group);
+        sorted = false;
+    }
 
     // An inner group's children depend on the size its parent group gave it, so parents go first.
     private void SortOuterFirst()
