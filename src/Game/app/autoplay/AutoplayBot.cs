@@ -95,6 +95,7 @@ public sealed class AutoplayBot : Component
         if (stillFrames < SettleFrames || !reader.Kitchen.ItemsAtRest) return;
         NoteDelivery();
         if (pause > 0f) return;
+        reader.ReadKitchenPlaces();
         var action = brain.Decide(reader.Kitchen);
         if (action.Kind == BotActionKind.Wait)
         {

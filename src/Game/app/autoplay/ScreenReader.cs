@@ -232,6 +232,8 @@ public sealed class ScreenReader
         return layer is not null && layer.GameObject.ActiveInHierarchy && Alpha(layer) > 0.01f;
     }
 
+    // What the kitchen's signature and stillness are made of, read every frame; where things stand is read only
+    // when the bot is about to choose (ReadKitchenPlaces), as nothing else looks at it.
     private void ReadKitchen()
     {
         var k = Kitchen;
@@ -239,12 +241,27 @@ public sealed class ScreenReader
         k.PreparationSlots = ReadBoard(preparation!, k.Preparation, ref atRest);
         k.StockSlots = stock is null ? 0 : ReadBoard(stock, k.Stock, ref atRest);
         k.ItemsAtRest = atRest;
-        k.PreparationDrop = Center(preparation!.Transform);
+        ReadClients(k);
+    }
+
+    /// <summary>Completes the kitchen read in this frame with where to point: slots, drop places, buttons and clients.</summary>
+    public void ReadKitchenPlaces()
+    {
+        var k = Kitchen;
+        if (preparation is null) return;
+        ReadSlotCenters(preparation, k.Preparation);
+        if (stock is not null) ReadSlotCenters(stock, k.Stock);
+        k.PreparationDrop = Center(preparation.Transform);
         k.StockDrop = stock is null ? default : Center(stock.Transform);
         k.Trash = trash is null ? default : Center(trash.Transform);
         // The buttons stand where the layout put them in the first frame, or where a tutorial step lifted them.
         for (var i = 0; i < ingredientButtons.Count; i++) k.ButtonCenters[i] = Center(ingredientButtons[i].Transform);
-        ReadClients(k);
+        for (var i = 0; i < k.ClientCount; i++) k.Clients[i].Drop = Center(((ClientView)k.Clients[i].Identity!).Transform);
+    }
+
+    private static void ReadSlotCenters(SlotBoardView board, SeenSlot[] seen)
+    {
+        for (var i = 0; i < BoardCode.Slots; i++) seen[i].Center = i < board.Slots.Count ? Center(board.Slots[i].Transform) : default;
     }
 
     private int ReadBoard(SlotBoardView board, SeenSlot[] seen, ref bool atRest)
@@ -255,7 +272,6 @@ public sealed class ScreenReader
             seen[i] = new SeenSlot { Kind = ItemCatalogue.None };
             if (i >= board.Slots.Count) continue;
             var slot = board.Slots[i];
-            seen[i].Center = Center(slot.Transform);
             if (!slot.Padlock.ActiveSelf && usable == i) usable++;
             var items = 0;
             var place = slot.Transform;
@@ -294,7 +310,6 @@ public sealed class ScreenReader
     private void ReadClient(ClientView client, SeenClient seen)
     {
         seen.Identity = client;
-        seen.Drop = Center(client.Transform);
         seen.Clock = client.ClockFill.FillAmount;
         seen.WantCount = 0;
         if (seen.Clock <= 0f) return;
