@@ -49,6 +49,7 @@ public sealed class GameObject : ITweenLink
     {
         if (activeSelf == value || IsDestroyed) return;
         activeSelf = value;
+        if (Transform.Parent is { } parent) parent.ChildLayoutChanged = true;
         RefreshActivity();
     }
 

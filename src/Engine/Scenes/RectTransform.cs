@@ -32,6 +32,12 @@ public sealed class RectTransform
 
     internal RectTransform(GameObject gameObject) => GameObject = gameObject;
 
+    /// <summary>
+    /// Set when a child's place or size values, the set of children, their order or a child's own activity
+    /// changes: what a layout group over the children reads or writes. The group clears it once it has placed them.
+    /// </summary>
+    internal bool ChildLayoutChanged { get; set; }
+
     public GameObject GameObject { get; }
 
     public RectTransform? Parent { get; private set; }
@@ -187,6 +193,7 @@ public sealed class RectTransform
             GameObject.World.Scenes.ReleaseRoot(GameObject);
             Parent = parent;
             parent.children.Add(this);
+            parent.ChildLayoutChanged = true;
         }
         MarkGeometryDirty();
         GameObject.World.InteractionVersion++;
@@ -208,6 +215,7 @@ public sealed class RectTransform
         var list = Parent.children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Parent.ChildLayoutChanged = true;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -229,6 +237,7 @@ public sealed class RectTransform
     {
         if (Parent is null) return;
         Parent.children.Remove(this);
+        Parent.ChildLayoutChanged = true;
         Parent = null;
         MarkGeometryDirty();
         GameObject.World.HierarchyVersion++;
@@ -239,10 +248,11 @@ public sealed class RectTransform
         if (Same(field, value)) return;
         field = value;
         MarkGeometryDirty();
+        if (Parent is not null) Parent.ChildLayoutChanged = true;
     }
 
     // Bit for bit, so that a value set again (every frame by a layout group) keeps what was worked out from it.
-    private static bool Same(Vector2 a, Vector2 b) =>
+    internal static bool Same(Vector2 a, Vector2 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 

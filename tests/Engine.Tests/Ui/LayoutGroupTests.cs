@@ -105,6 +105,32 @@ public sealed class LayoutGroupTests
         Assert.Equal(new Vector2(100f, 200f - 40f), LowerLeft(children[0]));
     }
 
+    [Theory]
+    [InlineData("MoveChild", 150f)]
+    [InlineData("ResizeNeighbour", 180f)]
+    [InlineData("Reorder", 100f)]
+    [InlineData("SwitchOffNeighbour", 100f)]
+    [InlineData("ChangeSpacing", 160f)]
+    public void AGroupPlacesItsChildrenAgainAfterAnythingItReadsOrWritesChanged(string disturbance, float x)
+    {
+        var (group, children) = Group(400f, 100f, 3, new Vector2(50f, 40f));
+        var layout = group.AddComponent<HorizontalLayoutGroup>();
+        ui.Host.RunFrames(2);
+        Assert.Equal(new Vector2(150f, 160f), LowerLeft(children[1]));
+
+        switch (disturbance)
+        {
+            case "MoveChild": children[1].Position += new Vector3(0f, 300f, 0f); break;
+            case "ResizeNeighbour": children[0].SizeDelta = new Vector2(80f, 40f); break;
+            case "Reorder": children[1].SetAsFirstSibling(); break;
+            case "SwitchOffNeighbour": children[0].GameObject.SetActive(false); break;
+            case "ChangeSpacing": layout.Spacing = 10f; break;
+        }
+        ui.Host.RunFrame();
+
+        Assert.Equal(new Vector2(x, 160f), LowerLeft(children[1]));
+    }
+
     [Fact]
     public void AnOuterGroupIsLaidOutBeforeTheGroupsInsideIt()
     {

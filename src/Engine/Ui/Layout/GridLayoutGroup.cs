@@ -7,16 +7,18 @@ namespace MergeBistro.Engine.Ui;
 public sealed class GridLayoutGroup : LayoutGroup
 {
     private int fixedColumnCount;
+    private Vector2 cellSize = new(100f, 100f);
+    private Vector2 spacing;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    public Vector2 CellSize { get => cellSize; set => Set(ref cellSize, value); }
 
-    public Vector2 Spacing { get; set; }
+    public Vector2 Spacing { get => spacing; set => Set(ref spacing, value); }
 
     /// <summary>Columns per row; 0 fits as many as the width holds.</summary>
     public int FixedColumnCount
     {
         get => fixedColumnCount;
-        set => fixedColumnCount = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A column count cannot be negative.");
+        set => Set(ref fixedColumnCount, value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "A column count cannot be negative."));
     }
 
     /// <summary>The columns used for the current width.</summary>

@@ -6,7 +6,9 @@ namespace MergeBistro.Engine.Ui;
 /// <summary>Places its children in a row from the left, with a gap between neighbours.</summary>
 public sealed class HorizontalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
     protected override void Place(List<RectTransform> activeChildren)
     {

@@ -11,27 +11,52 @@ namespace MergeBistro.Engine.Ui;
 public abstract class LayoutGroup : Component
 {
     private readonly List<RectTransform> children = new(8);
+    private Padding padding;
+    private ChildAlignment childAlignment = ChildAlignment.UpperLeft;
+    private bool fitContent;
 
-    public Padding Padding { get; set; }
+    // Placing again what nothing has touched since would put every child where it already is: the group places
+    // only after its own size, a setting, or a child's values, activity or order changed.
+    private bool placed;
+    private Vector2 placedSize;
 
-    public ChildAlignment ChildAlignment { get; set; } = ChildAlignment.UpperLeft;
+    public Padding Padding { get => padding; set => Set(ref padding, value); }
+
+    public ChildAlignment ChildAlignment { get => childAlignment; set => Set(ref childAlignment, value); }
 
     /// <summary>Grows or shrinks the group along its main direction to hold its children (the content of a scroll view).</summary>
-    public bool FitContent { get; set; }
+    public bool FitContent { get => fitContent; set => Set(ref fitContent, value); }
 
-    protected override void OnEnable() => UiSystem.For(GameObject.World).Layout.Add(this);
+    protected override void OnEnable()
+    {
+        placed = false;
+        UiSystem.For(GameObject.World).Layout.Add(this);
+    }
 
     protected override void OnDisable() => UiSystem.For(GameObject.World).Layout.Remove(this);
 
     internal void Layout()
     {
+        var transform = Transform;
+        if (placed && !transform.ChildLayoutChanged && RectTransform.Same(transform.Size, placedSize)) return;
         children.Clear();
-        for (var i = 0; i < Transform.ChildCount; i++)
+        for (var i = 0; i < transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i);
+            var child = transform.GetChild(i);
             if (child.GameObject.ActiveSelf) children.Add(child);
         }
         Place(children);
+        transform.ChildLayoutChanged = false;
+        placedSize = transform.Size;
+        placed = true;
+    }
+
+    /// <summary>Stores a setting; a changed one has the children placed again in the next layout step.</summary>
+    protected void Set<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        placed = false;
     }
 
     /// <summary>Places the active children, in sibling order.</summary>

@@ -5,7 +5,9 @@ namespace MergeBistro.Engine.Ui;
 /// <summary>Places its children in a column from the top, with a gap between neighbours.</summary>
 public sealed class VerticalLayoutGroup : LayoutGroup
 {
-    public float Spacing { get; set; }
+    private float spacing;
+
+    public float Spacing { get => spacing; set => Set(ref spacing, value); }
 
     protected override void Place(List<RectTransform> activeChildren)
     {
