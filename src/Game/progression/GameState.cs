@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.ConfigScripts;
@@ -19,8 +21,6 @@ public sealed class GameState
 
     /// <summary>Where a stored text that cannot be read is kept, so that no progress is thrown away unseen.</summary>
     public const string GAME_STATE_UNREADABLE = "GAME_STATE_UNREADABLE";
-
-    private static readonly JsonSerializerOptions SerializerOptions = new() { IncludeFields = true };
 
     // One per game thread, as the routine host is, so that games run side by side in tests never share it.
     [ThreadStatic] private static GameState? instance;
@@ -81,7 +81,39 @@ public sealed class GameState
     /// <summary>Forgets the instance without touching the store, so that a test loads afresh.</summary>
     internal static void ResetForTests() => instance = null;
 
-    internal string Serialize() => JsonSerializer.Serialize(this, SerializerOptions);
+    // Written member by member: the general serializer's first use works out this type by reflection, which took
+    // longer than the rest of the frame in which a stage is won.
+    internal string Serialize()
+    {
+        var buffer = new ArrayBufferWriter<byte>(32 + 48 * (Stages?.Count ?? 0));
+        using (var writer = new Utf8JsonWriter(buffer))
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName(nameof(Stages));
+            if (Stages is null) writer.WriteNullValue();
+            else WriteStages(writer, Stages);
+            writer.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+    }
+
+    private static void WriteStages(Utf8JsonWriter writer, List<StageState> stages)
+    {
+        writer.WriteStartArray();
+        foreach (var stage in stages)
+        {
+            if (stage is null)
+            {
+                writer.WriteNullValue();
+                continue;
+            }
+            writer.WriteStartObject();
+            writer.WriteNumber(NumberOfStarsPropertyName, stage.NumberOfStars);
+            writer.WriteBoolean(AlreadySeenUnlockedPropertyName, stage.AlreadySeenUnlocked);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+    }
 
     private void Load()
     {

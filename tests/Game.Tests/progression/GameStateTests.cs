@@ -31,6 +31,13 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void ProgressWithNoStageIsStoredAsAnEmptyList()
+    {
+        GameState.Instance.SaveGame();
+        Assert.Equal("""{"Stages":[]}""", preferences.GetString(GameState.GAME_STATE));
+    }
+
+    [Fact]
     public void SavingLoadingAndSavingAgainGivesTheSameText()
     {
         var state = GameState.Instance;
