@@ -11,6 +11,12 @@ public sealed record DesktopHostOptions
     /// <summary>A TrueType file to draw text with instead of the system's.</summary>
     public string? FontFile { get; init; }
 
+    /// <summary>
+    /// The faces, when their search was started ahead of the window (see <see cref="FontLibrary.LoadInBackground"/>)
+    /// so that it is over before MonoGame sets itself up; the host starts it itself when null.
+    /// </summary>
+    public Task<FontLibrary>? Fonts { get; init; }
+
     /// <summary>When set, the drawn frame is saved here as PNG once <see cref="ScreenshotAfterSeconds"/> have passed, then the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 
