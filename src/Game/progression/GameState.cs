@@ -20,8 +20,6 @@ public sealed class GameState
     /// <summary>Where a stored text that cannot be read is kept, so that no progress is thrown away unseen.</summary>
     public const string GAME_STATE_UNREADABLE = "GAME_STATE_UNREADABLE";
 
-    private static readonly JsonSerializerOptions SerializerOptions = new() { IncludeFields = true };
-
     // One per game thread, as the routine host is, so that games run side by side in tests never share it.
     [ThreadStatic] private static GameState? instance;
 
@@ -81,7 +79,7 @@ public sealed class GameState
     /// <summary>Forgets the instance without touching the store, so that a test loads afresh.</summary>
     internal static void ResetForTests() => instance = null;
 
-    internal string Serialize() => JsonSerializer.Serialize(this, SerializerOptions);
+    internal string Serialize() => JsonSerializer.Serialize(this, GameStateJson.Default.GameState);
 
     private void Load()
     {
