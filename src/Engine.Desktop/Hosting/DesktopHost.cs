@@ -134,7 +134,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn);
+        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures);
     }
 
     protected override void UnloadContent()
@@ -191,8 +191,10 @@ public sealed class DesktopHost : Game
 
     private void ReportFirstFrame()
     {
+        // The moment is read before the process is asked when it began, so that the asking is not counted.
+        var now = DateTime.UtcNow;
         using var process = Process.GetCurrentProcess();
-        var elapsed = DateTime.Now - process.StartTime;
+        var elapsed = now - process.StartTime.ToUniversalTime();
         TimeToFirstFrame = elapsed;
         FirstFrameDrawn?.Invoke(elapsed);
     }

@@ -17,6 +17,9 @@ public sealed record DesktopHostOptions
     /// </summary>
     public Task<FontLibrary>? Fonts { get; init; }
 
+    /// <summary>Pictures being parsed ahead (see <see cref="SvgWarmUp"/>) for the first frames to take.</summary>
+    public ParsedPictures? ParsedPictures { get; init; }
+
     /// <summary>When set, the drawn frame is saved here as PNG once <see cref="ScreenshotAfterSeconds"/> have passed, then the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -21,13 +21,14 @@ public sealed class DesktopRenderer : IDisposable
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
 
-    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError)
+    /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
+    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError, ParsedPictures? parsedAhead = null)
     {
         this.device = device ?? throw new ArgumentNullException(nameof(device));
         batch = new QuadBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
-        Textures = new TextureCache<Texture2D>(new SvgRasterizer(), Upload, reportError, Math.Min(4096, MaxTextureSize(device)));
+        Textures = new TextureCache<Texture2D>(new SvgRasterizer(parsedAhead), Upload, reportError, Math.Min(4096, MaxTextureSize(device)));
         Layouts = new TextLayoutCache(fonts);
     }
 

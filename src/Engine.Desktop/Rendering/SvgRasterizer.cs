@@ -4,15 +4,16 @@ using Svg.Skia;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>Rasterises SVG text with Skia, stretching the picture's own bounds onto the requested pixels.</summary>
-public sealed class SvgRasterizer : ISpriteRasterizer
+/// <param name="parsedAhead">Pictures parsed ahead, taken instead of parsing them again.</param>
+public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteRasterizer
 {
     public RasterImage Rasterize(string svg, int width, int height)
     {
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
-        using var document = new SKSvg();
-        var picture = document.FromSvg(svg) ?? throw new InvalidDataException("The picture is not readable SVG.");
+        using var document = parsedAhead?.Take(svg) ?? Parse(svg);
+        var picture = document.Picture ?? throw new InvalidDataException("The picture is not readable SVG.");
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException("The picture has no size.");
 
@@ -27,5 +28,21 @@ public sealed class SvgRasterizer : ISpriteRasterizer
             canvas.Flush();
         }
         return new RasterImage(width, height, bitmap.Bytes);
+    }
+
+    /// <summary>The SVG text parsed; the document owns the picture.</summary>
+    internal static SKSvg Parse(string svg)
+    {
+        var document = new SKSvg();
+        try
+        {
+            document.FromSvg(svg);
+            return document;
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
     }
 }

@@ -54,16 +54,18 @@ public sealed class StartupLoading
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
-    /// Enters the start-up scene now, with its splash; once the content is in (whenever the loading begins), the
-    /// map and the play scene are registered and the start-up scene gets its sounds, in a frame's main-thread
-    /// step. Bad content is logged and <paramref name="close"/> ends the game.
+    /// Enters the start-up scene, with its splash, in the next frame; once the content is in (whenever the loading
+    /// begins), the map and the play scene are registered and the start-up scene gets its sounds, in a frame's
+    /// main-thread step. Bad content is logged and <paramref name="close"/> ends the game.
     /// </summary>
     public void EnterStartup(World world, IErrorLog errorLog, Func<Action?> close)
     {
         ArgumentNullException.ThrowIfNull(world);
         var assets = new StartupAssets();
         world.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(assets));
-        world.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
+        // Built in the first frame's main-thread step: the window sets itself up meanwhile, while the splash's
+        // pictures are read and parsed on the warm-up thread.
+        world.MainThread.Post(() => world.Scenes.LoadScene(InitializationSceneBuilder.SceneName));
         handOver = loaded => world.MainThread.Post(() => HandOver(loaded, world, assets, errorLog, close));
         if (task is not null) Follow(task, handOver);
     }
