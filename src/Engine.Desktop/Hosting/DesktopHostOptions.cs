@@ -3,9 +3,12 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>How the desktop window starts; filled from the command line by the executable.</summary>
 public sealed record DesktopHostOptions
 {
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
     public string Title { get; init; } = "Merge Bistro";
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Fullscreen { get; init; }
 
     /// <summary>A TrueType file to draw text with instead of the system's.</summary>

@@ -1,10 +1,11 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 using Svg.Skia;
 
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>Rasterises SVG text with Skia, stretching the picture's own bounds onto the requested pixels.</summary>
-/// <param name="parsedAhead">Pictures parsed ahead, taken instead of parsing them again.</param>
+/// <param name="parsedAhead">Pictures parsed or rasterised ahead, taken instead of making them again.</param>
 public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteRasterizer
 {
     public RasterImage Rasterize(string svg, int width, int height)
@@ -12,22 +13,32 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        if (parsedAhead?.TakeImage(svg, width, height) is { } ready) return ready;
         using var document = parsedAhead?.Take(svg) ?? Parse(svg);
         var picture = document.Picture ?? throw new InvalidDataException("The picture is not readable SVG.");
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException("The picture has no size.");
 
+        // Skia draws straight into the image's own array: a copy of a full-screen picture costs milliseconds.
+        var pixels = new byte[width * height * 4];
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
         {
+            using var surface = SKSurface.Create(info, pinned.AddrOfPinnedObject(), info.RowBytes)
+                ?? throw new InvalidOperationException($"Skia cannot draw into {width}×{height} pixels.");
+            var canvas = surface.Canvas;
             canvas.Clear(SKColors.Transparent);
             canvas.Scale(width / bounds.Width, height / bounds.Height);
             canvas.Translate(-bounds.Left, -bounds.Top);
             canvas.DrawPicture(picture);
             canvas.Flush();
         }
-        return new RasterImage(width, height, bitmap.Bytes);
+        finally
+        {
+            pinned.Free();
+        }
+        return new RasterImage(width, height, pixels);
     }
 
     /// <summary>The SVG text parsed; the document owns the picture.</summary>

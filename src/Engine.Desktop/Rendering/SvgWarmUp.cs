@@ -14,18 +14,14 @@ public static class SvgWarmUp
         Run("SVG warm-up", static () => new SvgRasterizer().Rasterize(Picture, 4, 4));
 
     /// <summary>
-    /// Parses pictures into <paramref name="parsedAhead"/> on a thread of its own, which ends on its own. The SVG
-    /// texts are read there too: the first ones wait for the sprite index, which takes as long as loading Skia,
-    /// so this runs beside the warm-up rather than after it.
+    /// Runs work on pictures (see <see cref="ParsedPictures"/>) on a thread of its own, which ends on its own. The
+    /// first pictures wait for the sprite index, which takes as long as loading Skia, so this runs beside the
+    /// warm-up rather than after it.
     /// </summary>
-    public static Thread ParseAhead(ParsedPictures parsedAhead, Func<IEnumerable<string>> pictures)
+    public static Thread Ahead(Action work)
     {
-        ArgumentNullException.ThrowIfNull(parsedAhead);
-        ArgumentNullException.ThrowIfNull(pictures);
-        return Run("SVG parse-ahead", () =>
-        {
-            foreach (var svg in pictures()) parsedAhead.Parse(svg);
-        });
+        ArgumentNullException.ThrowIfNull(work);
+        return Run("SVG ahead", new ThreadStart(work));
     }
 
     private static Thread Run(string name, ThreadStart work)

@@ -77,7 +77,7 @@ public sealed class GameLauncher
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
-                headStart?.ParseEveryPicture(resources);
+                headStart?.MakeTheOtherPictures();
             };
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))

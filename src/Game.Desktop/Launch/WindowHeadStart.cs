@@ -5,43 +5,64 @@ namespace MergeBistro.Desktop.Launch;
 
 /// <summary>
 /// What the window is given ahead, on threads of their own: the fonts being found (fc-match is forked before
-/// MonoGame sets itself up, not while it does) and pictures being parsed, the splash's before its first frame
-/// and every other one while the splash shows, so that the map's first frame only draws them.
+/// MonoGame sets itself up, not while it does) and pictures being made, the splash's before its first frame and
+/// every other one while the splash shows, so that the map's first frame mostly draws what is ready. The
+/// full-screen backgrounds are rasterised at the window's size, the rest only parsed.
 /// </summary>
-public sealed record WindowHeadStart(Task<FontLibrary> Fonts, ParsedPictures Pictures)
+public sealed class WindowHeadStart
 {
     public const string SpriteFolder = "sprites";
+
+    private readonly IResources resources;
+    private readonly bool fullscreen;
+
+    private WindowHeadStart(IResources resources, bool fullscreen, Task<FontLibrary> fonts)
+    {
+        this.resources = resources;
+        this.fullscreen = fullscreen;
+        Fonts = fonts;
+    }
+
+    public Task<FontLibrary> Fonts { get; }
+    public ParsedPictures Pictures { get; } = new();
 
     public static WindowHeadStart Begin(LaunchOptions options, IResources resources)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(resources);
-        var pictures = new ParsedPictures();
+        var headStart = new WindowHeadStart(resources, options.Fullscreen, FontLibrary.LoadInBackground(options.FontFile));
         SvgWarmUp.Start();
-        if (GameScenes.ShowsTheSplashWhileLoading(options)) SvgWarmUp.ParseAhead(pictures, () => SplashPictures(resources));
-        return new WindowHeadStart(FontLibrary.LoadInBackground(options.FontFile), pictures);
-    }
-
-    /// <summary>Parses every picture of the content on a thread of its own; for once the first frame is out.</summary>
-    public void ParseEveryPicture(IResources resources)
-    {
-        ArgumentNullException.ThrowIfNull(resources);
-        SvgWarmUp.ParseAhead(Pictures, () => EveryPicture(resources));
-    }
-
-    private static IEnumerable<string> SplashPictures(IResources resources)
-    {
-        foreach (var name in InitializationSceneBuilder.SplashPictures)
+        if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
-            if (resources.LoadSprite(name) is { } sprite) yield return sprite.Svg;
+            SvgWarmUp.Ahead(() =>
+            {
+                headStart.Background(InitializationSceneBuilder.BackgroundPicture);
+                headStart.Parse(InitializationSceneBuilder.TitlePicture);
+            });
         }
+        return headStart;
     }
 
-    private static IEnumerable<string> EveryPicture(IResources resources)
+    /// <summary>Makes the map's background and parses every other picture of the content; for once the first frame is out.</summary>
+    public void MakeTheOtherPictures() => SvgWarmUp.Ahead(() =>
     {
+        Background(MapSceneBuilder.BackgroundPicture);
         foreach (var path in resources.List(SpriteFolder))
         {
-            if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && resources.LoadText(path) is { } svg) yield return svg;
+            if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && resources.LoadText(path) is { } svg) Pictures.Parse(svg);
         }
+    });
+
+    // The window opens at its default size unless it fills the screen, whose size is only known once it is open.
+    private void Background(string name)
+    {
+        if (resources.LoadSprite(name) is not { } sprite) return;
+        if (fullscreen) Pictures.Parse(sprite.Svg);
+        else Pictures.RasterizeFullScreen(sprite.Svg, sprite.Size, DesktopHost.LandscapeReference, DesktopHostOptions.DefaultWindowWidth, DesktopHostOptions.DefaultWindowHeight);
+    }
+
+    private void Parse(string name)
+    {
+        if (resources.LoadSprite(name) is { } sprite) Pictures.Parse(sprite.Svg);
     }
 }
