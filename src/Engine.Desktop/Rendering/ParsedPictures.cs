@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Svg.Skia;
+using SkiaSharp;
 
 namespace MergeBistro.Engine.Desktop;
 
@@ -11,7 +11,7 @@ namespace MergeBistro.Engine.Desktop;
 /// </summary>
 public sealed class ParsedPictures
 {
-    private readonly ConcurrentDictionary<string, Lazy<SKSvg?>> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<(string Svg, int Width, int Height), Lazy<RasterImage?>> images = new();
     private readonly ConcurrentDictionary<string, bool> rasterisedAhead = new(StringComparer.Ordinal);
 
@@ -20,7 +20,7 @@ public sealed class ParsedPictures
     {
         ArgumentNullException.ThrowIfNull(svg);
         if (rasterisedAhead.ContainsKey(svg)) return;
-        _ = pictures.GetOrAdd(svg, static text => new Lazy<SKSvg?>(() => TryParse(text))).Value;
+        _ = pictures.GetOrAdd(svg, static text => new Lazy<SKPicture?>(() => TryParse(text))).Value;
     }
 
     /// <summary>
@@ -39,18 +39,18 @@ public sealed class ParsedPictures
     }
 
     /// <summary>The picture parsed ahead, handed over once; null when there is none.</summary>
-    public SKSvg? Take(string svg) => pictures.TryRemove(svg, out var entry) ? entry.Value : null;
+    public SKPicture? Take(string svg) => pictures.TryRemove(svg, out var entry) ? entry.Value : null;
 
     /// <summary>The picture rasterised ahead at exactly that size, handed over once; null when there is none.</summary>
     public RasterImage? TakeImage(string svg, int width, int height) =>
         images.TryRemove((svg, width, height), out var entry) ? entry.Value : null;
 
     // A picture that does not parse is left to the rasteriser, which reports it; on this thread it would end the process.
-    private static SKSvg? TryParse(string svg)
+    private static SKPicture? TryParse(string svg)
     {
         try
         {
-            return SvgRasterizer.Parse(svg);
+            return SvgRasterizer.ParseAlone(svg);
         }
         catch (Exception)
         {

@@ -14,8 +14,29 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (parsedAhead?.TakeImage(svg, width, height) is { } ready) return ready;
-        using var document = parsedAhead?.Take(svg) ?? Parse(svg);
-        var picture = document.Picture ?? throw new InvalidDataException("The picture is not readable SVG.");
+        if (parsedAhead?.Take(svg) is { } parsed)
+        {
+            using (parsed) return Draw(parsed, width, height);
+        }
+        using var document = Parse(svg);
+        return Draw(document.Picture ?? throw new InvalidDataException("The picture is not readable SVG."), width, height);
+    }
+
+    /// <summary>
+    /// The SVG text parsed into a picture of its own: the parsed document, far larger than the picture, is let
+    /// go at once, so that pictures kept for later cost little memory.
+    /// </summary>
+    internal static SKPicture? ParseAlone(string svg)
+    {
+        using var document = Parse(svg);
+        if (document.Picture is not { } picture) return null;
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(picture.CullRect).DrawPicture(picture);
+        return recorder.EndRecording();
+    }
+
+    private static RasterImage Draw(SKPicture picture, int width, int height)
+    {
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException("The picture has no size.");
 
