@@ -41,12 +41,12 @@ public sealed class DesktopHost : Game
     /// <param name="input">Receives the frame's input events before <paramref name="frame"/> runs.</param>
     /// <exception cref="FontNotFoundException">When no font can be found; thrown before any window opens.</exception>
     public DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input)
-        : this(options ?? throw new ArgumentNullException(nameof(options)), frame, input, LoadFonts(options))
+        : this(options ?? throw new ArgumentNullException(nameof(options)), frame, input, options.Fonts ?? FontLibrary.LoadInBackground(options.FontFile))
     {
     }
 
-    // The font search (which may ask fc-match) runs while MonoGame sets itself up: the arguments of this
-    // constructor are made before the base constructor runs.
+    // Unless the fonts are already on their way, the font search (which may ask fc-match) runs while MonoGame
+    // sets itself up: the arguments of this constructor are made before the base constructor runs.
     private DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input, Task<FontLibrary> fontLoad)
     {
         this.options = options;
@@ -70,11 +70,6 @@ public sealed class DesktopHost : Game
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
     }
-
-    // A thread of its own: start-up's loading keeps the pool busy.
-    private static Task<FontLibrary> LoadFonts(DesktopHostOptions options) =>
-        Task.Factory.StartNew(() => new FontLibrary(FontLocator.ForThisPlatform(options.FontFile).Locate()),
-            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The size of the reference space: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
     public Vector2 ReferenceSize { get; private set; } = LandscapeReference;
@@ -139,7 +134,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn);
+        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures);
     }
 
     protected override void UnloadContent()
@@ -196,8 +191,10 @@ public sealed class DesktopHost : Game
 
     private void ReportFirstFrame()
     {
+        // The moment is read before the process is asked when it began, so that the asking is not counted.
+        var now = DateTime.UtcNow;
         using var process = Process.GetCurrentProcess();
-        var elapsed = DateTime.Now - process.StartTime;
+        var elapsed = now - process.StartTime.ToUniversalTime();
         TimeToFirstFrame = elapsed;
         FirstFrameDrawn?.Invoke(elapsed);
     }

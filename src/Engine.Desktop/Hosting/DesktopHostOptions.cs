@@ -3,13 +3,25 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>How the desktop window starts; filled from the command line by the executable.</summary>
 public sealed record DesktopHostOptions
 {
+    public const int DefaultWindowWidth = 1280;
+    public const int DefaultWindowHeight = 720;
+
     public string Title { get; init; } = "Merge Bistro";
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Fullscreen { get; init; }
 
     /// <summary>A TrueType file to draw text with instead of the system's.</summary>
     public string? FontFile { get; init; }
+
+    /// <summary>
+    /// The faces, when their search was started ahead of the window (see <see cref="FontLibrary.LoadInBackground"/>)
+    /// so that it is over before MonoGame sets itself up; the host starts it itself when null.
+    /// </summary>
+    public Task<FontLibrary>? Fonts { get; init; }
+
+    /// <summary>Pictures being parsed ahead (see <see cref="SvgWarmUp"/>) for the first frames to take.</summary>
+    public ParsedPictures? ParsedPictures { get; init; }
 
     /// <summary>When set, the drawn frame is saved here as PNG once <see cref="ScreenshotAfterSeconds"/> have passed, then the window closes.</summary>
     public string? ScreenshotFile { get; init; }

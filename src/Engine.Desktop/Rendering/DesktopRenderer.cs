@@ -13,6 +13,9 @@ namespace MergeBistro.Engine.Desktop;
 /// </summary>
 public sealed class DesktopRenderer : IDisposable
 {
+    /// <summary>The largest texture side a graphics card of the HiDef profile takes, which the window asks for.</summary>
+    public const int HiDefTextureLimit = 4096;
+
     private static readonly PixelRect WholeTexture = new(0f, 0f, 1f, 1f);
 
     private readonly GraphicsDevice device;
@@ -21,13 +24,14 @@ public sealed class DesktopRenderer : IDisposable
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
 
-    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError)
+    /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
+    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError, ParsedPictures? parsedAhead = null)
     {
         this.device = device ?? throw new ArgumentNullException(nameof(device));
         batch = new QuadBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
-        Textures = new TextureCache<Texture2D>(new SvgRasterizer(), Upload, reportError, Math.Min(4096, MaxTextureSize(device)));
+        Textures = new TextureCache<Texture2D>(new SvgRasterizer(parsedAhead), Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)));
         Layouts = new TextLayoutCache(fonts);
     }
 
@@ -155,5 +159,5 @@ public sealed class DesktopRenderer : IDisposable
     }
 
     private static int MaxTextureSize(GraphicsDevice graphicsDevice) =>
-        graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? 4096 : 2048;
+        graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? HiDefTextureLimit : 2048;
 }

@@ -10,9 +10,23 @@ public static class SvgWarmUp
     public const string Picture = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><rect width='4' height='4' fill='#fff'/></svg>";
 
     /// <summary>Starts the warm-up and returns its thread, which ends on its own.</summary>
-    public static Thread Start()
+    public static Thread Start() =>
+        Run("SVG warm-up", static () => new SvgRasterizer().Rasterize(Picture, 4, 4));
+
+    /// <summary>
+    /// Runs work on pictures (see <see cref="ParsedPictures"/>) on a thread of its own, which ends on its own. The
+    /// first pictures wait for the sprite index, which takes as long as loading Skia, so this runs beside the
+    /// warm-up rather than after it.
+    /// </summary>
+    public static Thread Ahead(Action work)
     {
-        var thread = new Thread(static () => new SvgRasterizer().Rasterize(Picture, 4, 4)) { IsBackground = true, Name = "SVG warm-up" };
+        ArgumentNullException.ThrowIfNull(work);
+        return Run("SVG ahead", new ThreadStart(work));
+    }
+
+    private static Thread Run(string name, ThreadStart work)
+    {
+        var thread = new Thread(work) { IsBackground = true, Name = name };
         thread.Start();
         return thread;
     }

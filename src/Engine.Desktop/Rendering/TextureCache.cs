@@ -69,11 +69,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     private CachedTexture<TTexture> Rasterize(Sprite sprite, float pixelsPerUnit)
     {
-        // A huge target would exceed what the graphics card takes; keep the aspect and cap the longer side.
-        var longest = MathF.Max(sprite.Size.X, sprite.Size.Y) * pixelsPerUnit;
-        if (longest > maxTextureSize) pixelsPerUnit *= maxTextureSize / longest;
-        var width = Math.Clamp((int)MathF.Ceiling(sprite.Size.X * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
-        var height = Math.Clamp((int)MathF.Ceiling(sprite.Size.Y * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
+        (var width, var height, pixelsPerUnit) = RasterStep.PixelSize(sprite.Size, pixelsPerUnit, maxTextureSize);
         RasterImage image;
         try
         {

@@ -15,6 +15,15 @@ public sealed class FontLibrary : IDisposable
         bold = files.Bold == files.Regular ? regular : Load(files.Bold);
     }
 
+    /// <summary>
+    /// Finds and reads this platform's faces (or the given file) on a thread of its own, not a pool thread:
+    /// start-up's loading keeps the pool busy. A missing font surfaces as <see cref="FontNotFoundException"/>
+    /// where the task is awaited.
+    /// </summary>
+    public static Task<FontLibrary> LoadInBackground(string? fontFile) =>
+        Task.Factory.StartNew(() => new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate()),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     public DynamicSpriteFont Get(bool isBold, int pixelSize) => (isBold ? bold : regular).GetFont(Math.Max(1, pixelSize));
 
     public void Dispose()

@@ -14,13 +14,19 @@ public sealed class HttpFetcher : IDisposable
 
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
-    private readonly HttpClient client;
+    private readonly TimeSpan timeout;
+    // Made on the first fetch: setting up the HTTP stack costs tens of milliseconds, and most runs open no page.
+    private readonly Lazy<HttpClient> client;
 
     public HttpFetcher(TimeSpan timeout, HttpMessageHandler? handler = null)
     {
         ArgumentOutOfRangeException.ThrowIfLessThanOrEqual(timeout, TimeSpan.Zero);
-        handler ??= new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = timeout };
-        client = new HttpClient(handler) { Timeout = timeout, MaxResponseContentBufferSize = MaxBodyBytes };
+        this.timeout = timeout;
+        client = new Lazy<HttpClient>(() => new HttpClient(handler ?? new SocketsHttpHandler { AllowAutoRedirect = false, ConnectTimeout = timeout })
+        {
+            Timeout = timeout,
+            MaxResponseContentBufferSize = MaxBodyBytes,
+        });
     }
 
     /// <summary>Starts the request; <paramref name="done"/> runs on the main thread in a later frame.</summary>
@@ -36,13 +42,16 @@ public sealed class HttpFetcher : IDisposable
         });
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 
     private async Task<HttpFetchResult> FetchAsync(string address)
     {
         try
         {
-            using var response = await client.GetAsync(address).ConfigureAwait(false);
+            using var response = await client.Value.GetAsync(address).ConfigureAwait(false);
             if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 return HttpFetchResult.Redirected(new Uri(new Uri(address), location).AbsoluteUri);
             if (!response.IsSuccessStatusCode)
@@ -51,7 +60,7 @@ public sealed class HttpFetcher : IDisposable
         }
         catch (TaskCanceledException)
         {
-            return HttpFetchResult.Failed($"no answer within {client.Timeout.TotalSeconds:0.#} s");
+            return HttpFetchResult.Failed($"no answer within {timeout.TotalSeconds:0.#} s");
         }
         catch (Exception exception) when (exception is HttpRequestException or InvalidOperationException or UriFormatException)
         {

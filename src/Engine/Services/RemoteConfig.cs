@@ -31,7 +31,8 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
     private readonly IErrorLog log;
     private readonly TimeProvider time;
     private readonly TimeSpan timeout;
-    private readonly HttpClient http;
+    // Made on the first fetch from the network: setting up the HTTP stack costs tens of milliseconds at start.
+    private readonly Lazy<HttpClient> http;
     private Dictionary<string, string> defaults = new(StringComparer.Ordinal);
     private RemoteConfigSnapshot? active;
     private RemoteConfigSnapshot? fetched;
@@ -49,9 +50,7 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         this.log = log;
         this.time = time ?? TimeProvider.System;
         this.timeout = timeout ?? DefaultTimeout;
-        http = handler is null ? new HttpClient() : new HttpClient(handler);
-        http.Timeout = this.timeout;
-        http.MaxResponseContentBufferSize = MaxDocumentBytes;
+        http = new Lazy<HttpClient>(() => MakeClient(handler, this.timeout));
         active = RemoteConfigFile.Load(valuesPath, log, this.time.GetUtcNow());
     }
 
@@ -100,7 +99,13 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         }
     }
 
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        if (http.IsValueCreated) http.Value.Dispose();
+    }
+
+    private static HttpClient MakeClient(HttpMessageHandler? handler, TimeSpan timeout) =>
+        new(handler ?? new HttpClientHandler()) { Timeout = timeout, MaxResponseContentBufferSize = MaxDocumentBytes };
 
     private static string? ReadAddressFile(string dataFolder, IErrorLog log)
     {
@@ -172,7 +177,7 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
 
     private async Task<string> ReadAsync(RemoteConfigSource from)
     {
-        if (!from.IsFile) return await http.GetStringAsync(from.Address).ConfigureAwait(false);
+        if (!from.IsFile) return await http.Value.GetStringAsync(from.Address).ConfigureAwait(false);
         var file = new FileInfo(from.Address.LocalPath);
         if (file.Length > MaxDocumentBytes) throw new InvalidDataException($"The file is larger than {MaxDocumentBytes} bytes.");
         using var limit = new CancellationTokenSource(timeout);

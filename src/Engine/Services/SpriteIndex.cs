@@ -11,8 +11,6 @@ internal static class SpriteIndex
     public const string Folder = "sprites";
     public const string IndexPath = "sprites/sprites.json";
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true };
-
     public static Dictionary<string, SpriteRecord> Read(string? json, IErrorLog log)
     {
         var records = new Dictionary<string, SpriteRecord>(StringComparer.Ordinal);
@@ -31,7 +29,7 @@ internal static class SpriteIndex
     {
         try
         {
-            var file = JsonSerializer.Deserialize<SpriteIndexFile>(json, Options);
+            var file = JsonSerializer.Deserialize(json, SpriteIndexJson.Default.SpriteIndexFile);
             if (file?.Sprites is null) log.LogError($"The sprite index {IndexPath} has no \"sprites\" list.");
             return file;
         }

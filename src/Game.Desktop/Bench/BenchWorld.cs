@@ -31,7 +31,7 @@ public sealed class BenchWorld
     public static BenchWorld Create(IResources resources, IErrorLog errorLog)
     {
         // Loaded as the game loads it before a stage entered directly.
-        var loaded = StartupLoading.Start(resources).Wait();
+        var loaded = StartupLoading.For(resources).Wait();
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
             throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
         var world = new World(errorLog);

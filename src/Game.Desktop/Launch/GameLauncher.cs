@@ -58,9 +58,10 @@ public sealed class GameLauncher
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
     private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
     {
-        if (!options.Headless) SvgWarmUp.Start();
-        // Sounds and content load on a worker from here on, while the services and the window get ready.
-        var loading = StartupLoading.Start(resources);
+        var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources);
+        // On the splash, sounds and content load once the first frame is out: their workers fill every core and
+        // would slow down the window's own setting up. Other starts load before their first frame.
+        var loading = StartupLoading.For(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
         Platform.RemoteConfig = remoteConfig;
@@ -73,11 +74,16 @@ public sealed class GameLauncher
             window = host;
             Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
             probe?.Invoke(host);
+            host.FirstFrameDrawn += _ =>
+            {
+                loading.Begin();
+                headStart?.MakeTheOtherPictures();
+            };
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
             loading.EnterStartup(loop.World, services.ErrorLog, () => window is null ? null : window.Exit);
-            var code = RunLoop(loop, options, services, OnWindow);
+            var code = RunLoop(loop, options, services, OnWindow, headStart);
             return loading.Failed ? FailureExitCode : code;
         }
         var loaded = loading.Wait();
@@ -97,7 +103,7 @@ public sealed class GameLauncher
             return CommandLine.UsageErrorExitCode;
         }
         if (options.Autoplay) AutoplayRun.Attach(loop.World, content);
-        return RunLoop(loop, options, services, OnWindow);
+        return RunLoop(loop, options, services, OnWindow, headStart);
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
@@ -107,9 +113,9 @@ public sealed class GameLauncher
         return RunLoop(loop, options, services, _ => loop.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
-    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted)
+    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
     {
-        if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted);
+        if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted, headStart);
         HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), AutoplayRun.Done(options));
         return 0;
     }

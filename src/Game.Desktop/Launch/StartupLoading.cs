@@ -6,29 +6,41 @@ using MergeBistro.Engine.Services;
 namespace MergeBistro.Desktop.Launch;
 
 /// <summary>
-/// The heavy part of start-up, the sound synthesis and the content, read and checked on a worker thread
-/// while the window opens and the splash shows. The result is handed to the main thread through the world's
-/// main-thread queue: only there are scenes registered and the start-up scene given its sounds.
+/// The heavy part of start-up, the sound synthesis and the content, read and checked on worker threads while
+/// the splash shows. The result is handed to the main thread through the world's main-thread queue: only there
+/// are scenes registered and the start-up scene given its sounds.
 /// </summary>
 public sealed class StartupLoading
 {
-    private readonly Task<LoadedContent> task;
+    private readonly IResources resources;
+    private Task<LoadedContent>? task;
+    private Action<LoadedContent>? handOver;
 
-    private StartupLoading(Task<LoadedContent> task) => this.task = task;
+    private StartupLoading(IResources resources) => this.resources = resources;
 
     /// <summary>True once the content turned out to have problems; the game then closes with them logged.</summary>
     public bool Failed { get; private set; }
 
-    public static StartupLoading Start(IResources resources)
+    /// <summary>The loading of these resources; it starts at <see cref="Begin"/> or <see cref="Wait"/>.</summary>
+    public static StartupLoading For(IResources resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return new StartupLoading(Task.Run(() => Load(resources)));
+        return new StartupLoading(resources);
+    }
+
+    /// <summary>Starts the workers, once.</summary>
+    public void Begin()
+    {
+        if (task is not null) return;
+        task = Task.Run(() => Load(resources));
+        if (handOver is { } step) Follow(task, step);
     }
 
     /// <summary>Waits for the load, for the starts that need the content before their first frame.</summary>
     public LoadedContent Wait()
     {
-        var loaded = task.GetAwaiter().GetResult();
+        Begin();
+        var loaded = task!.GetAwaiter().GetResult();
         ReleaseLoadingGarbage();
         return loaded;
     }
@@ -42,19 +54,24 @@ public sealed class StartupLoading
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
-    /// Enters the start-up scene now, with its splash; once the content is in, the map and the play scene are
-    /// registered and the start-up scene gets its sounds, in a frame's main-thread step. Bad content is logged
-    /// and <paramref name="close"/> ends the game.
+    /// Enters the start-up scene, with its splash, in the next frame; once the content is in (whenever the loading
+    /// begins), the map and the play scene are registered and the start-up scene gets its sounds, in a frame's
+    /// main-thread step. Bad content is logged and <paramref name="close"/> ends the game.
     /// </summary>
     public void EnterStartup(World world, IErrorLog errorLog, Func<Action?> close)
     {
         ArgumentNullException.ThrowIfNull(world);
         var assets = new StartupAssets();
         world.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(assets));
-        world.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
-        task.ContinueWith(done => world.MainThread.Post(() => HandOver(done.Result, world, assets, errorLog, close)),
-            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        // Built in the first frame's main-thread step: the window sets itself up meanwhile, while the splash's
+        // pictures are read and parsed on the warm-up thread.
+        world.MainThread.Post(() => world.Scenes.LoadScene(InitializationSceneBuilder.SceneName));
+        handOver = loaded => world.MainThread.Post(() => HandOver(loaded, world, assets, errorLog, close));
+        if (task is not null) Follow(task, handOver);
     }
+
+    private static void Follow(Task<LoadedContent> load, Action<LoadedContent> step) =>
+        load.ContinueWith(done => step(done.Result), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     private void HandOver(LoadedContent loaded, World world, StartupAssets assets, IErrorLog errorLog, Func<Action?> close)
     {

@@ -6,7 +6,7 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Runs a game loop in the desktop window until the window closes (or its screenshot is taken).</summary>
 public static class WindowRun
 {
-    public static int Run(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null)
+    public static int Run(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null, WindowHeadStart? headStart = null)
     {
         using var audio = new MonoGameAudioBackend(services.ErrorLog.LogWarning);
         AudioSystem.Backend = audio;
@@ -14,6 +14,8 @@ public static class WindowRun
         {
             Fullscreen = options.Fullscreen,
             FontFile = options.FontFile,
+            Fonts = headStart?.Fonts,
+            ParsedPictures = headStart?.Pictures,
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,

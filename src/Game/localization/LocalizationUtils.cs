@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace PellanLocalization.UI;
 
@@ -7,7 +8,12 @@ namespace PellanLocalization.UI;
 public static class LocalizationUtils
 {
     // A repeated name would silently drop the earlier texts (a whole language, for a repeated code), so it is an error.
-    private static readonly JsonSerializerOptions Options = new() { AllowDuplicateProperties = false };
+    // The table's own shape is read by the compile-time reader, any other by reflection.
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        AllowDuplicateProperties = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(LocalizationJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
 
     /// <summary>The resource's text read as JSON into a <typeparamref name="T"/>; throws <see cref="JsonException"/> on bad JSON.</summary>
     public static T? ParseJson<T>(TextResource jsonText)

@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.ConfigScripts;
@@ -81,39 +79,7 @@ public sealed class GameState
     /// <summary>Forgets the instance without touching the store, so that a test loads afresh.</summary>
     internal static void ResetForTests() => instance = null;
 
-    // Written member by member: the general serializer's first use works out this type by reflection, which took
-    // longer than the rest of the frame in which a stage is won.
-    internal string Serialize()
-    {
-        var buffer = new ArrayBufferWriter<byte>(32 + 48 * (Stages?.Count ?? 0));
-        using (var writer = new Utf8JsonWriter(buffer))
-        {
-            writer.WriteStartObject();
-            writer.WritePropertyName(nameof(Stages));
-            if (Stages is null) writer.WriteNullValue();
-            else WriteStages(writer, Stages);
-            writer.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
-    }
-
-    private static void WriteStages(Utf8JsonWriter writer, List<StageState> stages)
-    {
-        writer.WriteStartArray();
-        foreach (var stage in stages)
-        {
-            if (stage is null)
-            {
-                writer.WriteNullValue();
-                continue;
-            }
-            writer.WriteStartObject();
-            writer.WriteNumber(NumberOfStarsPropertyName, stage.NumberOfStars);
-            writer.WriteBoolean(AlreadySeenUnlockedPropertyName, stage.AlreadySeenUnlocked);
-            writer.WriteEndObject();
-        }
-        writer.WriteEndArray();
-    }
+    internal string Serialize() => JsonSerializer.Serialize(this, GameStateJson.Default.GameState);
 
     private void Load()
     {

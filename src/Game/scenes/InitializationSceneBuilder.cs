@@ -13,6 +13,11 @@ public static class InitializationSceneBuilder
     public const string SceneName = "Initialization";
     public const string MusicClipName = "music_loop";
     public const int SplashSortingOrder = 0;
+    public const string BackgroundPicture = "kitchen_background";
+    public const string TitlePicture = "title";
+
+    /// <summary>The pictures of the splash, which its first frame draws.</summary>
+    public static readonly IReadOnlyList<string> SplashPictures = [BackgroundPicture, TitlePicture];
 
     private static readonly Vector2 TitleCenter = new(960f, 600f);
     private static readonly Vector2 TitleSize = new(960f, 720f);
@@ -41,9 +46,9 @@ public static class InitializationSceneBuilder
         ArgumentNullException.ThrowIfNull(assets);
         new GameObject("CoroutineManager").AddComponent<CoroutineManager>();
         var splash = PlayScreenPieces.Layer("Splash", SplashSortingOrder);
-        KitchenSprites.Fill("Background", splash.Transform, "kitchen_background", takesHits: false);
+        KitchenSprites.Fill("Background", splash.Transform, BackgroundPicture, takesHits: false);
         var title = KitchenSprites.Place("Title", splash.Transform, TitleCenter, TitleSize);
-        KitchenSprites.Picture(title, "title", takesHits: false).PreserveAspect = true;
+        KitchenSprites.Picture(title, TitlePicture, takesHits: false).PreserveAspect = true;
         var script = splash.GameObject.AddComponent(new InitializationScript { ReadyForMap = () => assets.IsReady });
         assets.WhenReady(sounds =>
         {

@@ -15,6 +15,7 @@ public static class MapSceneBuilder
 {
     public const string SceneName = "MapScene";
     public const int MapSortingOrder = 0;
+    public const string BackgroundPicture = "map_background";
     public const int GridColumns = 6;
 
     public static readonly Vector2 GridCenter = new(740f, 480f);
@@ -50,7 +51,7 @@ public static class MapSceneBuilder
         root.AddComponent<Raycaster>();
         var background = new GameObject("Background", root.Transform);
         background.Transform.Stretch();
-        MapPieces.Picture(background, "map_background");
+        MapPieces.Picture(background, BackgroundPicture);
         var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 100f));
         MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, MapPieces.Ink, bold: true);
 

@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+using System.Numerics;
+using SkiaSharp;
+
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// SVG pictures parsed, or rasterised, ahead on a thread of their own, so that the first frame that draws one
+/// does not parse or rasterise it while it waits. The rasteriser takes each one once; one asked for while it is
+/// still being made is waited for rather than made twice.
+/// </summary>
+public sealed class ParsedPictures
+{
+    private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<(string Svg, int Width, int Height), Lazy<RasterImage?>> images = new();
+    private readonly ConcurrentDictionary<string, bool> rasterisedAhead = new(StringComparer.Ordinal);
+
+    /// <summary>Parses the picture on the calling thread and keeps it for <see cref="Take"/>, unless it was rasterised ahead.</summary>
+    public void Parse(string svg)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        if (rasterisedAhead.ContainsKey(svg)) return;
+        _ = pictures.GetOrAdd(svg, static text => new Lazy<SKPicture?>(() => TryParse(text))).Value;
+    }
+
+    /// <summary>
+    /// Rasterises, on the calling thread, a picture that is drawn stretched over the whole reference space, at the
+    /// pixels a window of that size draws it at; the window's renderer takes it in its first frame that draws it.
+    /// </summary>
+    public void RasterizeFullScreen(string svg, Vector2 size, Vector2 referenceSize, int windowWidth, int windowHeight)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        var scale = new Letterbox(referenceSize, windowWidth, windowHeight).Scale;
+        var pixelsPerUnit = MathF.Max(referenceSize.X * scale / size.X, referenceSize.Y * scale / size.Y);
+        var step = RasterStep.ScaleOf(RasterStep.IndexFor(pixelsPerUnit));
+        var (width, height, _) = RasterStep.PixelSize(size, step, DesktopRenderer.HiDefTextureLimit);
+        rasterisedAhead[svg] = true;
+        _ = images.GetOrAdd((svg, width, height), static key => new Lazy<RasterImage?>(() => TryRasterize(key.Svg, key.Width, key.Height))).Value;
+    }
+
+    /// <summary>The picture parsed ahead, handed over once; null when there is none.</summary>
+    public SKPicture? Take(string svg) => pictures.TryRemove(svg, out var entry) ? entry.Value : null;
+
+    /// <summary>The picture rasterised ahead at exactly that size, handed over once; null when there is none.</summary>
+    public RasterImage? TakeImage(string svg, int width, int height) =>
+        images.TryRemove((svg, width, height), out var entry) ? entry.Value : null;
+
+    // A picture that does not parse is left to the rasteriser, which reports it; on this thread it would end the process.
+    private static SKPicture? TryParse(string svg)
+    {
+        try
+        {
+            return SvgRasterizer.ParseAlone(svg);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
+    private static RasterImage? TryRasterize(string svg, int width, int height)
+    {
+        try
+        {
+            return new SvgRasterizer().Rasterize(svg, width, height);
+        }
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+}

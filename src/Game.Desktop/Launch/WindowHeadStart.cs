@@ -1,0 +1,68 @@
+using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Desktop.Launch;
+
+/// <summary>
+/// What the window is given ahead, on threads of their own: the fonts being found (fc-match is forked before
+/// MonoGame sets itself up, not while it does) and pictures being made, the splash's before its first frame and
+/// every other one while the splash shows, so that the map's first frame mostly draws what is ready. The
+/// full-screen backgrounds are rasterised at the window's size, the rest only parsed.
+/// </summary>
+public sealed class WindowHeadStart
+{
+    public const string SpriteFolder = "sprites";
+
+    private readonly IResources resources;
+    private readonly bool fullscreen;
+
+    private WindowHeadStart(IResources resources, bool fullscreen, Task<FontLibrary> fonts)
+    {
+        this.resources = resources;
+        this.fullscreen = fullscreen;
+        Fonts = fonts;
+    }
+
+    public Task<FontLibrary> Fonts { get; }
+    public ParsedPictures Pictures { get; } = new();
+
+    public static WindowHeadStart Begin(LaunchOptions options, IResources resources)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(resources);
+        var headStart = new WindowHeadStart(resources, options.Fullscreen, FontLibrary.LoadInBackground(options.FontFile));
+        SvgWarmUp.Start();
+        if (GameScenes.ShowsTheSplashWhileLoading(options))
+        {
+            SvgWarmUp.Ahead(() =>
+            {
+                headStart.Background(InitializationSceneBuilder.BackgroundPicture);
+                headStart.Parse(InitializationSceneBuilder.TitlePicture);
+            });
+        }
+        return headStart;
+    }
+
+    /// <summary>Makes the map's background and parses every other picture of the content; for once the first frame is out.</summary>
+    public void MakeTheOtherPictures() => SvgWarmUp.Ahead(() =>
+    {
+        Background(MapSceneBuilder.BackgroundPicture);
+        foreach (var path in resources.List(SpriteFolder))
+        {
+            if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && resources.LoadText(path) is { } svg) Pictures.Parse(svg);
+        }
+    });
+
+    // The window opens at its default size unless it fills the screen, whose size is only known once it is open.
+    private void Background(string name)
+    {
+        if (resources.LoadSprite(name) is not { } sprite) return;
+        if (fullscreen) Pictures.Parse(sprite.Svg);
+        else Pictures.RasterizeFullScreen(sprite.Svg, sprite.Size, DesktopHost.LandscapeReference, DesktopHostOptions.DefaultWindowWidth, DesktopHostOptions.DefaultWindowHeight);
+    }
+
+    private void Parse(string name)
+    {
+        if (resources.LoadSprite(name) is { } sprite) Pictures.Parse(sprite.Svg);
+    }
+}
