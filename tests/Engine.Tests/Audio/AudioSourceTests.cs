@@ -1,3 +1,4 @@
+using MergeBistro.Testing;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 
@@ -168,12 +169,9 @@ public sealed class AudioSourceTests : IDisposable
         music.Clip = Music;
         music.Play();
         mixer.TransitionTo("Mute", 100f);
-        RunFrames(10);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        RunFrames(100);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        RunFrames(110);
         Assert.Equal(0.89f, backend.Voices[0].Volume, 3);
+
+        Assert.Equal(0, SteadyAllocation.Measure(() => RunFrames(100)));
     }
 }

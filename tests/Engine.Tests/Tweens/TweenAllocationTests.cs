@@ -39,10 +39,12 @@ public sealed class TweenAllocationTests
         using var h = new TweenHarness(0.1f);
         var box = new Box();
         var finished = 0;
+        var rounds = 0;
         Action done = () => finished++;
         var pulse = EasingCurve.FromKeys(new Keyframe[] { new(0f, 0f), new(0.5f, 1f), new(1f, 0f) });
         void Round()
         {
+            rounds++;
             Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.2f).SetEase(Ease.InOutBack).OnComplete(done);
             Tween.Sequence()
                 .Append(Tween.To(box, static b => b.Point, static (b, v) => b.Point = v, Vector3.UnitX, 0.1f))
@@ -53,11 +55,12 @@ public sealed class TweenAllocationTests
         }
         for (var i = 0; i < 3; i++) Round();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Round();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Measure(() =>
+        {
+            for (var i = 0; i < 20; i++) Round();
+        });
 
         Assert.Equal(0, allocated);
-        Assert.Equal(23 * 3, finished);
+        Assert.Equal(rounds * 3, finished);
     }
 }

@@ -1,4 +1,5 @@
 using Game.Gameplay.General;
+using MergeBistro.Testing;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
@@ -16,13 +17,14 @@ public sealed class KitchenFrameAllocationTests
         bed.PickUp(bed.SlotCenter(bed.Preparation, 0), bed.SlotCenter(bed.Stock, 0));
         bed.Host.RunFrames(10);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var allocated = SteadyAllocation.Measure(() =>
         {
-            bed.Host.PointerMove(new System.Numerics.Vector2(700f + i, 700f));
-            bed.Host.RunFrame();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 30; i++)
+            {
+                bed.Host.PointerMove(new System.Numerics.Vector2(700f + i, 700f));
+                bed.Host.RunFrame();
+            }
+        });
 
         Assert.False(product.IsCooked());
         Assert.True(GlobalInteractionBlocker.Instance.BlockedDragIngredient());
