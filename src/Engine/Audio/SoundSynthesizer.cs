@@ -15,23 +15,26 @@ public static class SoundSynthesizer
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = SampleCount(recipe);
-        var layers = new double[recipe.Layers.Count][];
-        // Layers render apart and are summed in their order, so the result does not depend on the threads.
-        Parallel.For(0, layers.Length, l => layers[l] = RenderLayer(recipe.Layers[l], length, recipe.Loops));
-        var mix = layers[0];
-        for (var l = 1; l < layers.Length; l++)
+        // Layers are summed in their order into the first one; each later layer passes through one scratch
+        // buffer, so a long loop of many layers holds two buffers rather than one per layer.
+        var mix = new double[length];
+        RenderLayer(recipe.Layers[0], mix, recipe.Loops);
+        if (recipe.Layers.Count > 1)
         {
-            var layer = layers[l];
-            for (var i = 0; i < mix.Length; i++) mix[i] += layer[i];
+            var layer = new double[length];
+            for (var l = 1; l < recipe.Layers.Count; l++)
+            {
+                Array.Clear(layer);
+                RenderLayer(recipe.Layers[l], layer, recipe.Loops);
+                for (var i = 0; i < mix.Length; i++) mix[i] += layer[i];
+            }
         }
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    private static double[] RenderLayer(SoundLayer layer, int length, bool loops)
+    private static void RenderLayer(SoundLayer layer, double[] samples, bool loops)
     {
-        var samples = new double[length];
         for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
-        return samples;
     }
 
     private static int SampleCount(SoundRecipe recipe)
