@@ -15,20 +15,10 @@ public static class SoundSynthesizer
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = SampleCount(recipe);
-        // Layers are summed in their order into the first one; each later layer passes through one scratch
-        // buffer, so a long loop of many layers holds two buffers rather than one per layer.
+        // Every layer's notes are added into one mix, layer after layer: one buffer however many layers a long
+        // loop has, and the same order, so the same samples, on every run.
         var mix = new double[length];
-        RenderLayer(recipe.Layers[0], mix, recipe.Loops);
-        if (recipe.Layers.Count > 1)
-        {
-            var layer = new double[length];
-            for (var l = 1; l < recipe.Layers.Count; l++)
-            {
-                Array.Clear(layer);
-                RenderLayer(recipe.Layers[l], layer, recipe.Loops);
-                for (var i = 0; i < mix.Length; i++) mix[i] += layer[i];
-            }
-        }
+        foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
