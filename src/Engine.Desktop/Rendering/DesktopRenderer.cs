@@ -150,7 +150,7 @@ public sealed class DesktopRenderer : IDisposable
     private Texture2D Upload(RasterImage image)
     {
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels, 0, image.ByteCount);
+        texture.SetData(image.Pixels);
         return texture;
     }
 

@@ -1,9 +1,6 @@
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>
-/// Turns a picture's SVG text into pixels of exactly the size asked for. The pixels may live in a buffer the
-/// rasteriser reuses: they hold until its next picture, long enough to fill a texture.
-/// </summary>
+/// <summary>Turns a picture's SVG text into pixels of exactly the size asked for.</summary>
 public interface ISpriteRasterizer
 {
     RasterImage Rasterize(string svg, int width, int height);

@@ -15,7 +15,7 @@ public sealed class BenchSvgWarmUpTests
 
         Assert.True(warmUp.Join(TimeSpan.FromMinutes(1)));
         // RGBA: the top row red, the bottom row blue, both opaque.
-        Assert.Equal((255, 0, 0, 255), ((int, int, int, int))during.PixelAt(0, 0));
-        Assert.Equal((0, 0, 255, 255), ((int, int, int, int))during.PixelAt(7, 7));
+        Assert.Equal(new byte[] { 255, 0, 0, 255 }, during.Pixels[..4]);
+        Assert.Equal(new byte[] { 0, 0, 255, 255 }, during.Pixels[^4..]);
     }
 }
