@@ -1,22 +1,30 @@
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>One sprite rasterised at one step of scale, with the frame it was last drawn in.</summary>
+/// <summary>One sprite rasterised within one step of scale, with the frame it was last drawn in.</summary>
 public sealed class CachedTexture<TTexture> where TTexture : class
 {
-    internal CachedTexture(TTexture texture, int width, int height, float pixelsPerUnit)
+    internal CachedTexture(TTexture texture, int width, int height, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
     {
         Texture = texture;
         Width = width;
         Height = height;
-        PixelsPerUnit = pixelsPerUnit;
+        PixelsPerUnitX = pixelsPerUnitX;
+        PixelsPerUnitY = pixelsPerUnitY;
+        AtStepTop = atStepTop;
     }
 
     public TTexture Texture { get; }
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Texture pixels per unit of the sprite's own size.</summary>
-    public float PixelsPerUnit { get; }
+    /// <summary>Texture pixels per unit of the sprite's own width.</summary>
+    public float PixelsPerUnitX { get; }
+
+    /// <summary>Texture pixels per unit of the sprite's own height.</summary>
+    public float PixelsPerUnitY { get; }
+
+    /// <summary>Rasterised at the largest scale of its step, so no size within the step asks for more.</summary>
+    internal bool AtStepTop { get; }
 
     internal long LastUsedFrame { get; set; }
 }

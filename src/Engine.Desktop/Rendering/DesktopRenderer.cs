@@ -84,7 +84,7 @@ public sealed class DesktopRenderer : IDisposable
             return;
         }
         if (command.PreserveAspect && sprite is not null) target = FitAspect(target, sprite.Size);
-        var texture = sprite is null ? white : Textures.Get(sprite, MathF.Max(target.Width / sprite.Size.X, target.Height / sprite.Size.Y)).Texture;
+        var texture = sprite is null ? white : Textures.Get(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y).Texture;
         if (command.ImageType == ImageType.Filled) DrawFilled(texture, command.FillMethod, command.FillAmount, target, color);
         else batch.Quad(texture, target, WholeTexture, color);
     }

@@ -31,9 +31,8 @@ public sealed class ParsedPictures
     {
         ArgumentNullException.ThrowIfNull(svg);
         var scale = new Letterbox(referenceSize, windowWidth, windowHeight).Scale;
-        var pixelsPerUnit = MathF.Max(referenceSize.X * scale / size.X, referenceSize.Y * scale / size.Y);
-        var step = RasterStep.ScaleOf(RasterStep.IndexFor(pixelsPerUnit));
-        var (width, height, _) = RasterStep.PixelSize(size, step, DesktopRenderer.HiDefTextureLimit);
+        var pixels = RasterStep.PixelSize(size, referenceSize.X * scale / size.X, referenceSize.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
+        var (width, height) = (pixels.Width, pixels.Height);
         rasterisedAhead[svg] = true;
         _ = images.GetOrAdd((svg, width, height), static key => new Lazy<RasterImage?>(() => TryRasterize(key.Svg, key.Width, key.Height))).Value;
     }

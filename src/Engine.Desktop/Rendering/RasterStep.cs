@@ -21,16 +21,21 @@ public static class RasterStep
     public static float ScaleOf(int index) => MathF.Pow(Ratio, index);
 
     /// <summary>
-    /// The pixels a picture of that size is rasterised at for a step's scale, and the scale it ends up with: a huge
-    /// target would exceed what the graphics card takes, so the aspect is kept and the longer side capped.
+    /// The pixels a picture of that size is rasterised at for these scales, each way, and whether a huge target
+    /// had to be capped to what the graphics card takes (the aspect kept, the longer side at the limit).
     /// </summary>
-    public static (int Width, int Height, float PixelsPerUnit) PixelSize(Vector2 size, float pixelsPerUnit, int maxTextureSize)
+    public static RasterSize PixelSize(Vector2 size, float pixelsPerUnitX, float pixelsPerUnitY, int maxTextureSize)
     {
-        var longest = MathF.Max(size.X, size.Y) * pixelsPerUnit;
-        if (longest > maxTextureSize) pixelsPerUnit *= maxTextureSize / longest;
-        var width = Math.Clamp((int)MathF.Ceiling(size.X * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
-        var height = Math.Clamp((int)MathF.Ceiling(size.Y * pixelsPerUnit - 1e-3f), 1, maxTextureSize);
-        return (width, height, pixelsPerUnit);
+        var longest = MathF.Max(size.X * pixelsPerUnitX, size.Y * pixelsPerUnitY);
+        var capped = longest > maxTextureSize;
+        if (capped)
+        {
+            pixelsPerUnitX *= maxTextureSize / longest;
+            pixelsPerUnitY *= maxTextureSize / longest;
+        }
+        var width = Math.Clamp((int)MathF.Ceiling(size.X * pixelsPerUnitX - 1e-3f), 1, maxTextureSize);
+        var height = Math.Clamp((int)MathF.Ceiling(size.Y * pixelsPerUnitY - 1e-3f), 1, maxTextureSize);
+        return new RasterSize(width, height, pixelsPerUnitX, pixelsPerUnitY, capped);
     }
 
     // About 1/100 to 100 pixels per sprite unit covers every size a sprite is drawn at.

@@ -41,7 +41,7 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException("The picture has no size.");
 
         // Skia draws straight into the image's own array: a copy of a full-screen picture costs milliseconds.
-        var pixels = new byte[width * height * 4];
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try

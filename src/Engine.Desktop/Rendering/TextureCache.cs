@@ -3,8 +3,11 @@ using MergeBistro.Engine.Ui;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Rasterises each sprite once per step of scale and keeps the texture. A steady frame only looks textures
-/// up; sizes nobody has drawn for a while are dropped so that resizing the window does not pile them up.
+/// Rasterises each sprite once per step of scale and keeps the texture. A picture is first rasterised at exactly
+/// the size it is drawn; drawn larger later within the same step (a growing window, a scale animation) it is
+/// rasterised again at the step's top, so a step costs at most two rasterisations and a steady window one.
+/// A steady frame only looks textures up; sizes nobody has drawn for a while are dropped so that resizing the
+/// window does not pile them up.
 /// </summary>
 public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 {
@@ -17,6 +20,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly int maxTextureSize;
     private readonly Dictionary<TextureKey, CachedTexture<TTexture>> textures = new();
     private readonly List<TextureKey> expired = new();
+    private readonly List<TTexture> retired = new();
     private long frame;
 
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
@@ -30,15 +34,25 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     public int Count => textures.Count;
 
-    /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> (rounded up to a step).</summary>
-    public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit)
+    /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
+    public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit) => Get(sprite, pixelsPerUnit, pixelsPerUnit);
+
+    /// <summary>The sprite rasterised at no less than these pixels per unit of its width and of its height.</summary>
+    public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnit));
+        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
         if (!textures.TryGetValue(key, out var cached))
         {
-            cached = Rasterize(sprite, RasterStep.ScaleOf(key.Step));
+            cached = Rasterize(sprite, pixelsPerUnitX, pixelsPerUnitY, atStepTop: false);
             textures.Add(key, cached);
+        }
+        else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY))
+        {
+            // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
+            retired.Add(cached.Texture);
+            cached = Rasterize(sprite, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
+            textures[key] = cached;
         }
         cached.LastUsedFrame = frame;
         return cached;
@@ -47,6 +61,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
     public void EndFrame()
     {
+        foreach (var texture in retired) (texture as IDisposable)?.Dispose();
+        retired.Clear();
         frame++;
         if (frame % FramesKept != 0) return;
         foreach (var (key, cached) in textures)
@@ -65,22 +81,26 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
         textures.Clear();
+        foreach (var texture in retired) (texture as IDisposable)?.Dispose();
+        retired.Clear();
     }
 
-    private CachedTexture<TTexture> Rasterize(Sprite sprite, float pixelsPerUnit)
+    private CachedTexture<TTexture> Rasterize(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
     {
-        (var width, var height, pixelsPerUnit) = RasterStep.PixelSize(sprite.Size, pixelsPerUnit, maxTextureSize);
+        var pixels = RasterStep.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
+        atStepTop |= pixels.Capped;
         RasterImage image;
         try
         {
-            image = rasterizer.Rasterize(sprite.Svg, width, height);
+            image = rasterizer.Rasterize(sprite.Svg, pixels.Width, pixels.Height);
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
         {
             // A broken picture is drawn as nothing and reported once, instead of failing every frame.
             reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
             image = new RasterImage(1, 1, new byte[4]);
+            atStepTop = true;
         }
-        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixelsPerUnit);
+        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
     }
 }

@@ -5,6 +5,8 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>The regular and bold faces, each rasterised by FontStashSharp on demand at any pixel size.</summary>
 public sealed class FontLibrary : IDisposable
 {
+    private const int AtlasSize = 512;
+
     private readonly FontSystem regular;
     private readonly FontSystem bold;
 
@@ -34,8 +36,10 @@ public sealed class FontLibrary : IDisposable
 
     private static FontSystem Load(string file)
     {
-        // Glyphs are premultiplied like every other texture the renderer draws.
-        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = 1024, TextureHeight = 1024 });
+        // Glyphs are premultiplied like every other texture the renderer draws. An atlas page costs its whole size
+        // in the driver from the start and a screen's glyphs fill a fraction of a large one, so pages are small
+        // and a new one opens only when the last is full.
+        var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
         system.AddFont(File.ReadAllBytes(file));
         return system;
     }

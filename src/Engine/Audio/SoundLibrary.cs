@@ -56,9 +56,29 @@ public sealed class SoundLibrary
         }
         if (problems.Count > 0) throw new SoundLibraryException(problems);
         var rendered = new AudioClip[recipes.Count];
-        // Recipes render independently of each other, so spreading them over cores changes no sample.
-        Parallel.For(0, recipes.Count, i => rendered[i] = SoundSynthesizer.Render(recipes[i]));
+        // Recipes render independently of each other, so spreading them over cores changes no sample. The longest
+        // start first, so that the music loop is not left to render alone after the short effects.
+        var order = new int[recipes.Count];
+        var longestFirst = new double[recipes.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            longestFirst[i] = -Work(recipes[i]);
+        }
+        Array.Sort(longestFirst, order);
+        Parallel.For(0, order.Length, k => rendered[order[k]] = SoundSynthesizer.Render(recipes[order[k]]));
         return new SoundLibrary(rendered);
+    }
+
+    /// <summary>Seconds of voices a recipe renders: what its synthesis costs, near enough to order the work.</summary>
+    private static double Work(SoundRecipe recipe)
+    {
+        var seconds = 0.0;
+        foreach (var layer in recipe.Layers)
+        {
+            foreach (var note in layer.Notes) seconds += (note.Held + layer.Envelope.Release) * layer.Voices * layer.Partials.Count;
+        }
+        return seconds;
     }
 
     private static SoundRecipe Read(IResources resources, string path)

@@ -15,23 +15,16 @@ public static class SoundSynthesizer
     {
         ArgumentNullException.ThrowIfNull(recipe);
         var length = SampleCount(recipe);
-        var layers = new double[recipe.Layers.Count][];
-        // Layers render apart and are summed in their order, so the result does not depend on the threads.
-        Parallel.For(0, layers.Length, l => layers[l] = RenderLayer(recipe.Layers[l], length, recipe.Loops));
-        var mix = layers[0];
-        for (var l = 1; l < layers.Length; l++)
-        {
-            var layer = layers[l];
-            for (var i = 0; i < mix.Length; i++) mix[i] += layer[i];
-        }
+        // Every layer's notes are added into one mix, layer after layer: one buffer however many layers a long
+        // loop has, and the same order, so the same samples, on every run.
+        var mix = new double[length];
+        foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    private static double[] RenderLayer(SoundLayer layer, int length, bool loops)
+    private static void RenderLayer(SoundLayer layer, double[] samples, bool loops)
     {
-        var samples = new double[length];
         for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
-        return samples;
     }
 
     private static int SampleCount(SoundRecipe recipe)

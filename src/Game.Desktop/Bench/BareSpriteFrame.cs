@@ -70,7 +70,7 @@ public sealed class BareSpriteFrame
             return;
         }
         if (command.PreserveAspect) target = FitAspect(target, sprite.Size);
-        var texture = renderer.Textures.Get(sprite, MathF.Max(target.Width / sprite.Size.X, target.Height / sprite.Size.Y)).Texture;
+        var texture = renderer.Textures.Get(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y).Texture;
         Add(texture, target, new PixelRect(0f, 0f, 1f, 1f), color);
     }
 

@@ -40,17 +40,16 @@ public sealed class StartupLoading
     public LoadedContent Wait()
     {
         Begin();
-        var loaded = task!.GetAwaiter().GetResult();
-        ReleaseLoadingGarbage();
-        return loaded;
+        return task!.GetAwaiter().GetResult();
     }
 
     /// <summary>
-    /// Synthesis and parsing leave tens of megabytes of buffers behind that the quiet frames of play would keep
-    /// for the whole run; one full collection, once, gives that memory back. It stops every thread for a moment,
-    /// so a start on the splash runs it only after the first frame.
+    /// Synthesis and parsing leave megabytes of buffers behind that the quiet frames of play would keep for the
+    /// whole run, and that would otherwise still be held while the first pictures are drawn; one full collection,
+    /// once, on the worker as soon as the load ends, gives that memory back. The main thread is then opening the
+    /// window inside the graphics driver, where a collection does not stop it.
     /// </summary>
-    public static void ReleaseLoadingGarbage() =>
+    private static void ReleaseLoadingGarbage() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>
@@ -85,11 +84,16 @@ public sealed class StartupLoading
         AudioSystem.Mixer = mixer;
         GameSceneRegistry.RegisterMapAndPlay(world, content, sounds);
         assets.SetReady(sounds);
-        // Posted from the queue's own run, so it waits for the next frame: never the first one.
-        world.MainThread.Post(ReleaseLoadingGarbage);
     }
 
     private static LoadedContent Load(IResources resources)
+    {
+        var loaded = Read(resources);
+        ReleaseLoadingGarbage();
+        return loaded;
+    }
+
+    private static LoadedContent Read(IResources resources)
     {
         if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems)) return new LoadedContent(null, null, null, problems);
         return new LoadedContent(sounds, content, AudioMixerReader.Load(resources), string.Empty);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
@@ -25,13 +26,16 @@ public class ParsedPicturesTests
     [Fact]
     public void AFullScreenPictureIsRasterisedAtThePixelsTheWindowDrawsItAt()
     {
-        // 1920 × 1080 in a 1280 × 720 window: two thirds, rounded up to the step of 0.8.
-        ahead.RasterizeFullScreen(Halves, new Vector2(1920f, 1080f), new Vector2(1920f, 1080f), 1280, 720);
+        var background = new Sprite("background", Halves, new Vector2(1920f, 1080f));
+        ahead.RasterizeFullScreen(Halves, background.Size, new Vector2(1920f, 1080f), 1280, 720);
+        var cache = new TextureCache<RasterImage>(new SvgRasterizer(ahead), image => image, message => Assert.Fail(message));
 
-        var image = new SvgRasterizer(ahead).Rasterize(Halves, 1536, 864);
+        // Drawn stretched over a 1280 × 720 window, as the renderer asks for it.
+        var drawn = cache.Get(background, 1280f / 1920f, 720f / 1080f);
 
-        Assert.Equal((0, 0, 255, 255), ((int, int, int, int))image.PixelAt(10, 10));
-        Assert.Null(ahead.TakeImage(Halves, 1536, 864));
+        Assert.Equal((1280, 720), (drawn.Width, drawn.Height));
+        Assert.Equal((0, 0, 255, 255), ((int, int, int, int))drawn.Texture.PixelAt(10, 10));
+        Assert.Null(ahead.TakeImage(Halves, 1280, 720));
     }
 
     [Fact]

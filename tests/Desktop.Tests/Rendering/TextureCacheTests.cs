@@ -25,19 +25,30 @@ public class TextureCacheTests
         Assert.Single(rasterizer.Requests);
     }
 
-    [Fact]
-    public void SizesWithinOneStepShareATextureAndCrossingAStepRasterisesAgain()
+    // A picture is first rasterised at exactly its drawn size, once more at its step's top when drawn larger
+    // within that step, and afresh in every step it enters.
+    [Theory]
+    [InlineData(new[] { 1.01f }, new[] { 65 })]
+    [InlineData(new[] { 1.01f, 1.1f, 1.2f, 1.05f }, new[] { 65, 80 })]
+    [InlineData(new[] { 1.2f, 1.3f }, new[] { 77, 84 })]
+    public void APictureIsRasterisedAtItsDrawnSizeThenAtItsStepsTopWhenDrawnLarger(float[] scales, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
 
-        var first = cache.Get(sprite, 1.01f);
-        var second = cache.Get(sprite, 1.2f);
-        var third = cache.Get(sprite, 1.3f);
+        CachedTexture<RasterImage>? last = null;
+        foreach (var scale in scales) last = cache.Get(sprite, scale);
 
-        Assert.Same(first, second);
-        Assert.NotSame(first, third);
-        Assert.Equal([(80, 80), (100, 100)], rasterizer.Requests);
-        Assert.Equal(1.25f, first.PixelsPerUnit, 0.0001f);
+        Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
+        Assert.Equal(rasterised[^1], last!.Width);
+    }
+
+    [Fact]
+    public void APictureStretchedOneWayIsRasterisedAtTheSizeItIsDrawnEachWay()
+    {
+        var texture = cache.Get(TestSprites.Solid("red", "#ff0000"), 2f, 0.25f);
+
+        Assert.Equal((128, 16), (texture.Width, texture.Height));
+        Assert.Equal([(128, 16)], rasterizer.Requests);
     }
 
     [Fact]
@@ -52,10 +63,13 @@ public class TextureCacheTests
     [Fact]
     public void AHugeSizeIsCappedAtTheLargestTextureKeepingTheAspect()
     {
-        var texture = cache.Get(TestSprites.Solid("red", "#ff0000"), 1000f);
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var texture = cache.Get(sprite, 1000f);
 
         Assert.Equal((256, 256), (texture.Width, texture.Height));
-        Assert.Equal(4f, texture.PixelsPerUnit, 0.0001f);
+        Assert.Equal(4f, texture.PixelsPerUnitX, 0.0001f);
+        Assert.Same(texture, cache.Get(sprite, 1100f));
     }
 
     [Fact]
