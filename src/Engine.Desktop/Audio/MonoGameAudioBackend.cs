@@ -5,7 +5,7 @@ using Microsoft.Xna.Framework.Audio;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Plays the engine's clips through MonoGame: one sound effect per clip, made from its samples the first
+/// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
 /// time it plays, and one instance per voice. Without a sound device it goes on silently (logging one
 /// warning) and keeps time for its voices, so the game sees clips end as they would have.
 /// </summary>
@@ -114,30 +114,17 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
         if (unplayable.Contains(clip)) return null;
-        if (clip.SampleRate is < MinSampleRate or > MaxSampleRate || clip.Samples.Length == 0)
+        if (clip.SampleRate is < MinSampleRate or > MaxSampleRate || clip.SampleCount == 0)
         {
             // Said once per clip; the clip then plays silently like every other voice would without a device.
             unplayable.Add(clip);
             warn($"Clip \"{clip.Name}\" cannot be played: its sample rate {clip.SampleRate} Hz is outside {MinSampleRate}–{MaxSampleRate} Hz or it has no samples.");
             return null;
         }
-        effect = new SoundEffect(Pcm16(clip.Samples), clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+        // The clip's own bytes, not a copy: the clip already holds them in the form a sound effect takes.
+        effect = new SoundEffect(clip.Pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
         effects.Add(clip, effect);
         return effect;
-    }
-
-    /// <summary>Float samples in [-1, 1] as little-endian signed 16-bit PCM.</summary>
-    public static byte[] Pcm16(float[] samples)
-    {
-        ArgumentNullException.ThrowIfNull(samples);
-        var bytes = new byte[samples.Length * 2];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * short.MaxValue);
-            bytes[2 * i] = (byte)value;
-            bytes[2 * i + 1] = (byte)(value >> 8);
-        }
-        return bytes;
     }
 
     /// <summary>Drops voices that have played to their end, so long sessions do not keep them all.</summary>

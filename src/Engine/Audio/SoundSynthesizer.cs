@@ -8,7 +8,7 @@ public static class SoundSynthesizer
 {
     public const int SampleRate = 44100;
 
-    // Just under full scale, so the 16-bit export never wraps.
+    // Just under full scale, so the 16-bit samples never wrap.
     private const double Ceiling = 0.98;
 
     public static AudioClip Render(SoundRecipe recipe)
@@ -16,7 +16,8 @@ public static class SoundSynthesizer
         ArgumentNullException.ThrowIfNull(recipe);
         var length = SampleCount(recipe);
         // Every layer's notes are added into one mix, layer after layer: one buffer however many layers a long
-        // loop has, and the same order, so the same samples, on every run.
+        // loop has, and the same order, so the same samples, on every run. The mix is dropped once mastered
+        // to PCM, which is all the clip keeps.
         var mix = new double[length];
         foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
@@ -62,14 +63,14 @@ public static class SoundSynthesizer
         return 1 - tremolo.Depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo.Rate * time));
     }
 
-    private static float[] Master(double[] mix, double volume)
+    private static byte[] Master(double[] mix, double volume)
     {
         var peak = 0.0;
         for (var i = 0; i < mix.Length; i++) peak = Math.Max(peak, Math.Abs(mix[i] * volume));
         // A mix that would pass full scale is brought down whole rather than clipped.
         var scale = peak > Ceiling ? volume * Ceiling / peak : volume;
-        var samples = new float[mix.Length];
-        for (var i = 0; i < mix.Length; i++) samples[i] = (float)(mix[i] * scale);
-        return samples;
+        var pcm = new byte[mix.Length * Pcm16.BytesPerSample];
+        for (var i = 0; i < mix.Length; i++) Pcm16.Write(pcm, i, (float)(mix[i] * scale));
+        return pcm;
     }
 }

@@ -6,17 +6,15 @@ namespace MergeBistro.Engine.Audio;
 public static class WavWriter
 {
     private const int HeaderSize = 44;
-    private const short BitsPerSample = 16;
+    private const short BitsPerSample = Pcm16.BytesPerSample * 8;
 
     public static byte[] Encode(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        var dataSize = clip.Samples.Length * 2;
+        var dataSize = clip.Pcm.Length;
         var bytes = new byte[HeaderSize + dataSize];
         WriteHeader(bytes, clip.SampleRate, dataSize);
-        var span = bytes.AsSpan(HeaderSize);
-        for (var i = 0; i < clip.Samples.Length; i++)
-            BinaryPrimitives.WriteInt16LittleEndian(span[(i * 2)..], ToPcm(clip.Samples[i]));
+        clip.Pcm.CopyTo(bytes.AsSpan(HeaderSize));
         return bytes;
     }
 
@@ -37,8 +35,6 @@ public static class WavWriter
         }
         return written;
     }
-
-    internal static short ToPcm(float sample) => (short)Math.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 
     private static void WriteHeader(Span<byte> bytes, int sampleRate, int dataSize)
     {

@@ -14,21 +14,7 @@ public sealed class MonoGameAudioBackendTests : IDisposable
 
     public void Dispose() => silent.Dispose();
 
-    private static AudioClip Clip(float seconds) => new("beep", 22050, new float[(int)(22050 * seconds)]);
-
-    [Theory]
-    [InlineData(0f, 0)]
-    [InlineData(1f, short.MaxValue)]
-    [InlineData(-1f, -short.MaxValue)]
-    [InlineData(3f, short.MaxValue)]
-    [InlineData(0.5f, 16384)]
-    public void SamplesBecomeSixteenBitLittleEndianPcm(float sample, short expected)
-    {
-        var bytes = MonoGameAudioBackend.Pcm16([sample, 0f]);
-
-        Assert.Equal(4, bytes.Length);
-        Assert.Equal(expected, BitConverter.ToInt16(bytes, 0));
-    }
+    private static AudioClip Clip(float seconds) => new("beep", 22050, new byte[(int)(22050 * seconds) * Pcm16.BytesPerSample]);
 
     [Fact]
     public void ASilentVoiceEndsWhenItsClipWouldHavePlayedOut()
@@ -73,7 +59,7 @@ public sealed class MonoGameAudioBackendTests : IDisposable
     public void AClipMonoGameCannotPlayIsReportedOnceAndKeepsTimeSilently()
     {
         using var backend = new MonoGameAudioBackend(warnings.Add, () => now, silent: false);
-        var tooSlow = new AudioClip("rumble", 4000, new float[4000]);
+        var tooSlow = new AudioClip("rumble", 4000, new byte[4000 * Pcm16.BytesPerSample]);
 
         var first = backend.Play(tooSlow, 1f, loop: false);
         backend.Play(tooSlow, 1f, loop: false);

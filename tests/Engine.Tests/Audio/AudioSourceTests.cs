@@ -6,9 +6,9 @@ namespace MergeBistro.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
-    private static readonly AudioClip Plop = new("plop", 100, new float[20]);
-    private static readonly AudioClip Ding = new("ding", 100, new float[100]);
-    private static readonly AudioClip Music = new("music", 100, new float[100], loops: true);
+    private static readonly AudioClip Plop = new("plop", 100, new byte[20 * Pcm16.BytesPerSample]);
+    private static readonly AudioClip Ding = new("ding", 100, new byte[100 * Pcm16.BytesPerSample]);
+    private static readonly AudioClip Music = new("music", 100, new byte[100 * Pcm16.BytesPerSample], loops: true);
 
     private readonly HeadlessHost host = new(0.1f);
     private readonly RecordingAudioBackend backend = new();

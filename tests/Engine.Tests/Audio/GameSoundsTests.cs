@@ -28,22 +28,22 @@ public sealed class GameSoundsTests
 
         Assert.False(clip.Loops);
         Assert.InRange(clip.Length, 0.01f, name == "defeat" ? 5f : 1.5f);
-        Assert.InRange(ClipMeasure.Rms(clip.Samples), 0.03, 0.5);
-        Assert.InRange(ClipMeasure.Peak(clip.Samples), 0.2, 0.95);
-        Assert.InRange(Math.Abs(clip.Samples[0]), 0, 1e-3);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 1e-3);
+        Assert.InRange(ClipMeasure.Rms(clip), 0.03, 0.5);
+        Assert.InRange(ClipMeasure.Peak(clip), 0.2, 0.95);
+        Assert.InRange(Math.Abs(clip.Sample(0)), 0, 1e-3);
+        Assert.InRange(Math.Abs(clip.Sample(clip.SampleCount - 1)), 0, 1e-3);
     }
 
     [Fact]
     public void TheThreeTrashClattersSoundDifferent()
     {
-        var one = Library.Value["trash_1"].Samples;
-        var two = Library.Value["trash_2"].Samples;
-        var three = Library.Value["trash_3"].Samples;
+        var one = Library.Value["trash_1"];
+        var two = Library.Value["trash_2"];
+        var three = Library.Value["trash_3"];
 
-        Assert.NotEqual(one.Length, two.Length);
-        Assert.NotEqual(two.Length, three.Length);
-        Assert.NotEqual(one.Length, three.Length);
+        Assert.NotEqual(one.SampleCount, two.SampleCount);
+        Assert.NotEqual(two.SampleCount, three.SampleCount);
+        Assert.NotEqual(one.SampleCount, three.SampleCount);
     }
 
     [Fact]
@@ -53,9 +53,9 @@ public sealed class GameSoundsTests
 
         Assert.True(music.Loops);
         Assert.InRange(music.Length, 8f, 16f);
-        Assert.InRange(ClipMeasure.Rms(music.Samples), 0.05, 0.4);
-        Assert.InRange(ClipMeasure.Peak(music.Samples), 0.3, 0.95);
-        var seam = Math.Abs(music.Samples[0] - music.Samples[^1]);
-        Assert.True(seam < ClipMeasure.LargestStep(music.Samples) / 4, $"the loop's seam jumps by {seam}");
+        Assert.InRange(ClipMeasure.Rms(music), 0.05, 0.4);
+        Assert.InRange(ClipMeasure.Peak(music), 0.3, 0.95);
+        var seam = Math.Abs(music.Sample(0) - music.Sample(music.SampleCount - 1));
+        Assert.True(seam < ClipMeasure.LargestStep(music) / 4, $"the loop's seam jumps by {seam}");
     }
 }

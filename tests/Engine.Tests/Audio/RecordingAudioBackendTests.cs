@@ -4,7 +4,7 @@ namespace MergeBistro.Engine.Tests.Audio;
 
 public class RecordingAudioBackendTests
 {
-    private static readonly AudioClip Half = new("half", 100, new float[50]);
+    private static readonly AudioClip Half = new("half", 100, new byte[50 * Pcm16.BytesPerSample]);
 
     [Fact]
     public void AVoiceThatDoesNotLoopEndsWhenItsClipHasPlayed()

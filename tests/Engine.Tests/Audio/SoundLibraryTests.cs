@@ -22,7 +22,7 @@ public class SoundLibraryTests
         Assert.Equal(["ding", "plop"], library.Clips.Select(clip => clip.Name));
         Assert.True(library.TryGet("ding", out var ding));
         Assert.Same(ding, library["ding"]);
-        Assert.Equal(SoundSynthesizer.Render(SoundRecipeReader.Parse("ding", Ding, "x")).Samples, ding.Samples);
+        Assert.Equal(SoundSynthesizer.Render(SoundRecipeReader.Parse("ding", Ding, "x")).Pcm, ding.Pcm);
         Assert.False(library.TryGet("trash_9", out _));
         Assert.Contains("trash_9", Assert.Throws<KeyNotFoundException>(() => library["trash_9"]).Message);
     }
@@ -48,6 +48,6 @@ public class SoundLibraryTests
     [Fact]
     public void TwoClipsOfOneNameAreRefused()
     {
-        Assert.Throws<ArgumentException>(() => new SoundLibrary([new AudioClip("a", 44100, [0f]), new AudioClip("a", 44100, [0f])]));
+        Assert.Throws<ArgumentException>(() => new SoundLibrary([new AudioClip("a", 44100, new byte[2]), new AudioClip("a", 44100, new byte[2])]));
     }
 }

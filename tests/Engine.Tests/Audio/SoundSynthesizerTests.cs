@@ -21,7 +21,7 @@ public class SoundSynthesizerTests
 
         Assert.Equal(SoundSynthesizer.SampleRate, clip.SampleRate);
         var expected = (int)Math.Round(seconds * Rate);
-        Assert.InRange(clip.Samples.Length, expected - 1, expected + 1);
+        Assert.InRange(clip.SampleCount, expected - 1, expected + 1);
     }
 
     [Theory]
@@ -33,7 +33,7 @@ public class SoundSynthesizerTests
     {
         var clip = Render($$"""{"layers":[{"waveform":"{{waveform}}","frequency":220,"duration":1}]}""");
 
-        Assert.InRange(ClipMeasure.Rms(clip.Samples), 0.2, 1);
+        Assert.InRange(ClipMeasure.Rms(clip), 0.2, 1);
         Assert.InRange(ClipMeasure.Frequency(clip, 0.2, 0.9), 215, 225);
     }
 
@@ -52,7 +52,7 @@ public class SoundSynthesizerTests
     {
         const string json = """{"layers":[{"noise":"white","duration":0.3,"filter":{"type":"bandpass","cutoff":900,"cutoffEnd":3000,"resonance":3}},{"waveform":"saw","frequency":300,"duration":0.3,"voices":3,"detune":12,"vibrato":{"rate":6,"depth":0.3}}]}""";
 
-        Assert.Equal(Render(json).Samples, Render(json).Samples);
+        Assert.Equal(Render(json).Pcm, Render(json).Pcm);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class SoundSynthesizerTests
         var first = Render("""{"layers":[{"noise":"white","duration":0.1,"seed":1}]}""");
         var second = Render("""{"layers":[{"noise":"white","duration":0.1,"seed":2}]}""");
 
-        Assert.NotEqual(first.Samples, second.Samples);
+        Assert.NotEqual(first.Pcm, second.Pcm);
     }
 
     [Fact]
@@ -71,9 +71,9 @@ public class SoundSynthesizerTests
         var filtered = Render("""{"layers":[{"noise":"white","duration":0.5,"filter":{"type":"lowpass","cutoff":500}}]}""");
         var pink = Render("""{"layers":[{"noise":"pink","duration":0.5}]}""");
 
-        Assert.True(ClipMeasure.Brightness(filtered.Samples) < ClipMeasure.Brightness(white.Samples) / 20);
-        Assert.True(ClipMeasure.Brightness(pink.Samples) < ClipMeasure.Brightness(white.Samples) / 2);
-        Assert.True(ClipMeasure.Rms(filtered.Samples) > 0.02);
+        Assert.True(ClipMeasure.Brightness(filtered) < ClipMeasure.Brightness(white) / 20);
+        Assert.True(ClipMeasure.Brightness(pink) < ClipMeasure.Brightness(white) / 2);
+        Assert.True(ClipMeasure.Rms(filtered) > 0.02);
     }
 
     [Fact]
@@ -81,9 +81,9 @@ public class SoundSynthesizerTests
     {
         var clip = Render("""{"layers":[{"waveform":"square","frequency":330,"duration":0.2,"envelope":{"attack":0.01,"release":0.1}}]}""");
 
-        Assert.Equal(0, clip.Samples[0], 3);
-        Assert.InRange(Math.Abs(clip.Samples[^1]), 0, 1e-4);
-        Assert.InRange(ClipMeasure.Rms(clip.Samples, Rate / 20, Rate / 10), 0.3, 1);
+        Assert.Equal(0, clip.Sample(0), 3);
+        Assert.InRange(Math.Abs(clip.Sample(clip.SampleCount - 1)), 0, 1e-4);
+        Assert.InRange(ClipMeasure.Rms(clip, Rate / 20, Rate / 10), 0.3, 1);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public class SoundSynthesizerTests
         var clip = Render("""{"bpm":60,"layers":[{"waveform":"sine","score":"A4/1 | -/1 | A5/1","gate":0.8,"envelope":{"attack":0.01,"decay":0,"sustain":1,"release":0.05}}]}""");
 
         Assert.InRange(ClipMeasure.Frequency(clip, 0.1, 0.7), 430, 450);
-        Assert.InRange(ClipMeasure.Rms(clip.Samples, (int)(1.1 * Rate), (int)(1.9 * Rate)), 0, 1e-6);
+        Assert.InRange(ClipMeasure.Rms(clip, (int)(1.1 * Rate), (int)(1.9 * Rate)), 0, 1e-6);
         Assert.InRange(ClipMeasure.Frequency(clip, 2.1, 2.7), 870, 890);
     }
 
@@ -102,7 +102,7 @@ public class SoundSynthesizerTests
         var single = Render("""{"layers":[{"waveform":"sine","score":"C4/1","volume":0.3}]}""");
         var chord = Render("""{"layers":[{"waveform":"sine","score":"C4+E4+G4/1","volume":0.3}]}""");
 
-        Assert.InRange(ClipMeasure.Rms(chord.Samples) / ClipMeasure.Rms(single.Samples), 1.5, 1.9);
+        Assert.InRange(ClipMeasure.Rms(chord) / ClipMeasure.Rms(single), 1.5, 1.9);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class SoundSynthesizerTests
     {
         var clip = Render("""{"volume":4,"layers":[{"waveform":"square","frequency":100,"duration":0.2,"volume":4}]}""");
 
-        Assert.InRange(ClipMeasure.Peak(clip.Samples), 0.9, 0.99);
+        Assert.InRange(ClipMeasure.Peak(clip), 0.9, 0.99);
     }
 
     [Fact]
@@ -119,10 +119,10 @@ public class SoundSynthesizerTests
         var clip = Render("""{"loop":true,"length":1,"layers":[{"waveform":"sine","frequency":441,"start":0.5,"duration":0.5,"envelope":{"attack":0.01,"decay":0,"sustain":1,"release":0.3}}]}""");
 
         Assert.True(clip.Loops);
-        Assert.Equal(Rate, clip.Samples.Length);
-        Assert.InRange(ClipMeasure.Rms(clip.Samples, 0, Rate / 10), 0.3, 1);
-        Assert.InRange(ClipMeasure.Rms(clip.Samples, (int)(0.32 * Rate), (int)(0.48 * Rate)), 0, 1e-6);
-        var seam = Math.Abs(clip.Samples[0] - clip.Samples[^1]);
-        Assert.True(seam <= ClipMeasure.LargestStep(clip.Samples) * 1.01, $"the seam jumps by {seam}");
+        Assert.Equal(Rate, clip.SampleCount);
+        Assert.InRange(ClipMeasure.Rms(clip, 0, Rate / 10), 0.3, 1);
+        Assert.InRange(ClipMeasure.Rms(clip, (int)(0.32 * Rate), (int)(0.48 * Rate)), 0, 1e-6);
+        var seam = Math.Abs(clip.Sample(0) - clip.Sample(clip.SampleCount - 1));
+        Assert.True(seam <= ClipMeasure.LargestStep(clip) * 1.01, $"the seam jumps by {seam}");
     }
 }

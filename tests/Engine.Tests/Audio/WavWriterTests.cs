@@ -6,7 +6,14 @@ namespace MergeBistro.Engine.Tests.Audio;
 
 public class WavWriterTests
 {
-    private static readonly AudioClip Clip = new("beep", 44100, [0f, 0.5f, -0.5f, 1f, -1f, 2f]);
+    private static readonly AudioClip Clip = Samples("beep", 44100, [0f, 0.5f, -0.5f, 1f, -1f, 2f]);
+
+    private static AudioClip Samples(string name, int sampleRate, float[] samples)
+    {
+        var pcm = new byte[samples.Length * Pcm16.BytesPerSample];
+        for (var i = 0; i < samples.Length; i++) Pcm16.Write(pcm, i, samples[i]);
+        return new AudioClip(name, sampleRate, pcm);
+    }
 
     [Fact]
     public void TheHeaderDescribesSixteenBitMonoPcmAtTheClipsRate()
@@ -29,12 +36,11 @@ public class WavWriterTests
     }
 
     [Fact]
-    public void SamplesAreWrittenAsLittleEndianIntegersClampedToFullScale()
+    public void TheClipsPcmFollowsTheHeaderAsItIs()
     {
         var bytes = WavWriter.Encode(Clip);
 
-        short[] expected = [0, 16384, -16384, 32767, -32767, 32767];
-        for (var i = 0; i < expected.Length; i++) Assert.Equal(expected[i], BinaryPrimitives.ReadInt16LittleEndian(bytes.AsSpan(44 + i * 2)));
+        Assert.Equal(Clip.Pcm, bytes[44..]);
     }
 
     [Fact]
@@ -43,7 +49,7 @@ public class WavWriterTests
         var folder = Path.Combine(Path.GetTempPath(), "wav-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var written = WavWriter.WriteAll([Clip, new AudioClip("plop", 22050, [0.25f])], folder);
+            var written = WavWriter.WriteAll([Clip, Samples("plop", 22050, [0.25f])], folder);
 
             Assert.Equal([Path.Combine(folder, "beep.wav"), Path.Combine(folder, "plop.wav")], written);
             Assert.Equal(WavWriter.Encode(Clip), File.ReadAllBytes(written[0]));
@@ -64,7 +70,7 @@ public class WavWriterTests
         var folder = Path.Combine(Path.GetTempPath(), "wav-" + Guid.NewGuid().ToString("N"));
         try
         {
-            Assert.Throws<ArgumentException>(() => WavWriter.WriteAll([new AudioClip(name, 44100, [0f])], folder));
+            Assert.Throws<ArgumentException>(() => WavWriter.WriteAll([new AudioClip(name, 44100, new byte[Pcm16.BytesPerSample])], folder));
             Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(folder)!, "escape.wav"));
         }
         finally

@@ -7,8 +7,8 @@ namespace MergeBistro.Game.Tests.App;
 public sealed class AnimatedLoadingViewTests
 {
     private readonly TestWorld game = new();
-    private readonly AudioClip openClip = new("open", 8000, new float[800]);
-    private readonly AudioClip closeClip = new("close", 8000, new float[800]);
+    private readonly AudioClip openClip = new("open", 8000, new byte[800 * Pcm16.BytesPerSample]);
+    private readonly AudioClip closeClip = new("close", 8000, new byte[800 * Pcm16.BytesPerSample]);
     private int builtB;
 
     public AnimatedLoadingViewTests()

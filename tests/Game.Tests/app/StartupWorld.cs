@@ -91,5 +91,5 @@ internal sealed class StartupWorld : IDisposable
 
     public void Dispose() => Localization.ResetForTests();
 
-    private static AudioClip Clip(string name) => new(name, 8000, new float[80]);
+    private static AudioClip Clip(string name) => new(name, 8000, new byte[80 * Pcm16.BytesPerSample]);
 }

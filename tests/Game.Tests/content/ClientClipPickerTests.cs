@@ -9,7 +9,7 @@ public class ClientClipPickerTests
     private static List<AudioClip> Clips(string prefix, int count)
     {
         var clips = new List<AudioClip>();
-        for (var i = 0; i < count; i++) clips.Add(new AudioClip($"{prefix}_{i}", 22050, new float[4]));
+        for (var i = 0; i < count; i++) clips.Add(new AudioClip($"{prefix}_{i}", 22050, new byte[4 * Pcm16.BytesPerSample]));
         return clips;
     }
 

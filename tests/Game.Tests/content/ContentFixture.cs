@@ -107,7 +107,7 @@ internal sealed class ContentFixture
             foreach (var key in UiTextKeys.All)
                 files[ContentFiles.Localization][language]![key] = $"{key} ({language})";
         foreach (var name in new[] { "cat_arrive_1", "cat_arrive_2", "cat_impatient", "cat_angry", "cat_goodbye", "cat_happy", "add", "merge", "trash_1", "trash_2" })
-            clips[name] = new AudioClip(name, 22050, new float[8]);
+            clips[name] = new AudioClip(name, 22050, new byte[8 * Pcm16.BytesPerSample]);
     }
 
     public FakeResources Resources { get; } = new();

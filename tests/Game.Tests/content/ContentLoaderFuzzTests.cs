@@ -90,7 +90,7 @@ public sealed class ContentLoaderFuzzTests
         return shipped;
     }
 
-    private AudioClip? Clip(string name) => sounds.Contains(name) ? new AudioClip(name, 22050, new float[1]) : null;
+    private AudioClip? Clip(string name) => sounds.Contains(name) ? new AudioClip(name, 22050, new byte[Pcm16.BytesPerSample]) : null;
 
     private void LoadAndCheck(Dictionary<string, string> shipped, ContentCase input, Func<string, Sprite?> shippedSprite)
     {

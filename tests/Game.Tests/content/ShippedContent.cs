@@ -29,7 +29,7 @@ internal static class ShippedContent
 
     private static GameContent LoadDesign()
     {
-        var loader = new ContentLoader(new AnyArtResources(Folder()), name => new AudioClip(name, 22050, new float[1]));
+        var loader = new ContentLoader(new AnyArtResources(Folder()), name => new AudioClip(name, 22050, new byte[Pcm16.BytesPerSample]));
         return loader.Load();
     }
 }

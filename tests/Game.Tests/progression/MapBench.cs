@@ -75,7 +75,7 @@ internal sealed class MapBench
     public void AddStartUpObjects()
     {
         Game.RoutineHost();
-        var sounds = new SoundLibrary([new AudioClip(LoadingCoverBuilder.CloseClipName, 22050, new float[1]), new AudioClip(LoadingCoverBuilder.OpenClipName, 22050, new float[1])]);
+        var sounds = new SoundLibrary([new AudioClip(LoadingCoverBuilder.CloseClipName, 22050, new byte[Pcm16.BytesPerSample]), new AudioClip(LoadingCoverBuilder.OpenClipName, 22050, new byte[Pcm16.BytesPerSample])]);
         LoadingCoverBuilder.Build(sounds);
         Host.RunFrame();
     }

@@ -30,7 +30,7 @@ public sealed class BoardsStageSceneTests
         Platform.ErrorLog = errors;
         Platform.Analytics = new RecordingAnalyticsService();
         Platform.Resources = ShippedContent.Folder();
-        content = new ContentLoader(Platform.Resources, name => new AudioClip(name, 22050, new float[1])).Load();
+        content = new ContentLoader(Platform.Resources, name => new AudioClip(name, 22050, new byte[Pcm16.BytesPerSample])).Load();
     }
 
     [Theory]

@@ -172,5 +172,5 @@ internal sealed class KitchenTestBed
         return content;
     }
 
-    private static AudioClip Clip(string name) => new(name, 22050, new float[64]);
+    private static AudioClip Clip(string name) => new(name, 22050, new byte[64 * Pcm16.BytesPerSample]);
 }

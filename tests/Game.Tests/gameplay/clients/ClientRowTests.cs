@@ -178,6 +178,6 @@ public sealed class ClientRowTests
     {
         Name = name,
         NormalSprite = new Sprite(name, "<svg/>", new Vector2(64f, 64f)),
-        ArriveClips = [new AudioClip(name, 8000, new float[8])],
+        ArriveClips = [new AudioClip(name, 8000, new byte[8 * Pcm16.BytesPerSample])],
     };
 }

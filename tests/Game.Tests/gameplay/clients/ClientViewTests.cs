@@ -216,7 +216,7 @@ public sealed class ClientViewTests
 
     private static Sprite Picture(string name) => new(name, "<svg/>", new Vector2(64f, 64f));
 
-    private static AudioClip Clip(string name) => new(name, 8000, new float[80]);
+    private static AudioClip Clip(string name) => new(name, 8000, new byte[80 * Pcm16.BytesPerSample]);
 
     private sealed class Refusing : IDropValidator
     {

@@ -161,5 +161,5 @@ internal sealed class PlayTestBed
 
     public static Vector2 Center(RectTransform transform) => transform.WorldRect.Center;
 
-    private static AudioClip Clip(string name) => new(name, 22050, new float[64]);
+    private static AudioClip Clip(string name) => new(name, 22050, new byte[64 * Pcm16.BytesPerSample]);
 }
