@@ -67,6 +67,8 @@ public static class SoundSynthesizer
     {
         var peak = 0.0;
         for (var i = 0; i < mix.Length; i++) peak = Math.Max(peak, Math.Abs(mix[i] * volume));
+        // PCM has no room for a broken mix: it would play as silence, so it is refused where it is made.
+        if (!double.IsFinite(peak)) throw new InvalidOperationException("The synthesiser mixed a sample that is not a finite number.");
         // A mix that would pass full scale is brought down whole rather than clipped.
         var scale = peak > Ceiling ? volume * Ceiling / peak : volume;
         var pcm = new byte[mix.Length * Pcm16.BytesPerSample];

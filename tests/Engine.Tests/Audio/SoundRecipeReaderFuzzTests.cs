@@ -107,6 +107,7 @@ public sealed class SoundRecipeReaderFuzzTests
         }
         if (!input.Render || !ShortEnoughToRender(recipe)) return;
         var clip = SoundSynthesizer.Render(recipe);
+        // Rendering refuses a mix that is not finite, so a clip that comes back is sound all through.
         Assert.True(clip.SampleCount > 0, "the recipe rendered no samples");
     }
 

@@ -24,6 +24,15 @@ public class SoundSynthesizerTests
         Assert.InRange(clip.SampleCount, expected - 1, expected + 1);
     }
 
+    [Fact]
+    public void AMixThatIsNotAFiniteNumberIsRefusedRatherThanPlayedAsSilence()
+    {
+        var sound = SoundRecipeReader.Parse("test", """{"layers":[{"waveform":"sine","frequency":440,"duration":0.1}]}""", "test.json");
+        var broken = new SoundRecipe(sound.Name, sound.Layers, double.NaN, sound.LoopLength);
+
+        Assert.Throws<InvalidOperationException>(() => SoundSynthesizer.Render(broken));
+    }
+
     [Theory]
     [InlineData("sine")]
     [InlineData("square")]
