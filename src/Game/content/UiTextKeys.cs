@@ -29,9 +29,6 @@ public static class UiTextKeys
     public const string StageDefeatMessage = "stage.defeat.message";
     public const string RecipeBookTitle = "recipe_book.title";
     public const string MapTitle = "map.title";
-    /// <summary>"{0}" is the stage number, counted from 1.</summary>
-    public const string MapStage = "map.stage";
-    public const string MapLocked = "map.locked";
     public const string FakeDoorTitle = "fake_door.title";
     public const string FakeDoorInProgress = "fake_door.in_progress";
     public const string FakeDoorReached = "fake_door.reached";
@@ -74,8 +71,6 @@ public static class UiTextKeys
         StageDefeatMessage,
         RecipeBookTitle,
         MapTitle,
-        MapStage,
-        MapLocked,
         FakeDoorTitle,
         FakeDoorInProgress,
         FakeDoorReached,
