@@ -1,5 +1,6 @@
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Desktop;
 
 namespace MergeBistro.Desktop;
 
@@ -7,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Nearly every start draws pictures, and the picture library takes longer to set itself up than the
+        // window does: it starts on a thread of its own before anything else, even the command line.
+        SvgWarmUp.Start();
         var parsed = CommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (options.Seed is { } seed) GameRandom.Seed(seed);

@@ -24,17 +24,18 @@ public sealed class ParsedPictures
     }
 
     /// <summary>
-    /// Rasterises, on the calling thread, a picture that is drawn stretched over the whole reference space, at the
-    /// pixels a window of that size draws it at; the window's renderer takes it in its first frame that draws it.
+    /// Rasterises, on the calling thread, a picture drawn over <paramref name="drawnSize"/> of the reference space,
+    /// at the pixels a window of that size draws it at, fitted inside that size when it keeps its aspect; the
+    /// window's renderer takes it in its first frame that draws it.
     /// </summary>
-    public void RasterizeFullScreen(string svg, Vector2 size, Vector2 referenceSize, int windowWidth, int windowHeight)
+    public void RasterizeDrawnAt(string svg, Vector2 size, Vector2 drawnSize, Vector2 referenceSize, int windowWidth, int windowHeight, bool keepsAspect)
     {
         ArgumentNullException.ThrowIfNull(svg);
         var scale = new Letterbox(referenceSize, windowWidth, windowHeight).Scale;
-        var pixels = RasterStep.PixelSize(size, referenceSize.X * scale / size.X, referenceSize.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
-        var (width, height) = (pixels.Width, pixels.Height);
+        var drawn = keepsAspect ? size * MathF.Min(drawnSize.X / size.X, drawnSize.Y / size.Y) : drawnSize;
+        var pixels = RasterStep.PixelSize(size, drawn.X * scale / size.X, drawn.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
         rasterisedAhead[svg] = true;
-        _ = images.GetOrAdd((svg, width, height), static key => new Lazy<RasterImage?>(() => TryRasterize(key.Svg, key.Width, key.Height))).Value;
+        _ = images.GetOrAdd((svg, pixels.Width, pixels.Height), static key => new Lazy<RasterImage?>(() => TryRasterize(key.Svg, key.Width, key.Height))).Value;
     }
 
     /// <summary>The picture parsed ahead, handed over once; null when there is none.</summary>

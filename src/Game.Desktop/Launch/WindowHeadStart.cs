@@ -1,3 +1,4 @@
+using System.Numerics;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
 
@@ -7,7 +8,7 @@ namespace MergeBistro.Desktop.Launch;
 /// What the window is given ahead, on threads of their own: the fonts being found (fc-match is forked before
 /// MonoGame sets itself up, not while it does) and pictures being made, the splash's before its first frame and
 /// every other one while the splash shows, so that the map's first frame mostly draws what is ready. The
-/// full-screen backgrounds are rasterised at the window's size, the rest only parsed.
+/// splash's pictures and the full-screen backgrounds are rasterised at the window's size, the rest only parsed.
 /// </summary>
 public sealed class WindowHeadStart
 {
@@ -31,13 +32,12 @@ public sealed class WindowHeadStart
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(resources);
         var headStart = new WindowHeadStart(resources, options.Fullscreen, FontLibrary.LoadInBackground(options.FontFile));
-        SvgWarmUp.Start();
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
             SvgWarmUp.Ahead(() =>
             {
                 headStart.Background(InitializationSceneBuilder.BackgroundPicture);
-                headStart.Parse(InitializationSceneBuilder.TitlePicture);
+                headStart.Title();
             });
         }
         return headStart;
@@ -54,15 +54,15 @@ public sealed class WindowHeadStart
     });
 
     // The window opens at its default size unless it fills the screen, whose size is only known once it is open.
-    private void Background(string name)
+    private void Background(string name) => MakeAhead(name, DesktopHost.LandscapeReference, keepsAspect: false);
+
+    private void Title() => MakeAhead(InitializationSceneBuilder.TitlePicture, InitializationSceneBuilder.TitleSize, keepsAspect: true);
+
+    private void MakeAhead(string name, Vector2 drawnSize, bool keepsAspect)
     {
         if (resources.LoadSprite(name) is not { } sprite) return;
         if (fullscreen) Pictures.Parse(sprite.Svg);
-        else Pictures.RasterizeFullScreen(sprite.Svg, sprite.Size, DesktopHost.LandscapeReference, DesktopHostOptions.DefaultWindowWidth, DesktopHostOptions.DefaultWindowHeight);
-    }
-
-    private void Parse(string name)
-    {
-        if (resources.LoadSprite(name) is { } sprite) Pictures.Parse(sprite.Svg);
+        else Pictures.RasterizeDrawnAt(sprite.Svg, sprite.Size, drawnSize, DesktopHost.LandscapeReference,
+            DesktopHostOptions.DefaultWindowWidth, DesktopHostOptions.DefaultWindowHeight, keepsAspect);
     }
 }

@@ -20,7 +20,9 @@ public static class InitializationSceneBuilder
     public static readonly IReadOnlyList<string> SplashPictures = [BackgroundPicture, TitlePicture];
 
     private static readonly Vector2 TitleCenter = new(960f, 600f);
-    private static readonly Vector2 TitleSize = new(960f, 720f);
+
+    /// <summary>The box the title is fitted into, keeping its aspect, in the reference space.</summary>
+    public static readonly Vector2 TitleSize = new(960f, 720f);
 
     /// <summary>The scene builder to register under <see cref="SceneName"/>.</summary>
     public static Action<Scene> For(SoundLibrary sounds)

@@ -23,19 +23,23 @@ public class ParsedPicturesTests
         Assert.Null(ahead.Take(Halves));
     }
 
-    [Fact]
-    public void AFullScreenPictureIsRasterisedAtThePixelsTheWindowDrawsItAt()
+    // A 20 × 10 picture drawn in a 1280 × 720 window, two thirds of the reference space: stretched over the whole
+    // screen, and fitted with its aspect into a 960 × 720 box (960 × 480 of reference, 640 × 320 pixels).
+    [Theory]
+    [InlineData(1920f, 1080f, false, 1280, 720)]
+    [InlineData(960f, 720f, true, 640, 320)]
+    public void APictureMadeAheadIsRasterisedAtThePixelsTheWindowDrawsItAt(float drawnWidth, float drawnHeight, bool keepsAspect, int width, int height)
     {
-        var background = new Sprite("background", Halves, new Vector2(1920f, 1080f));
-        ahead.RasterizeFullScreen(Halves, background.Size, new Vector2(1920f, 1080f), 1280, 720);
+        var picture = new Sprite("picture", Halves, new Vector2(20f, 10f));
+        ahead.RasterizeDrawnAt(Halves, picture.Size, new Vector2(drawnWidth, drawnHeight), new Vector2(1920f, 1080f), 1280, 720, keepsAspect);
         var cache = new TextureCache<RasterImage>(new SvgRasterizer(ahead), image => image, message => Assert.Fail(message));
 
-        // Drawn stretched over a 1280 × 720 window, as the renderer asks for it.
-        var drawn = cache.Get(background, 1280f / 1920f, 720f / 1080f);
+        // Asked for as the renderer asks: the pixels of the drawn rectangle over the picture's own size.
+        var drawn = cache.Get(picture, width / picture.Size.X, height / picture.Size.Y);
 
-        Assert.Equal((1280, 720), (drawn.Width, drawn.Height));
+        Assert.Equal((width, height), (drawn.Width, drawn.Height));
         Assert.Equal((0, 0, 255, 255), ((int, int, int, int))drawn.Texture.PixelAt(10, 10));
-        Assert.Null(ahead.TakeImage(Halves, 1280, 720));
+        Assert.Null(ahead.TakeImage(Halves, width, height));
     }
 
     [Fact]
