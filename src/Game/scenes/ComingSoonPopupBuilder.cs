@@ -33,9 +33,9 @@ public static class ComingSoonPopupBuilder
         var picture = MapPieces.Place("Picture", panel.Transform, new Vector2(PanelSize.X * 0.5f, 500f), new Vector2(200f, 200f));
         MapPieces.Picture(picture, "coming_soon").PreserveAspect = true;
         var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 360f), new Vector2(PanelSize.X - 120f, 80f));
-        MapPieces.LocalizedText(title, UiTextKeys.ComingSoonTitle, 52f, MapPieces.Ink, bold: true);
+        MapPieces.LocalizedText(title, UiTextKeys.ComingSoonTitle, 52f, KitchenSprites.Ink, bold: true);
         var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 250f), new Vector2(PanelSize.X - 140f, 140f));
-        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, 32f, MapPieces.Ink);
+        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, 32f, KitchenSprites.Ink);
         MapPieces.TextButton("Rate", panel.Transform, new Vector2(PanelSize.X * 0.5f + 180f, 100f), new Vector2(320f, 96f), "button", UiTextKeys.ComingSoonRate, popup.OpenRateLink);
         MapPieces.TextButton("Later", panel.Transform, new Vector2(PanelSize.X * 0.5f - 180f, 100f), new Vector2(320f, 96f), "button_secondary", UiTextKeys.ComingSoonLater, popup.Dismiss);
         fade.SetActive(false);

@@ -18,7 +18,7 @@ public static class FakeDoorBuilder
         var panel = MapPieces.Place("FakeDoor", parent, center, PanelSize);
         MapPieces.Panel(panel, "panel");
         var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 70f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 36f, MapPieces.Ink, bold: true);
+        MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 36f, KitchenSprites.Ink, bold: true);
         var door = MapPieces.Place("Door", panel.Transform, new Vector2(140f, 300f), new Vector2(180f, 180f));
         MapPieces.Picture(door, "fake_door").PreserveAspect = true;
 
@@ -45,9 +45,9 @@ public static class FakeDoorBuilder
         controller.BarFillImageRect = fill.Transform;
 
         var count = MapPieces.Place("Count", holder.Transform, new Vector2(300f, 150f), new Vector2(160f, 50f));
-        controller.ProgressLabel = MapPieces.Text(count, 36f, MapPieces.Ink, bold: true);
+        controller.ProgressLabel = KitchenSprites.Label(count, 36f, KitchenSprites.Ink, bold: true);
         var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 75f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 28f, MapPieces.Ink);
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 28f, KitchenSprites.Ink);
         return holder;
     }
 
@@ -56,7 +56,7 @@ public static class FakeDoorBuilder
         var holder = new GameObject("Reached", panel);
         holder.Transform.Stretch();
         var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 170f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorReached, 28f, MapPieces.Ink);
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorReached, 28f, KitchenSprites.Ink);
         openButton = MapPieces.TextButton("Open", holder.Transform, new Vector2(PanelSize.X * 0.5f, 70f), new Vector2(300f, 90f), "button", UiTextKeys.FakeDoorOpen, openPopup);
         return holder;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
@@ -6,6 +7,9 @@ using MergeBistro.Engine.Ui;
 /// <summary>The scene builders' shared pieces: pictures from the content and rectangles placed in reference units.</summary>
 public static class KitchenSprites
 {
+    /// <summary>The dark brown of the game's texts on light panels.</summary>
+    public static readonly Color Ink = new(0.29f, 0.17f, 0.11f);
+
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
     public static Sprite Load(string name) => Platform.Resources.LoadSprite(name)
         ?? throw new InvalidOperationException($"The game needs the sprite \"{name}\", which the content's sprite index does not list.");
@@ -34,5 +38,17 @@ public static class KitchenSprites
         image.Sprite = Load(sprite);
         image.RaycastTarget = takesHits;
         return image;
+    }
+
+    /// <summary>A wrapping label that takes no hits.</summary>
+    public static Label Label(GameObject gameObject, float fontSize, Color color, bool bold = false)
+    {
+        var label = gameObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Bold = bold;
+        label.Wrap = true;
+        label.RaycastTarget = false;
+        return label;
     }
 }

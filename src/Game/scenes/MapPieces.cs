@@ -8,7 +8,6 @@ using PellanLocalization.UI;
 /// <summary>The map builders' shared pieces: pictures from the content, localized texts and buttons, placed in reference units.</summary>
 public static class MapPieces
 {
-    public static readonly Color Ink = new(0.29f, 0.17f, 0.11f);
     public static readonly Color Cream = new(1f, 0.97f, 0.9f);
 
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
@@ -28,21 +27,10 @@ public static class MapPieces
         return image;
     }
 
-    public static Label Text(GameObject gameObject, float fontSize, Color color, bool bold = false)
-    {
-        var label = gameObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Bold = bold;
-        label.Wrap = true;
-        label.RaycastTarget = false;
-        return label;
-    }
-
     /// <summary>A label that shows a key of the localization table and follows the language.</summary>
     public static Label LocalizedText(GameObject gameObject, string key, float fontSize, Color color, bool bold = false)
     {
-        var label = Text(gameObject, fontSize, color, bold);
+        var label = KitchenSprites.Label(gameObject, fontSize, color, bold);
         gameObject.AddComponent<TextLocalize>().Key = key;
         return label;
     }
@@ -50,7 +38,7 @@ public static class MapPieces
     /// <summary>A nine-sliced button with a localized caption: light on the main button, dark on the secondary one.</summary>
     public static Button TextButton(string name, RectTransform parent, Vector2 center, Vector2 size, string sprite, string key, Action onClick)
     {
-        var captionColor = sprite == "button_secondary" ? Ink : Color.White;
+        var captionColor = sprite == "button_secondary" ? KitchenSprites.Ink : Color.White;
         var gameObject = Place(name, parent, center, size);
         var image = Panel(gameObject, sprite);
         var caption = new GameObject("Caption", gameObject.Transform);

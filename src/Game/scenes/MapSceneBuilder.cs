@@ -53,7 +53,7 @@ public static class MapSceneBuilder
         background.Transform.Stretch();
         MapPieces.Picture(background, BackgroundPicture);
         var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 100f));
-        MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, MapPieces.Ink, bold: true);
+        MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, KitchenSprites.Ink, bold: true);
 
         var scroll = BuildGrid(root.Transform, out var grid);
         var view = root.AddComponent(new MapView { GridLayout = grid, StageButtonPrefab = StageButtonTemplate.Create() });

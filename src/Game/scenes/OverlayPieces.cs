@@ -8,8 +8,6 @@ using PellanLocalization.UI;
 /// <summary>The pieces the tutorial overlay and the recipe book are built from: pictures, localized labels, placed rectangles.</summary>
 public static class OverlayPieces
 {
-    public static readonly Color Ink = new(0.29f, 0.17f, 0.11f);
-
     /// <summary>A child of that size whose pivot sits at an offset from the parent's centre.</summary>
     public static GameObject Centered(string name, RectTransform parent, Vector2 offset, Vector2 size)
     {
@@ -42,13 +40,8 @@ public static class OverlayPieces
     /// <summary>A label whose text follows the current language.</summary>
     public static TextLocalize Text(GameObject gameObject, float fontSize, TextAlignment alignment, bool bold = false)
     {
-        var label = gameObject.AddComponent<Label>();
-        label.FontSize = fontSize;
+        var label = KitchenSprites.Label(gameObject, fontSize, KitchenSprites.Ink, bold);
         label.Alignment = alignment;
-        label.Bold = bold;
-        label.Wrap = true;
-        label.Color = Ink;
-        label.RaycastTarget = false;
         var localize = gameObject.AddComponent<TextLocalize>();
         localize.Text = label;
         return localize;

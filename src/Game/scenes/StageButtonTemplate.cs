@@ -36,7 +36,7 @@ public static class StageButtonTemplate
         var number = new GameObject("Number", gameObject.Transform);
         number.Transform.Stretch();
         number.Transform.AnchoredPosition = new Vector2(0f, 6f);
-        var label = MapPieces.Text(number, 72f, MapPieces.Ink, bold: true);
+        var label = KitchenSprites.Label(number, 72f, KitchenSprites.Ink, bold: true);
         label.Wrap = false;
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;

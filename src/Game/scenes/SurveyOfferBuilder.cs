@@ -22,9 +22,9 @@ public static class SurveyOfferBuilder
         var icon = MapPieces.Place("Icon", panel.Transform, new Vector2(80f, PanelSize.Y - 70f), new Vector2(84f, 84f));
         MapPieces.Picture(icon, "icon_survey").PreserveAspect = true;
         var title = MapPieces.Place("Title", panel.Transform, new Vector2(245f, PanelSize.Y - 70f), new Vector2(220f, 100f));
-        MapPieces.LocalizedText(title, UiTextKeys.SurveyOfferTitle, 30f, MapPieces.Ink, bold: true);
+        MapPieces.LocalizedText(title, UiTextKeys.SurveyOfferTitle, 30f, KitchenSprites.Ink, bold: true);
         var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 165f), new Vector2(PanelSize.X - 60f, 110f));
-        MapPieces.LocalizedText(message, UiTextKeys.SurveyOfferMessage, 26f, MapPieces.Ink);
+        MapPieces.LocalizedText(message, UiTextKeys.SurveyOfferMessage, 26f, KitchenSprites.Ink);
         openButton = MapPieces.TextButton("Open", panel.Transform, new Vector2(PanelSize.X * 0.5f, 60f), new Vector2(320f, 84f), "button", UiTextKeys.SurveyOfferButton, offer.InitSurvey);
         return offer;
     }
