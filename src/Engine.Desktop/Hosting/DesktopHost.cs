@@ -61,6 +61,8 @@ public sealed class DesktopHost : Game
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Nothing is drawn with depth or stencil: without them the driver keeps one window-sized buffer less.
+            PreferredDepthStencilFormat = DepthFormat.None,
             // Starting in full screen takes the desktop's size; switching later goes through ToggleFullScreenMode.
             IsFullScreen = options.Fullscreen,
         };

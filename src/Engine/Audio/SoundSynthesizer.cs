@@ -17,13 +17,14 @@ public static class SoundSynthesizer
         var length = SampleCount(recipe);
         // Every layer's notes are added into one mix, layer after layer: one buffer however many layers a long
         // loop has, and the same order, so the same samples, on every run. The mix is dropped once mastered
-        // to PCM, which is all the clip keeps.
-        var mix = new double[length];
+        // to PCM, which is all the clip keeps. Single precision holds far more than the 16 bits it becomes, in
+        // half the memory of a long loop's mix.
+        var mix = new float[length];
         foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    private static void RenderLayer(SoundLayer layer, double[] samples, bool loops)
+    private static void RenderLayer(SoundLayer layer, float[] samples, bool loops)
     {
         for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
     }
@@ -39,7 +40,7 @@ public static class SoundSynthesizer
         return Math.Max(1, (int)Math.Ceiling(end * SampleRate));
     }
 
-    private static void RenderNote(SoundLayer layer, int noteIndex, double[] mix, bool loops)
+    private static void RenderNote(SoundLayer layer, int noteIndex, float[] mix, bool loops)
     {
         var note = layer.Notes[noteIndex];
         var voice = new NoteVoice(layer, note, noteIndex, SampleRate);
@@ -53,7 +54,7 @@ public static class SoundSynthesizer
             if (loops) index %= mix.Length;
             else if (index >= mix.Length) break;
             var time = (double)i / SampleRate;
-            mix[index] += voice.Next(time) * layer.Envelope.Level(time, note.Held) * Tremolo(layer.Tremolo, time) * gain;
+            mix[index] += (float)(voice.Next(time) * layer.Envelope.Level(time, note.Held) * Tremolo(layer.Tremolo, time) * gain);
         }
     }
 
@@ -63,7 +64,7 @@ public static class SoundSynthesizer
         return 1 - tremolo.Depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo.Rate * time));
     }
 
-    private static byte[] Master(double[] mix, double volume)
+    private static byte[] Master(float[] mix, double volume)
     {
         var peak = 0.0;
         for (var i = 0; i < mix.Length; i++) peak = Math.Max(peak, Math.Abs(mix[i] * volume));

@@ -17,24 +17,32 @@ public sealed class BenchResults
     private readonly FrameSamples mapShown = new(BenchRun.StartupRuns);
     private readonly FrameSamples workingSet = new(BenchRun.ThroughputRuns + BenchRun.StartupRuns + 1);
     private IReadOnlyDictionary<string, double>? frames;
+    private BenchChild largestProcess;
 
     public void AddThroughput(IReadOnlyDictionary<string, double> figures)
     {
         throughput.Add(Figure(figures, BenchRun.ThroughputFigure));
-        workingSet.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
+        AddWorkingSet(figures, BenchChild.Throughput);
     }
 
     public void AddFrames(IReadOnlyDictionary<string, double> figures)
     {
         frames = figures;
-        workingSet.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
+        AddWorkingSet(figures, BenchChild.Frames);
     }
 
     public void AddStartup(IReadOnlyDictionary<string, double> figures)
     {
         firstFrame.Add(Figure(figures, StartupProbe.FirstFrameFigure));
         mapShown.Add(Figure(figures, StartupProbe.MapShownFigure));
-        workingSet.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
+        AddWorkingSet(figures, BenchChild.Startup);
+    }
+
+    private void AddWorkingSet(IReadOnlyDictionary<string, double> figures, BenchChild child)
+    {
+        var peak = Figure(figures, StartupProbe.PeakWorkingSetFigure);
+        if (workingSet.Count == 0 || peak > workingSet.Max()) largestProcess = child;
+        workingSet.Add(peak);
     }
 
     public IReadOnlyList<BenchRow> Rows()
@@ -51,7 +59,7 @@ public sealed class BenchResults
             new("(c) process start to first drawn frame", Seconds(firstFrame), Invariant($"<= {FirstFrameGoal} s"), firstFrame.Median() <= FirstFrameGoal),
             new("(c) process start to map shown (1.5 s splash included)", Seconds(mapShown), Invariant($"<= {MapShownGoal} s"), mapShown.Median() <= MapShownGoal),
             new("(d) game seconds per wall second, whole stage headless", Invariant($"{throughput.Median():F0} (median of {throughput.Count})"), Invariant($">= {ThroughputGoal}"), throughput.Median() >= ThroughputGoal),
-            new("(e) peak working set", Invariant($"{workingSet.Max():F0} MB (largest of {workingSet.Count} processes)"), Invariant($"< {WorkingSetGoal} MB"), workingSet.Max() < WorkingSetGoal),
+            new("(e) peak working set", Invariant($"{workingSet.Max():F0} MB (largest of {workingSet.Count} processes: {largestProcess})"), Invariant($"< {WorkingSetGoal} MB"), workingSet.Max() < WorkingSetGoal),
         ];
     }
 

@@ -41,6 +41,7 @@ public sealed class FrameBenchWindow : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = options.WindowHeight,
             SynchronizeWithVerticalRetrace = false,
             GraphicsProfile = GraphicsProfile.HiDef,
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsFixedTimeStep = false;
         Window.Title = options.Title + " bench";

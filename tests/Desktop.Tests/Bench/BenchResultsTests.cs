@@ -39,7 +39,7 @@ public sealed class BenchResultsTests
 
         Assert.StartsWith("0.40 s", rows[2].Measured);
         Assert.StartsWith("1.90 s", rows[3].Measured);
-        Assert.StartsWith("230 MB", rows[5].Measured);
+        Assert.Equal("230 MB (largest of 5 processes: Startup)", rows[5].Measured);
         Assert.False(rows[5].Met);
     }
 
