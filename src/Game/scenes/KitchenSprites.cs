@@ -32,6 +32,23 @@ public static class KitchenSprites
         return Picture(gameObject, sprite, takesHits);
     }
 
+    /// <summary>A rectangle of one colour filling its parent.</summary>
+    public static Image PlainFill(string name, RectTransform parent, Color color, bool takesHits)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.Transform.Stretch();
+        return Plain(gameObject, color, takesHits);
+    }
+
+    /// <summary>A rectangle of one colour: drawn as a plain quad, so it is never rasterised at whatever size it covers.</summary>
+    public static Image Plain(GameObject gameObject, Color color, bool takesHits)
+    {
+        var image = gameObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = takesHits;
+        return image;
+    }
+
     public static Image Picture(GameObject gameObject, string sprite, bool takesHits)
     {
         var image = gameObject.AddComponent<Image>();

@@ -31,9 +31,7 @@ public static class RecipeBookBuilder
         // The darkness takes hits, so that the kitchen cannot be played behind the open book.
         var backdrop = new GameObject("Backdrop", root.Transform);
         backdrop.Transform.Stretch();
-        var darkness = Picture(backdrop, "white", takesHits: true);
-        darkness.PreserveAspect = false;
-        darkness.Color = Backdrop;
+        KitchenSprites.Plain(backdrop, Backdrop, takesHits: true);
 
         var panel = Picture("Panel", root.Transform, Vector2.Zero, PanelSize, "popup_panel", takesHits: true);
         panel.Type = ImageType.Sliced;

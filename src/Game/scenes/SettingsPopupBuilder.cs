@@ -33,8 +33,7 @@ public static class SettingsPopupBuilder
         var root = PlayScreenPieces.Layer("SettingsPopup", SettingsSortingOrder).GameObject;
         // Hidden before anything else is added, so that the popup starts only when it is first shown.
         root.SetActive(false);
-        var dim = KitchenSprites.Fill("Dim", root.Transform, "white", takesHits: true);
-        dim.Color = Dim;
+        KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
         PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 560f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);

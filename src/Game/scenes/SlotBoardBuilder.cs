@@ -31,8 +31,7 @@ public static class SlotBoardBuilder
         Template<IngredientView> items, Canvas dragCanvas, AudioClip? addClip, AudioClip? mergeClip)
     {
         var board = KitchenSprites.Place(name, parent, center, BoardSize);
-        var backdrop = KitchenSprites.Picture(board, "white", takesHits: true);
-        backdrop.Color = Backdrop;
+        KitchenSprites.Plain(board, Backdrop, takesHits: true);
         var layout = board.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = Spacing;
         layout.Padding = MergeBistro.Engine.Ui.Padding.All(Padding);

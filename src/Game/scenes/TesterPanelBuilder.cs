@@ -75,8 +75,7 @@ public static class TesterPanelBuilder
     {
         var track = KitchenSprites.Place("TimeScale", panel, new Vector2(ControlX, y), new Vector2(340f, 44f));
         KitchenSprites.Picture(track, "slider_track", takesHits: true).Type = ImageType.Sliced;
-        var fill = KitchenSprites.Fill("Fill", track.Transform, "white", takesHits: false);
-        fill.Color = Accent;
+        var fill = KitchenSprites.PlainFill("Fill", track.Transform, Accent, takesHits: false);
         fill.Transform.SizeDelta = new Vector2(0f, -22f);
         var handle = KitchenSprites.Place("Handle", track.Transform, Vector2.Zero, new Vector2(60f, 60f));
         var handleImage = KitchenSprites.Picture(handle, "slider_handle", takesHits: false);

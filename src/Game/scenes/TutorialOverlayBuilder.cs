@@ -63,9 +63,7 @@ public static class TutorialOverlayBuilder
     {
         var fade = new GameObject("Fade", parent);
         fade.Transform.Stretch();
-        var darkness = Picture(fade, "white", takesHits: true);
-        darkness.PreserveAspect = false;
-        darkness.Color = Darkness;
+        KitchenSprites.Plain(fade, Darkness, takesHits: true);
         var group = fade.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         return group;
