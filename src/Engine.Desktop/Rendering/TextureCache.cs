@@ -34,6 +34,9 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     public int Count => textures.Count;
 
+    /// <summary>Bytes of pixels rasterised since the cache was made.</summary>
+    public long RasterizedBytes { get; private set; }
+
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit) => Get(sprite, pixelsPerUnit, pixelsPerUnit);
 
@@ -101,6 +104,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             image = new RasterImage(1, 1, new byte[4]);
             atStepTop = true;
         }
+        RasterizedBytes += image.Pixels.Length;
         return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
     }
 }

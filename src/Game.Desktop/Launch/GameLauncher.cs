@@ -77,7 +77,7 @@ public sealed class GameLauncher
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
-                headStart?.MakeTheOtherPictures();
+                headStart?.MakeTheMapBackground();
             };
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))

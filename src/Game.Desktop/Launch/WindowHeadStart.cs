@@ -7,13 +7,12 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>
 /// What the window is given ahead, on threads of their own: the fonts being found (fc-match is forked before
 /// MonoGame sets itself up, not while it does) and pictures being made, the splash's before its first frame and
-/// every other one while the splash shows, so that the map's first frame mostly draws what is ready. The
-/// splash's pictures and the full-screen backgrounds are rasterised at the window's size, the rest only parsed.
+/// the map's background while the splash shows, at the window's size. The map's other pictures are small and
+/// are parsed in its first frame: parsing every picture of the content ahead cost several megabytes at the
+/// busiest moment of start-up, and kept pictures no scene had drawn yet.
 /// </summary>
 public sealed class WindowHeadStart
 {
-    public const string SpriteFolder = "sprites";
-
     private readonly IResources resources;
     private readonly bool fullscreen;
 
@@ -43,15 +42,8 @@ public sealed class WindowHeadStart
         return headStart;
     }
 
-    /// <summary>Makes the map's background and parses every other picture of the content; for once the first frame is out.</summary>
-    public void MakeTheOtherPictures() => SvgWarmUp.Ahead(() =>
-    {
-        Background(MapSceneBuilder.BackgroundPicture);
-        foreach (var path in resources.List(SpriteFolder))
-        {
-            if (path.EndsWith(".svg", StringComparison.OrdinalIgnoreCase) && resources.LoadText(path) is { } svg) Pictures.Parse(svg);
-        }
-    });
+    /// <summary>Makes the map's background; for once the first frame is out.</summary>
+    public void MakeTheMapBackground() => SvgWarmUp.Ahead(() => Background(MapSceneBuilder.BackgroundPicture));
 
     // The window opens at its default size unless it fills the screen, whose size is only known once it is open.
     private void Background(string name) => MakeAhead(name, DesktopHost.LandscapeReference, keepsAspect: false);

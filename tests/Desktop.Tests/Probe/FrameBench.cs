@@ -21,6 +21,7 @@ public sealed class FrameBench
     private long lastLoopMark = -1;
     private long steadyFrames;
     private int drawCalls;
+    private int fullCollectionsBefore = -1;
 
     /// <summary>Measures one frame; true once enough frames have been measured.</summary>
     public bool Measure(DesktopHost host, DrawList drawList)
@@ -30,6 +31,7 @@ public sealed class FrameBench
             host.Renderer.Draw(drawList, host.Letterbox);
             return false;
         }
+        if (fullCollectionsBefore < 0) fullCollectionsBefore = GC.CollectionCount(GC.MaxGeneration);
         // Everything the host did since the last call (input, its own draw, present) counts as the loop.
         var mark = GC.GetAllocatedBytesForCurrentThread();
         if (lastLoopMark >= 0) loopBytes += mark - lastLoopMark;
@@ -55,6 +57,7 @@ public sealed class FrameBench
         return string.Create(CultureInfo.InvariantCulture,
             $"frames={steadyFrames}\nallocated_bytes_per_frame={(steadyFrames == 0 ? -1 : allocatedBytes / (double)steadyFrames)}\n" +
             $"loop_allocated_bytes_per_frame={(steadyFrames <= 1 ? -1 : loopBytes / (double)(steadyFrames - 1))}\n" +
+            $"steady_full_collections={GC.CollectionCount(GC.MaxGeneration) - fullCollectionsBefore}\n" +
             $"wall_ms_median={Median(wallMs)}\ncpu_ms_mean={(cpuMs.Count == 0 ? -1 : cpuMs.Average())}\ndraw_calls={drawCalls}\n");
     }
 

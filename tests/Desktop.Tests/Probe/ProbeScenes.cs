@@ -79,10 +79,10 @@ public static class ProbeScenes
         return builder.List;
     }
 
-    /// <summary>About sixty images and twenty labels, as a busy play screen would have.</summary>
+    /// <summary>A kitchen behind about sixty images and twenty labels, as a busy play screen would have.</summary>
     public static DrawList Bench()
     {
-        var builder = new DrawListBuilder().Image(null, new Rect(0, 0, 1920, 1080), Background);
+        var builder = new DrawListBuilder().Image(TestSprites.FromContent("kitchen_background"), new Rect(0, 0, 1920, 1080));
         var sprites = new[] { "burger", "pizza", "tomato", "cheese", "bread", "meat", "sauce", "toast", "board_slot", "star_lit" };
         var loaded = sprites.Select(s => TestSprites.FromContent(s)).ToArray();
         var panel = TestSprites.FromContent("panel", new Border(40, 40, 40, 40));

@@ -40,6 +40,7 @@ public class TextureCacheTests
 
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
         Assert.Equal(rasterised[^1], last!.Width);
+        Assert.Equal(rasterizer.Requests.Sum(size => (long)size.Width * size.Height * 4), cache.RasterizedBytes);
     }
 
     [Fact]

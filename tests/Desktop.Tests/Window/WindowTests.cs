@@ -85,6 +85,7 @@ public sealed class WindowTests : IDisposable
         AssertColor(Navy, shot.At(5, 1075), "the bottom-left corner, where a bar would be in a window");
     }
 
+    // Steady frames set off no collection, although the first one rasterised a kitchen at the window's size.
     [WindowFact]
     public void ABusySteadyFrameAndTheWindowLoopAroundItAllocateNothing()
     {
@@ -98,6 +99,7 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(FrameBench.MeasuredFrames, figures["frames"]);
         Assert.Equal(0, figures["allocated_bytes_per_frame"]);
         Assert.Equal(0, figures["loop_allocated_bytes_per_frame"]);
+        Assert.Equal(0, figures["steady_full_collections"]);
     }
 
     [WindowFact]
