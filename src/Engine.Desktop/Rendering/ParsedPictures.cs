@@ -7,12 +7,13 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>
 /// SVG pictures parsed, or rasterised, ahead on a thread of their own, so that the first frame that draws one
 /// does not parse or rasterise it while it waits. The rasteriser takes each one once; one asked for while it is
-/// still being made is waited for rather than made twice.
+/// still being made is waited for rather than made twice, and one rasterised at another size than it is first
+/// drawn at is let go then rather than kept.
 /// </summary>
 public sealed class ParsedPictures
 {
     private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<(string Svg, int Width, int Height), Lazy<RasterImage?>> images = new();
+    private readonly ConcurrentDictionary<string, (int Width, int Height, Lazy<RasterImage?> Image)> images = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> rasterisedAhead = new(StringComparer.Ordinal);
 
     /// <summary>Parses the picture on the calling thread and keeps it for <see cref="Take"/>, unless it was rasterised ahead.</summary>
@@ -35,15 +36,22 @@ public sealed class ParsedPictures
         var drawn = keepsAspect ? size * MathF.Min(drawnSize.X / size.X, drawnSize.Y / size.Y) : drawnSize;
         var pixels = RasterStep.PixelSize(size, drawn.X * scale / size.X, drawn.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
         rasterisedAhead[svg] = true;
-        _ = images.GetOrAdd((svg, pixels.Width, pixels.Height), static key => new Lazy<RasterImage?>(() => TryRasterize(key.Svg, key.Width, key.Height))).Value;
+        var (width, height) = (pixels.Width, pixels.Height);
+        _ = images.GetOrAdd(svg, text => (width, height, new Lazy<RasterImage?>(() => TryRasterize(text, width, height)))).Image.Value;
     }
 
     /// <summary>The picture parsed ahead, handed over once; null when there is none.</summary>
     public SKPicture? Take(string svg) => pictures.TryRemove(svg, out var entry) ? entry.Value : null;
 
-    /// <summary>The picture rasterised ahead at exactly that size, handed over once; null when there is none.</summary>
-    public RasterImage? TakeImage(string svg, int width, int height) =>
-        images.TryRemove((svg, width, height), out var entry) ? entry.Value : null;
+    /// <summary>
+    /// The picture rasterised ahead at exactly that size, handed over once; null when there is none. Asked for at
+    /// another size, the one made ahead is dropped: the window had another size by the time it was drawn.
+    /// </summary>
+    public RasterImage? TakeImage(string svg, int width, int height)
+    {
+        if (!images.TryRemove(svg, out var entry)) return null;
+        return entry.Width == width && entry.Height == height ? entry.Image.Value : null;
+    }
 
     // A picture that does not parse is left to the rasteriser, which reports it; on this thread it would end the process.
     private static SKPicture? TryParse(string svg)

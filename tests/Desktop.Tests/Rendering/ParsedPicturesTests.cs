@@ -43,6 +43,17 @@ public class ParsedPicturesTests
     }
 
     [Fact]
+    public void APictureMadeAheadForAnotherWindowSizeIsDrawnAfreshAndLetGo()
+    {
+        ahead.RasterizeDrawnAt(Halves, new Vector2(20f, 10f), new Vector2(1920f, 1080f), new Vector2(1920f, 1080f), 1280, 720, keepsAspect: false);
+
+        var drawn = new SvgRasterizer(ahead).Rasterize(Halves, 640, 360);
+
+        Assert.Equal((640, 360), (drawn.Width, drawn.Height));
+        Assert.Null(ahead.TakeImage(Halves, 1280, 720));
+    }
+
+    [Fact]
     public void APictureThatDoesNotParseIsLeftToTheRasteriserToReport()
     {
         ahead.Parse("not a picture");
