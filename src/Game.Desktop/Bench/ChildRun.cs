@@ -51,7 +51,7 @@ public static class ChildRun
     public static IReadOnlyList<string> ThisExecutable()
     {
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("The path of this executable is unknown.");
-        var assembly = typeof(ChildRun).Assembly.Location;
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(ChildRun).Assembly.GetName().Name + ".dll");
         return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? [host, assembly] : [host];
     }
 
