@@ -143,6 +143,26 @@ public sealed class MapViewTests
     }
 
     [Fact]
+    public void AStagePressedWhileGameTimeIsStoppedLoadsAndTheCoverOpensAndLetsTouchesThroughAgain()
+    {
+        var bench = new MapBench(stages: 3);
+        bench.StoreStars(2);
+        bench.AddStartUpObjects();
+        bench.Open();
+        Time.TimeScale = 0f;
+
+        bench.Click(bench.Button(1).AccessStageButton);
+
+        Assert.True(bench.Host.RunUntil(() => bench.GameSceneLoads == 1, 600));
+        bench.Game.Run(1f);
+        var cover = AnimatedLoadingView.Instance!;
+        var group = cover.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.False(cover.IsLoading);
+        Assert.False(group.BlocksRaycasts);
+        Assert.Equal(0f, group.Alpha);
+    }
+
+    [Fact]
     public void TheShippedSixteenStagesFitTheGridWithoutScrolling()
     {
         var bench = new MapBench(stages: 16);
