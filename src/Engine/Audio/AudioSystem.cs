@@ -3,13 +3,12 @@ namespace MergeBistro.Engine.Audio;
 /// <summary>
 /// Where audio sources find the platform's backend and the game's mixer. The host sets both at start-up;
 /// with no backend, sources stay silent. The host ticks <see cref="Mixer"/> once per frame on unscaled time.
-/// Like the active world, the hub belongs to the thread that runs the game, so tests running side by side
-/// each have their own.
+/// One game plays at a time in a process, on its main thread.
 /// </summary>
 public static class AudioSystem
 {
-    [ThreadStatic] private static IAudioBackend? backend;
-    [ThreadStatic] private static AudioMixer? mixer;
+    private static IAudioBackend? backend;
+    private static AudioMixer? mixer;
 
     public static IAudioBackend? Backend
     {
@@ -22,5 +21,12 @@ public static class AudioSystem
     {
         get => mixer ??= new AudioMixer();
         set => mixer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Forgets the backend and the mixer, as a new game in this process starts without them.</summary>
+    public static void Reset()
+    {
+        backend = null;
+        mixer = null;
     }
 }

@@ -16,6 +16,9 @@ public sealed class World
 {
     public static readonly Vector2 LandscapeReferenceSize = new(1920f, 1080f);
 
+    // The one piece of engine state kept per thread: objects join the world of the thread that makes them, so
+    // that worlds built side by side on parallel test threads never take each other's objects. Everything a
+    // game keeps for the whole process has a single owner above the engine instead.
     [ThreadStatic] private static World? current;
 
     // Most components (every image and label) have no Update or LateUpdate of their own; walking only those

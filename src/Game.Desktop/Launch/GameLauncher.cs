@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Desktop.Bench;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
@@ -23,6 +24,8 @@ public sealed class GameLauncher
             error.WriteLine(problem);
             return CommandLine.UsageErrorExitCode;
         }
+        // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
+        ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         try
         {
@@ -40,7 +43,7 @@ public sealed class GameLauncher
         }
         finally
         {
-            Platform.Reset();
+            ProcessObjects.Reset();
         }
     }
 
@@ -102,8 +105,8 @@ public sealed class GameLauncher
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
-        if (options.Autoplay) AutoplayRun.Attach(loop.World, content);
-        return RunLoop(loop, options, services, OnWindow, headStart);
+        var bot = options.Autoplay ? AutoplayRun.Attach(loop.World, content) : null;
+        return RunLoop(loop, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
@@ -113,10 +116,11 @@ public sealed class GameLauncher
         return RunLoop(loop, options, services, _ => loop.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
-    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
+    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted,
+        WindowHeadStart? headStart = null, Func<bool>? done = null)
     {
         if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted, headStart);
-        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), AutoplayRun.Done(options));
+        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), done);
         return 0;
     }
 

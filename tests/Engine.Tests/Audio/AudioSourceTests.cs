@@ -20,11 +20,7 @@ public sealed class AudioSourceTests : IDisposable
         AudioSystem.Mixer = mixer;
     }
 
-    public void Dispose()
-    {
-        AudioSystem.Backend = null;
-        AudioSystem.Mixer = new AudioMixer();
-    }
+    public void Dispose() => AudioSystem.Reset();
 
     private static AudioSource MakeSource(AudioGroup group = AudioGroup.Effects) =>
         new GameObject("speaker").AddComponent(new AudioSource { Group = group });

@@ -1,6 +1,6 @@
+using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
-using DefaultNamespace;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 
@@ -13,11 +13,10 @@ public sealed class GameStateTests
 
     public GameStateTests()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Preferences = preferences;
         Platform.ErrorLog = errorLog;
         Platform.Facts = new PlatformFacts(isDevelopmentBuild: true);
-        GameState.ResetForTests();
     }
 
     [Fact]
@@ -49,7 +48,7 @@ public sealed class GameStateTests
         state.SaveGame();
         var first = preferences.GetString(GameState.GAME_STATE);
 
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         GameState.Instance.SaveGame();
 
         Assert.Equal(first, preferences.GetString(GameState.GAME_STATE));
