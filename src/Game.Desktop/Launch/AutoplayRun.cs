@@ -38,21 +38,22 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(output);
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
+        var loaded = ContentCheck.Load(resources);
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
         {
-            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
+            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
             return GameLauncher.FailureExitCode;
         }
-        var count = content!.Progression.Stages.Count;
+        var count = content.Progression.Stages.Count;
         var stages = options.Stages ?? new StageRange(1, count);
         if (UsageProblem(options, stages, count) is { } problem)
         {
             services.ErrorLog.LogError(problem);
             return CommandLine.UsageErrorExitCode;
         }
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var balance = new BalanceRun(loop, content, sounds!).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
+        var balance = new BalanceRun(loop, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
         balance.Write(file);
         output.Write(balance.ToTable());
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
