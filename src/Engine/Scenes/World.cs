@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Routines;
@@ -9,8 +10,8 @@ namespace MergeBistro.Engine.Scenes;
 
 /// <summary>
 /// One running game: its clock, scenes, objects, routines and the systems the host plugs in. A frame runs in a
-/// fixed order: time, main-thread queue and background loads, input, Start, Update, routines, tweens,
-/// LateUpdate and layout, drawing, end-of-frame routines, destruction.
+/// fixed order: time, main-thread queue and background loads, input, Start, Update, routines, tweens and the
+/// mixer's transitions, LateUpdate and layout, drawing, end-of-frame routines, destruction.
 /// </summary>
 public sealed class World
 {
@@ -35,6 +36,7 @@ public sealed class World
     private List<InputEvent> frameInputs = new(32);
     private bool componentsRemoved;
     private Vector2 referenceSize = LandscapeReferenceSize;
+    private AudioMixer mixer = new();
 
     /// <param name="errorLog">Where failures go; standard error when none is given.</param>
     /// <param name="mainThread">The queue that service threads post completions to, when the services made one.</param>
@@ -86,6 +88,16 @@ public sealed class World
     /// <summary>Changes whenever an object is re-parented or leaves its parent.</summary>
     internal int HierarchyVersion { get; set; }
 
+    /// <summary>Where this world's audio sources play; with none, they stay silent.</summary>
+    public IAudioBackend? AudioBackend { get; set; }
+
+    /// <summary>The mix of this world's sound; a mixer at full volume until the host sets one.</summary>
+    public AudioMixer Mixer
+    {
+        get => mixer;
+        set => mixer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
     public ILayoutSystem? LayoutSystem { get; set; }
@@ -114,6 +126,8 @@ public sealed class World
         RunUpdates();
         Routines.Step();
         TweenSystem?.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        // The mixer's fades run beside the tweens on real time, so that a paused game still fades.
+        mixer.Tick(Clock.UnscaledDeltaTime);
         RunLateUpdates();
         LayoutSystem?.Layout();
         if (DrawsFrames)

@@ -29,14 +29,14 @@ public static class AutoplayRun
         return options.Autoplay ? DefaultHeadlessSeconds : 0;
     }
 
-    /// <summary>A headless autoplay ends once the map shows every stage won; without the bot, nothing ends it early.</summary>
-    public static Func<bool>? Done(AutoplayBot? bot) => bot is null ? null : () => bot.EveryStageWon;
+    /// <summary>A headless autoplay ends once the map shows every stage won; other headless runs play out their time.</summary>
+    public static Func<bool> Done(AutoplayBot? bot) => bot is null ? static () => false : () => bot.EveryStageWon;
 
-    public static int Report(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    public static int Report(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
-        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(output);
         var loaded = ContentCheck.Load(resources);
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
@@ -53,7 +53,7 @@ public static class AutoplayRun
         }
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var balance = new BalanceRun(loop, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
+        var balance = new BalanceRun(world, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
         balance.Write(file);
         output.Write(balance.ToTable());
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");

@@ -1,6 +1,5 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
-using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 using PellanLocalization.UI;
 
@@ -38,13 +37,12 @@ public sealed class ProcessObjects
     internal static ProcessObjects Current => current;
 
     /// <summary>
-    /// Forgets every process-wide object, the platform services and the sound hub: the next use of each makes
-    /// or finds it afresh, as in a new process.
+    /// Forgets every process-wide object and the platform services: the next use of each makes or finds it
+    /// afresh, as in a new process. What belongs to one world (its clock, scenes, tweens and sound) goes with it.
     /// </summary>
     public static void Reset()
     {
         current = new ProcessObjects();
         Platform.Reset();
-        AudioSystem.Reset();
     }
 }

@@ -4,7 +4,7 @@ using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests
 {
     private static readonly AudioClip Plop = new("plop", 100, new byte[20 * Pcm16.BytesPerSample]);
     private static readonly AudioClip Ding = new("ding", 100, new byte[100 * Pcm16.BytesPerSample]);
@@ -20,18 +20,15 @@ public sealed class AudioSourceTests : IDisposable
         AudioSystem.Mixer = mixer;
     }
 
-    public void Dispose() => AudioSystem.Reset();
-
     private static AudioSource MakeSource(AudioGroup group = AudioGroup.Effects) =>
         new GameObject("speaker").AddComponent(new AudioSource { Group = group });
 
-    // The host advances sound and mixer as the desktop does: once per frame, before the frame's updates.
+    // The sound advances as on the desktop, once per frame before the frame; the world's frame moves the mixer.
     private void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
             backend.Advance(host.Step);
-            mixer.Tick(host.Step);
             host.RunFrame();
         }
     }
