@@ -30,6 +30,7 @@ public sealed class ProcessObjects
     internal Dictionary<string, Dictionary<string, string>> LocalizationData = new();
     internal bool LocalizationLoaded;
     internal OnLocalizationLanguageChangeEventHandler? LanguageChanged;
+    internal bool UnsavedProgressTold;
 
     private ProcessObjects() { }
 
