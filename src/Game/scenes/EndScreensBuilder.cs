@@ -38,7 +38,7 @@ public static class EndScreensBuilder
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
         PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessage, 30f, Ink);
-        var next = PlayScreenPieces.TextButton("Continue", panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
+        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
