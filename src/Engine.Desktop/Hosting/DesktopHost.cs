@@ -154,6 +154,7 @@ public sealed class DesktopHost : Game
             if (!IsActive) mapper.LoseFocus(input);
             else mapper.Poll(Mouse.GetState(), keyboard, Letterbox, input);
         }
+        if (options.ReportsFocus && FramesDrawn > 0 && IsActive != wasActive) input(IsActive ? InputEvent.FocusGained() : InputEvent.FocusLost());
         wasActive = IsActive;
         var f11Down = keyboard.IsKeyDown(Keys.F11);
         if (f11Down && !f11WasDown) ToggleFullScreenMode();
@@ -170,6 +171,7 @@ public sealed class DesktopHost : Game
         FramesDrawn++;
         secondsSinceFirstFrame += dt;
         if (FramesDrawn == 1) ReportFirstFrame();
+        if (options.CloseRequested?.Invoke() == true) Exit();
         if (options.ScreenshotFile is { } file && !screenshotTaken && secondsSinceFirstFrame >= options.ScreenshotAfterSeconds)
         {
             screenshotTaken = true;

@@ -8,4 +8,6 @@ public enum InputEventKind : byte
     Wheel,
     KeyDown,
     KeyUp,
+    FocusLost,
+    FocusGained,
 }

@@ -19,6 +19,8 @@ public static class WindowRun
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
+            CloseRequested = () => loop.World.QuitRequested,
+            ReportsFocus = !options.Autoplay,
         };
         using var host = new DesktopHost(hostOptions, loop.Frame, e => loop.World.PostInput(e));
         onStarted?.Invoke(host);

@@ -48,8 +48,8 @@ public class InputMapperTests
     public void TheGamesKeysGoDownAndUpAndOtherKeysAreIgnored()
     {
         Poll(Mouse(0, 0));
-        Poll(Mouse(0, 0), Keys.Escape, Keys.A);
-        Poll(Mouse(0, 0), Keys.A);
+        Poll(Mouse(0, 0), Keys.Escape, Keys.F5);
+        Poll(Mouse(0, 0), Keys.F5);
 
         Assert.Equal([InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape)], events);
     }
@@ -68,11 +68,13 @@ public class InputMapperTests
     }
 
     [Fact]
-    public void EveryKeyOfTheGameHasAMonoGameKey()
+    public void EveryKeyOfTheGameHasAMonoGameKeyOrGamepadButton()
     {
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key != Key.None) Assert.NotEqual(Keys.None, KeyMap.ToMonoGame(key));
+            if (key == Key.None) continue;
+            if (KeyMap.IsPadKey(key)) Assert.NotEqual((Buttons)0, KeyMap.ToButton(key));
+            else Assert.NotEqual(Keys.None, KeyMap.ToMonoGame(key));
         }
     }
 }
