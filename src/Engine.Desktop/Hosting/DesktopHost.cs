@@ -26,6 +26,10 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly FontLibrary fonts;
     private readonly InputMapper mapper = new();
+    private readonly MouseButtonLatch? buttonLatch;
+    private readonly List<MouseButtonEvent> buttonEvents = new(8);
+    private readonly List<KeyEvent> keyEvents = new(8);
+    private readonly FrameCap frameCap;
     private readonly Stopwatch clock = new();
     private DesktopRenderer? renderer;
     // The windowed size in landscape; the upright window is always derived from it, so turning back
@@ -40,6 +44,7 @@ public sealed class DesktopHost : Game
     /// <param name="frame">Runs one engine frame with the real time since the last one and returns what to draw.</param>
     /// <param name="input">Receives the frame's input events before <paramref name="frame"/> runs.</param>
     /// <exception cref="FontNotFoundException">When no font can be found; thrown before any window opens.</exception>
+    /// <exception cref="NoDisplayException">When there is no screen to show the window on.</exception>
     public DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input)
         : this(options ?? throw new ArgumentNullException(nameof(options)), frame, input, options.Fonts ?? FontLibrary.LoadInBackground(options.FontFile))
     {
@@ -49,6 +54,7 @@ public sealed class DesktopHost : Game
     // sets itself up: the arguments of this constructor are made before the base constructor runs.
     private DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input, Task<FontLibrary> fontLoad)
     {
+        if (DisplayCheck.AfterVideoStarted() is { } noDisplay) throw new NoDisplayException(noDisplay);
         this.options = options;
         this.frame = frame ?? throw new ArgumentNullException(nameof(frame));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
@@ -71,6 +77,11 @@ public sealed class DesktopHost : Game
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => keyEvents.Add(new KeyEvent(e.Key, true));
+        Window.KeyUp += (_, e) => keyEvents.Add(new KeyEvent(e.Key, false));
+        buttonLatch = MouseButtonLatch.Listen();
+        // SDL knows the display once the base class has started it.
+        frameCap = new FrameCap(SdlDisplays.RefreshRate() is > 0 and var hertz ? hertz : FrameCap.DefaultFramesPerSecond);
     }
 
     /// <summary>The size of the reference space: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
@@ -139,6 +150,12 @@ public sealed class DesktopHost : Game
         renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures);
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) buttonLatch?.Dispose();
+        base.Dispose(disposing);
+    }
+
     protected override void UnloadContent()
     {
         renderer?.Dispose();
@@ -148,12 +165,16 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameCap.Wait();
         var keyboard = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+        buttonLatch?.Drain(buttonEvents);
         if (IsActive || wasActive)
         {
             if (!IsActive) mapper.LoseFocus(input);
-            else mapper.Poll(Mouse.GetState(), keyboard, Letterbox, input);
+            else mapper.Poll(Mouse.GetState(), keyboard, GamePad.GetState(PlayerIndex.One), Letterbox, input, buttonEvents, keyEvents);
         }
+        buttonEvents.Clear();
+        keyEvents.Clear();
         if (options.ReportsFocus && FramesDrawn > 0 && IsActive != wasActive) input(IsActive ? InputEvent.FocusGained() : InputEvent.FocusLost());
         wasActive = IsActive;
         var f11Down = keyboard.IsKeyDown(Keys.F11);

@@ -23,6 +23,11 @@ public sealed class GameLauncher
             error.WriteLine(problem);
             return CommandLine.UsageErrorExitCode;
         }
+        if (OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return FailureExitCode;
+        }
         using var services = DesktopServices.Create(options, error);
         try
         {
@@ -33,7 +38,7 @@ public sealed class GameLauncher
             Install(services, resources);
             return RunMode(options, services, new GameLoop(world), resources, output);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or NoDisplayException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -129,6 +134,11 @@ public sealed class GameLauncher
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
     }
+
+    // The modes that only write files, and the balance report (always headless), need no screen.
+    private static bool OpensAWindow(LaunchOptions options) =>
+        !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
+        && !(options.Autoplay && options.ReportFile is not null);
 
     // Combinations the parser cannot see: a headless run has no window to photograph and needs an end.
     private static string? UsageProblem(LaunchOptions options)
