@@ -31,44 +31,41 @@ public static class AutoplayRun
         return options.Autoplay ? DefaultHeadlessSeconds : 0;
     }
 
-    /// <summary>A headless autoplay ends once the map shows every stage won.</summary>
-    public static Func<bool>? Done(LaunchOptions options)
+    /// <summary>A headless autoplay ends once the map shows every stage won; other headless runs play out their time.</summary>
+    public static Func<bool> Done(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return options.Autoplay ? static () => bot is { EveryStageWon: true } : null;
+        return options.Autoplay ? static () => bot is { EveryStageWon: true } : static () => false;
     }
 
-    public static int Report(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    public static int Report(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
-        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(output);
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
+        var loaded = ContentCheck.Load(resources);
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
         {
-            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
+            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
             return GameLauncher.FailureExitCode;
         }
-        var count = content!.Progression.Stages.Count;
+        var count = content.Progression.Stages.Count;
         var stages = options.Stages ?? new StageRange(1, count);
-        if (UsageProblem(options, stages, count) is { } problem)
+        if (UsageProblem(stages, count) is { } problem)
         {
             services.ErrorLog.LogError(problem);
             return CommandLine.UsageErrorExitCode;
         }
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var balance = new BalanceRun(loop, content, sounds!).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
+        var balance = new BalanceRun(world, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
         balance.Write(file);
         output.Write(balance.ToTable());
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
         return 0;
     }
 
-    private static string? UsageProblem(LaunchOptions options, StageRange stages, int count)
-    {
-        if (!options.Headless) return "--report plays headless: add --headless.";
-        if (stages.Last > count) return $"--stages {stages} goes beyond the {count} stages of the map.";
-        return null;
-    }
+    private static string? UsageProblem(StageRange stages, int count) =>
+        stages.Last > count ? $"--stages {stages} goes beyond the {count} stages of the map." : null;
 }

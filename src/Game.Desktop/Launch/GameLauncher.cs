@@ -1,4 +1,5 @@
 using MergeBistro.Desktop.Bench;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.WebView;
@@ -18,27 +19,27 @@ public sealed class GameLauncher
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
-        if (UsageProblem(options) is { } problem)
-        {
-            error.WriteLine(problem);
-            return CommandLine.UsageErrorExitCode;
-        }
+        if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
+        if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
+        using var services = DesktopServices.Create(options, error);
+        if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
         if (OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return FailureExitCode;
         }
-        using var services = DesktopServices.Create(options, error);
         try
         {
+            // A broken font is refused here, before the rasteriser could read outside it.
+            if (options.FontFile is { } font) FontFileCheck.Read(font);
             var world = new World(services.ErrorLog);
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
             Install(services, resources);
-            return RunMode(options, services, new GameLoop(world), resources, output);
+            return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or NoDisplayException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -49,19 +50,35 @@ public sealed class GameLauncher
         }
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    /// <summary>Says what is wrong in plain words on the error output, the way a bad flag is reported.</summary>
+    private static int UsageError(string problem, TextWriter error)
+    {
+        error.WriteLine(problem);
+        return CommandLine.UsageErrorExitCode;
+    }
+
+    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
-        if (options.Gallery) return RunGallery(options, services, loop, resources);
-        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, loop, resources, output);
-        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(resources, services.ErrorLog, output);
-        return RunGame(options, services, loop, resources, output);
+        if (options.Gallery) return RunGallery(options, services, world, resources);
+        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
+        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output);
+        return RunGame(options, services, world, resources, output, error);
+    }
+
+    // Loaded as the game loads it before a stage entered directly.
+    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog)
+    {
+        var loaded = StartupLoading.For(resources).Wait();
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
+            throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
+        return BenchWorld.Create(content, sounds, mixer, errorLog);
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -71,13 +88,13 @@ public sealed class GameLauncher
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
         Platform.RemoteConfig = remoteConfig;
         Platform.WebViews = webViews;
-        Platform.ScreenOrientation = new WorldScreenOrientation(loop.World);
-        var probe = StartupProbe.ForThisProcess(loop, output);
+        Platform.ScreenOrientation = new WorldScreenOrientation(world);
+        var probe = StartupProbe.ForThisProcess(world, output);
         DesktopHost? window = null;
         void OnWindow(DesktopHost host)
         {
             window = host;
-            Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
+            Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
             probe?.Invoke(host);
             host.FirstFrameDrawn += _ =>
             {
@@ -87,8 +104,8 @@ public sealed class GameLauncher
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
-            loading.EnterStartup(loop.World, services.ErrorLog, () => window is null ? null : window.Exit);
-            var code = RunLoop(loop, options, services, OnWindow, headStart);
+            loading.EnterStartup(world, services.ErrorLog, () => window is null ? null : window.Exit);
+            var code = RunLoop(world, options, services, OnWindow, headStart);
             return loading.Failed ? FailureExitCode : code;
         }
         var loaded = loading.Wait();
@@ -97,31 +114,24 @@ public sealed class GameLauncher
             services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
             return FailureExitCode;
         }
+        if (GameScenes.StageProblem(options, content) is { } noSuchStage) return UsageError(noSuchStage, error);
         AudioSystem.Mixer = mixer;
-        try
-        {
-            GameScenes.Enter(loop.World, content, sounds, options);
-        }
-        catch (ArgumentOutOfRangeException exception)
-        {
-            services.ErrorLog.LogError(exception.Message);
-            return CommandLine.UsageErrorExitCode;
-        }
-        if (options.Autoplay) AutoplayRun.Attach(loop.World, content);
-        return RunLoop(loop, options, services, OnWindow, headStart);
+        GameScenes.Enter(world, content, sounds, options);
+        if (options.Autoplay) AutoplayRun.Attach(world, content);
+        return RunLoop(world, options, services, OnWindow, headStart);
     }
 
-    private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
+    private static int RunGallery(LaunchOptions options, DesktopServices services, World world, IResources resources)
     {
         var gallery = Gallery.Build(resources);
         // The pointer rests on the button so that a screenshot shows its hover look.
-        return RunLoop(loop, options, services, _ => loop.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
+        return RunLoop(world, options, services, _ => world.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
-    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
+    private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
     {
-        if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted, headStart);
-        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), AutoplayRun.Done(options));
+        if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
+        new HeadlessHost(world: world).RunUntil(AutoplayRun.Done(options), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;
     }
 
@@ -139,13 +149,4 @@ public sealed class GameLauncher
     private static bool OpensAWindow(LaunchOptions options) =>
         !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
         && !(options.Autoplay && options.ReportFile is not null);
-
-    // Combinations the parser cannot see: a headless run has no window to photograph and needs an end.
-    private static string? UsageProblem(LaunchOptions options)
-    {
-        if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window; it cannot be combined with --headless.";
-        if (options.Headless && !options.Autoplay && options.ScreenshotAfterSeconds is null) return "--headless needs --after SECONDS (how long to run) or --autoplay.";
-        if (options.ScreenshotFile is not null && options.ScreenshotAfterSeconds is null) return "--screenshot needs --after SECONDS.";
-        return null;
-    }
 }

@@ -24,11 +24,13 @@ public static class UiTextKeys
     /// <summary>"{0}" is the number of clients still to come.</summary>
     public const string StageRemainingClients = "stage.remaining_clients";
     public const string StageVictoryTitle = "stage.victory.title";
-    public const string StageVictoryMessage = "stage.victory.message";
+    /// <summary>The victory screen's line for one, two and three stars won, in that order.</summary>
+    public static readonly string[] StageVictoryMessages = ["stage.victory.message.one_star", "stage.victory.message.two_stars", "stage.victory.message.three_stars"];
     public const string StageDefeatTitle = "stage.defeat.title";
     public const string StageDefeatMessage = "stage.defeat.message";
     public const string RecipeBookTitle = "recipe_book.title";
     public const string MapTitle = "map.title";
+    public const string MapUnsavedNotice = "map.unsaved_notice";
     public const string FakeDoorTitle = "fake_door.title";
     public const string FakeDoorInProgress = "fake_door.in_progress";
     public const string FakeDoorReached = "fake_door.reached";
@@ -73,11 +75,14 @@ public static class UiTextKeys
         SettingsLanguagePt,
         StageRemainingClients,
         StageVictoryTitle,
-        StageVictoryMessage,
+        StageVictoryMessages[0],
+        StageVictoryMessages[1],
+        StageVictoryMessages[2],
         StageDefeatTitle,
         StageDefeatMessage,
         RecipeBookTitle,
         MapTitle,
+        MapUnsavedNotice,
         FakeDoorTitle,
         FakeDoorInProgress,
         FakeDoorReached,

@@ -8,7 +8,8 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The map scene, in reference units from the lower-left corner: the map background, the title, the
 /// scrolling grid of stage buttons on the left, the teaser panel and the survey offer at the right side, the
-/// settings button in the top right corner, and the coming-soon popup above it all. Layout only: the rules
+/// settings button in the top right corner, the notice that nothing is saved along the bottom when the stored
+/// preferences could not be read, and the coming-soon popup above it all. Layout only: the rules
 /// are the map's, the teaser's and the survey's components.
 /// </summary>
 public static class MapSceneBuilder
@@ -24,7 +25,8 @@ public static class MapSceneBuilder
     public static readonly Vector2 SurveyOfferCenter = new(1680f, 205f);
     public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
 
-    private static readonly Vector2 GridSpacing = new(20f, 30f);
+    // Rows close enough for the road's turns to fit beside the outer columns.
+    public static readonly Vector2 GridSpacing = new(2f, 10f);
 
     /// <summary>
     /// The map scene's builder; it also registers the web view frame that the survey offer opens.
@@ -56,11 +58,13 @@ public static class MapSceneBuilder
         MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, KitchenSprites.Ink, bold: true);
 
         var scroll = BuildGrid(root.Transform, out var grid);
+        StageRoadBuilder.Build(grid, content.Progression.Stages.Count);
         var view = root.AddComponent(new MapView { GridLayout = grid, StageButtonPrefab = StageButtonTemplate.Create() });
         var popup = ComingSoonPopupBuilder.Build();
         var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
         var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
         var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");
+        var unsavedNotice = UnsavedNoticeBuilder.Build(root.Transform);
         var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
         return new MapLayout
         {
@@ -74,6 +78,7 @@ public static class MapSceneBuilder
             SurveyOffer = survey,
             SurveyButton = surveyButton,
             SettingsButton = settings,
+            UnsavedNotice = unsavedNotice,
         };
     }
 
@@ -89,6 +94,7 @@ public static class MapSceneBuilder
         grid.CellSize = StageButtonTemplate.CellSize;
         grid.Spacing = GridSpacing;
         grid.FixedColumnCount = GridColumns;
+        grid.Winding = true;
         grid.ChildAlignment = ChildAlignment.UpperCenter;
         grid.Padding = Padding.All(20f);
         grid.FitContent = true;

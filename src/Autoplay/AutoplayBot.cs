@@ -1,5 +1,6 @@
 using Game.Gameplay;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 
 namespace Autoplay;
@@ -18,6 +19,9 @@ public sealed class AutoplayBot : Component
     /// gestures a second while busy, the pace of a practised player rather than of a machine.
     /// </summary>
     public const float ThinkSeconds = 0.5f;
+
+    /// <summary>A drag carries the item for this many frames between the press and the release.</summary>
+    public const int DragFrames = 15;
 
     // The kitchen must look the same for this many frames before the bot judges it: the routines of a board leave
     // a frame or two of stillness between an item's arrival and its merge.
@@ -124,7 +128,7 @@ public sealed class AutoplayBot : Component
         if (shownSeconds < ScreenPauseSeconds || pause > 0f) return;
         if (reader.MapScroll != 0f)
         {
-            GameObject.World.PostInput(MergeBistro.Engine.Input.InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
+            GameObject.World.PostInput(InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
             Stats.CountAction();
             pause = IdleSeconds;
             return;
@@ -150,7 +154,8 @@ public sealed class AutoplayBot : Component
 
     private void Act(BotAction action, float thenPause)
     {
-        hand.Start(action);
+        if (action.Kind == BotActionKind.Drag) hand.Drag(action.From, action.To, DragFrames);
+        else hand.Tap(action.From);
         Stats.CountAction();
         pause = thenPause;
         stillFrames = 0;
