@@ -35,6 +35,8 @@ public sealed class DesktopHost : Game
     // The windowed size in landscape; the upright window is always derived from it, so turning back
     // and forth, or leaving full screen in either orientation, gives the same windows again.
     private (int Width, int Height) landscapeSize;
+    // Where the landscape window stood when it last was one; the upright window and full screen give it back.
+    private (int X, int Y)? landscapePosition;
     private bool wasActive;
     private bool f11WasDown;
     private bool applyingSize;
@@ -59,18 +61,20 @@ public sealed class DesktopHost : Game
         this.frame = frame ?? throw new ArgumentNullException(nameof(frame));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
         fonts = fontLoad.GetAwaiter().GetResult();
-        landscapeSize = (options.WindowWidth, options.WindowHeight);
+        var stored = options.Preferences is { } preferences ? WindowPlacement.Load(preferences) : null;
+        landscapeSize = stored is null ? (options.WindowWidth, options.WindowHeight) : (stored.Width, stored.Height);
+        if (stored is { X: { } x, Y: { } y }) landscapePosition = (x, y);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = landscapeSize.Width,
+            PreferredBackBufferHeight = landscapeSize.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             // Nothing is drawn with depth or stencil: without them the driver keeps one window-sized buffer less.
             PreferredDepthStencilFormat = DepthFormat.None,
             // Starting in full screen takes the desktop's size; switching later goes through ToggleFullScreenMode.
-            IsFullScreen = options.Fullscreen,
+            IsFullScreen = options.Fullscreen || stored?.FullScreen == true,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -119,9 +123,12 @@ public sealed class DesktopHost : Game
     public void SetOrientation(bool portrait)
     {
         if (portrait == IsPortrait) return;
-        if (!graphics.IsFullScreen && !IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (!graphics.IsFullScreen && !IsPortrait) RememberLandscape();
         ReferenceSize = portrait ? PortraitReference : LandscapeReference;
-        if (!graphics.IsFullScreen) ApplySize(WindowedSize());
+        if (graphics.IsFullScreen) return;
+        var size = WindowedSize();
+        ApplySize(size);
+        PlaceWindowed(size);
     }
 
     public void ToggleFullScreenMode()
@@ -129,13 +136,61 @@ public sealed class DesktopHost : Game
         if (graphics.IsFullScreen)
         {
             graphics.IsFullScreen = false;
-            ApplySize(WindowedSize());
+            var size = WindowedSize();
+            ApplySize(size);
+            PlaceWindowed(size);
             return;
         }
-        if (!IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (!IsPortrait) RememberLandscape();
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         graphics.IsFullScreen = true;
         ApplySize((display.Width, display.Height));
+    }
+
+    /// <summary>The landscape window's size and place now (or as last seen), and whether the game is in full screen.</summary>
+    public WindowPlacement Placement()
+    {
+        if (!graphics.IsFullScreen && !IsPortrait && graphics.GraphicsDevice is not null) RememberLandscape();
+        return new WindowPlacement(landscapeSize.Width, landscapeSize.Height, landscapePosition?.X, landscapePosition?.Y, graphics.IsFullScreen);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        // A stored place on a display that is no longer there is forgotten: the system places the window.
+        if (landscapePosition is { } p && WindowSizing.IsOnADisplay(p.X, p.Y, landscapeSize.Width, SdlDisplays.Bounds()))
+        {
+            if (!graphics.IsFullScreen) Window.Position = new Point(p.X, p.Y);
+        }
+        else landscapePosition = null;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (options.Preferences is { } preferences) Placement().Save(preferences);
+        base.OnExiting(sender, args);
+    }
+
+    // The window's own size: a resize by the player reaches the back buffer without passing the preferred size.
+    private void RememberLandscape()
+    {
+        var bounds = Window.ClientBounds;
+        landscapeSize = bounds.Width > 0 && bounds.Height > 0 ? (bounds.Width, bounds.Height) : (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        landscapePosition = (Window.Position.X, Window.Position.Y);
+    }
+
+    // The landscape window goes back where it stood; the upright one keeps the landscape window's centre, on the
+    // display, so that the turn does not throw the window across the desktop.
+    private void PlaceWindowed((int Width, int Height) size)
+    {
+        if (landscapePosition is not { } p) return;
+        if (!IsPortrait)
+        {
+            Window.Position = new Point(p.X, p.Y);
+            return;
+        }
+        var (x, y) = WindowSizing.CenteredOn(p.X + landscapeSize.Width / 2, p.Y + landscapeSize.Height / 2, size.Width, size.Height, SdlDisplays.Bounds());
+        Window.Position = new Point(x, y);
     }
 
     private (int Width, int Height) WindowedSize()

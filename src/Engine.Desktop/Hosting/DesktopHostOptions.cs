@@ -28,6 +28,9 @@ public sealed record DesktopHostOptions
 
     public double ScreenshotAfterSeconds { get; init; }
 
+    /// <summary>Where the window's size, place and full screen are kept between runs; nothing is kept when null.</summary>
+    public MergeBistro.Engine.Storage.IPreferenceStore? Preferences { get; init; }
+
     /// <summary>Asked after every frame; the window closes once it says yes (the player chose to quit).</summary>
     public Func<bool>? CloseRequested { get; init; }
 

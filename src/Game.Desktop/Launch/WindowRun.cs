@@ -21,6 +21,7 @@ public static class WindowRun
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
             CloseRequested = () => world.QuitRequested,
+            Preferences = services.Preferences,
             ReportsFocus = !options.Autoplay,
         };
         using var host = new DesktopHost(hostOptions, dt =>
