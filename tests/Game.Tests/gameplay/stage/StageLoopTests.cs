@@ -88,6 +88,34 @@ public sealed class StageLoopTests
         Assert.Equal("quit", finished.TextValue("status"));
     }
 
+    [Theory]
+    [InlineData("won")]
+    [InlineData("quit with clients waiting")]
+    public void NoRoutineOfAFinishedStageIsLeftOnTheRoutineHostOnceTheMapHasLoaded(string ending)
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("ends", bread, ending == "won" ? 1 : 4, concurrent: 2));
+        bed.NextClient(0);
+        if (ending == "won")
+        {
+            bed.Serve(bread, 0);
+            Assert.True(bed.Host.RunUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600));
+            bed.Click(PlayTestBed.FindButton(bed.Controller.VictoryScreen.Transform, "Continue"));
+        }
+        else
+        {
+            bed.NextClient(1);
+            bed.Click(bed.CornerButton("Quit"));
+        }
+
+        bed.WaitForScene(GameController.MAP_SCENE);
+        Assert.True(bed.Host.RunUntil(() => !AnimatedLoadingView.Instance!.IsLoading, 600));
+        bed.Host.RunSeconds(120f);
+
+        Assert.Equal(0, bed.World.Routines.CountOwnedBy(CoroutineManager.Instance!));
+        bed.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void EachPlayCountsAnAttemptAndEveryStartReportCarriesIt()
     {
