@@ -1,6 +1,9 @@
+using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
+using MergeBistro.Engine.Services;
+using PellanLocalization.UI;
 using Orvkit.Events;
 using ServiceLocator;
 
@@ -132,6 +135,44 @@ public sealed class StageLoopTests
         Assert.Equal(3, bed.Game.Preferences.GetInt("again"));
         Assert.Equal(new long[] { 1, 2, 3 }, bed.Game.Analytics.Named("stage_started").Select(e => e.Integer("attempt")));
         Assert.Equal(new[] { "quit", "quit" }, bed.Game.Analytics.Named("stage_finished").Select(e => e.TextValue("status")));
+    }
+
+    public static TheoryData<Type, string[]> TheCatalogue => new()
+    {
+        { typeof(FinishedClientOrderEvent), ["GameController", "ClientsRowController"] },
+        { typeof(DeliveredItemToClientEvent), ["TutorialController"] },
+        { typeof(IngredientAddedEvent), ["TutorialController"] },
+        { typeof(NoIngredientSlotAvailableEvent), [] },
+        { typeof(IngredientTrashedEvent), ["StockController", "PreparationBoardController", "TutorialController"] },
+        { typeof(RecipeBookOpenedEvent), ["TutorialController"] },
+        { typeof(Tovalin.IngredientDroppedOnSlotView), ["StockController", "PreparationBoardController", "TutorialController"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TheCatalogue))]
+    public void EachEventIsHeardByItsListenersInTheCataloguesOrder(Type eventType, string[] listeners)
+    {
+        bed.Enter(PlayTestBed.PlainStage("heard", bed.Item("bread"), 2));
+        var bus = (OrvEventManager)GameServices.GetService<IEventManager>()!;
+
+        Assert.Equal(listeners, bus.ListenerOwners(eventType).Select(owner => owner!.GetType().Name));
+    }
+
+    [Fact]
+    public void AFinishedClientIsShownOnTheProgressBarBeforeTheRowControllerReportsIt()
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("heard", bread, 2));
+        string? shownWhenReported = null;
+        Platform.Analytics = new WatchingAnalytics(bed.Game.Analytics, name =>
+        {
+            if (name == "order_delivered") shownWhenReported = bed.Controller.ClientServedView.RemainingClients.Text;
+        });
+        bed.NextClient(0);
+
+        bed.Serve(bread, 0);
+
+        Assert.Equal(Localization.GetAndFormat(UiTextKeys.StageRemainingClients, "1"), shownWhenReported);
     }
 
     [Fact]
