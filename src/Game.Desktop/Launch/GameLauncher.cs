@@ -102,7 +102,11 @@ public sealed class GameLauncher
             services.ErrorLog.LogError(exception.Message);
             return CommandLine.UsageErrorExitCode;
         }
-        if (options.Autoplay) AutoplayRun.Attach(loop.World, content);
+        if (options.Autoplay)
+        {
+            if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
+            AutoplayRun.Attach(loop.World, content, human);
+        }
         return RunLoop(loop, options, services, OnWindow, headStart);
     }
 

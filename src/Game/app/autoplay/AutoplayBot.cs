@@ -28,7 +28,9 @@ public sealed class AutoplayBot : Component
 
     private ScreenReader reader = null!;
     private KitchenBrain brain = null!;
-    private PointerHand hand = null!;
+    private IBotHand hand = null!;
+    private HumanPace? human;
+    private bool deliberated;
     private readonly SwipeWatcher swipe = new();
     private float pause;
     private long signature;
@@ -45,7 +47,8 @@ public sealed class AutoplayBot : Component
     public bool EveryStageWon => reader.EveryStageWon;
 
     /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
-    public static AutoplayBot Attach(World world, CookBook cookBook)
+    /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
+    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cookBook);
@@ -56,7 +59,8 @@ public sealed class AutoplayBot : Component
         var catalogue = new ItemCatalogue(cookBook);
         bot.reader = new ScreenReader(catalogue);
         bot.brain = new KitchenBrain(catalogue);
-        bot.hand = new PointerHand(world);
+        bot.human = human;
+        bot.hand = human is null ? new PointerHand(world) : new HumanHand(world, human);
         return bot;
     }
 
@@ -94,12 +98,13 @@ public sealed class AutoplayBot : Component
         signature = now;
         if (stillFrames < SettleFrames || !reader.Kitchen.ItemsAtRest) return;
         NoteDelivery();
-        if (pause > 0f) return;
+        if (pause > 0f || !Deliberated()) return;
         reader.ReadKitchenPlaces();
         var action = brain.Decide(reader.Kitchen);
         if (action.Kind == BotActionKind.Wait)
         {
             pause = IdleSeconds;
+            deliberated = false;
             return;
         }
         if (action.Purpose == BotPurpose.Deliver && action.Client is { } client)
@@ -108,7 +113,18 @@ public sealed class AutoplayBot : Component
             wantsBefore = client.WantCount;
             clockBefore = client.Clock;
         }
-        Act(action, ThinkSeconds);
+        if (human is null) Act(action, ThinkSeconds);
+        else Act(Slips.Apply(action, reader.Kitchen, human), 0f);
+    }
+
+    // A person looks over what the kitchen offers before each move, the longer the more there is; the expert's
+    // thinking is the fixed pause after its gesture.
+    private bool Deliberated()
+    {
+        if (human is null || deliberated) return true;
+        deliberated = true;
+        pause = human.DecisionSeconds(KitchenChoices.Count(reader.Kitchen));
+        return false;
     }
 
     // A delivery counts once the client's bubble shows one picture fewer; a refused one flies back and is tried again.
@@ -154,5 +170,6 @@ public sealed class AutoplayBot : Component
         Stats.CountAction();
         pause = thenPause;
         stillFrames = 0;
+        deliberated = false;
     }
 }

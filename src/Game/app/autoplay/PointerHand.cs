@@ -8,7 +8,7 @@ namespace Autoplay;
 /// The bot's mouse: taps and drags made of the very pointer events a mouse makes, posted to the world frame by frame,
 /// so that they take the same path through the hit-testers and handlers as a player's.
 /// </summary>
-public sealed class PointerHand
+public sealed class PointerHand : IBotHand
 {
     /// <summary>A drag carries the item for this many frames between the press and the release.</summary>
     public const int DragFrames = 15;
