@@ -64,12 +64,13 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(loop);
         ArgumentNullException.ThrowIfNull(output);
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems))
+        var loaded = ContentCheck.Load(resources);
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
         {
-            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + problems);
+            services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
             return GameLauncher.FailureExitCode;
         }
-        var count = content!.Progression.Stages.Count;
+        var count = content.Progression.Stages.Count;
         var stages = options.Stages ?? new StageRange(1, count);
         if (UsageProblem(options, stages, count) is { } problem)
         {
@@ -77,9 +78,9 @@ public static class AutoplayRun
             return CommandLine.UsageErrorExitCode;
         }
         if (!TryReadPace(options, resources, services.ErrorLog, out var human)) return GameLauncher.FailureExitCode;
-        AudioSystem.Mixer = AudioMixerReader.Load(resources);
+        AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(loop, content, sounds!);
+        var run = new BalanceRun(loop, content, sounds);
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
         // The human pace is read against the expert's, so its report plays both.

@@ -10,37 +10,48 @@ public static class ContentCheck
     /// <summary>Writes the report; 0 when the content is clean, 1 when it is not.</summary>
     public static int Run(IResources resources, TextWriter output)
     {
-        if (!TryLoad(resources, out _, out _, out var problems))
+        var loaded = Load(resources);
+        if (loaded.Content is null)
         {
-            output.WriteLine(problems);
+            output.WriteLine(loaded.Problems);
             return GameLauncher.FailureExitCode;
         }
         output.WriteLine("The content is clean.");
         return 0;
     }
 
-    /// <summary>The sounds and records of the game, or the text of what is wrong with them.</summary>
-    public static bool TryLoad(IResources resources, out SoundLibrary? sounds, out GameContent? content, out string problems)
+    /// <summary>The sounds, records and mixer of the game, or the text of what is wrong with them.</summary>
+    public static LoadedContent Load(IResources resources)
     {
-        content = null;
+        var mixer = TryLoadMixer(resources, out var mixerProblem);
+        SoundLibrary sounds;
         try
         {
             sounds = SoundLibrary.Load(resources);
         }
         catch (SoundLibraryException exception)
         {
-            sounds = null;
-            problems = exception.Message;
-            return false;
+            return Refused(exception.Message + mixerProblem);
         }
-        var library = sounds;
-        var loader = new ContentLoader(resources, name => library.TryGet(name, out var clip) ? clip : null);
-        if (loader.TryLoad(out content, out var report))
-        {
-            problems = string.Empty;
-            return true;
-        }
-        problems = report.ToString();
-        return false;
+        var loader = new ContentLoader(resources, name => sounds.TryGet(name, out var clip) ? clip : null);
+        var clean = loader.TryLoad(out var content, out var report);
+        if (clean && mixer is not null) return new LoadedContent(sounds, content, mixer, string.Empty);
+        return Refused(clean ? mixerProblem.TrimStart() : report + mixerProblem);
     }
+
+    private static AudioMixer? TryLoadMixer(IResources resources, out string problem)
+    {
+        problem = string.Empty;
+        try
+        {
+            return AudioMixerReader.Load(resources);
+        }
+        catch (SoundRecipeException exception)
+        {
+            problem = Environment.NewLine + "The sound mixer cannot be made:" + Environment.NewLine + "  " + exception.Message;
+            return null;
+        }
+    }
+
+    private static LoadedContent Refused(string problems) => new(null, null, null, problems);
 }

@@ -88,14 +88,8 @@ public sealed class StartupLoading
 
     private static LoadedContent Load(IResources resources)
     {
-        var loaded = Read(resources);
+        var loaded = ContentCheck.Load(resources);
         ReleaseLoadingGarbage();
         return loaded;
-    }
-
-    private static LoadedContent Read(IResources resources)
-    {
-        if (!ContentCheck.TryLoad(resources, out var sounds, out var content, out var problems)) return new LoadedContent(null, null, null, problems);
-        return new LoadedContent(sounds, content, AudioMixerReader.Load(resources), string.Empty);
     }
 }

@@ -33,6 +33,8 @@ public sealed partial class AnalyticsLogger
     private const string STATUS_PARAM = "status";
     private const string TUTORIAL_NAME_PARAM = "tutorial_name";
     private const string TUTORIAL_VERSION_PARAM = "tutorial_version";
+    // Named with the others, though the step's description is never sent.
+    private const string STEP_DESCRIPTION_PARAM = "step_description";
     private const string LAST_STEP_PARAM = "last_step";
     private const string MAX_STAGE_REACHED_USER_PROPERTY = "max_stage_reached";
     private const string TOTAL_STARS_USER_PROPERTY = "total_stars";
@@ -194,7 +196,7 @@ public sealed partial class AnalyticsLogger
     private static int[] CreateSlotCounters(int availableSlots)
     {
         var counters = new int[SLOT_COUNT];
-        for (var i = availableSlots; i < SLOT_COUNT; i++) counters[i] = -1;
+        for (var i = 0; i < SLOT_COUNT; i++) counters[i] = i < availableSlots ? 0 : -1;
         return counters;
     }
 

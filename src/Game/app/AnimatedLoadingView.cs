@@ -14,7 +14,8 @@ public sealed class AnimatedLoadingView : Component
     public static readonly int Close = Animator.StringToHash("Close");
     public static readonly int Open = Animator.StringToHash("Open");
 
-    // The cover stays closed at least this long, however quick the closing animation is.
+    // The cover stays closed at least this long, however quick the closing animation is. The wait is on real
+    // time, as the splash's is: with game time stopped the cover must still open again.
     private const float ClosedSeconds = 1.5f;
 
     // One per thread that runs a game, as the world is, so headless games on parallel test threads stay apart.
@@ -44,7 +45,7 @@ public sealed class AnimatedLoadingView : Component
         loading = true;
         LoadingCover.SetTrigger(Close);
         PlayClip(CloseClip);
-        yield return Wait.Seconds(ClosedSeconds);
+        yield return Wait.RealSeconds(ClosedSeconds);
         var load = GameObject.World.Scenes.LoadSceneAsync(sceneName);
         yield return Wait.Until(() => load.IsDone);
         LoadingCover.SetTrigger(Open);

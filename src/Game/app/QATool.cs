@@ -32,7 +32,7 @@ public sealed class QATool : Component
     /// <summary>Every stage beaten with one star, then the game starts afresh from the stored state.</summary>
     public void UnlockAllStages()
     {
-        GameState.Instance.UnlockAllStages(MapSceneController.Progression);
+        GameState.Instance.UnlockAllStages(MapSceneController);
         GameObject.World.Scenes.LoadScene(INITIALIZATION_SCENE);
     }
 

@@ -23,6 +23,10 @@ public sealed class SettingsPopup : Component
     // The option that stands for "pt"; the others show "English".
     private const int PortugueseIndex = 1;
 
+    // The language each option stands for, by its place in the list: the options' texts are localized, so
+    // they are not what tells the languages apart.
+    private static readonly string[] OptionLanguages = [ENGLISH_CODE, PORTUGUESE_CODE];
+
     private static readonly float[] FullWeight = [1f];
 
     public AudioMixer AudioMixer = null!;
@@ -88,10 +92,9 @@ public sealed class SettingsPopup : Component
         SaveAudioToggleStates();
     }
 
+    // An option beyond the two languages changes nothing.
     private void OnLanguageChanged(int index)
     {
-        var option = LanguagesDropdown.Options[index];
-        if (option == ENGLISH_OPTION) Localization.CurrentLanguage = ENGLISH_CODE;
-        else if (option == PORTUGUESE_OPTION) Localization.CurrentLanguage = PORTUGUESE_CODE;
+        if (index >= 0 && index < OptionLanguages.Length) Localization.CurrentLanguage = OptionLanguages[index];
     }
 }

@@ -11,6 +11,9 @@ public sealed class WebViewWrapper : Component
     public Button closeButton = null!;
     public RectTransform webViewHeader = null!;
 
+    /// <summary>The place the template keeps for the page; the web view is made on an object of its own.</summary>
+    public GameObject webViewHolderObject = null!;
+
     private IWebView? webViewObject;
 
     public event Action<string>? OnUrlError;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Game.ConfigScripts;
+using Game.Gameplay.Map;
 using MergeBistro.Engine.Services;
 
 namespace Game.Gameplay.General;
@@ -65,11 +66,12 @@ public sealed class GameState
         instance = null;
     }
 
-    /// <summary>For testers only: every stage of the progression beaten with one star and seen.</summary>
-    public void UnlockAllStages(ProgressionConfig progression)
+    /// <summary>For testers only: every stage of the map's progression beaten with one star and seen.</summary>
+    public void UnlockAllStages(MapSceneController mapSceneController)
     {
-        ArgumentNullException.ThrowIfNull(progression);
+        ArgumentNullException.ThrowIfNull(mapSceneController);
         if (!Platform.Facts.IsDevelopmentBuild) return;
+        var progression = mapSceneController.Progression;
         var stages = new List<StageState>(progression.Stages.Count);
         for (var i = 0; i < progression.Stages.Count; i++) stages.Add(new StageState { NumberOfStars = 1, AlreadySeenUnlocked = true });
         Stages = stages;

@@ -17,7 +17,8 @@ public static class LoadingCoverBuilder
     public const string CloseClipName = "loading_close";
     public const string OpenClipName = "loading_open";
 
-    // Both fit well inside the one and a half seconds the cover stays closed.
+    // Both fit well inside the one and a half seconds the cover stays closed. They run on real time, as the
+    // cover's wait does, so that stopped game time never leaves an invisible cover taking every touch.
     private const float FadeSeconds = 0.5f;
 
     public static AnimatedLoadingView Build(SoundLibrary sounds)
@@ -33,11 +34,12 @@ public static class LoadingCoverBuilder
         animator.Register("Close", _ =>
         {
             group.BlocksRaycasts = true;
-            return Tween.Sequence().Append(group.DOFade(1f, FadeSeconds));
+            return Tween.Sequence().Append(group.DOFade(1f, FadeSeconds)).SetUpdate(true);
         });
         animator.Register("Open", _ => Tween.Sequence()
             .Append(group.DOFade(0f, FadeSeconds))
-            .AppendCallback(() => group.BlocksRaycasts = false));
+            .AppendCallback(() => group.BlocksRaycasts = false)
+            .SetUpdate(true));
         var view = new AnimatedLoadingView
         {
             AudioSource = root.AddComponent<AudioSource>(),

@@ -107,7 +107,7 @@ public static class SettingsPopupBuilder
         var dropdown = plate.AddComponent<Dropdown>();
         dropdown.TargetGraphic = image;
         dropdown.CaptionLabel = caption;
-        // Matched by their text, which reads the same in every language; the second one stands for "pt".
+        // The popup knows the options by their place: the first stands for "en", the second for "pt".
         dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguageEn) ?? SettingsPopup.ENGLISH_OPTION);
         dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguagePt) ?? SettingsPopup.PORTUGUESE_OPTION);
         dropdown.ListSprite = KitchenSprites.Load("panel");

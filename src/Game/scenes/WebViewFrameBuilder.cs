@@ -44,6 +44,12 @@ public static class WebViewFrameBuilder
         close.Transform.Anchor = new Vector2(1f, 0.5f);
         close.Transform.AnchoredPosition = new Vector2(-HeaderHeight * 0.5f, 0f);
 
-        return root.AddComponent(new WebViewWrapper { closeButton = close, webViewHeader = header.Transform });
+        var holder = new GameObject("WebViewHolder", root.Transform);
+        // The page's area, below the header.
+        holder.Transform.Stretch();
+        holder.Transform.SizeDelta = new Vector2(0f, -HeaderHeight);
+        holder.Transform.AnchoredPosition = new Vector2(0f, -HeaderHeight * 0.5f);
+
+        return root.AddComponent(new WebViewWrapper { closeButton = close, webViewHeader = header.Transform, webViewHolderObject = holder });
     }
 }

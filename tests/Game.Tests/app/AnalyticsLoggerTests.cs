@@ -178,6 +178,34 @@ public sealed class AnalyticsLoggerTests
         Assert.False(logger.StageFinished.Sent);
     }
 
+    [Theory]
+    [InlineData(-1, new[] { -1, -1, -1, -1, -1, -1, -1 })]
+    [InlineData(0, new[] { -1, -1, -1, -1, -1, -1, -1 })]
+    [InlineData(2, new[] { 0, 0, -1, -1, -1, -1, -1 })]
+    [InlineData(7, new[] { 0, 0, 0, 0, 0, 0, 0 })]
+    [InlineData(9, new[] { 0, 0, 0, 0, 0, 0, 0 })]
+    public void ACreatedCounterArrayHoldsZeroBelowTheSlotCountAndMinusOneFromItOn(int slots, int[] counters)
+    {
+        logger.CreateMergedSlotUsed(slots);
+        logger.CreateStockSlotUsed(slots);
+
+        Assert.Equal(counters, logger.StageFinished.MergeSlotUsage!);
+        Assert.Equal(counters, logger.StageFinished.StockSlotUsage!);
+    }
+
+    [Fact]
+    public void TheStepDescriptionParameterIsNamedButNeverSent()
+    {
+        var constant = typeof(AnalyticsLogger).GetField("STEP_DESCRIPTION_PARAM", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static);
+        Assert.NotNull(constant);
+        Assert.True(constant.IsLiteral);
+        Assert.Equal("step_description", constant.GetRawConstantValue());
+
+        logger.SetTutorialStepName("step_1");
+        logger.SendTutorialStepFinishedEvent();
+        Assert.DoesNotContain(analytics.Events[0].Parameters, p => p.Name == "step_description");
+    }
+
     [Fact]
     public void RatingAndFakeDoorEventsCarryNoParameters()
     {

@@ -164,6 +164,22 @@ public sealed class SettingsPopupTests : IDisposable
     }
 
     [Fact]
+    public void AnOptionStandsForItsLanguageWhateverItsTranslatedTextReads()
+    {
+        Localization.Init(new TextResource(ShippedTable().Replace("\"Português\"", "\"Portuguese\"", StringComparison.Ordinal)));
+        game.World.Scenes.LoadScene("Screen");
+        game.Host.RunFrame();
+        Open();
+        Assert.Equal("Portuguese", popup.LanguagesDropdown.Options[1]);
+
+        game.Click(popup.LanguagesDropdown);
+        game.Host.Click(popup.LanguagesDropdown.ListObject!.Transform.GetChild(1).WorldRect.Center);
+
+        Assert.Equal("pt", Localization.CurrentLanguage);
+        Assert.Equal("Configurações", TitleText());
+    }
+
+    [Fact]
     public void AnOptionOfAnyOtherTextChangesNothing()
     {
         popup.LanguagesDropdown.Options.Add("Français");

@@ -44,6 +44,8 @@ public sealed class SurveyTests
         var header = bench.Map.SurveyOffer.webView!.webViewHeader.WorldRect;
         Assert.Equal(1920f, header.YMax, 3);
         Assert.Equal(1080f, header.Width, 3);
+        var frame = bench.Map.SurveyOffer.webView!;
+        Assert.Same(frame.Transform, frame.webViewHolderObject.Transform.Parent);
     }
 
     [Fact]

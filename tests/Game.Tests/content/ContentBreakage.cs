@@ -123,6 +123,22 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
         ["the survey's done mark would overwrite the saved game"] = new(
             f => f.File(ContentFiles.Survey)["doneMarkKey"] = "GAME_STATE",
             ContentFiles.Survey, "test_survey", "doneMarkKey"),
+        ["the trash can's animation lasts a negative time"] = new(
+            f => f.File(ContentFiles.KitchenButtons)["trashAnimationTime"] = -0.4,
+            ContentFiles.KitchenButtons, "test_kitchen", "trashAnimationTime"),
+        ["a stage whose tutorial taps an ingredient opens no preparation slot"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["preparationBoardAvailableSlots"] = 0,
+            ContentFiles.Stages, "stage_a", "preparationBoardAvailableSlots"),
+        ["a stage whose tutorial drags to the stock board opens no stock slot"] = new(
+            f =>
+            {
+                f.Record(ContentFiles.TutorialSteps, "steps", "deliver")["tutorialSwipeId"] = "PREPARATION_TO_STOCK";
+                f.Record(ContentFiles.Stages, "stages", "stage_a")["stockBoardAvailableSlots"] = 0;
+            },
+            ContentFiles.Stages, "stage_a", "stockBoardAvailableSlots"),
+        ["a sprite the map draws is missing"] = new(
+            f => f.RemoveSprite(MapSceneBuilder.BackgroundPicture),
+            ContentFiles.SpriteIndex, MapSceneBuilder.BackgroundPicture, ""),
         ["a content file is missing"] = new(
             f => f.RemoveFile(ContentFiles.Clients),
             ContentFiles.Clients, "(file)", ""),

@@ -103,6 +103,7 @@ internal sealed class ContentFixture
 
     public ContentFixture()
     {
+        spriteNames.UnionWith(SceneSprites.All);
         foreach (var language in new[] { "en", "pt" })
             foreach (var key in UiTextKeys.All)
                 files[ContentFiles.Localization][language]![key] = $"{key} ({language})";

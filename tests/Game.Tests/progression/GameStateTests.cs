@@ -1,3 +1,4 @@
+using Game.Gameplay.Map;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
 using DefaultNamespace;
@@ -157,7 +158,7 @@ public sealed class GameStateTests
         state.SeenUnlocking(0);
         state.BeatState(0, 3);
 
-        state.UnlockAllStages(Progression(3));
+        state.UnlockAllStages(Map(3));
 
         Assert.Equal(3, state.StagesBeaten());
         Assert.Equal(1, state.NumberOfStarsInStage(0));
@@ -176,7 +177,7 @@ public sealed class GameStateTests
         var stored = preferences.GetString(GameState.GAME_STATE);
 
         state.Reset();
-        state.UnlockAllStages(Progression(3));
+        state.UnlockAllStages(Map(3));
 
         Assert.Same(state, GameState.Instance);
         Assert.Equal(2, state.NumberOfStarsInStage(0));
@@ -184,10 +185,11 @@ public sealed class GameStateTests
         Assert.Equal(stored, preferences.GetString(GameState.GAME_STATE));
     }
 
-    private static ProgressionConfig Progression(int stages)
+    // The map scene's root, which carries the progression record that lists the stages.
+    private static MapSceneController Map(int stages)
     {
         var progression = new ProgressionConfig();
         for (var i = 0; i < stages; i++) progression.Stages.Add(new StageConfig { Name = $"stage_{i}" });
-        return progression;
+        return new MapSceneController { Progression = progression };
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 
@@ -139,6 +140,26 @@ public sealed class MapViewTests
         Assert.Equal(1, GameDataTransfer.Instance.GetCurrentStageIndex());
         Assert.True(AnimatedLoadingView.Instance!.IsLoading);
         Assert.True(bench.Host.RunUntil(() => bench.GameSceneLoads == 1, 600));
+    }
+
+    [Fact]
+    public void AStagePressedWhileGameTimeIsStoppedLoadsAndTheCoverOpensAndLetsTouchesThroughAgain()
+    {
+        var bench = new MapBench(stages: 3);
+        bench.StoreStars(2);
+        bench.AddStartUpObjects();
+        bench.Open();
+        Time.TimeScale = 0f;
+
+        bench.Click(bench.Button(1).AccessStageButton);
+
+        Assert.True(bench.Host.RunUntil(() => bench.GameSceneLoads == 1, 600));
+        bench.Game.Run(1f);
+        var cover = AnimatedLoadingView.Instance!;
+        var group = cover.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.False(cover.IsLoading);
+        Assert.False(group.BlocksRaycasts);
+        Assert.Equal(0f, group.Alpha);
     }
 
     [Fact]

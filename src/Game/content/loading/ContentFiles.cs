@@ -15,4 +15,7 @@ public static class ContentFiles
     public const string IngredientView = "ingredient_view.json";
     public const string FakeDoor = "fake_door.json";
     public const string Survey = "survey.json";
+
+    /// <summary>The index of every picture, which the scenes' own sprites must be listed in.</summary>
+    public const string SpriteIndex = "sprites/sprites.json";
 }

@@ -55,6 +55,13 @@ public sealed class ContentLoader
             Survey = SurveyReader.Read(context, progression),
         };
         foreach (var (name, item) in items.ByName) content.Items[name] = item;
+        CheckSceneSprites(context);
         return content;
+    }
+
+    private static void CheckSceneSprites(ContentContext context)
+    {
+        foreach (var name in SceneSprites.All)
+            if (context.Sprite(name) is null) context.Report.Add(ContentFiles.SpriteIndex, name, "", "the scenes draw this sprite, which the sprite index does not list");
     }
 }

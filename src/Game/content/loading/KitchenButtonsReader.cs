@@ -21,7 +21,7 @@ internal static class KitchenButtonsReader
         buttons.AddClip = file.Clip("addClip");
         buttons.MergeClip = file.Clip("mergeClip");
         buttons.TrashClips = file.Clips("trashClips");
-        buttons.TrashAnimationTime = file.Number("trashAnimationTime", buttons.TrashAnimationTime, required: true);
+        buttons.TrashAnimationTime = Durations.Read(file, "trashAnimationTime");
         file.Done();
         return buttons;
     }

@@ -50,6 +50,7 @@ internal static class StagesReader
             stage.Orders.Add(order);
         }
         if (record.Has("orders") && record.Length("orders") == 0) record.Problem("orders", "a stage needs at least one order");
+        CheckTutorialRoom(record, stage);
         record.Done();
         return stage;
     }
@@ -71,6 +72,32 @@ internal static class StagesReader
             record.Problem("stockBoardAvailableSlots", $"must be within 0 and {BoardSlots}");
         if (stage.ConcurrentClients is < 1 or > MaxConcurrentClients)
             record.Problem("concurrentClients", $"must be within 1 and {MaxConcurrentClients}: the row has {MaxConcurrentClients} places");
+    }
+
+    /// <summary>
+    /// A tutorial step allows only its own action, so a step whose board has no open slot waits for ever: taps and
+    /// drags need a preparation slot, drags to or from the stock board a stock slot too.
+    /// </summary>
+    private static void CheckTutorialRoom(RecordReader record, StageConfig stage)
+    {
+        var (preparation, stock) = (stage.PreparationBoardAvailableSlots > 0, stage.StockBoardAvailableSlots > 0);
+        foreach (var order in stage.Orders)
+        {
+            if (!order.IsTutorialOrder) continue;
+            foreach (var step in order.TutorialSteps)
+            {
+                if (!preparation && (step.IsHandTap || step.IsHandSwipe))
+                {
+                    record.Problem("preparationBoardAvailableSlots", $"opens no slot, but the tutorial step \"{step.Name}\" of order \"{order.Name}\" needs one");
+                    preparation = true;
+                }
+                if (!stock && step.IsHandSwipe && step.TutorialSwipeId is TutorialSwipeId.PREPARATION_TO_STOCK or TutorialSwipeId.STOCK_TO_PREPARATION)
+                {
+                    record.Problem("stockBoardAvailableSlots", $"opens no slot, but the tutorial step \"{step.Name}\" of order \"{order.Name}\" drags to or from the stock board");
+                    stock = true;
+                }
+            }
+        }
     }
 
     private static OrderConfig ReadOrder(RecordReader record, NameIndex<IngredientConfig> items, NameIndex<TutorialStepConfig> steps)

@@ -24,6 +24,9 @@ public sealed class SlotBoardView : Component, ISlotBoardView
     private const int MERGE_SORTING_ORDER = 1100;
 
     private readonly List<bool> blockedSlots = new(7);
+    // How many queued moves and merges still hold each slot. A chain queues a second merge on the product's slot
+    // before the first has shown it, so a slot stays blocked until the last routine holding it has ended.
+    private readonly List<int> slotHolds = new(7);
     private bool dropAllowed = true;
     private IEventManager? eventManager;
     private IDropValidator? validator;
@@ -49,8 +52,9 @@ public sealed class SlotBoardView : Component, ISlotBoardView
 
     public void BlockSlot(int index, bool block)
     {
-        blockedSlots[index] = block;
-        SlotItem(index)?.BlockDrag(block);
+        slotHolds[index] = block ? slotHolds[index] + 1 : Math.Max(0, slotHolds[index] - 1);
+        blockedSlots[index] = slotHolds[index] > 0;
+        SlotItem(index)?.BlockDrag(blockedSlots[index]);
     }
 
     public bool IsSlotBlocked(int index) => blockedSlots[index];
@@ -86,6 +90,8 @@ public sealed class SlotBoardView : Component, ISlotBoardView
         // The shared list itself, so that hit-testers added later (arriving clients) are searched too.
         item.Init(DragCanvas, RaycasterAggregator.Instance!.Raycasters);
         item.SetIngredient(ingredient, cookTime);
+        // A product shown in a slot that a later merge or move still holds cannot be picked up before it has run.
+        item.BlockDrag(IsSlotBlocked(index));
         item.Transform.LocalPosition = Vector3.Zero;
         PLaySFX(AddClip);
         yield return null;
@@ -154,7 +160,11 @@ public sealed class SlotBoardView : Component, ISlotBoardView
     private IEnumerator StartRoutine()
     {
         eventManager = GameServices.GetService<IEventManager>();
-        for (var i = 0; i < Slots.Count; i++) blockedSlots.Add(false);
+        for (var i = 0; i < Slots.Count; i++)
+        {
+            blockedSlots.Add(false);
+            slotHolds.Add(0);
+        }
         // The layout group places the slots in the first frame; afterwards only item animations move things.
         yield return Wait.EndOfFrame;
         HorizontalLayoutGroup.Enabled = false;

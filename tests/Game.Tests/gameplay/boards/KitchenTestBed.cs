@@ -17,7 +17,8 @@ namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
 /// <summary>
 /// The real kitchen, built by its builders in a headless world with the toolkit installed, played through
-/// synthetic pointer input. A and B make P, which cooks for three seconds while the timer switch is on.
+/// synthetic pointer input. A and B make P, which cooks for three seconds while the timer switch is on; with
+/// the chain recipe, C and P make Q.
 /// </summary>
 internal sealed class KitchenTestBed
 {
@@ -29,7 +30,7 @@ internal sealed class KitchenTestBed
         "ingredient_button", "trash_can", "trash_lid",
     ];
 
-    public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false)
+    public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false, bool chainRecipe = false)
     {
         Platform.Reset();
         AnalyticsLogger.ResetForTests();
@@ -46,7 +47,7 @@ internal sealed class KitchenTestBed
         foreach (var name in KitchenSprites) resources.AddSprite(Picture(name));
         Platform.Resources = resources;
         GlobalConfigs.Instance.IsTimerOn = timerOn;
-        Content = MakeContent();
+        Content = MakeContent(chainRecipe);
         Session = BoardsStageScene.Build(Content, preparationSlots, stockSlots);
         Host.RunFrame();
     }
@@ -65,6 +66,7 @@ internal sealed class KitchenTestBed
     public IngredientConfig B => Content.Item("B");
     public IngredientConfig C => Content.Item("C");
     public IngredientConfig P => Content.Item("P");
+    public IngredientConfig Q => Content.Item("Q");
 
     public static Sprite Picture(string name) => new(name, "<svg xmlns=\"http://www.w3.org/2000/svg\"/>", new Vector2(64f, 64f));
 
@@ -131,12 +133,14 @@ internal sealed class KitchenTestBed
         Host.RunFrame();
     }
 
-    private static GameContent MakeContent()
+    private static GameContent MakeContent(bool chainRecipe)
     {
         var content = new GameContent();
-        foreach (var name in new[] { "A", "B", "C", "D", "P" })
+        foreach (var name in new[] { "A", "B", "C", "D", "P", "Q" })
             content.Items[name] = new IngredientConfig { Name = name, Sprite = Picture(name) };
         content.CookBook.Recipes.Add(new RecipeConfig { Name = "AB", RecipeList = [content.Items["A"], content.Items["B"]], Product = content.Items["P"], CookTime = CookTime });
+        if (chainRecipe)
+            content.CookBook.Recipes.Add(new RecipeConfig { Name = "CP", RecipeList = [content.Items["C"], content.Items["P"]], Product = content.Items["Q"], CookTime = CookTime });
         content.KitchenButtons = new KitchenButtonsConfig
         {
             IngredientOne = content.Items["A"],

@@ -68,6 +68,53 @@ public sealed class SlotBoardViewTests
     }
 
     [Fact]
+    public void AChainsFirstProductCannotBePickedUpBeforeTheMergeQueuedBehindItHasRun()
+    {
+        var chain = new KitchenTestBed(preparationSlots: 3, stockSlots: 2, chainRecipe: true);
+        chain.Tap(3);
+        chain.Tap(1);
+        chain.Host.Click(chain.ButtonCenter(2));
+        Assert.True(chain.Host.RunUntil(() => KitchenTestBed.Shown(chain.Preparation, 3)[1] == chain.P, maxFrames: 120));
+
+        var stockSlot = chain.SlotCenter(chain.Stock, 0);
+        chain.PickUp(chain.SlotCenter(chain.Preparation, 1), stockSlot);
+        chain.Release(stockSlot);
+        chain.Settle();
+
+        Assert.Equal([chain.Q, null, null], KitchenTestBed.Shown(chain.Preparation, 3));
+        Assert.Equal([null, null], KitchenTestBed.Shown(chain.Stock, 2));
+        Assert.False(chain.Preparation.IsSlotBlocked(0));
+        Assert.False(chain.Preparation.IsSlotBlocked(1));
+    }
+
+    [Fact]
+    public void AProductStaysBlockedUntilTheMoveQueuedBehindItsMergeHasRun()
+    {
+        var board = bed.Preparation;
+        Play(board, board.AddIngredient(1, bed.A, 0f));
+        Play(board, board.AddIngredient(2, bed.B, 0f));
+        bed.Settle(5);
+        board.BlockSlot(1, true);
+        board.BlockSlot(2, true);
+        Play(board, board.MergeIngredients(1, 2, bed.P, 0f));
+        board.BlockSlot(0, true);
+        board.BlockSlot(1, true);
+        Play(board, board.MoveIngredient(1, 0));
+
+        Assert.True(bed.Host.RunUntil(() => KitchenTestBed.Shown(board, 3)[1] == bed.P, maxFrames: 120));
+        Assert.True(board.IsSlotBlocked(1));
+        var stockSlot = bed.SlotCenter(bed.Stock, 0);
+        bed.PickUp(bed.SlotCenter(board, 1), stockSlot);
+        bed.Release(stockSlot);
+        bed.Settle(60);
+
+        Assert.Equal([bed.P, null, null], KitchenTestBed.Shown(board, 3));
+        Assert.Equal(0, KitchenTestBed.Items(board, 0).Single().index);
+        Assert.False(board.IsSlotBlocked(0));
+        Assert.False(board.IsSlotBlocked(1));
+    }
+
+    [Fact]
     public void BlockingAnEmptySlotOnlySetsItsMarkAndTheFirstSlotIsSlotZeroOnAnEmptyBoard()
     {
         bed.Stock.BlockSlot(1, true);

@@ -1,0 +1,61 @@
+using MergeBistro.Desktop.Launch;
+
+namespace MergeBistro.Desktop.Tests.Launch;
+
+public sealed class ContentCheckTests : IDisposable
+{
+    private const string Mixer = "sounds/mixer/snapshots.json";
+
+    private readonly ContentCopy content = new();
+
+    public void Dispose() => content.Dispose();
+
+    public static TheoryData<string?, string> BrokenMixers => new()
+    {
+        { null, "(document)" },
+        { "{ \"start\": ", "(document)" },
+        { """{ "start": "Loud", "snapshots": [ { "name": "AllOn", "music": 1, "effects": 1 } ] }""", "start" },
+        { """{ "start": "AllOn", "snapshots": [ { "name": "AllOn", "music": 2, "effects": 1 } ] }""", "snapshots[0].music" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMixers))]
+    public void AMissingOrBadMixerIsReportedByTheCheckWithItsFileAndField(string? text, string field)
+    {
+        Break(text);
+        var output = new StringWriter();
+
+        var code = ContentCheck.Run(content.Resources(), output);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        Assert.Contains($"{Mixer}: {field}:", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [MemberData(nameof(BrokenMixers))]
+    public void StartUpRefusesABadMixerWithTheReportInsteadOfThrowing(string? text, string field)
+    {
+        Break(text);
+
+        var loaded = StartupLoading.For(content.Resources()).Wait();
+
+        Assert.Null(loaded.Content);
+        Assert.Null(loaded.Mixer);
+        Assert.Contains($"{Mixer}: {field}:", loaded.Problems, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheShippedMixerLoadsWithTheRestOfTheContent()
+    {
+        var loaded = StartupLoading.For(content.Resources()).Wait();
+
+        Assert.Equal(string.Empty, loaded.Problems);
+        Assert.NotNull(loaded.Mixer);
+    }
+
+    private void Break(string? text)
+    {
+        if (text is null) content.Delete(Mixer);
+        else content.Write(Mixer, text);
+    }
+}
