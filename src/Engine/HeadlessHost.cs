@@ -7,11 +7,14 @@ namespace MergeBistro.Engine;
 /// <summary>
 /// Runs a world without a window: every frame advances by the same fixed step and nothing is drawn, so that
 /// "two seconds later" takes milliseconds and gives the same answer every time. Tests inject pointer and key
-/// events, which reach the world in the next frame's input step, as a mouse's would.
+/// events, which reach the world in the next frame's input step, as a mouse's would. The same host runs the
+/// game for the command line's headless modes, the bot's balance runs and the bench.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const float DefaultStep = 1f / 60f;
+
+    private readonly PointerHand hand;
 
     public HeadlessHost(float step = DefaultStep, World? world = null)
     {
@@ -19,6 +22,7 @@ public sealed class HeadlessHost
         Step = step;
         World = world ?? new World();
         World.DrawsFrames = false;
+        hand = new PointerHand(World);
     }
 
     public World World { get; }
@@ -35,6 +39,9 @@ public sealed class HeadlessHost
 
     /// <summary>Runs as many frames as cover this much real time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds or this much real time has passed; false when it never held.</summary>
+    public bool RunUntil(Func<bool> condition, double seconds) => RunUntil(condition, (int)Math.Ceiling(seconds / Step));
 
     /// <summary>Runs frames until the condition holds; false when it still does not after maxFrames.</summary>
     public bool RunUntil(Func<bool> condition, int maxFrames = 100_000)
@@ -64,25 +71,23 @@ public sealed class HeadlessHost
     /// <summary>A click: down and up at one place, one frame apart, as a quick tap is.</summary>
     public void Click(Vector2 position)
     {
-        PointerMove(position);
-        PointerDown(position);
-        RunFrame();
-        PointerUp(position);
-        RunFrame();
+        hand.Tap(position);
+        RunGesture();
     }
 
     /// <summary>A drag from one place to another over a number of frames, then a release.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = 10)
     {
-        PointerMove(from);
-        PointerDown(from);
-        RunFrame();
-        for (var i = 1; i <= frames; i++)
+        hand.Drag(from, to, frames);
+        RunGesture();
+    }
+
+    private void RunGesture()
+    {
+        while (hand.Busy)
         {
-            PointerMove(Vector2.Lerp(from, to, (float)i / frames));
+            hand.Step();
             RunFrame();
         }
-        PointerUp(to);
-        RunFrame();
     }
 }

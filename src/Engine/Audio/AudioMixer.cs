@@ -68,7 +68,7 @@ public sealed class AudioMixer
         Begin(music / total, effects / total, seconds);
     }
 
-    /// <summary>Advances a transition; the host calls this once per frame with the unscaled frame time.</summary>
+    /// <summary>Advances a transition; the world's frame calls this with the unscaled frame time.</summary>
     public void Tick(float unscaledDeltaTime)
     {
         if (!IsTransitioning) return;

@@ -59,7 +59,8 @@ public sealed class AudioSource : Component
         if (PlayOnEnable) Play();
     }
 
-    protected override void Update()
+    // After the frame's mixer step, so that a voice follows this frame's mix.
+    protected override void LateUpdate()
     {
         if (voice == 0) return;
         if (backend!.IsPlaying(voice)) FollowVolume();

@@ -2,7 +2,7 @@ namespace MergeBistro.Engine.Audio;
 
 /// <summary>
 /// Where audio sources find the platform's backend and the game's mixer. The host sets both at start-up;
-/// with no backend, sources stay silent. The host ticks <see cref="Mixer"/> once per frame on unscaled time.
+/// with no backend, sources stay silent. Every world's frame ticks <see cref="Mixer"/> on unscaled time.
 /// Like the active world, the hub belongs to the thread that runs the game, so tests running side by side
 /// each have their own.
 /// </summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Routines;
@@ -9,8 +10,8 @@ namespace MergeBistro.Engine.Scenes;
 
 /// <summary>
 /// One running game: its clock, scenes, objects, routines and the systems the host plugs in. A frame runs in a
-/// fixed order: time, main-thread queue and background loads, input, Start, Update, routines, tweens,
-/// LateUpdate and layout, drawing, end-of-frame routines, destruction.
+/// fixed order: time, main-thread queue and background loads, input, Start, Update, routines, tweens and the
+/// mixer's transitions, LateUpdate and layout, drawing, end-of-frame routines, destruction.
 /// </summary>
 public sealed class World
 {
@@ -111,6 +112,8 @@ public sealed class World
         RunUpdates();
         Routines.Step();
         TweenSystem?.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        // The mixer's fades run beside the tweens on real time, so that a paused game still fades.
+        AudioSystem.Mixer.Tick(Clock.UnscaledDeltaTime);
         RunLateUpdates();
         LayoutSystem?.Layout();
         if (DrawsFrames)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Engine.Services;
 
@@ -22,6 +23,9 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
 
     // A remote configuration is a few names; anything larger is not one.
     private const int MaxDocumentBytes = 1 << 20;
+
+    // One address on one line.
+    private const int MaxAddressBytes = 8 * 1024;
 
     private readonly object gate = new();
     private readonly string dataFolder;
@@ -112,7 +116,7 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         var path = Path.Combine(dataFolder, AddressFileName);
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path).Trim() : null;
+            return File.Exists(path) ? BoundedFile.ReadAllText(path, MaxAddressBytes).Trim() : null;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
@@ -178,10 +182,7 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
     private async Task<string> ReadAsync(RemoteConfigSource from)
     {
         if (!from.IsFile) return await http.Value.GetStringAsync(from.Address).ConfigureAwait(false);
-        var file = new FileInfo(from.Address.LocalPath);
-        if (file.Length > MaxDocumentBytes) throw new InvalidDataException($"The file is larger than {MaxDocumentBytes} bytes.");
-        using var limit = new CancellationTokenSource(timeout);
-        return await File.ReadAllTextAsync(file.FullName, limit.Token).ConfigureAwait(false);
+        return BoundedFile.ReadAllText(from.Address.LocalPath, MaxDocumentBytes);
     }
 
     private void Keep(RemoteConfigSnapshot snapshot)

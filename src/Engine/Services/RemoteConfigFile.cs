@@ -12,12 +12,15 @@ namespace MergeBistro.Engine.Services;
 /// </summary>
 internal static class RemoteConfigFile
 {
+    // The values of a fetched document of at most a megabyte, with room for their escaping.
+    private const int MaxFileBytes = 4 << 20;
+
     public static RemoteConfigSnapshot? Load(string path, IErrorLog log, DateTimeOffset utcNow)
     {
         if (!File.Exists(path)) return null;
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(BoundedFile.ReadAllText(path, MaxFileBytes));
         }
         // A null time reaches the time parser as a missing argument, which is as unreadable as a bad one.
         catch (Exception exception) when (exception is JsonException or FormatException or KeyNotFoundException or InvalidOperationException or ArgumentException)

@@ -22,4 +22,10 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// The stored file that exists but could not be read: while it is set, changes live in memory only and nothing
+    /// is saved this run, so the file is never written over. Null when the store saves as usual.
+    /// </summary>
+    string? FileNotRead { get; }
 }

@@ -6,16 +6,22 @@ namespace MergeBistro.Engine.Storage;
 /// <summary>
 /// Preferences kept in one JSON object (numbers for ints, strings for strings), saved on every change
 /// through <see cref="AtomicFile"/>. A file that does not parse is kept aside under a dated name and the
-/// store starts empty; a folder that cannot be written keeps the values in memory for the rest of the run.
+/// store starts empty; a folder that cannot be written keeps the values in memory for the rest of the run. A file
+/// that exists but cannot be read (another user's, locked, not a regular file, too large) is never written over:
+/// the values live in memory and nothing is saved for the rest of the run.
 /// </summary>
 public sealed class JsonPreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    /// <summary>Preferences are a few small values; a file larger than this is not the game's.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly PreferenceTable table = new();
     private readonly string filePath;
     private readonly IErrorLog log;
     private readonly Action? beforeRename;
+    private readonly Func<string, byte[]> readFile;
     private bool saveFailureReported;
 
     public JsonPreferenceStore(string filePath, IErrorLog log, TimeProvider? time = null)
@@ -24,12 +30,19 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     }
 
     internal JsonPreferenceStore(string filePath, IErrorLog log, TimeProvider? time, Action? beforeRename)
+        : this(filePath, log, time, beforeRename, path => BoundedFile.ReadAllBytes(path, MaxFileBytes))
+    {
+    }
+
+    /// <param name="readFile">Reads the whole file; lets tests stand in for a file the system will not hand over.</param>
+    internal JsonPreferenceStore(string filePath, IErrorLog log, TimeProvider? time, Action? beforeRename, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
         this.filePath = Path.GetFullPath(filePath);
         this.log = log;
         this.beforeRename = beforeRename;
+        this.readFile = readFile;
         Load(time ?? TimeProvider.System);
     }
 
@@ -37,6 +50,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         new(Path.Combine(userDataFolder, FileName), log);
 
     public string FilePath => filePath;
+
+    public string? FileNotRead { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
@@ -55,15 +70,20 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     private void Load(TimeProvider time)
     {
-        if (!File.Exists(filePath)) return;
+        if (!Path.Exists(filePath)) return;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(filePath);
+            bytes = readFile(filePath);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.LogError($"The preferences file {filePath} cannot be read ({exception.Message}); starting with no preferences.");
+            FileNotRead = filePath;
+            log.LogError($"The preferences file {filePath} exists but cannot be read ({exception.Message}); the game plays on with the values in memory and saves nothing this run, so that the file is not written over.");
             return;
         }
         if (!PreferenceJson.TryRead(bytes, table, WarnIgnored)) SetAsideUnreadable(time);
@@ -93,6 +113,7 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     private void Save()
     {
+        if (FileNotRead is not null) return;
         try
         {
             AtomicFile.Write(filePath, PreferenceJson.Write(table), beforeRename);

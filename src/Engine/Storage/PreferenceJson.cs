@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace MergeBistro.Engine.Storage;
@@ -14,7 +15,7 @@ internal static class PreferenceJson
         var ignoredKeys = new List<string>();
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            using var document = JsonDocument.Parse(WithoutByteOrderMark(bytes));
             if (document.RootElement.ValueKind != JsonValueKind.Object) return false;
             foreach (var property in document.RootElement.EnumerateObject())
             {
@@ -30,6 +31,10 @@ internal static class PreferenceJson
         foreach (var key in ignoredKeys) ignored(key);
         return true;
     }
+
+    // Editors on some systems begin a UTF-8 file with a byte-order mark, which the JSON parser does not skip.
+    private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsMemory(Encoding.UTF8.Preamble.Length) : bytes;
 
     public static byte[] Write(PreferenceTable table)
     {

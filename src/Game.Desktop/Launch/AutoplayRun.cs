@@ -51,18 +51,18 @@ public static class AutoplayRun
         return options.Autoplay ? DefaultHeadlessSeconds : 0;
     }
 
-    /// <summary>A headless autoplay ends once the map shows every stage won.</summary>
-    public static Func<bool>? Done(LaunchOptions options)
+    /// <summary>A headless autoplay ends once the map shows every stage won; other headless runs play out their time.</summary>
+    public static Func<bool> Done(LaunchOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        return options.Autoplay ? static () => bot is { EveryStageWon: true } : null;
+        return options.Autoplay ? static () => bot is { EveryStageWon: true } : static () => false;
     }
 
-    public static int Report(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    public static int Report(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(services);
-        ArgumentNullException.ThrowIfNull(loop);
+        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(output);
         var loaded = ContentCheck.Load(resources);
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
@@ -80,7 +80,7 @@ public static class AutoplayRun
         if (!TryReadPace(options, resources, services.ErrorLog, out var human)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(loop, content, sounds);
+        var run = new BalanceRun(world, content, sounds);
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
         // The human pace is read against the expert's, so its report plays both.

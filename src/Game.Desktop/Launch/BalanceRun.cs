@@ -22,18 +22,19 @@ public sealed class BalanceRun
     /// <summary>A run that has not ended after this much game time is reported unfinished.</summary>
     public const double MaxRunSeconds = 20 * 60;
 
-    private readonly GameLoop loop;
+    private readonly HeadlessHost host;
     private readonly GameContent content;
     private readonly SoundLibrary sounds;
     private AutoplayBot bot = null!;
     private int added;
 
-    public BalanceRun(GameLoop loop, GameContent content, SoundLibrary sounds)
+    public BalanceRun(World world, GameContent content, SoundLibrary sounds)
     {
-        this.loop = loop ?? throw new ArgumentNullException(nameof(loop));
+        ArgumentNullException.ThrowIfNull(world);
+        host = new HeadlessHost(world: world);
         this.content = content ?? throw new ArgumentNullException(nameof(content));
         this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
-        GameSceneRegistry.Register(loop.World, content, sounds);
+        GameSceneRegistry.Register(world, content, sounds);
     }
 
     /// <summary>The seed of one run, from the report's seed, the stage and the run, so that any run can be replayed alone.</summary>
@@ -43,10 +44,10 @@ public sealed class BalanceRun
     public BalanceReport Play(StageRange stages, int runs, int seed, HumanPace? human = null)
     {
         // A bot of its own for each pace, so that nothing of one pace's play carries into the other's.
-        bot = AutoplayBot.Attach(loop.World, content.CookBook, human);
+        bot = AutoplayBot.Attach(host.World, content.CookBook, human);
         var clock = Stopwatch.StartNew();
-        var firstFrame = loop.World.Clock.FrameCount;
-        var firstSecond = loop.World.Clock.RealTime;
+        var firstFrame = host.World.Clock.FrameCount;
+        var firstSecond = host.World.Clock.RealTime;
         var results = new List<StageRunResult>();
         var balances = new List<StageBalance>();
         for (var stage = stages.First; stage <= stages.Last; stage++)
@@ -57,9 +58,9 @@ public sealed class BalanceRun
             balances.Add(StageBalance.Of(stage, content.Progression.Stages[stage - 1].Name, ofStage));
         }
         // As after any stage, the game goes back to the map, and the last stage's scene with its process-wide pieces goes.
-        loop.World.Scenes.LoadScene(MapSceneBuilder.SceneName);
+        host.World.Scenes.LoadScene(MapSceneBuilder.SceneName);
         GameObject.Destroy(bot.GameObject);
-        loop.Frame(HeadlessHost.DefaultStep);
+        host.RunFrame();
         return new BalanceReport
         {
             Pace = human is null ? BotPace.Expert : BotPace.Human,
@@ -67,8 +68,8 @@ public sealed class BalanceRun
             RunsPerStage = runs,
             TimerMode = GlobalConfigs.Instance.IsTimerOn,
             WallSeconds = clock.Elapsed.TotalSeconds,
-            GameSeconds = loop.World.Clock.RealTime - firstSecond,
-            Frames = loop.World.Clock.FrameCount - firstFrame,
+            GameSeconds = host.World.Clock.RealTime - firstSecond,
+            Frames = host.World.Clock.FrameCount - firstFrame,
             Stages = balances,
             Runs = results,
         };
@@ -83,12 +84,12 @@ public sealed class BalanceRun
         GlobalConfigs.Instance.IsTimerOn = true;
         GameRandom.Seed(seed);
         bot.Stats.Reset();
-        StageEntry.EnterStage(loop.World, content, sounds, stage - 1);
+        StageEntry.EnterStage(host.World, content, sounds, stage - 1);
         added = 0;
         GameServices.GetService<IEventManager>()!.AddEventListener<IngredientAddedEvent>(CountAdded);
-        var start = loop.World.Clock.RealTime;
-        HeadlessRun.Run(loop, MaxRunSeconds, () => RunOutcome.Ended(analytics));
-        return RunOutcome.Read(analytics, bot.Stats, added, stage, run, seed, loop.World.Clock.RealTime - start);
+        var start = host.World.Clock.RealTime;
+        host.RunUntil(() => RunOutcome.Ended(analytics), MaxRunSeconds);
+        return RunOutcome.Read(analytics, bot.Stats, added, stage, run, seed, host.World.Clock.RealTime - start);
     }
 
     private void CountAdded(IngredientAddedEvent? added) => this.added++;

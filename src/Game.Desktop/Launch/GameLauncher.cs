@@ -1,4 +1,5 @@
 using MergeBistro.Desktop.Bench;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.WebView;
@@ -31,7 +32,7 @@ public sealed class GameLauncher
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
             Install(services, resources);
-            return RunMode(options, services, new GameLoop(world), resources, output);
+            return RunMode(options, services, world, resources, output);
         }
         catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException)
         {
@@ -44,19 +45,28 @@ public sealed class GameLauncher
         }
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
-        if (options.Gallery) return RunGallery(options, services, loop, resources);
-        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, loop, resources, output);
-        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(resources, services.ErrorLog, output);
-        return RunGame(options, services, loop, resources, output);
+        if (options.Gallery) return RunGallery(options, services, world, resources);
+        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
+        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output);
+        return RunGame(options, services, world, resources, output);
+    }
+
+    // Loaded as the game loads it before a stage entered directly.
+    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog)
+    {
+        var loaded = StartupLoading.For(resources).Wait();
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
+            throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
+        return BenchWorld.Create(content, sounds, mixer, errorLog);
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources, TextWriter output)
+    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -66,13 +76,13 @@ public sealed class GameLauncher
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
         Platform.RemoteConfig = remoteConfig;
         Platform.WebViews = webViews;
-        Platform.ScreenOrientation = new WorldScreenOrientation(loop.World);
-        var probe = StartupProbe.ForThisProcess(loop, output);
+        Platform.ScreenOrientation = new WorldScreenOrientation(world);
+        var probe = StartupProbe.ForThisProcess(world, output);
         DesktopHost? window = null;
         void OnWindow(DesktopHost host)
         {
             window = host;
-            Platform.ScreenOrientation = new DesktopScreenOrientation(host, loop.World);
+            Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
             probe?.Invoke(host);
             host.FirstFrameDrawn += _ =>
             {
@@ -82,8 +92,8 @@ public sealed class GameLauncher
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
-            loading.EnterStartup(loop.World, services.ErrorLog, () => window is null ? null : window.Exit);
-            var code = RunLoop(loop, options, services, OnWindow, headStart);
+            loading.EnterStartup(world, services.ErrorLog, () => window is null ? null : window.Exit);
+            var code = RunLoop(world, options, services, OnWindow, headStart);
             return loading.Failed ? FailureExitCode : code;
         }
         var loaded = loading.Wait();
@@ -95,7 +105,7 @@ public sealed class GameLauncher
         AudioSystem.Mixer = mixer;
         try
         {
-            GameScenes.Enter(loop.World, content, sounds, options);
+            GameScenes.Enter(world, content, sounds, options);
         }
         catch (ArgumentOutOfRangeException exception)
         {
@@ -105,22 +115,22 @@ public sealed class GameLauncher
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
-            AutoplayRun.Attach(loop.World, content, human);
+            AutoplayRun.Attach(world, content, human);
         }
-        return RunLoop(loop, options, services, OnWindow, headStart);
+        return RunLoop(world, options, services, OnWindow, headStart);
     }
 
-    private static int RunGallery(LaunchOptions options, DesktopServices services, GameLoop loop, IResources resources)
+    private static int RunGallery(LaunchOptions options, DesktopServices services, World world, IResources resources)
     {
         var gallery = Gallery.Build(resources);
         // The pointer rests on the button so that a screenshot shows its hover look.
-        return RunLoop(loop, options, services, _ => loop.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
+        return RunLoop(world, options, services, _ => world.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
-    private static int RunLoop(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
+    private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
     {
-        if (!options.Headless) return WindowRun.Run(loop, options, services, onStarted, headStart);
-        HeadlessRun.Run(loop, options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options), AutoplayRun.Done(options));
+        if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
+        new HeadlessHost(world: world).RunUntil(AutoplayRun.Done(options), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;
     }
 

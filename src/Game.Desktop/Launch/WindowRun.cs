@@ -1,12 +1,13 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Launch;
 
-/// <summary>Runs a game loop in the desktop window until the window closes (or its screenshot is taken).</summary>
+/// <summary>Runs a world in the desktop window until the window closes (or its screenshot is taken).</summary>
 public static class WindowRun
 {
-    public static int Run(GameLoop loop, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null, WindowHeadStart? headStart = null)
+    public static int Run(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null, WindowHeadStart? headStart = null)
     {
         using var audio = new MonoGameAudioBackend(services.ErrorLog.LogWarning);
         AudioSystem.Backend = audio;
@@ -20,7 +21,11 @@ public static class WindowRun
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
         };
-        using var host = new DesktopHost(hostOptions, loop.Frame, e => loop.World.PostInput(e));
+        using var host = new DesktopHost(hostOptions, dt =>
+        {
+            world.Frame(dt);
+            return world.DrawList;
+        }, e => world.PostInput(e));
         onStarted?.Invoke(host);
         host.Run();
         AudioSystem.Backend = null;

@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Game.ConfigScripts;
 using Game.Gameplay.Map;
 using MergeBistro.Engine.Services;
@@ -18,7 +18,10 @@ public sealed class GameState
     public const string NumberOfStarsPropertyName = "NumberOfStars";
     public const string AlreadySeenUnlockedPropertyName = "AlreadySeenUnlocked";
 
-    /// <summary>Where a stored text that cannot be read is kept, so that no progress is thrown away unseen.</summary>
+    /// <summary>
+    /// Where a stored text that cannot be read in full is kept, so that no progress is thrown away unseen; later
+    /// ones go under the same key with "_2", "_3", ... after it.
+    /// </summary>
     public const string GAME_STATE_UNREADABLE = "GAME_STATE_UNREADABLE";
 
     // One per game thread, as the routine host is, so that games run side by side in tests never share it.
@@ -87,34 +90,29 @@ public sealed class GameState
     {
         var stored = Platform.Preferences.GetString(GAME_STATE);
         if (string.IsNullOrEmpty(stored)) return;
-        try
-        {
-            Stages = ReadStages(stored);
-        }
-        // A repeated name and half a surrogate pair surface as argument errors from the JSON tree.
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or ArgumentException)
-        {
-            // The text is kept aside rather than overwritten by the next save, so the progress can still be recovered.
-            Platform.Preferences.SetString(GAME_STATE_UNREADABLE, stored);
-            Platform.ErrorLog.LogError($"The saved game could not be read ({e.Message}); it was kept under {GAME_STATE_UNREADABLE} and the game starts without progress.");
-        }
+        var stages = GameStateReader.Read(stored, out var unreadableEntries, out var problem);
+        Stages = stages ?? new List<StageState>();
+        if (stages is not null && unreadableEntries == 0) return;
+        var keptUnder = KeepAside(stored);
+        var lost = stages is null ? "the game starts without progress" : $"{unreadableEntries} of its entries count as unplayed stages";
+        Platform.ErrorLog.LogError($"The saved game could not be read in full ({problem}); it is kept under {keptUnder} and {lost}.");
     }
 
-    private static List<StageState> ReadStages(string stored)
+    // The text is kept rather than overwritten by the next save, so the progress can still be recovered; a text
+    // already kept is not kept twice, and an earlier one is never written over.
+    private static string KeepAside(string stored)
     {
-        var stages = new List<StageState>();
-        var root = JsonNode.Parse(stored) as JsonObject ?? throw new FormatException("the saved game is not a JSON object");
-        if (!root.TryGetPropertyValue("Stages", out var list) || list is null) return stages;
-        if (list is not JsonArray array) throw new FormatException("\"Stages\" is not an array");
-        foreach (var element in array)
+        var preferences = Platform.Preferences;
+        for (var copy = 1; ; copy++)
         {
-            if (element is not JsonObject entry) throw new FormatException("an entry of \"Stages\" is not an object");
-            stages.Add(new StageState
+            var key = copy == 1 ? GAME_STATE_UNREADABLE : GAME_STATE_UNREADABLE + "_" + copy.ToString(CultureInfo.InvariantCulture);
+            var kept = preferences.GetString(key);
+            if (kept == stored) return key;
+            if (string.IsNullOrEmpty(kept))
             {
-                NumberOfStars = entry[NumberOfStarsPropertyName]?.GetValue<int>() ?? 0,
-                AlreadySeenUnlocked = entry[AlreadySeenUnlockedPropertyName]?.GetValue<bool>() ?? false,
-            });
+                preferences.SetString(key, stored);
+                return key;
+            }
         }
-        return stages;
     }
 }

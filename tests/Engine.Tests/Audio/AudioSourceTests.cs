@@ -29,13 +29,12 @@ public sealed class AudioSourceTests : IDisposable
     private static AudioSource MakeSource(AudioGroup group = AudioGroup.Effects) =>
         new GameObject("speaker").AddComponent(new AudioSource { Group = group });
 
-    // The host advances sound and mixer as the desktop does: once per frame, before the frame's updates.
+    // The sound advances as on the desktop, once per frame before the frame; the world's frame moves the mixer.
     private void RunFrames(int frames)
     {
         for (var i = 0; i < frames; i++)
         {
             backend.Advance(host.Step);
-            mixer.Tick(host.Step);
             host.RunFrame();
         }
     }

@@ -1,6 +1,7 @@
 using System.Net;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Tests.Storage;
 
 namespace MergeBistro.Engine.Tests.Services;
 
@@ -225,6 +226,44 @@ public sealed class RemoteConfigTests : IDisposable
 
         Assert.Equal(RemoteConfigStatus.Available, await service.CheckAndFixDependenciesAsync().WaitAsync(Bound));
         Assert.True(await service.FetchAsync().WaitAsync(Bound));
+    }
+
+    [UnixSpecialFilesFact]
+    public async Task AFileSourceThatNeverEndsIsRefusedWithOneLineAndTheDefaultsStand()
+    {
+        var service = Make(new Uri(SpecialFiles.EndlessDevice).AbsoluteUri);
+        service.SetDefaults(TimerOnByDefault);
+
+        Assert.False(await service.FetchAsync().WaitAsync(Bound));
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
+        Assert.True(service.GetBoolean("timer_mode"));
+    }
+
+    [UnixSpecialFilesFact]
+    public async Task AFifoAsTheAddressFileIsRefusedWithOneLineInsteadOfWaitingForAWriter()
+    {
+        SpecialFiles.Fifo(folder.File(RemoteConfig.AddressFileName));
+
+        var service = Track(SpecialFiles.WithinBound(() => RemoteConfig.InFolder(folder.Path, null, log)));
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
+        Assert.False(await service.FetchAsync().WaitAsync(Bound));
+    }
+
+    [UnixSpecialFilesFact]
+    public void AFifoAsTheKeptValuesIsRefusedWithOneLineAndTheDefaultsStand()
+    {
+        SpecialFiles.Fifo(folder.File(RemoteConfig.ValuesFileName));
+
+        var service = SpecialFiles.WithinBound(() => Make(null));
+        service.SetDefaults(TimerOnByDefault);
+
+        var warning = Assert.Single(log.Entries);
+        Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
+        Assert.True(service.GetBoolean("timer_mode"));
     }
 
     private RemoteConfig Make(string? address, HttpMessageHandler? handler = null, TimeSpan? timeout = null) =>

@@ -197,5 +197,87 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Contains("kept in memory", error.Message, StringComparison.Ordinal);
     }
 
+    public static TheoryData<Exception> ReadRefusals => new()
+    {
+        new UnauthorizedAccessException("Access to the path is denied."),
+        new IOException("The process cannot access the file because another process has locked a portion of it."),
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadRefusals))]
+    public void AFileThatExistsButCannotBeReadIsNeverWrittenOverAndTheValuesLiveInMemory(Exception refusal)
+    {
+        const string progress = "{\"GAME_STATE\":\"{\\\"Stages\\\":[{\\\"NumberOfStars\\\":3}]}\"}";
+        File.WriteAllText(PrefsPath, progress);
+        var store = new JsonPreferenceStore(PrefsPath, log, clock, null, _ => throw refusal);
+
+        store.SetString("GAME_STATE", "{\"Stages\":[]}");
+        store.SetInt("Music", 0);
+        store.DeleteAll();
+        store.SetInt("Effect", 0);
+
+        Assert.Equal(progress, File.ReadAllText(PrefsPath));
+        Assert.Equal(new[] { PrefsPath }, Directory.GetFiles(folder.Path));
+        Assert.Equal(0, store.GetInt("Effect", 1));
+        Assert.Equal(PrefsPath, store.FileNotRead);
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains(refusal.Message, error.Message, StringComparison.Ordinal);
+        Assert.Contains("saves nothing this run", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFolderInThePlaceOfTheFileIsLeftAsItIsAndNothingIsSaved()
+    {
+        Directory.CreateDirectory(PrefsPath);
+
+        var store = Open();
+        store.SetInt("Music", 0);
+
+        Assert.True(Directory.Exists(PrefsPath));
+        Assert.Equal(PrefsPath, store.FileNotRead);
+        Assert.Equal(0, store.GetInt("Music", 1));
+        Assert.Contains("saves nothing this run", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [UnixSpecialFilesFact]
+    public void AFifoInThePlaceOfTheFileIsRefusedAtOnceAndNotReplaced()
+    {
+        SpecialFiles.Fifo(PrefsPath);
+
+        var store = SpecialFiles.WithinBound(Open);
+        store.SetInt("Music", 0);
+
+        Assert.False(RegularFile.Is(PrefsPath));
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Equal(PrefsPath, store.FileNotRead);
+        Assert.Contains("not a regular file", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileThatReadsStoresAsUsualAndSaysNothingWasRefused()
+    {
+        File.WriteAllText(PrefsPath, "{\"Music\":1}");
+
+        var store = Open();
+        store.SetInt("Music", 0);
+
+        Assert.Null(store.FileNotRead);
+        Assert.Equal(0, Open().GetInt("Music", 1));
+    }
+
+    [Fact]
+    public void AByteOrderMarkAtTheStartIsReadPast()
+    {
+        File.WriteAllBytes(PrefsPath, [.. System.Text.Encoding.UTF8.Preamble, .. "{\"Music\":0,\"CURRENT_LANGUAGE\":\"pt\"}"u8]);
+
+        var store = Open();
+
+        Assert.Equal(0, store.GetInt("Music", 1));
+        Assert.Equal("pt", store.GetString("CURRENT_LANGUAGE"));
+        Assert.True(File.Exists(PrefsPath));
+        Assert.Empty(log.Entries);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

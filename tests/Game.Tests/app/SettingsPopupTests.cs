@@ -48,7 +48,7 @@ public sealed class SettingsPopupTests : IDisposable
         game.Preferences.SetInt(SettingsPopup.EFFECT_STATE, effects);
 
         Open();
-        Mixer.Tick(0.3f);
+        game.Run(0.3f);
 
         Assert.Equal(music == 1, popup.MusicToggle.IsOn);
         Assert.Equal(effects == 1, popup.EffectsToggle.IsOn);
@@ -63,7 +63,7 @@ public sealed class SettingsPopupTests : IDisposable
         game.Preferences.SetInt(SettingsPopup.MUSIC_STATE, 0);
 
         Open();
-        Mixer.Tick(0.3f);
+        game.Run(0.3f);
 
         Assert.Equal(0f, Mixer.MusicVolume);
         Assert.Equal(1f, Mixer.EffectsVolume);
@@ -98,7 +98,7 @@ public sealed class SettingsPopupTests : IDisposable
         popup.EffectsToggle.SetIsOnWithoutNotify(false);
 
         Open();
-        Mixer.Tick(0.3f);
+        game.Run(0.3f);
 
         Assert.True(popup.EffectsToggle.IsOn);
         AssertMixerAt(AudioSettings.ALL_ON);
@@ -122,9 +122,9 @@ public sealed class SettingsPopupTests : IDisposable
         game.Click(music ? popup.MusicToggle : popup.EffectsToggle);
         if (both) game.Click(music ? popup.EffectsToggle : popup.MusicToggle);
 
-        Mixer.Tick(0.15f);
+        game.Run(0.15f);
         Assert.True(Mixer.IsTransitioning);
-        Mixer.Tick(0.15f);
+        game.Run(0.15f);
 
         AssertMixerAt(snapshot);
         var expected = Mixer.GetSnapshot(snapshot);

@@ -9,8 +9,8 @@ namespace MergeBistro.Game.Tests.Progression;
 
 /// <summary>
 /// Any stored game state text either loads as exactly the entries it holds (none when there is no text or no
-/// "Stages"), or, when unreadable, gives no progress with the text kept under "GAME_STATE_UNREADABLE" and one error
-/// logged; reading it never throws.
+/// "Stages"; an unplayed stage for each entry that cannot be read), or, when unreadable as a whole, gives no
+/// progress. A text not read in full is kept under "GAME_STATE_UNREADABLE" with one error logged; reading it never throws.
 /// </summary>
 [Collection(FuzzCollection.Name)]
 public sealed class GameStateFuzzTests : IDisposable
@@ -79,15 +79,14 @@ public sealed class GameStateFuzzTests : IDisposable
 
         var stages = GameState.Instance.Stages;
 
-        var expected = GameStateOracle.Read(stored);
-        if (expected is null)
+        var expected = GameStateOracle.Read(stored, out var unreadableEntries);
+        Assert.Equal(expected ?? [], [.. stages.Select(stage => (stage.NumberOfStars, stage.AlreadySeenUnlocked))]);
+        if (expected is null || unreadableEntries > 0)
         {
-            Assert.Empty(stages);
             Assert.Equal(stored, preferences.GetString(GameState.GAME_STATE_UNREADABLE));
             Assert.Equal(LogLevel.Error, Assert.Single(log.Entries).Level);
             return;
         }
-        Assert.Equal(expected, [.. stages.Select(stage => (stage.NumberOfStars, stage.AlreadySeenUnlocked))]);
         Assert.Empty(log.Entries);
         Assert.Equal(preferencesRecord, preferences.Operations);
     }

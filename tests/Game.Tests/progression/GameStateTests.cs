@@ -119,9 +119,8 @@ public sealed class GameStateTests
     [InlineData("{\"Stages\":[{\"NumberOfStars\":3")]
     [InlineData("not json")]
     [InlineData("""{"Stages":{"NumberOfStars":3}}""")]
-    [InlineData("""{"Stages":[3,1]}""")]
     [InlineData("""[{"NumberOfStars":3}]""")]
-    [InlineData("""{"Stages":[{"NumberOfStars":"three"}]}""")]
+    [InlineData("""{"Stages":[],"Stages":[{"NumberOfStars":3}]}""")]
     public void AnUnreadableTextLoadsAsNoProgressAndIsKeptAsideWithOneLogLine(string stored)
     {
         preferences.SetString(GameState.GAME_STATE, stored);
@@ -134,6 +133,54 @@ public sealed class GameStateTests
         Assert.Equal(stored, preferences.GetString(GameState.GAME_STATE_UNREADABLE));
         var entry = Assert.Single(errorLog.Entries);
         Assert.Contains(GameState.GAME_STATE_UNREADABLE, entry.Message);
+    }
+
+    [Theory]
+    [InlineData("""{"Stages":[{"NumberOfStars":2.0,"AlreadySeenUnlocked":true}]}""", 2)]
+    [InlineData("""{"Stages":[{"NumberOfStars":3e0,"AlreadySeenUnlocked":true}]}""", 3)]
+    [InlineData("""{"Stages":[{"NumberOfStars":10E-1,"AlreadySeenUnlocked":true}]}""", 1)]
+    public void AWholeNumberWrittenWithAFractionPartIsThatNumber(string stored, int stars)
+    {
+        preferences.SetString(GameState.GAME_STATE, stored);
+
+        Assert.Equal(stars, GameState.Instance.NumberOfStarsInStage(0));
+        Assert.True(GameState.Instance.AlreadySeenStageUnlock(0));
+        Assert.Empty(errorLog.Entries);
+        Assert.False(preferences.HasKey(GameState.GAME_STATE_UNREADABLE));
+    }
+
+    [Fact]
+    public void AnEntryThatCannotBeReadCountsAsAnUnplayedStageAndTheOthersKeepTheirProgress()
+    {
+        const string stored = """
+            {"Stages":[{"NumberOfStars":3,"AlreadySeenUnlocked":true},{"NumberOfStars":2147483648,"AlreadySeenUnlocked":true},
+            {"NumberOfStars":3,"AlreadySeenUnlocked":1},null,{"NumberOfStars":2.5},{"NumberOfStars":"three"},3,
+            {"NumberOfStars":1,"NumberOfStars":1},{"NumberOfStars":2,"AlreadySeenUnlocked":false}]}
+            """;
+        preferences.SetString(GameState.GAME_STATE, stored);
+
+        var state = GameState.Instance;
+
+        (int, bool)[] expected = [(3, true), (0, false), (0, false), (0, false), (0, false), (0, false), (0, false), (0, false), (2, false)];
+        Assert.Equal(expected, state.Stages.Select(stage => (stage.NumberOfStars, stage.AlreadySeenUnlocked)));
+        Assert.Equal(2, state.StagesBeaten());
+        Assert.Equal(stored, preferences.GetString(GameState.GAME_STATE_UNREADABLE));
+        var entry = Assert.Single(errorLog.Entries);
+        Assert.Contains("7 of its entries count as unplayed stages", entry.Message);
+    }
+
+    [Fact]
+    public void ASecondUnreadableTextIsKeptBesideTheFirstAndTheSameTextIsKeptOnlyOnce()
+    {
+        LoadAfresh("""{"Stages":[null,{"NumberOfStars":3}]}""");
+        LoadAfresh("""{"Stages":[null,{"NumberOfStars":3}]}""");
+        LoadAfresh("not json");
+
+        Assert.Equal("""{"Stages":[null,{"NumberOfStars":3}]}""", preferences.GetString(GameState.GAME_STATE_UNREADABLE));
+        Assert.Equal("not json", preferences.GetString(GameState.GAME_STATE_UNREADABLE + "_2"));
+        Assert.False(preferences.HasKey(GameState.GAME_STATE_UNREADABLE + "_3"));
+        Assert.Equal(3, errorLog.Entries.Count);
+        Assert.Contains("_2", errorLog.Entries[2].Message);
     }
 
     [Fact]
@@ -191,5 +238,12 @@ public sealed class GameStateTests
         var progression = new ProgressionConfig();
         for (var i = 0; i < stages; i++) progression.Stages.Add(new StageConfig { Name = $"stage_{i}" });
         return new MapSceneController { Progression = progression };
+    }
+
+    private void LoadAfresh(string stored)
+    {
+        preferences.SetString(GameState.GAME_STATE, stored);
+        GameState.ResetForTests();
+        _ = GameState.Instance;
     }
 }

@@ -15,6 +15,9 @@ public sealed class RecordingPreferenceStore : IPreferenceStore
 
     public IReadOnlyList<string> Operations => operations;
 
+    /// <summary>Set by a test to stand for a stored file that could not be read; the fake goes on recording.</summary>
+    public string? FileNotRead { get; set; }
+
     public int GetInt(string key, int defaultValue = 0) => table.GetInt(key, defaultValue);
 
     [return: NotNullIfNotNull(nameof(defaultValue))]

@@ -1,3 +1,4 @@
+using Autoplay;
 using Game.Gameplay;
 using Game.Gameplay.General;
 
@@ -12,7 +13,9 @@ public sealed class StageOneTests
         var stage = bed.Content.Progression.Stages[0];
         bed.Enter(stage);
 
-        var won = new PointerBot(bed).PlayUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600f);
+        AutoplayBot.Attach(bed.World, bed.Content.CookBook);
+
+        var won = bed.Host.RunUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600.0);
 
         Assert.True(won, "stage 1 was not won within ten minutes of play");
         Assert.Equal(3, GameState.Instance.NumberOfStarsInStage(0));

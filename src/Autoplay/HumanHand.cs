@@ -10,9 +10,10 @@ namespace Autoplay;
 /// The bot's mouse moved at a person's speed: the pointer travels from where it rests to the gesture's start, in
 /// the time the pace gives for that distance and the size of what it aims at, with one move event a frame along the
 /// way; it presses there, holds a click down for a person's press or carries a dragged item to its drop place in
-/// the dragging time, and lets go. The same pointer events as the expert hand's, only spread over more frames.
+/// the dragging time, and lets go. The same pointer events as the expert's <see cref="PointerHand"/> posts, only
+/// spread over more frames. Whoever runs the frames calls <see cref="Step"/> once per frame.
 /// </summary>
-public sealed class HumanHand : IBotHand
+public sealed class HumanHand
 {
     // Where a pointer rests before its first gesture: the middle of the reference screen.
     private static readonly Vector2 Rest = new(960f, 540f);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
-using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Bench;
 
@@ -21,22 +20,23 @@ public static class BenchRun
     public const string BytesMaxFigure = "bytes_max";
     public const string ThroughputFigure = "game_seconds_per_wall_second";
 
-    /// <summary>Runs the bench, or this process's part of it when it is a bench child.</summary>
-    public static int Run(IResources resources, IErrorLog errorLog, TextWriter output)
+    /// <summary>Runs the bench, or this process's part of it when it is a bench child, which measures on the world made for it.</summary>
+    public static int Run(Func<BenchWorld> benchWorld, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(benchWorld);
         ArgumentNullException.ThrowIfNull(output);
         return BenchEnvironment.Current switch
         {
-            BenchChild.Frames => MeasureFrames(resources, errorLog, output),
-            BenchChild.Throughput => MeasureThroughput(resources, errorLog, output),
+            BenchChild.Frames => MeasureFrames(benchWorld(), output),
+            BenchChild.Throughput => MeasureThroughput(benchWorld(), output),
             _ => RunAll(output),
         };
     }
 
-    private static int MeasureFrames(IResources resources, IErrorLog errorLog, TextWriter output)
+    private static int MeasureFrames(BenchWorld bench, TextWriter output)
     {
-        var fixture = PlaySceneFixture.SetUp(BenchWorld.Create(resources, errorLog));
-        using var audio = new MonoGameAudioBackend(errorLog.LogWarning);
+        var fixture = PlaySceneFixture.SetUp(bench);
+        using var audio = new MonoGameAudioBackend(bench.World.ErrorLog.LogWarning);
         AudioSystem.Backend = audio;
         FrameFigures figures;
         using (var window = new FrameBenchWindow(fixture))
@@ -54,9 +54,8 @@ public static class BenchRun
         return 0;
     }
 
-    private static int MeasureThroughput(IResources resources, IErrorLog errorLog, TextWriter output)
+    private static int MeasureThroughput(BenchWorld bench, TextWriter output)
     {
-        var bench = BenchWorld.Create(resources, errorLog);
         output.WriteLine(BenchEnvironment.FigureLine(ThroughputFigure, StageThroughput.Measure(bench, bench.Content.Progression.Stages.Count - 1)));
         output.WriteLine(BenchEnvironment.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
         return 0;

@@ -1,3 +1,4 @@
+using MergeBistro.Engine;
 using Tovalin;
 
 namespace MergeBistro.Desktop.Bench;
@@ -29,7 +30,7 @@ public sealed class PlaySceneFixture
     public static PlaySceneFixture SetUp(BenchWorld bench)
     {
         bench.World.DrawsFrames = false;
-        var pointer = new PointerDriver(bench.Loop);
+        var pointer = bench.Host;
         bench.EnterStage(bench.Content.Progression.Stages.Count - 1);
         pointer.RunFrame();
         var view = new PlayView(bench.Play ?? throw new InvalidOperationException("The play scene did not load."), StageThroughput.ItemsBySprite(bench));
@@ -43,7 +44,7 @@ public sealed class PlaySceneFixture
     }
 
     // The preparation board is filled, moved item by item to the stock board, and filled again.
-    private static void Fill(PointerDriver pointer, PlayView view, IngredientConfig item)
+    private static void Fill(HeadlessHost pointer, PlayView view, IngredientConfig item)
     {
         var preparation = view.Play.PreparationBoardView;
         var stock = view.Play.StockBoardView;
@@ -54,7 +55,7 @@ public sealed class PlaySceneFixture
     }
 
     // An item still gliding into the first slot is not under the pointer yet; the drag is tried again.
-    private static void MoveToStock(PointerDriver pointer, PlayView view, int slot)
+    private static void MoveToStock(HeadlessHost pointer, PlayView view, int slot)
     {
         var preparation = view.Play.PreparationBoardView;
         var stock = view.Play.StockBoardView;
@@ -66,7 +67,7 @@ public sealed class PlaySceneFixture
         }
     }
 
-    private static void Tap(PointerDriver pointer, PlayView view, IngredientConfig item)
+    private static void Tap(HeadlessHost pointer, PlayView view, IngredientConfig item)
     {
         pointer.Click(view.ButtonOf(item));
         pointer.RunSeconds(TapPause);

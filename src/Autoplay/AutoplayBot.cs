@@ -1,5 +1,6 @@
 using Game.Gameplay;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 
 namespace Autoplay;
@@ -19,6 +20,9 @@ public sealed class AutoplayBot : Component
     /// </summary>
     public const float ThinkSeconds = 0.5f;
 
+    /// <summary>A drag carries the item for this many frames between the press and the release.</summary>
+    public const int DragFrames = 15;
+
     // The kitchen must look the same for this many frames before the bot judges it: the routines of a board leave
     // a frame or two of stillness between an item's arrival and its merge.
     private const int SettleFrames = 12;
@@ -28,7 +32,8 @@ public sealed class AutoplayBot : Component
 
     private ScreenReader reader = null!;
     private KitchenBrain brain = null!;
-    private IBotHand hand = null!;
+    private PointerHand hand = null!;
+    private HumanHand? humanHand;
     private HumanPace? human;
     private bool deliberated;
     private readonly SwipeWatcher swipe = new();
@@ -60,14 +65,16 @@ public sealed class AutoplayBot : Component
         bot.reader = new ScreenReader(catalogue);
         bot.brain = new KitchenBrain(catalogue);
         bot.human = human;
-        bot.hand = human is null ? new PointerHand(world) : new HumanHand(world, human);
+        bot.hand = new PointerHand(world);
+        bot.humanHand = human is null ? null : new HumanHand(world, human);
         return bot;
     }
 
     protected override void Update()
     {
         hand.Step();
-        if (hand.Busy) return;
+        humanHand?.Step();
+        if (hand.Busy || humanHand is { Busy: true }) return;
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
         var kind = reader.Read(GameObject.World);
@@ -140,7 +147,7 @@ public sealed class AutoplayBot : Component
         if (shownSeconds < ScreenPauseSeconds || pause > 0f) return;
         if (reader.MapScroll != 0f)
         {
-            GameObject.World.PostInput(MergeBistro.Engine.Input.InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
+            GameObject.World.PostInput(InputEvent.Wheel(reader.TapPoint, reader.MapScroll));
             Stats.CountAction();
             pause = IdleSeconds;
             return;
@@ -166,7 +173,9 @@ public sealed class AutoplayBot : Component
 
     private void Act(BotAction action, float thenPause)
     {
-        hand.Start(action);
+        if (humanHand is not null) humanHand.Start(action);
+        else if (action.Kind == BotActionKind.Drag) hand.Drag(action.From, action.To, DragFrames);
+        else hand.Tap(action.From);
         Stats.CountAction();
         pause = thenPause;
         stillFrames = 0;

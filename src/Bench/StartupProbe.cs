@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Scenes;
 
@@ -16,13 +15,13 @@ public static class StartupProbe
     public const string PeakWorkingSetFigure = "peak_working_set_mb";
 
     /// <summary>What to do once the window exists: nothing unless this process is a start-up child.</summary>
-    public static Action<DesktopHost>? ForThisProcess(GameLoop loop, TextWriter output) =>
-        BenchEnvironment.Current == BenchChild.Startup ? host => Attach(loop, host, output) : null;
+    public static Action<DesktopHost>? ForThisProcess(World world, TextWriter output) =>
+        BenchEnvironment.Current == BenchChild.Startup ? host => Attach(world, host, output) : null;
 
-    private static void Attach(GameLoop loop, DesktopHost host, TextWriter output)
+    private static void Attach(World world, DesktopHost host, TextWriter output)
     {
         host.FirstFrameDrawn += time => output.WriteLine(BenchEnvironment.FigureLine(FirstFrameFigure, time.TotalSeconds));
-        loop.World.MakeActive();
+        world.MakeActive();
         var watcher = new GameObject("StartupProbe");
         GameObject.DontDestroyOnLoad(watcher);
         watcher.AddComponent(new MapShownWatch

@@ -81,7 +81,9 @@ public sealed class FrameBenchWindow : Microsoft.Xna.Framework.Game
 
     private DrawList DrawEngine(Letterbox letterbox)
     {
-        var drawList = fixture.Bench.Loop.Frame(Step);
+        var world = fixture.Bench.World;
+        world.Frame(Step);
+        var drawList = world.DrawList;
         renderer!.Draw(drawList, letterbox);
         return drawList;
     }

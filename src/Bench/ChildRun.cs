@@ -51,7 +51,8 @@ public static class ChildRun
     public static IReadOnlyList<string> ThisExecutable()
     {
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("The path of this executable is unknown.");
-        var assembly = typeof(ChildRun).Assembly.Location;
+        // The game's own assembly, not this library's: the child is the executable started again.
+        var assembly = System.Reflection.Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("The game's assembly is unknown.");
         return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? [host, assembly] : [host];
     }
 

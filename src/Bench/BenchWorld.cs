@@ -1,6 +1,5 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
-using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -15,31 +14,31 @@ namespace MergeBistro.Desktop.Bench;
 /// </summary>
 public sealed class BenchWorld
 {
-    private BenchWorld(GameLoop loop, GameContent content, SoundLibrary sounds)
+    private BenchWorld(HeadlessHost host, GameContent content, SoundLibrary sounds)
     {
-        Loop = loop;
+        Host = host;
         Content = content;
         Sounds = sounds;
     }
 
-    public GameLoop Loop { get; }
-    public World World => Loop.World;
+    /// <summary>Runs the world's frames headless at the fixed step; a window may draw the same world after.</summary>
+    public HeadlessHost Host { get; }
+    public World World => Host.World;
     public GameContent Content { get; }
     public SoundLibrary Sounds { get; }
 
-    /// <summary>The shipped content on the platform the launcher installed; throws when the content is broken.</summary>
-    public static BenchWorld Create(IResources resources, IErrorLog errorLog)
+    /// <summary>The shipped content, loaded by the launcher, on the platform the launcher installed.</summary>
+    public static BenchWorld Create(GameContent content, SoundLibrary sounds, AudioMixer mixer, IErrorLog errorLog)
     {
-        // Loaded as the game loads it before a stage entered directly.
-        var loaded = StartupLoading.For(resources).Wait();
-        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
-            throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(sounds);
+        ArgumentNullException.ThrowIfNull(mixer);
         var world = new World(errorLog);
         UiSystem.Install(world);
         AudioSystem.Mixer = mixer;
         world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));
         world.Scenes.Register(GameController.MAP_SCENE, _ => new GameObject("Map"));
-        return new BenchWorld(new GameLoop(world), content, sounds);
+        return new BenchWorld(new HeadlessHost(world: world), content, sounds);
     }
 
     /// <summary>Enters the stage at this index of the progression with the clients' clocks running.</summary>

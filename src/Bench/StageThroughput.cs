@@ -15,15 +15,16 @@ public static class StageThroughput
     {
         ArgumentNullException.ThrowIfNull(bench);
         bench.World.DrawsFrames = false;
-        var pointer = new PointerDriver(bench.Loop);
+        var host = bench.Host;
+        var firstFrame = host.FrameCount;
         var started = Stopwatch.GetTimestamp();
         bench.EnterStage(stageIndex);
-        pointer.RunFrame();
+        host.RunFrame();
         var view = new PlayView(bench.Play ?? throw new InvalidOperationException("The play scene did not load."), ItemsBySprite(bench));
         AutoplayBot.Attach(bench.World, bench.Content.CookBook);
-        if (!pointer.RunUntil(() => view.HasEnded, MaxFrames))
+        if (!host.RunUntil(() => view.HasEnded, MaxFrames))
             throw new InvalidOperationException($"The stage had not ended after {MaxFrames} frames.");
-        return pointer.GameSeconds / Stopwatch.GetElapsedTime(started).TotalSeconds;
+        return (host.FrameCount - firstFrame) * (double)host.Step / Stopwatch.GetElapsedTime(started).TotalSeconds;
     }
 
     public static Dictionary<Sprite, IngredientConfig> ItemsBySprite(BenchWorld bench)

@@ -1,0 +1,91 @@
+using System.Text;
+using MergeBistro.Engine.Storage;
+using MergeBistro.Engine.Tests.Services;
+
+namespace MergeBistro.Engine.Tests.Storage;
+
+public sealed class BoundedFileTests : IDisposable
+{
+    private const int Bound = 64;
+    private readonly TemporaryFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(Bound)]
+    public void AFileUpToTheBoundIsReadWhole(int length)
+    {
+        var bytes = new byte[length];
+        Array.Fill(bytes, (byte)'a');
+        var path = folder.File("small");
+        File.WriteAllBytes(path, bytes);
+
+        Assert.Equal(bytes, BoundedFile.ReadAllBytes(path, Bound));
+    }
+
+    [Fact]
+    public void AFileOverTheBoundIsRefused()
+    {
+        var path = folder.File("large");
+        File.WriteAllBytes(path, new byte[Bound + 1]);
+
+        var refusal = Assert.Throws<FileRefusedException>(() => BoundedFile.ReadAllBytes(path, Bound));
+        Assert.Contains("larger than 64 bytes", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ALinkToARegularFileIsRead()
+    {
+        var target = folder.Write("target", "kept");
+        var link = folder.File("link");
+        File.CreateSymbolicLink(link, target);
+
+        Assert.Equal("kept", BoundedFile.ReadAllText(link, Bound));
+    }
+
+    [Fact]
+    public void AFolderIsRefusedAsNoRegularFile()
+    {
+        var path = folder.File("folder");
+        Directory.CreateDirectory(path);
+
+        var refusal = Assert.Throws<FileRefusedException>(() => BoundedFile.ReadAllBytes(path, Bound));
+        Assert.Contains("not a regular file", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMissingFileIsReportedAsMissing()
+    {
+        Assert.Throws<FileNotFoundException>(() => BoundedFile.ReadAllBytes(folder.File("gone"), Bound));
+    }
+
+    [UnixSpecialFilesFact]
+    public void AFifoIsRefusedWithoutWaitingForAWriter()
+    {
+        var fifo = SpecialFiles.Fifo(folder.File("fifo"));
+
+        var refusal = SpecialFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(fifo, Bound)));
+
+        Assert.IsType<FileRefusedException>(refusal);
+        Assert.Contains("not a regular file", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [UnixSpecialFilesFact]
+    public void ADeviceThatNeverEndsIsRefused()
+    {
+        var refusal = SpecialFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(SpecialFiles.EndlessDevice, Bound)));
+
+        Assert.IsType<FileRefusedException>(refusal);
+    }
+
+    [Fact]
+    public void TextLeavesAByteOrderMarkOut()
+    {
+        var path = folder.File("marked");
+        File.WriteAllBytes(path, [.. Encoding.UTF8.Preamble, .. "Português"u8]);
+
+        Assert.Equal("Português", BoundedFile.ReadAllText(path, Bound));
+    }
+}
