@@ -34,6 +34,7 @@ internal sealed class TestWorld
         GameState.ResetForTests();
         AnalyticsLogger.ResetForTests();
         GlobalConfigs.ResetForTests();
+        UnsavedProgressNotice.ResetForTests();
         GlobalInteractionBlocker.ResetForTests();
         RaycasterAggregator.ResetForTests();
         GameDataTransfer.ResetForTests();

@@ -29,6 +29,7 @@ public static class UiTextKeys
     public const string StageDefeatMessage = "stage.defeat.message";
     public const string RecipeBookTitle = "recipe_book.title";
     public const string MapTitle = "map.title";
+    public const string MapUnsavedNotice = "map.unsaved_notice";
     public const string FakeDoorTitle = "fake_door.title";
     public const string FakeDoorInProgress = "fake_door.in_progress";
     public const string FakeDoorReached = "fake_door.reached";
@@ -71,6 +72,7 @@ public static class UiTextKeys
         StageDefeatMessage,
         RecipeBookTitle,
         MapTitle,
+        MapUnsavedNotice,
         FakeDoorTitle,
         FakeDoorInProgress,
         FakeDoorReached,

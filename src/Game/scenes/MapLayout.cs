@@ -18,4 +18,6 @@ public sealed class MapLayout
 
     /// <summary>The settings button in the top right corner; it does nothing until the settings popup is wired to it.</summary>
     public required Button SettingsButton { get; init; }
+
+    public required UnsavedProgressNotice UnsavedNotice { get; init; }
 }

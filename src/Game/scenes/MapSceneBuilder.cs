@@ -8,7 +8,8 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The map scene, in reference units from the lower-left corner: the map background, the title, the
 /// scrolling grid of stage buttons on the left, the teaser panel and the survey offer at the right side, the
-/// settings button in the top right corner, and the coming-soon popup above it all. Layout only: the rules
+/// settings button in the top right corner, the notice that nothing is saved along the bottom when the stored
+/// preferences could not be read, and the coming-soon popup above it all. Layout only: the rules
 /// are the map's, the teaser's and the survey's components.
 /// </summary>
 public static class MapSceneBuilder
@@ -61,6 +62,7 @@ public static class MapSceneBuilder
         var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
         var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
         var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");
+        var unsavedNotice = UnsavedNoticeBuilder.Build(root.Transform);
         var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
         return new MapLayout
         {
@@ -74,6 +76,7 @@ public static class MapSceneBuilder
             SurveyOffer = survey,
             SurveyButton = surveyButton,
             SettingsButton = settings,
+            UnsavedNotice = unsavedNotice,
         };
     }
 

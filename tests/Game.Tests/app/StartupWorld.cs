@@ -26,6 +26,7 @@ internal sealed class StartupWorld : IDisposable
     {
         Platform.Reset();
         GlobalConfigs.ResetForTests();
+        UnsavedProgressNotice.ResetForTests();
         AnalyticsLogger.ResetForTests();
         Localization.ResetForTests();
         CoroutineManager.ResetForTests();

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+
+/// <summary>The notice along the map's bottom edge that nothing is saved this run; it takes no clicks, so the stages under it stay playable.</summary>
+public static class UnsavedNoticeBuilder
+{
+    public static readonly Vector2 Center = new(740f, 62f);
+    public static readonly Vector2 Size = new(1360f, 116f);
+
+    public static UnsavedProgressNotice Build(RectTransform parent)
+    {
+        var panel = MapPieces.Place("UnsavedNotice", parent, Center, Size);
+        MapPieces.Panel(panel, "panel").RaycastTarget = false;
+        var message = new GameObject("Message", panel.Transform);
+        message.Transform.Stretch();
+        message.Transform.SizeDelta = new Vector2(-90f, -36f);
+        MapPieces.LocalizedText(message, UiTextKeys.MapUnsavedNotice, 24f, KitchenSprites.Ink);
+        panel.SetActive(false);
+        return parent.GameObject.AddComponent(new UnsavedProgressNotice { Panel = panel });
+    }
+}
