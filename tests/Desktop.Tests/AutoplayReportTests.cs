@@ -108,7 +108,7 @@ public sealed class AutoplayReportTests : IDisposable
             ReportFile = file,
             Pace = pace,
         };
-        return FreshThread.Run(() => new GameLauncher().Run(options, new StringWriter(), new StringWriter()));
+        return new GameLauncher().Run(options, new StringWriter(), new StringWriter());
     }
 
     private static string Runs(string file)

@@ -15,14 +15,12 @@ public static class AutoplayRun
     /// <summary>How long a headless autoplay without --after may play, in game seconds, if it never runs out of stages.</summary>
     public const double DefaultHeadlessSeconds = 4 * 60 * 60;
 
-    private static AutoplayBot? bot;
-
     /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
     /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
-    public static void Attach(World world, GameContent content, HumanPace? human)
+    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human)
     {
         ArgumentNullException.ThrowIfNull(content);
-        bot = AutoplayBot.Attach(world, content.CookBook, human);
+        return AutoplayBot.Attach(world, content.CookBook, human);
     }
 
     /// <summary>Reads the human pace's constants when the options ask for that pace; false, with the problem logged, when they cannot be read.</summary>
@@ -52,11 +50,7 @@ public static class AutoplayRun
     }
 
     /// <summary>A headless autoplay ends once the map shows every stage won; other headless runs play out their time.</summary>
-    public static Func<bool> Done(LaunchOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options.Autoplay ? static () => bot is { EveryStageWon: true } : static () => false;
-    }
+    public static Func<bool> Done(AutoplayBot? bot) => bot is null ? static () => false : () => bot.EveryStageWon;
 
     public static int Report(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {
