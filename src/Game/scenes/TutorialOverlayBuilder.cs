@@ -64,7 +64,7 @@ public static class TutorialOverlayBuilder
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
         BuildTextBox(top.Transform, view);
-        view.TapHand = Hand("TapHand", top.Transform, "hand_tap", TapFingertip, HandSize);
+        view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
         view.TapHand.AddComponent<HandTapMotion>();
         view.TapHand.AddComponent(new HandFacing
         {
@@ -73,7 +73,7 @@ public static class TutorialOverlayBuilder
             Down = KitchenSprites.Load("hand_tap_down"),
             UpFingertip = TapFingertip,
         });
-        view.SwipeHand = Hand("SwipeHand", top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
+        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
         view.TapHand.SetActive(false);
         view.SwipeHand.SetActive(false);
         root.AddComponent(view);

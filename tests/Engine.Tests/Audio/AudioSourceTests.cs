@@ -4,7 +4,7 @@ using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests
 {
     private static readonly AudioClip Plop = new("plop", 100, new byte[20 * Pcm16.BytesPerSample]);
     private static readonly AudioClip Ding = new("ding", 100, new byte[100 * Pcm16.BytesPerSample]);
@@ -18,12 +18,6 @@ public sealed class AudioSourceTests : IDisposable
     {
         AudioSystem.Backend = backend;
         AudioSystem.Mixer = mixer;
-    }
-
-    public void Dispose()
-    {
-        AudioSystem.Backend = null;
-        AudioSystem.Mixer = new AudioMixer();
     }
 
     private static AudioSource MakeSource(AudioGroup group = AudioGroup.Effects) =>
@@ -108,6 +102,20 @@ public sealed class AudioSourceTests : IDisposable
 
         music.Volume = 0.5f;
         Assert.Equal(0.25f, backend.Voices[0].Volume, 4);
+    }
+
+    [Fact]
+    public void TheWorldsFrameMovesTheMixerOnRealTimeSoThatAPausedGameStillFades()
+    {
+        host.World.Clock.TimeScale = 0f;
+        mixer.TransitionTo("Mute", 0.4f);
+
+        host.RunFrames(2);
+        Assert.Equal(0.5f, mixer.MusicVolume, 4);
+        host.RunFrames(2);
+
+        Assert.Equal(0f, mixer.MusicVolume);
+        Assert.False(mixer.IsTransitioning);
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class MapViewTests
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
 
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         bench.Open();
         Assert.Equal(1f, bench.Button(1).GameObject.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
