@@ -33,7 +33,8 @@ internal sealed class ContentContext(ContentReport report, IResources resources,
     {
         var file = sprite.File ?? ContentFiles.SpriteIndex;
         if (sprite.Refusal is { } refusal) Report.Add(file, sprite.Name, "", refusal);
-        else if (SvgCheck.ProblemOf(sprite.Svg) is { } problem) Report.Add(file, sprite.Name, problem.Element, problem.Message);
+        else
+            foreach (var problem in SvgCheck.ProblemsOf(sprite.Svg)) Report.Add(file, sprite.Name, problem.Element, problem.Message);
     }
 
     public AudioClip? Clip(string name)
