@@ -1,5 +1,6 @@
 using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Launch;
@@ -7,13 +8,26 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Loads the content the way the game does and reports every problem at once.</summary>
 public static class ContentCheck
 {
-    /// <summary>Writes the report; 0 when the content is clean, 1 when it is not.</summary>
-    public static int Run(IResources resources, TextWriter output)
+    /// <summary>
+    /// Writes the report; 0 when the content is clean, 1 when it is not. Content that loads is then laid out on every
+    /// screen with the font the game draws with (<paramref name="fontFile"/>, or the platform's), and every text that
+    /// does not fit where it is shown is a problem too.
+    /// </summary>
+    public static int Run(IResources resources, TextWriter output, string? fontFile = null)
     {
+        ArgumentNullException.ThrowIfNull(output);
         var loaded = Load(resources);
-        if (loaded.Content is null)
+        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
         {
             output.WriteLine(loaded.Problems);
+            return GameLauncher.FailureExitCode;
+        }
+        using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
+        var unfit = TextFitCheck.Run(content, sounds, mixer, fonts, resources, Platform.ErrorLog);
+        if (unfit.Count > 0)
+        {
+            output.WriteLine($"{unfit.Count} texts do not fit where they are shown:");
+            foreach (var line in unfit) output.WriteLine("  " + line);
             return GameLauncher.FailureExitCode;
         }
         output.WriteLine("The content is clean.");

@@ -17,6 +17,7 @@ public static class UiTextKeys
     public const string Music = "ui.music";
     public const string Effects = "ui.effects";
     public const string Language = "ui.language";
+    public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
     /// <summary>The language options are matched by their text, so both read the same in every language.</summary>
     public const string SettingsLanguageEn = "settings.language.en";
@@ -70,6 +71,7 @@ public static class UiTextKeys
         Music,
         Effects,
         Language,
+        TextSize,
         RecipeBook,
         SettingsLanguageEn,
         SettingsLanguagePt,

@@ -47,9 +47,16 @@ public static class FakeDoorBuilder
 
         var count = MapPieces.Place("Count", holder.Transform, new Vector2(300f, 150f), new Vector2(160f, 50f));
         controller.ProgressLabel = KitchenSprites.Label(count, 36f, KitchenSprites.Ink, bold: true);
+        LabelTexts.MarkFixed(count, ProgressTexts(controller.StagesToUnlockFakeDoor));
         var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 75f), new Vector2(PanelSize.X - 60f, 100f));
         MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 28f, KitchenSprites.Ink);
         return holder;
+    }
+
+    // The count shows only while the goal is not reached.
+    private static IEnumerable<string> ProgressTexts(int goal)
+    {
+        for (var beaten = 0; beaten < goal; beaten++) yield return FakeDoorController.ProgressText(beaten, goal);
     }
 
     private static GameObject BuildReached(RectTransform panel, Action openPopup, out Button openButton)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Game.ConfigScripts;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
@@ -20,7 +22,8 @@ public static class ProgressBarBuilder
     private const float LabelGap = 56f;
     private const float PopSeconds = 0.35f;
 
-    public static ClientServedView Build(RectTransform parent)
+    /// <param name="mostClients">The most clients any stage has: the label counts down from it at most.</param>
+    public static ClientServedView Build(RectTransform parent, int mostClients)
     {
         var bar = KitchenSprites.Place("ProgressBar", parent, BarCenter, BarSize);
         KitchenSprites.Picture(bar, "progress_back", takesHits: false).Type = ImageType.Sliced;
@@ -36,7 +39,13 @@ public static class ProgressBarBuilder
         view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, labelCenter, LabelSize, 26f, Color.White);
         // Longer languages wrap onto a second line rather than running off the screen's edge.
         view.RemainingClients.Wrap = true;
+        LabelTexts.Mark(view.RemainingClients.GameObject, [UiTextKeys.StageRemainingClients], Counts(mostClients));
         return view;
+    }
+
+    private static IEnumerable<string> Counts(int most)
+    {
+        for (var count = 0; count <= most; count++) yield return count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static RectTransform Marker(RectTransform bar, int index)

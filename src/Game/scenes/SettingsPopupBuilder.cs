@@ -9,7 +9,7 @@ using PellanLocalization.UI;
 
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
-/// with the title, the music and effects switches, the language list and a close button. Scenes add the
+/// with the title, the music and effects switches, the language and text size lists and a close button. Scenes add the
 /// button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
@@ -19,7 +19,7 @@ public static class SettingsPopupBuilder
 
     public const float OpenButtonSize = 84f;
 
-    private static readonly Vector2 PanelSize = new(880f, 640f);
+    private static readonly Vector2 PanelSize = new(880f, 770f);
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 ToggleSize = new(150f, 84f);
@@ -36,7 +36,7 @@ public static class SettingsPopupBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 560f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 690f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
         var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close");
         ButtonSFX.AddTo(close, sounds);
         close.OnClick.AddListener(() => root.SetActive(false));
@@ -44,9 +44,10 @@ public static class SettingsPopupBuilder
         var popup = new SettingsPopup
         {
             AudioMixer = AudioSystem.Mixer,
-            MusicToggle = SwitchRow("Music", panel.Transform, 420f, "icon_music", UiTextKeys.Music),
-            EffectsToggle = SwitchRow("Effects", panel.Transform, 290f, "icon_effects", UiTextKeys.Effects),
-            LanguagesDropdown = LanguageRow(panel.Transform, 160f),
+            MusicToggle = SwitchRow("Music", panel.Transform, 550f, "icon_music", UiTextKeys.Music),
+            EffectsToggle = SwitchRow("Effects", panel.Transform, 420f, "icon_effects", UiTextKeys.Effects),
+            LanguagesDropdown = LanguageRow(panel.Transform, 290f),
+            TextSizeDropdown = TextSizeRow(panel.Transform, 160f),
         };
         SetSnapshots(popup);
         root.AddComponent(popup);
@@ -98,7 +99,26 @@ public static class SettingsPopupBuilder
     private static Dropdown LanguageRow(RectTransform panel, float y)
     {
         RowLabel("LanguageLabel", panel, y, UiTextKeys.Language);
-        var plate = KitchenSprites.Place("Languages", panel, new Vector2(ControlX, y), DropdownSize);
+        var dropdown = ListControl("Languages", panel, y);
+        // The popup knows the options by their place: the first stands for "en", the second for "pt".
+        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguageEn) ?? SettingsPopup.ENGLISH_OPTION);
+        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguagePt) ?? SettingsPopup.PORTUGUESE_OPTION);
+        dropdown.SetValueWithoutNotify(0);
+        return dropdown;
+    }
+
+    private static Dropdown TextSizeRow(RectTransform panel, float y)
+    {
+        RowLabel("TextSizeLabel", panel, y, UiTextKeys.TextSize);
+        var dropdown = ListControl("TextSizes", panel, y);
+        foreach (var percent in TextSize.Percents) dropdown.Options.Add(TextSize.OptionText(percent));
+        dropdown.SetValueWithoutNotify(0);
+        return dropdown;
+    }
+
+    private static Dropdown ListControl(string name, RectTransform panel, float y)
+    {
+        var plate = KitchenSprites.Place(name, panel, new Vector2(ControlX, y), DropdownSize);
         var image = KitchenSprites.Picture(plate, "dropdown", takesHits: true);
         image.Type = ImageType.Sliced;
         var caption = PlayScreenPieces.Label("Caption", plate.Transform, new Vector2(DropdownSize.X * 0.5f - 20f, DropdownSize.Y * 0.5f), new Vector2(DropdownSize.X - 80f, DropdownSize.Y), 34f, Ink);
@@ -107,16 +127,12 @@ public static class SettingsPopupBuilder
         var dropdown = plate.AddComponent<Dropdown>();
         dropdown.TargetGraphic = image;
         dropdown.CaptionLabel = caption;
-        // The popup knows the options by their place: the first stands for "en", the second for "pt".
-        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguageEn) ?? SettingsPopup.ENGLISH_OPTION);
-        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguagePt) ?? SettingsPopup.PORTUGUESE_OPTION);
         dropdown.ListSprite = KitchenSprites.Load("panel");
         dropdown.ItemSprite = KitchenSprites.Load("white");
         dropdown.CheckmarkSprite = KitchenSprites.Load("checkmark");
         dropdown.TextColor = Ink;
         dropdown.FontSize = 34f;
         dropdown.ItemHeight = 72f;
-        dropdown.SetValueWithoutNotify(0);
         return dropdown;
     }
 

@@ -48,7 +48,8 @@ public static class TutorialOverlayBuilder
     /// Builds the overlay, hidden. Its hit-tester, on the view's object, belongs first in the play scene's list, so
     /// that dragged items find the drop zones lifted into it before anything beneath.
     /// </summary>
-    public static TutorialView Build()
+    /// <param name="textKeys">Every text a lesson may show in the text box.</param>
+    public static TutorialView Build(IEnumerable<string> textKeys)
     {
         var root = new GameObject("TutorialOverlay");
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
@@ -63,7 +64,7 @@ public static class TutorialOverlayBuilder
 
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
-        BuildTextBox(top.Transform, view);
+        BuildTextBox(top.Transform, view, textKeys);
         view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
         view.TapHand.AddComponent<HandTapMotion>();
         view.TapHand.AddComponent(new HandFacing
@@ -116,7 +117,7 @@ public static class TutorialOverlayBuilder
         view.RecipeView.SetActive(false);
     }
 
-    private static void BuildTextBox(RectTransform parent, TutorialView view)
+    private static void BuildTextBox(RectTransform parent, TutorialView view, IEnumerable<string> textKeys)
     {
         var box = Picture("TextBox", parent, new Vector2(TextBoxCenterX - World.LandscapeReferenceSize.X * 0.5f, 0f), TextBoxSize, "tutorial_box");
         box.Type = ImageType.Sliced;
@@ -125,6 +126,7 @@ public static class TutorialOverlayBuilder
         text.Transform.Stretch();
         text.Transform.SizeDelta = new Vector2(-80f, -36f);
         view.Text = Text(text, 36f, TextAlignment.Center);
+        LabelTexts.Mark(text, textKeys);
         view.TextBox = box.GameObject;
         view.TextBox.SetActive(false);
     }

@@ -41,7 +41,7 @@ public sealed class Image : Graphic
         if (ActiveSprite is { } sprite) Transform.Size = sprite.Size;
     }
 
-    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip)
+    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f || (Type == ImageType.Filled && fillAmount <= 0f)) return;

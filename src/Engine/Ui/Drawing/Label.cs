@@ -23,7 +23,10 @@ public sealed class Label : Graphic
     /// <summary>The text holds bold and colour runs.</summary>
     public bool Rich { get; set; }
 
-    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip)
+    /// <summary>The height of a line as drawn, in reference units: the font size, the object's scale and the player's text size.</summary>
+    public float DrawnFontSize(float textScale) => FontSize * Transform.LossyScale.Y * textScale;
+
+    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f || string.IsNullOrEmpty(Text)) return;
@@ -35,7 +38,7 @@ public sealed class Label : Graphic
             HasClip = hasClip,
             Clip = clip,
             Text = Text,
-            FontSize = FontSize * Transform.LossyScale.Y,
+            FontSize = DrawnFontSize(textScale),
             Alignment = Alignment,
             Wrap = Wrap,
             Rich = Rich,
