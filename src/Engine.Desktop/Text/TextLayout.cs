@@ -35,9 +35,40 @@ public sealed class TextLayout
         var layout = new TextLayout(key.Text);
         RichTextParser.Parse(key.Text, key.Rich, key.Bold, layout.spans);
         layout.LineHeight = fonts.Get(false, key.PixelSize).LineHeight;
-        layout.BreakLines(key, fonts);
+        layout.BreakLines(key, key.Width, fonts);
+        if (key.Wrap && key.Balanced && layout.LineCount > 1) layout.Balance(key, fonts);
         layout.Align(key);
         return layout;
+    }
+
+    /// <summary>
+    /// Breaks the lines again at the narrowest width that still takes no more lines: the lines then share the text
+    /// about evenly. They are still aligned in the label's whole width.
+    /// </summary>
+    private void Balance(in TextLayoutKey key, FontLibrary fonts)
+    {
+        var lines = LineCount;
+        var narrow = 1;
+        var wide = key.Width;
+        while (narrow < wide)
+        {
+            var middle = (narrow + wide) / 2;
+            Clear();
+            BreakLines(key, middle, fonts);
+            if (LineCount <= lines) wide = middle;
+            else narrow = middle + 1;
+        }
+        Clear();
+        BreakLines(key, wide, fonts);
+    }
+
+    private void Clear()
+    {
+        runs.Clear();
+        lineStarts.Clear();
+        lineWidths.Clear();
+        lineTextStarts.Clear();
+        lineWraps.Clear();
     }
 
     public float WidthOfLine(int line) => lineWidths[line];
@@ -57,7 +88,7 @@ public sealed class TextLayout
     /// Places words one after another, starting a new line at a newline, and (when wrapping) before a word
     /// that would cross the right edge. A word longer than the whole width stays on its own line.
     /// </summary>
-    private void BreakLines(in TextLayoutKey key, FontLibrary fonts)
+    private void BreakLines(in TextLayoutKey key, int wrapWidth, FontLibrary fonts)
     {
         var cursor = new LineCursor();
         StartLine(ref cursor, 0);
@@ -76,7 +107,7 @@ public sealed class TextLayout
             var isSpace = text[i] == ' ';
             while (end < text.Length && text[end] != '\n' && (text[end] == ' ') == isSpace) end++;
             if (isSpace) PlaceSpaces(ref cursor, i, end, key, fonts);
-            else PlaceWord(ref cursor, i, end, key, fonts);
+            else PlaceWord(ref cursor, i, end, key, wrapWidth, fonts);
             i = end;
         }
         EndLine(ref cursor);
@@ -89,10 +120,10 @@ public sealed class TextLayout
         cursor.X += Measure(start, end, key, fonts, ref cursor, place: true);
     }
 
-    private void PlaceWord(ref LineCursor cursor, int start, int end, in TextLayoutKey key, FontLibrary fonts)
+    private void PlaceWord(ref LineCursor cursor, int start, int end, in TextLayoutKey key, int wrapWidth, FontLibrary fonts)
     {
         var width = Measure(start, end, key, fonts, ref cursor, place: false);
-        if (key.Wrap && cursor.X > 0f && cursor.X + width > key.Width)
+        if (key.Wrap && cursor.X > 0f && cursor.X + width > wrapWidth)
         {
             EndLine(ref cursor);
             StartLine(ref cursor, start);

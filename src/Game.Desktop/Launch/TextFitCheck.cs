@@ -157,6 +157,7 @@ public sealed class TextFitCheck
                 Wrap = label.Wrap,
                 Rich = label.Rich,
                 Bold = label.Bold,
+                Balanced = label.Balanced,
             }, new PixelRect(0f, 0f, label.Transform.WorldRect.Width, label.Transform.WorldRect.Height), 1f);
             var layout = layouts.Get(layoutKey);
             var fault = TextFit.Fault(layout, layoutKey) ?? Cut(label, layout, layoutKey);

@@ -36,7 +36,7 @@ public static class SettingsPopupBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 690f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 690f), new Vector2(600f, 90f), UiTextKeys.Settings, 56f, Ink);
         var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close");
         ButtonSFX.AddTo(close, sounds);
         close.OnClick.AddListener(() => root.SetActive(false));

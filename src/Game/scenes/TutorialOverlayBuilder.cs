@@ -18,7 +18,7 @@ public static class TutorialOverlayBuilder
     /// </summary>
     public const int SortingOrder = 800;
 
-    public static readonly Vector2 TextBoxSize = new(1000f, 140f);
+    public static readonly Vector2 TextBoxSize = new(1040f, 145f);
 
     /// <summary>
     /// The darkening layer's rectangle, from its bottom edge, in reference units. The text box stands 50 units
@@ -124,8 +124,9 @@ public static class TutorialOverlayBuilder
         box.PreserveAspect = false;
         var text = new GameObject("Text", box.Transform);
         text.Transform.Stretch();
-        text.Transform.SizeDelta = new Vector2(-80f, -36f);
-        view.Text = Text(text, 36f, TextAlignment.Center);
+        // Two lines of the largest text size fit inside the box's border.
+        text.Transform.SizeDelta = new Vector2(-60f, -24f);
+        view.Text = Text(text, 32f, TextAlignment.Center);
         LabelTexts.Mark(text, textKeys);
         view.TextBox = box.GameObject;
         view.TextBox.SetActive(false);

@@ -20,6 +20,12 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// A wrapping text breaks into lines of about the same length rather than filling each line in turn, so that
+    /// no word is left alone on the last line; it takes as many lines as it would without.
+    /// </summary>
+    public bool Balanced { get; set; }
+
     /// <summary>The text holds bold and colour runs.</summary>
     public bool Rich { get; set; }
 
@@ -43,6 +49,7 @@ public sealed class Label : Graphic
             Wrap = Wrap,
             Rich = Rich,
             Bold = Bold,
+            Balanced = Balanced,
         });
     }
 }
