@@ -34,7 +34,11 @@ public sealed class SceneManager
         builders[name] = build;
     }
 
-    /// <summary>Replaces the loaded scene with the named one at once.</summary>
+    /// <summary>
+    /// Replaces the loaded scene with the named one at once. A builder that throws leaves the scene as far as it
+    /// got and fails the load with a <see cref="SceneBuildException"/>, so that the caller never goes on in a
+    /// scene that is not there.
+    /// </summary>
     public Scene LoadScene(string name)
     {
         var build = Builder(name);
@@ -42,7 +46,7 @@ public sealed class SceneManager
         var scene = new Scene(name);
         ActiveScene = scene;
         try { build(scene); }
-        catch (Exception e) { world.ReportError(e); }
+        catch (Exception e) { throw new SceneBuildException(name, e); }
         return scene;
     }
 
@@ -64,7 +68,9 @@ public sealed class SceneManager
             var operation = pending[i];
             if (operation.RequestFrame >= frame) continue;
             pending.RemoveAt(i--);
-            LoadScene(operation.SceneName);
+            // Nobody waits on a background load's call: a failed build goes to the error log and the frame goes on.
+            try { LoadScene(operation.SceneName); }
+            catch (SceneBuildException e) { world.ReportError(e); }
             operation.IsDone = true;
         }
     }
