@@ -24,8 +24,6 @@ public sealed class SceneManager
 
     public Scene PersistentScene => persistent;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>Registers the builder that makes a scene's objects; registering a name again replaces it.</summary>
     public void Register(string name, Action<Scene> build)
     {
