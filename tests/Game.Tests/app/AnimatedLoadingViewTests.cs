@@ -72,7 +72,7 @@ public sealed class AnimatedLoadingViewTests
         var view = LoadingView();
         game.Host.RunFrame();
         host.StartManagedCoroutine(view.LoadScene("B"));
-        game.Host.RunUntil(() => !view.IsLoading);
+        Assert.True(game.Host.RunUntil(() => !view.IsLoading), "the cover never opened again");
 
         host.StartManagedCoroutine(view.LoadScene("A"));
 
