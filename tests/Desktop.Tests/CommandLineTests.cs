@@ -30,6 +30,7 @@ public sealed class CommandLineTests
         { ["--stage", "3"], new LaunchOptions { Stage = 3 } },
         { ["--screenshot", "map.png", "--after", "1.5"], new LaunchOptions { ScreenshotFile = "map.png", ScreenshotAfterSeconds = 1.5 } },
         { ["--after", "0"], new LaunchOptions { ScreenshotAfterSeconds = 0 } },
+        { ["--after", "86400"], new LaunchOptions { ScreenshotAfterSeconds = 86400 } },
         { ["--headless", "--autoplay", "--stages", "2-5", "--runs", "3", "--report", "r.json"],
             new LaunchOptions { Headless = true, Autoplay = true, Stages = new StageRange(2, 5), Runs = 3, ReportFile = "r.json" } },
         { ["--stages", "4-4"], new LaunchOptions { Stages = new StageRange(4, 4) } },
@@ -59,6 +60,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--runs", "0" }, "--runs must be 1 or more")]
     [InlineData(new[] { "--after", "-1" }, "--after needs a number of seconds")]
     [InlineData(new[] { "--after", "NaN" }, "--after needs a number of seconds")]
+    [InlineData(new[] { "--after", "86401" }, "--after needs a number of seconds from 0 to 86400")]
+    [InlineData(new[] { "--after", "1e300" }, "--after needs a number of seconds")]
     [InlineData(new[] { "--stages", "5-2" }, "backwards")]
     [InlineData(new[] { "--stages", "0-2" }, "--stages needs a range like 1-5")]
     [InlineData(new[] { "--stages", "3" }, "--stages needs a range like 1-5")]

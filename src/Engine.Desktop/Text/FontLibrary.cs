@@ -20,7 +20,7 @@ public sealed class FontLibrary : IDisposable
     /// <summary>
     /// Finds and reads this platform's faces (or the given file) on a thread of its own, not a pool thread:
     /// start-up's loading keeps the pool busy. A missing font surfaces as <see cref="FontNotFoundException"/>
-    /// where the task is awaited.
+    /// and a broken one as <see cref="UnusableFontException"/> where the task is awaited.
     /// </summary>
     public static Task<FontLibrary> LoadInBackground(string? fontFile) =>
         Task.Factory.StartNew(() => new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate()),
@@ -40,7 +40,7 @@ public sealed class FontLibrary : IDisposable
         // in the driver from the start and a screen's glyphs fill a fraction of a large one, so pages are small
         // and a new one opens only when the last is full.
         var system = new FontSystem(new FontSystemSettings { PremultiplyAlpha = true, TextureWidth = AtlasSize, TextureHeight = AtlasSize });
-        system.AddFont(File.ReadAllBytes(file));
+        system.AddFont(FontFileCheck.Read(file));
         return system;
     }
 }

@@ -52,7 +52,7 @@ public static class AutoplayRun
         }
         var count = content.Progression.Stages.Count;
         var stages = options.Stages ?? new StageRange(1, count);
-        if (UsageProblem(options, stages, count) is { } problem)
+        if (UsageProblem(stages, count) is { } problem)
         {
             services.ErrorLog.LogError(problem);
             return CommandLine.UsageErrorExitCode;
@@ -66,10 +66,6 @@ public static class AutoplayRun
         return 0;
     }
 
-    private static string? UsageProblem(LaunchOptions options, StageRange stages, int count)
-    {
-        if (!options.Headless) return "--report plays headless: add --headless.";
-        if (stages.Last > count) return $"--stages {stages} goes beyond the {count} stages of the map.";
-        return null;
-    }
+    private static string? UsageProblem(StageRange stages, int count) =>
+        stages.Last > count ? $"--stages {stages} goes beyond the {count} stages of the map." : null;
 }

@@ -19,22 +19,22 @@ public sealed class GameLauncher
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
-        if (UsageProblem(options) is { } problem)
-        {
-            error.WriteLine(problem);
-            return CommandLine.UsageErrorExitCode;
-        }
+        if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
+        if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
         using var services = DesktopServices.Create(options, error);
+        if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
         try
         {
+            // A broken font is refused here, before the rasteriser could read outside it.
+            if (options.FontFile is { } font) FontFileCheck.Read(font);
             var world = new World(services.ErrorLog);
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
             Install(services, resources);
-            return RunMode(options, services, world, resources, output);
+            return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -45,7 +45,14 @@ public sealed class GameLauncher
         }
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
+    /// <summary>Says what is wrong in plain words on the error output, the way a bad flag is reported.</summary>
+    private static int UsageError(string problem, TextWriter error)
+    {
+        error.WriteLine(problem);
+        return CommandLine.UsageErrorExitCode;
+    }
+
+    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
@@ -53,7 +60,7 @@ public sealed class GameLauncher
         if (options.Gallery) return RunGallery(options, services, world, resources);
         if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
         if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output);
-        return RunGame(options, services, world, resources, output);
+        return RunGame(options, services, world, resources, output, error);
     }
 
     // Loaded as the game loads it before a stage entered directly.
@@ -66,7 +73,7 @@ public sealed class GameLauncher
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
+    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -102,16 +109,9 @@ public sealed class GameLauncher
             services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);
             return FailureExitCode;
         }
+        if (GameScenes.StageProblem(options, content) is { } noSuchStage) return UsageError(noSuchStage, error);
         AudioSystem.Mixer = mixer;
-        try
-        {
-            GameScenes.Enter(world, content, sounds, options);
-        }
-        catch (ArgumentOutOfRangeException exception)
-        {
-            services.ErrorLog.LogError(exception.Message);
-            return CommandLine.UsageErrorExitCode;
-        }
+        GameScenes.Enter(world, content, sounds, options);
         if (options.Autoplay) AutoplayRun.Attach(world, content);
         return RunLoop(world, options, services, OnWindow, headStart);
     }
@@ -138,14 +138,5 @@ public sealed class GameLauncher
         Platform.Facts = services.Facts;
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
-    }
-
-    // Combinations the parser cannot see: a headless run has no window to photograph and needs an end.
-    private static string? UsageProblem(LaunchOptions options)
-    {
-        if (options.Headless && options.ScreenshotFile is not null) return "--screenshot needs a window; it cannot be combined with --headless.";
-        if (options.Headless && !options.Autoplay && options.ScreenshotAfterSeconds is null) return "--headless needs --after SECONDS (how long to run) or --autoplay.";
-        if (options.ScreenshotFile is not null && options.ScreenshotAfterSeconds is null) return "--screenshot needs --after SECONDS.";
-        return null;
     }
 }

@@ -18,6 +18,19 @@ public static class GameScenes
         return options.Stage is null && !options.Headless && !options.Autoplay;
     }
 
+    /// <summary>
+    /// The one check of --stage against the content: the parser already refuses numbers below 1, but only the
+    /// content knows how many stages the map has.
+    /// </summary>
+    public static string? StageProblem(LaunchOptions options, GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(content);
+        var count = content.Progression.Stages.Count;
+        if (options.Stage is not { } stage || stage <= count) return null;
+        return count == 1 ? $"There is no stage {stage}: the map has one stage, stage 1." : $"There is no stage {stage}: the map has stages 1 to {count}.";
+    }
+
     public static void Enter(World world, GameContent content, SoundLibrary sounds, LaunchOptions options)
     {
         GameSceneRegistry.Register(world, content, sounds);
@@ -26,8 +39,6 @@ public static class GameScenes
             world.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
             return;
         }
-        if (stage > content.Progression.Stages.Count)
-            throw new ArgumentOutOfRangeException(nameof(options), stage, $"--stage must be 1 to {content.Progression.Stages.Count}, the stages of the map.");
         ReadTimerSwitch();
         StageEntry.EnterStage(world, content, sounds, stage - 1);
     }

@@ -47,6 +47,9 @@ internal static class OptionFactory
         return null;
     }
 
+    // A day: far beyond any screenshot or headless run, and well inside what the frame counter can hold.
+    public const double MaxSeconds = 24 * 60 * 60;
+
     public static Option<double?> Seconds() => new("--after")
     {
         Description = "Seconds to run before the screenshot or the headless exit.",
@@ -57,9 +60,9 @@ internal static class OptionFactory
     private static double? ParseSeconds(ArgumentResult argument)
     {
         var text = argument.Tokens[0].Value;
-        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds >= 0)
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && double.IsFinite(seconds) && seconds >= 0 && seconds <= MaxSeconds)
             return seconds;
-        argument.AddError($"--after needs a number of seconds, 0 or more, not \"{text}\".");
+        argument.AddError($"--after needs a number of seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not \"{text}\".");
         return null;
     }
 
