@@ -19,7 +19,7 @@ public sealed class AutoplayGameTests : IDisposable
         // An hour of game time is far more than the whole map takes; the run ends as soon as the map shows every stage won.
         var options = new LaunchOptions { DataFolder = dataFolder, Autoplay = true, Headless = true, ScreenshotAfterSeconds = 3600 };
 
-        Assert.Equal(0, FreshThread.Run(() => new GameLauncher().Run(options, new StringWriter(), new StringWriter())));
+        Assert.Equal(0, new GameLauncher().Run(options, new StringWriter(), new StringWriter()));
 
         using var preferences = JsonDocument.Parse(File.ReadAllText(Path.Combine(dataFolder, "prefs.json")));
         using var state = JsonDocument.Parse(preferences.RootElement.GetProperty("GAME_STATE").GetString()!);

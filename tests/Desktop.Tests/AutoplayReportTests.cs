@@ -84,7 +84,7 @@ public sealed class AutoplayReportTests : IDisposable
             Stages = stages,
             ReportFile = file,
         };
-        return FreshThread.Run(() => new GameLauncher().Run(options, new StringWriter(), new StringWriter()));
+        return new GameLauncher().Run(options, new StringWriter(), new StringWriter());
     }
 
     private static string Runs(string file)

@@ -19,7 +19,7 @@ public sealed class LaunchRulesTests : IDisposable
     // Each would run headless for no time at all if its flag were ignored.
     private LaunchOptions Briefly => new() { DataFolder = Path.Combine(folder, "data"), Headless = true, ScreenshotAfterSeconds = 0 };
 
-    private int Run(LaunchOptions options) => FreshThread.Run(() => new GameLauncher().Run(options, output, error));
+    private int Run(LaunchOptions options) => new GameLauncher().Run(options, output, error);
 
     public static TheoryData<string, string> FlagsThatDoNothingHere => new()
     {

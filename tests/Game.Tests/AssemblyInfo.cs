@@ -1,2 +1,2 @@
-// Game tests share process-wide statics (Instance objects, the platform hub), so they never run side by side.
+// Game tests share the game's process-wide objects (ProcessObjects, the platform hub), so they never run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

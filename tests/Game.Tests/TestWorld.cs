@@ -1,5 +1,3 @@
-using Game.ConfigScripts;
-using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
@@ -8,37 +6,24 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
-using PellanLocalization.UI;
-using ServiceLocator;
 
 namespace MergeBistro.Game.Tests;
 
 /// <summary>
 /// A headless world with the toolkit, recording fakes on the platform hub, stand-in pictures for every sprite
-/// name and a silent recording sound backend. Every process-wide static the play touches is reset, so that no
-/// test sees another's state.
+/// name and a silent recording sound backend. The game's process-wide objects start afresh, so that no test sees
+/// another's state.
 /// </summary>
 internal sealed class TestWorld
 {
     public TestWorld(bool developmentBuild = false)
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Preferences = Preferences;
         Platform.ErrorLog = ErrorLog;
         Platform.Analytics = Analytics;
         Platform.Facts = new PlatformFacts(developmentBuild);
         Platform.Resources = new AnyArtResources(ShippedContent.Folder());
-        GameServices.ResetForTests();
-        CoroutineManager.ResetForTests();
-        AnimatedLoadingView.ResetForTests();
-        GameState.ResetForTests();
-        AnalyticsLogger.ResetForTests();
-        GlobalConfigs.ResetForTests();
-        UnsavedProgressNotice.ResetForTests();
-        GlobalInteractionBlocker.ResetForTests();
-        RaycasterAggregator.ResetForTests();
-        GameDataTransfer.ResetForTests();
-        Localization.ResetForTests();
         // Arrival waits and client kinds are drawn at random; a fixed seed makes every run the same.
         GameRandom.Seed(RandomSeed);
         Host = new HeadlessHost(world: new World(ErrorLog));

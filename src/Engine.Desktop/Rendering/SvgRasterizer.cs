@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using MergeBistro.Engine.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -62,9 +63,13 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         return new RasterImage(width, height, pixels);
     }
 
-    /// <summary>The SVG text parsed; the document owns the picture.</summary>
+    /// <summary>
+    /// The SVG text parsed; the document owns the picture. The text is checked first, so that the library never
+    /// reads a file or an address a picture names, nor spends minutes on a pathological one.
+    /// </summary>
     internal static SKSvg Parse(string svg)
     {
+        if (SvgCheck.ProblemOf(svg) is { } problem) throw new InvalidDataException($"The picture is refused: {problem}");
         var document = new SKSvg();
         try
         {

@@ -16,7 +16,7 @@ public static class AudioMixerReader
     public static AudioMixer Load(IResources resources, string path = ContentPath)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        var text = resources.LoadText(path) ?? throw new SoundRecipeException(path, "(document)", "cannot be read");
+        var text = SoundJson.Read(resources, path);
         return Parse(text, path);
     }
 

@@ -40,7 +40,7 @@ public sealed class AudioSource : Component
     public void Play()
     {
         Stop();
-        if (Clip is null || !IsActiveAndEnabled || AudioSystem.Backend is not { } current) return;
+        if (Clip is null || !IsActiveAndEnabled || GameObject.World.AudioBackend is not { } current) return;
         backend = current;
         sentVolume = EffectiveVolume();
         voice = current.Play(Clip, sentVolume, Loop || Clip.Loops);
@@ -71,7 +71,7 @@ public sealed class AudioSource : Component
 
     protected override void OnDestroy() => Stop();
 
-    private float EffectiveVolume() => volume * AudioSystem.Mixer.GetVolume(Group);
+    private float EffectiveVolume() => volume * GameObject.World.Mixer.GetVolume(Group);
 
     private void FollowVolume()
     {

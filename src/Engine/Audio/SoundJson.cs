@@ -1,4 +1,5 @@
 using System.Text.Json;
+using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Engine.Audio;
@@ -7,6 +8,19 @@ namespace MergeBistro.Engine.Audio;
 internal static class SoundJson
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    /// <summary>The text of a sound content file; a missing or refused file is an error naming it.</summary>
+    public static string Read(IResources resources, string file)
+    {
+        try
+        {
+            return resources.LoadText(file) ?? throw new SoundRecipeException(file, "(document)", "cannot be read");
+        }
+        catch (ResourcePathException refused)
+        {
+            throw new SoundRecipeException(file, "(document)", refused.Message);
+        }
+    }
 
     public static JsonDocument Open(string json, string file)
     {

@@ -83,7 +83,7 @@ public sealed class SoundLibrary
 
     private static SoundRecipe Read(IResources resources, string path)
     {
-        var text = resources.LoadText(path) ?? throw new SoundRecipeException(path, "(document)", "cannot be read");
+        var text = SoundJson.Read(resources, path);
         return SoundRecipeReader.Parse(Path.GetFileNameWithoutExtension(path), text, path);
     }
 }

@@ -17,6 +17,9 @@ public sealed class World
 {
     public static readonly Vector2 LandscapeReferenceSize = new(1920f, 1080f);
 
+    // The one piece of engine state kept per thread: objects join the world of the thread that makes them, so
+    // that worlds built side by side on parallel test threads never take each other's objects. Everything a
+    // game keeps for the whole process has a single owner above the engine instead.
     [ThreadStatic] private static World? current;
 
     // Most components (every image and label) have no Update or LateUpdate of their own; walking only those
@@ -33,6 +36,7 @@ public sealed class World
     private List<InputEvent> frameInputs = new(32);
     private bool componentsRemoved;
     private Vector2 referenceSize = LandscapeReferenceSize;
+    private AudioMixer mixer = new();
 
     /// <param name="errorLog">Where failures go; standard error when none is given.</param>
     /// <param name="mainThread">The queue that service threads post completions to, when the services made one.</param>
@@ -84,6 +88,16 @@ public sealed class World
     /// <summary>Changes whenever an object is re-parented or leaves its parent.</summary>
     internal int HierarchyVersion { get; set; }
 
+    /// <summary>Where this world's audio sources play; with none, they stay silent.</summary>
+    public IAudioBackend? AudioBackend { get; set; }
+
+    /// <summary>The mix of this world's sound; a mixer at full volume until the host sets one.</summary>
+    public AudioMixer Mixer
+    {
+        get => mixer;
+        set => mixer = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
     public ILayoutSystem? LayoutSystem { get; set; }
@@ -113,7 +127,7 @@ public sealed class World
         Routines.Step();
         TweenSystem?.Tick(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         // The mixer's fades run beside the tweens on real time, so that a paused game still fades.
-        AudioSystem.Mixer.Tick(Clock.UnscaledDeltaTime);
+        mixer.Tick(Clock.UnscaledDeltaTime);
         RunLateUpdates();
         LayoutSystem?.Layout();
         if (DrawsFrames)

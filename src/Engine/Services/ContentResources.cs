@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Engine.Services;
@@ -19,6 +20,7 @@ public sealed class ContentResources : IResources
     private readonly TaskScheduler worker;
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly object spriteGate = new();
+    private readonly string realRoot;
     private Dictionary<string, SpriteRecord>? spriteIndex;
 
     /// <param name="worker">Where background loads read; the thread pool unless given.</param>
@@ -28,6 +30,7 @@ public sealed class ContentResources : IResources
         ArgumentNullException.ThrowIfNull(log);
         Root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentFolder));
         CheckReadable(Root);
+        realRoot = RealPath.Of(Root);
         this.mainThread = mainThread;
         this.log = log;
         this.worker = worker ?? TaskScheduler.Default;
@@ -38,7 +41,9 @@ public sealed class ContentResources : IResources
     public string? LoadText(string path)
     {
         var file = FindFile(ResourcePath.ResolveFile(Root, path));
-        return file is null ? null : Read(file);
+        if (file is null) return null;
+        RefuseLinkOut(path, file);
+        return Read(file);
     }
 
     public bool Exists(string path) => FindFile(ResourcePath.ResolveFile(Root, path)) is not null;
@@ -79,31 +84,73 @@ public sealed class ContentResources : IResources
     private Sprite? LoadSpriteLocked(string name)
     {
         if (sprites.TryGetValue(name, out var cached)) return cached;
-        spriteIndex ??= SpriteIndex.Read(LoadText(SpriteIndex.IndexPath), log);
+        spriteIndex ??= ReadSpriteIndex();
         if (!spriteIndex.TryGetValue(name, out var record)) return null;
         var sprite = MakeSprite(record);
         if (sprite is not null) sprites.Add(name, sprite);
         return sprite;
     }
 
-    private Sprite? MakeSprite(SpriteRecord record)
+    private Dictionary<string, SpriteRecord> ReadSpriteIndex()
     {
-        string? svg;
         try
         {
-            svg = LoadText(SpriteIndex.Folder + "/" + record.File);
+            return SpriteIndex.Read(LoadText(SpriteIndex.IndexPath), log);
+        }
+        catch (ResourcePathException exception)
+        {
+            log.LogError($"The sprite index is refused, so no pictures can be loaded: {exception.Message}");
+            return new Dictionary<string, SpriteRecord>(StringComparer.Ordinal);
+        }
+    }
+
+    private Sprite? MakeSprite(SpriteRecord record)
+    {
+        string? file;
+        try
+        {
+            file = FindFile(ResourcePath.ResolveFile(Root, SpriteIndex.Folder + "/" + record.File));
         }
         catch (ResourcePathException exception)
         {
             log.LogError($"The sprite \"{record.Name}\" in {SpriteIndex.IndexPath} is refused: {exception.Message}");
             return null;
         }
-        if (svg is null)
+        if (file is null)
         {
             log.LogError($"The sprite \"{record.Name}\" names the file {SpriteIndex.Folder}/{record.File}, which is not in the content folder.");
             return null;
         }
-        return new Sprite(record.Name!, svg, new Vector2(record.Width, record.Height), BorderOf(record.Border));
+        var path = Path.GetRelativePath(Root, file).Replace('\\', '/');
+        var size = new Vector2(record.Width, record.Height);
+        if (RefusalOf(file) is { } refusal)
+        {
+            log.LogError($"The sprite \"{record.Name}\" is drawn as nothing: its file {path} {refusal}.");
+            return new Sprite(record.Name!, "", size, BorderOf(record.Border)) { File = path, Refusal = $"its file {refusal}" };
+        }
+        var svg = Read(file);
+        return svg is null ? null : new Sprite(record.Name!, svg, size, BorderOf(record.Border)) { File = path };
+    }
+
+    // A picture file is judged by where it really leads and by its size before a byte of it is read.
+    private string? RefusalOf(string file)
+    {
+        var real = RealFile(file);
+        if (real is null) return "is a link that leads outside the content folder";
+        var bytes = new FileInfo(real).Length;
+        return bytes > SvgCheck.MaxBytes ? $"holds {bytes} bytes, more than the {SvgCheck.MaxBytes} bytes a picture may" : null;
+    }
+
+    private void RefuseLinkOut(string path, string file)
+    {
+        if (RealFile(file) is null) throw new ResourcePathException(path, "it is a link that leads outside the content folder");
+    }
+
+    /// <summary>Where a file under the root really is, or null when a link takes it outside the content folder.</summary>
+    private string? RealFile(string file)
+    {
+        var real = RealPath.Of(Path.Combine(realRoot, Path.GetRelativePath(Root, file)));
+        return RealPath.IsInside(real, realRoot, ResourcePath.Comparison) ? real : null;
     }
 
     private static Border BorderOf(float[]? sides) => sides is null ? default : new Border(sides[0], sides[1], sides[2], sides[3]);
@@ -114,7 +161,11 @@ public sealed class ContentResources : IResources
         try
         {
             var file = FindFile(candidate);
-            text = file is null ? null : Read(file);
+            if (file is not null)
+            {
+                RefuseLinkOut(candidate, file);
+                text = Read(file);
+            }
         }
         catch (Exception exception)
         {

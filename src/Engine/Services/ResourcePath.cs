@@ -37,16 +37,17 @@ public static class ResourcePath
         CheckText(path, allowRoot);
         var fullRoot = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
         var full = Path.GetFullPath(Path.Combine(fullRoot, path));
-        if (string.Equals(Path.TrimEndingDirectorySeparator(full), fullRoot, PathComparison))
+        if (string.Equals(Path.TrimEndingDirectorySeparator(full), fullRoot, Comparison))
         {
             return allowRoot ? fullRoot : throw new ResourcePathException(path, "it names the content folder itself");
         }
-        if (!full.StartsWith(fullRoot + Path.DirectorySeparatorChar, PathComparison))
+        if (!full.StartsWith(fullRoot + Path.DirectorySeparatorChar, Comparison))
             throw new ResourcePathException(path, "it leads outside the content folder");
         return full;
     }
 
-    private static StringComparison PathComparison =>
+    /// <summary>How the platform compares paths: without case on Windows and macOS.</summary>
+    public static StringComparison Comparison =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     private static bool HasControlCharacter(string path)

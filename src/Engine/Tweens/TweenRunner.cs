@@ -9,8 +9,6 @@ namespace MergeBistro.Engine.Tweens;
 /// </summary>
 public sealed class TweenRunner : ITweenSystem
 {
-    [ThreadStatic] private static TweenRunner? current;
-
     private readonly List<TweenCore> tweens = new();
     private readonly Dictionary<Type, Stack<TweenCore>> pools = new();
     private Action<Exception> errorHandler = static exception => Console.Error.WriteLine(exception);
@@ -18,13 +16,9 @@ public sealed class TweenRunner : ITweenSystem
 
     /// <summary>
     /// The runner that <see cref="Tween.To{TTarget}(TTarget, Func{TTarget, float}, Action{TTarget, float}, float, float)"/>
-    /// and its kin start tweens on: the one set on this thread, or else the tween system of the active world.
+    /// and its kin start tweens on: the tween system of the active world.
     /// </summary>
-    public static TweenRunner? Current
-    {
-        get => current ?? (World.HasActive ? World.Active.TweenSystem as TweenRunner : null);
-        set => current = value;
-    }
+    public static TweenRunner? Current => World.HasActive ? World.Active.TweenSystem as TweenRunner : null;
 
     /// <summary>Receives an exception that escaped a callback or a setter; the tween it came from has ended.</summary>
     public Action<Exception> ErrorHandler
@@ -94,7 +88,7 @@ public sealed class TweenRunner : ITweenSystem
     }
 
     internal static TweenRunner Require() =>
-        Current ?? throw new InvalidOperationException("No tween runner is current: attach one to the world (TweenRunner.AttachTo) or set TweenRunner.Current.");
+        Current ?? throw new InvalidOperationException("No tween runner is current: attach one to the world (TweenRunner.AttachTo).");
 
     internal T Rent<T>() where T : TweenCore, new()
     {

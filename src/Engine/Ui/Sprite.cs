@@ -27,6 +27,12 @@ public sealed class Sprite
 
     public Border Border { get; }
 
+    /// <summary>The content file the picture was read from ("sprites/tomato.svg"), when it came from one.</summary>
+    public string? File { get; init; }
+
+    /// <summary>Why the picture's file was not read, when it was refused; such a sprite has no picture and draws as nothing.</summary>
+    public string? Refusal { get; init; }
+
     public bool HasBorder => !Border.IsEmpty;
 
     public override string ToString() => Name;

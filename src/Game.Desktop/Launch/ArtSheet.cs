@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 using SkiaSharp;
@@ -58,6 +59,7 @@ public static class ArtSheet
     // Fits the picture into the square, keeping its aspect, centred.
     private static void DrawSprite(SKCanvas canvas, Sprite sprite, float left, float top)
     {
+        if (SvgCheck.ProblemOf(sprite.Svg) is { } problem) throw new InvalidDataException($"The sprite \"{sprite.Name}\" is refused: {problem}");
         using var document = new SKSvg();
         var picture = document.FromSvg(sprite.Svg) ?? throw new InvalidDataException($"The sprite \"{sprite.Name}\" is not readable SVG.");
         var bounds = picture.CullRect;

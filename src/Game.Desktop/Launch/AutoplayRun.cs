@@ -15,13 +15,11 @@ public static class AutoplayRun
     /// <summary>How long a headless autoplay without --after may play, in game seconds, if it never runs out of stages.</summary>
     public const double DefaultHeadlessSeconds = 4 * 60 * 60;
 
-    private static AutoplayBot? bot;
-
     /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
-    public static void Attach(World world, GameContent content)
+    public static AutoplayBot Attach(World world, GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        bot = AutoplayBot.Attach(world, content.CookBook);
+        return AutoplayBot.Attach(world, content.CookBook);
     }
 
     /// <summary>How long a headless run plays when --after does not say: until the bot is done, with autoplay.</summary>
@@ -32,11 +30,7 @@ public static class AutoplayRun
     }
 
     /// <summary>A headless autoplay ends once the map shows every stage won; other headless runs play out their time.</summary>
-    public static Func<bool> Done(LaunchOptions options)
-    {
-        ArgumentNullException.ThrowIfNull(options);
-        return options.Autoplay ? static () => bot is { EveryStageWon: true } : static () => false;
-    }
+    public static Func<bool> Done(AutoplayBot? bot) => bot is null ? static () => false : () => bot.EveryStageWon;
 
     public static int Report(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output)
     {

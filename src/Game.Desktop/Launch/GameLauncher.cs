@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Desktop.Bench;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
@@ -21,6 +22,8 @@ public sealed class GameLauncher
         ArgumentNullException.ThrowIfNull(error);
         if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
+        // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
+        ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
         try
@@ -41,7 +44,7 @@ public sealed class GameLauncher
         }
         finally
         {
-            Platform.Reset();
+            ProcessObjects.Reset();
         }
     }
 
@@ -112,8 +115,8 @@ public sealed class GameLauncher
         if (GameScenes.StageProblem(options, content) is { } noSuchStage) return UsageError(noSuchStage, error);
         AudioSystem.Mixer = mixer;
         GameScenes.Enter(world, content, sounds, options);
-        if (options.Autoplay) AutoplayRun.Attach(world, content);
-        return RunLoop(world, options, services, OnWindow, headStart);
+        var bot = options.Autoplay ? AutoplayRun.Attach(world, content) : null;
+        return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
 
     private static int RunGallery(LaunchOptions options, DesktopServices services, World world, IResources resources)
@@ -123,10 +126,11 @@ public sealed class GameLauncher
         return RunLoop(world, options, services, _ => world.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
-    private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted, WindowHeadStart? headStart = null)
+    private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted,
+        WindowHeadStart? headStart = null, Func<bool>? done = null)
     {
         if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
-        new HeadlessHost(world: world).RunUntil(AutoplayRun.Done(options), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
+        new HeadlessHost(world: world).RunUntil(done ?? AutoplayRun.Done(bot: null), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;
     }
 

@@ -43,9 +43,6 @@ public sealed partial class AnalyticsLogger
     // Both boards have seven slots; the counters keep that length whatever a stage unlocks.
     private const int SLOT_COUNT = 7;
 
-    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
-    [ThreadStatic] private static AnalyticsLogger? instance;
-
     private string? stageId;
     private int attempt;
     private StageStartedEventData stageStartedEventData;
@@ -58,7 +55,7 @@ public sealed partial class AnalyticsLogger
         ResetStageFinishedEvent();
     }
 
-    public static AnalyticsLogger Instance => instance ??= new AnalyticsLogger();
+    public static AnalyticsLogger Instance => ProcessObjects.Current.AnalyticsLogger ??= new AnalyticsLogger();
 
     /// <summary>A copy of the stage-finished record as it stands.</summary>
     internal StageFinishedEventData StageFinished => stageFinishedEventData;
@@ -176,9 +173,6 @@ public sealed partial class AnalyticsLogger
         Analytics.SetUserProperty(TOTAL_STARS_USER_PROPERTY, numberOfStars.ToString(CultureInfo.InvariantCulture));
 
     public void SetTimerMode(bool timerMode) => Analytics.SetUserProperty(TIMER_MODE_USER_PROPERTY, BoolText(timerMode));
-
-    /// <summary>Forgets the instance, so that one test's records never reach the next.</summary>
-    internal static void ResetForTests() => instance = null;
 
     private static IAnalyticsService Analytics => Platform.Analytics;
 

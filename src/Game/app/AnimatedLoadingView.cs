@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
@@ -18,9 +19,6 @@ public sealed class AnimatedLoadingView : Component
     // time, as the splash's is: with game time stopped the cover must still open again.
     private const float ClosedSeconds = 1.5f;
 
-    // One per thread that runs a game, as the world is, so headless games on parallel test threads stay apart.
-    [ThreadStatic] private static AnimatedLoadingView? instance;
-
     public AudioSource AudioSource = null!;
     public AudioClip? OpenClip;
     public AudioClip? CloseClip;
@@ -29,7 +27,7 @@ public sealed class AnimatedLoadingView : Component
     private bool loading;
 
     /// <summary>The registered loading view; null until one has started.</summary>
-    public static AnimatedLoadingView? Instance => instance;
+    public static AnimatedLoadingView? Instance => ProcessObjects.Current.AnimatedLoadingView;
 
     /// <summary>True from the start of a change until the cover opens again.</summary>
     public bool IsLoading => loading;
@@ -53,17 +51,15 @@ public sealed class AnimatedLoadingView : Component
         loading = false;
     }
 
-    /// <summary>Forgets the registered view, so that a view of one test never serves the next.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Start()
     {
-        if (instance is not null)
+        var objects = ProcessObjects.Current;
+        if (objects.AnimatedLoadingView is not null)
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        objects.AnimatedLoadingView = this;
         GameObject.DontDestroyOnLoad(GameObject);
     }
 

@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 
@@ -8,25 +9,20 @@ using MergeBistro.Engine.Scenes;
 /// </summary>
 public sealed class BackgroundMusic : Component
 {
-    // One per thread that runs a game, as the world is, so headless games on parallel test threads stay apart.
-    [ThreadStatic] private static BackgroundMusic? instance;
-
     public AudioSource AudioSource = null!;
 
     /// <summary>The music that plays; null until one has started.</summary>
-    public static BackgroundMusic? Instance => instance;
-
-    /// <summary>Forgets the playing music, so that music of one test never plays in the next.</summary>
-    internal static void ResetForTests() => instance = null;
+    public static BackgroundMusic? Instance => ProcessObjects.Current.BackgroundMusic;
 
     protected override void Start()
     {
-        if (instance is not null)
+        var objects = ProcessObjects.Current;
+        if (objects.BackgroundMusic is not null)
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        objects.BackgroundMusic = this;
         GameObject.DontDestroyOnLoad(GameObject);
         AudioSettings.ApplyStored(AudioSystem.Mixer);
         AudioSource.Group = AudioGroup.Music;

@@ -8,14 +8,11 @@ namespace Game.ConfigScripts;
 /// </summary>
 public sealed class GlobalConfigs
 {
-    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
-    [ThreadStatic] private static GlobalConfigs? instance;
-
     private bool isTimerOn;
 
     private GlobalConfigs() { }
 
-    public static GlobalConfigs Instance => instance ??= new GlobalConfigs();
+    public static GlobalConfigs Instance => ProcessObjects.Current.GlobalConfigs ??= new GlobalConfigs();
 
     /// <summary>Declared mode of play; nothing reads or writes it.</summary>
     public GameMode GameMode { get; set; }
@@ -30,7 +27,4 @@ public sealed class GlobalConfigs
             AnalyticsLogger.Instance.SetTimerMode(value);
         }
     }
-
-    /// <summary>Forgets the instance, so that one test's switch never reaches the next.</summary>
-    internal static void ResetForTests() => instance = null;
 }

@@ -24,7 +24,8 @@ public static class UiTextKeys
     /// <summary>"{0}" is the number of clients still to come.</summary>
     public const string StageRemainingClients = "stage.remaining_clients";
     public const string StageVictoryTitle = "stage.victory.title";
-    public const string StageVictoryMessage = "stage.victory.message";
+    /// <summary>The victory screen's line for one, two and three stars won, in that order.</summary>
+    public static readonly string[] StageVictoryMessages = ["stage.victory.message.one_star", "stage.victory.message.two_stars", "stage.victory.message.three_stars"];
     public const string StageDefeatTitle = "stage.defeat.title";
     public const string StageDefeatMessage = "stage.defeat.message";
     public const string RecipeBookTitle = "recipe_book.title";
@@ -67,7 +68,9 @@ public static class UiTextKeys
         SettingsLanguagePt,
         StageRemainingClients,
         StageVictoryTitle,
-        StageVictoryMessage,
+        StageVictoryMessages[0],
+        StageVictoryMessages[1],
+        StageVictoryMessages[2],
         StageDefeatTitle,
         StageDefeatMessage,
         RecipeBookTitle,

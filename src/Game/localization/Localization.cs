@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.Gameplay.General;
 using MergeBistro.Engine.Services;
 
 namespace PellanLocalization.UI;
@@ -19,12 +20,24 @@ public static class Localization
     private const string NoLanguagesMessage = "There are no languages available";
 
     /// <summary>Language code, then key, then text; empty until a table has loaded.</summary>
-    public static Dictionary<string, Dictionary<string, string>> LocalizationData { get; private set; } = new();
+    public static Dictionary<string, Dictionary<string, string>> LocalizationData
+    {
+        get => ProcessObjects.Current.LocalizationData;
+        private set => ProcessObjects.Current.LocalizationData = value;
+    }
 
     /// <summary>True once a table text has been handed to <see cref="Init(TextResource?)"/>, whether it parsed or not.</summary>
-    public static bool IsInit { get; private set; }
+    public static bool IsInit
+    {
+        get => ProcessObjects.Current.LocalizationLoaded;
+        private set => ProcessObjects.Current.LocalizationLoaded = value;
+    }
 
-    public static event OnLocalizationLanguageChangeEventHandler? OnLocalizationLanguageChange;
+    public static event OnLocalizationLanguageChangeEventHandler? OnLocalizationLanguageChange
+    {
+        add => ProcessObjects.Current.LanguageChanged += value;
+        remove => ProcessObjects.Current.LanguageChanged -= value;
+    }
 
     /// <summary>The stored language code; when none is stored, a default is chosen and stored.</summary>
     public static string CurrentLanguage
@@ -98,14 +111,6 @@ public static class Localization
         return LocalizationData.TryGetValue(CurrentLanguage, out var texts) && texts.ContainsKey(key);
     }
 
-    /// <summary>Forgets the table, the load and the subscribers, so that one test's table never reaches the next.</summary>
-    internal static void ResetForTests()
-    {
-        LocalizationData = new Dictionary<string, Dictionary<string, string>>();
-        IsInit = false;
-        OnLocalizationLanguageChange = null;
-    }
-
     private static Dictionary<string, Dictionary<string, string>> Parse(TextResource? text)
     {
         if (text is null) throw new JsonException("There is no table text.");
@@ -128,7 +133,7 @@ public static class Localization
         if (!IsInit || value is null || !LocalizationData.ContainsKey(value)) return;
         var oldLanguage = CurrentLanguage;
         Platform.Preferences.SetString(CURRENT_LANGUAGE, value);
-        OnLocalizationLanguageChange?.Invoke(oldLanguage, value);
+        ProcessObjects.Current.LanguageChanged?.Invoke(oldLanguage, value);
     }
 
     private static void SetDefaultLanguage(string language) => Platform.Preferences.SetString(CURRENT_LANGUAGE, language);

@@ -5,8 +5,8 @@ namespace PellanLocalization.UI;
 /// <summary>Puts the localized value into the plain label and the rich-text label of its object.</summary>
 public sealed class TextLocalize : BaseLocalize
 {
-    // Reused by the lookups below; one per thread that runs a game, as the world is.
-    [ThreadStatic] private static List<Label>? foundLabels;
+    // Reused by the lookups below, which run on the game's main thread only.
+    private static readonly List<Label> FoundLabels = new();
 
     /// <summary>The plain label; found on the same object when not set.</summary>
     public Label? Text;
@@ -28,7 +28,7 @@ public sealed class TextLocalize : BaseLocalize
 
     private Label? FindLabel(bool rich)
     {
-        var labels = foundLabels ??= new List<Label>();
+        var labels = FoundLabels;
         GameObject.GetComponents(labels);
         Label? found = null;
         foreach (var label in labels)

@@ -24,14 +24,11 @@ public sealed class GameState
     /// </summary>
     public const string GAME_STATE_UNREADABLE = "GAME_STATE_UNREADABLE";
 
-    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
-    [ThreadStatic] private static GameState? instance;
-
     public List<StageState> Stages = new();
 
     private GameState() => Load();
 
-    public static GameState Instance => instance ??= new GameState();
+    public static GameState Instance => ProcessObjects.Current.GameState ??= new GameState();
 
     public int StagesBeaten()
     {
@@ -66,7 +63,7 @@ public sealed class GameState
     {
         if (!Platform.Facts.IsDevelopmentBuild) return;
         Platform.Preferences.SetString(GAME_STATE, "");
-        instance = null;
+        ProcessObjects.Current.GameState = null;
     }
 
     /// <summary>For testers only: every stage of the map's progression beaten with one star and seen.</summary>
@@ -80,9 +77,6 @@ public sealed class GameState
         Stages = stages;
         SaveGame();
     }
-
-    /// <summary>Forgets the instance without touching the store, so that a test loads afresh.</summary>
-    internal static void ResetForTests() => instance = null;
 
     internal string Serialize() => JsonSerializer.Serialize(this, GameStateJson.Default.GameState);
 

@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 
@@ -7,19 +8,15 @@ using MergeBistro.Engine.Services;
 /// </summary>
 public sealed class UnsavedProgressNotice : Component
 {
-    // Once per run, as the log says it once; one per game thread, as the routine host is.
-    [ThreadStatic] private static bool told;
-
     /// <summary>What shows the notice; hidden unless it is shown.</summary>
     public GameObject Panel = null!;
 
     protected override void Start()
     {
-        var show = !told && Platform.Preferences.FileNotRead is not null;
-        told |= show;
+        // Once per run, as the log says it once.
+        var objects = ProcessObjects.Current;
+        var show = !objects.UnsavedProgressTold && Platform.Preferences.FileNotRead is not null;
+        objects.UnsavedProgressTold |= show;
         Panel.SetActive(show);
     }
-
-    /// <summary>Forgets that the notice was shown, so that one test's run never reaches the next.</summary>
-    internal static void ResetForTests() => told = false;
 }

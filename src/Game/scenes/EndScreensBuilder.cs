@@ -7,6 +7,7 @@ using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 /// <summary>
 /// The victory and defeat screens: full-screen layers above the play, hidden until the stage ends. The
@@ -23,6 +24,8 @@ public static class EndScreensBuilder
     // The title sits on the banner's ribbon.
     private static readonly Vector2 TitleCenter = new(450f, 606f);
     private static readonly Vector2 TitleSize = new(520f, 60f);
+    // The defeat ribbon hangs in a frown, so its title sits a little lower than the victory one.
+    private static readonly Vector2 DefeatTitleCenter = new(450f, 588f);
     private static readonly Vector2 PanelCenter = new(960f, 560f);
     private static readonly Vector2 PanelSize = new(900f, 640f);
     private static readonly Vector2 BannerSize = new(800f, 300f);
@@ -37,7 +40,8 @@ public static class EndScreensBuilder
         PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, 40f, Color.White);
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
-        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessage, 30f, Ink);
+        var message = PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessages[^1], 30f, Ink);
+        view.Message = message.GameObject.GetComponent<TextLocalize>();
         var next = PlayScreenPieces.TextButton("Continue", panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
@@ -55,8 +59,10 @@ public static class EndScreensBuilder
         sound.Clip = defeatClip;
         sound.PlayOnEnable = true;
         var panel = layer.Transform.GetChild(1);
-        PlayScreenPieces.LocalizedLabel("Title", panel, new Vector2(450f, 420f), new Vector2(820f, 70f), UiTextKeys.StageDefeatTitle, 44f, Ink);
-        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 230f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel, DefeatTitleCenter, TitleSize, UiTextKeys.StageDefeatTitle, 34f, Color.White);
+        var sad = KitchenSprites.Place("Sad", panel, new Vector2(450f, 370f), StarSize);
+        KitchenSprites.Picture(sad, "dislike", takesHits: false).PreserveAspect = true;
+        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 220f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Ink);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(450f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         layer.SetActive(false);

@@ -11,7 +11,7 @@ public static class FakeDoorBuilder
 {
     public static readonly Vector2 PanelSize = new(400f, 560f);
 
-    private static readonly Vector2 BarSize = new(44f, 240f);
+    private static readonly Vector2 BarSize = new(56f, 250f);
 
     public static FakeDoorController Build(RectTransform parent, Vector2 center, FakeDoorConfig config, Action openPopup, out Button openButton)
     {
@@ -34,7 +34,8 @@ public static class FakeDoorBuilder
         var holder = new GameObject("InProgress", panel);
         holder.Transform.Stretch();
         var bar = MapPieces.Place("Bar", holder.Transform, new Vector2(300f, 300f), BarSize);
-        MapPieces.Panel(bar, "progress_back").RaycastTarget = false;
+        // A light track, so an empty bar still reads as a bar waiting to fill.
+        MapPieces.Panel(bar, "teaser_bar_back").RaycastTarget = false;
         var fill = new GameObject("Fill", bar.Transform);
         fill.Transform.AnchorMin = Vector2.Zero;
         fill.Transform.AnchorMax = new Vector2(1f, 0f);

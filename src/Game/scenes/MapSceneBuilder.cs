@@ -25,7 +25,8 @@ public static class MapSceneBuilder
     public static readonly Vector2 SurveyOfferCenter = new(1680f, 205f);
     public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
 
-    private static readonly Vector2 GridSpacing = new(20f, 30f);
+    // Rows close enough for the road's turns to fit beside the outer columns.
+    public static readonly Vector2 GridSpacing = new(2f, 10f);
 
     /// <summary>
     /// The map scene's builder; it also registers the web view frame that the survey offer opens.
@@ -57,6 +58,7 @@ public static class MapSceneBuilder
         MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, KitchenSprites.Ink, bold: true);
 
         var scroll = BuildGrid(root.Transform, out var grid);
+        StageRoadBuilder.Build(grid, content.Progression.Stages.Count);
         var view = root.AddComponent(new MapView { GridLayout = grid, StageButtonPrefab = StageButtonTemplate.Create() });
         var popup = ComingSoonPopupBuilder.Build();
         var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
@@ -92,6 +94,7 @@ public static class MapSceneBuilder
         grid.CellSize = StageButtonTemplate.CellSize;
         grid.Spacing = GridSpacing;
         grid.FixedColumnCount = GridColumns;
+        grid.Winding = true;
         grid.ChildAlignment = ChildAlignment.UpperCenter;
         grid.Padding = Padding.All(20f);
         grid.FitContent = true;

@@ -15,6 +15,9 @@ public static class StageButtonTemplate
     private const float StarSize = 52f;
     private const float StarGap = 58f;
 
+    /// <summary>The middle of the round button, across from the cell's left edge and down from its top.</summary>
+    public static readonly Vector2 ButtonCenterFromTop = new(CellSize.X * 0.5f, ButtonSize * 0.5f);
+
     public static Template<StageSelectView> Create() => new("StageButton", Build);
 
     private static StageSelectView Build(RectTransform? parent)

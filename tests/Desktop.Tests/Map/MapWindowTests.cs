@@ -42,12 +42,12 @@ public sealed class MapWindowTests : IDisposable
         }
     }
 
-    // The grid's cells hang from the top of the stage list, centred in its width, six to a row.
+    // The grid's cells hang from the top of the stage list, centred in its width, six to a row; the first row runs left to right.
     private static Vector2 CellTopLeft(int stage)
     {
         var list = Rect.FromMinMax(MapSceneBuilder.GridCenter - MapSceneBuilder.GridSize * 0.5f, MapSceneBuilder.GridCenter + MapSceneBuilder.GridSize * 0.5f);
         const float padding = 20f;
-        const float gap = 20f;
+        var gap = MapSceneBuilder.GridSpacing.X;
         var cell = StageButtonTemplate.CellSize;
         var block = MapSceneBuilder.GridColumns * cell.X + (MapSceneBuilder.GridColumns - 1) * gap;
         var left = list.X + padding + (list.Width - 2f * padding - block) * 0.5f;

@@ -1,4 +1,6 @@
+using MergeBistro.Desktop.Tests.WebView;
 using MergeBistro.Engine.Desktop;
+using SkiaSharp;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
@@ -35,5 +37,51 @@ public class SvgRasterizerTests
     public void TextThatIsNotSvgIsRefusedWithAReadableError()
     {
         Assert.ThrowsAny<Exception>(() => rasterizer.Rasterize("not a picture", 4, 4));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \n")]
+    public void AnEmptyPictureIsRefusedAsUnreadable(string svg)
+    {
+        Assert.Throws<InvalidDataException>(() => rasterizer.Rasterize(svg, 4, 4));
+    }
+
+    [Fact]
+    public void AnImageOfAFileOutsideThePictureIsNeitherReadNorDrawn()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "mergebistro-red-" + Guid.NewGuid().ToString("N") + ".png");
+        using (var bitmap = new SKBitmap(4, 4))
+        {
+            bitmap.Erase(SKColors.Red);
+            File.WriteAllBytes(file, bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        }
+        try
+        {
+            var svg = $"<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><image href='{new Uri(file)}' width='4' height='4'/></svg>";
+
+            var refused = Assert.Throws<InvalidDataException>(() => rasterizer.Rasterize(svg, 4, 4));
+
+            Assert.Contains("<image> href", refused.Message, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Theory]
+    [InlineData("<image href='{0}/a.png' width='4' height='4'/>")]
+    [InlineData("<image xmlns:xlink='http://www.w3.org/1999/xlink' xlink:href='{0}/b.png' width='4' height='4'/>")]
+    [InlineData("<use href='{0}/c.svg#dot'/>")]
+    [InlineData("<rect width='4' height='4' fill='url({0}/d.svg#g)'/>")]
+    public void AnAddressInAPictureIsNeverFetched(string element)
+    {
+        using var server = new LocalHttpServer();
+        var svg = "<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'>" + string.Format(System.Globalization.CultureInfo.InvariantCulture, element, server.Root) + "</svg>";
+
+        Assert.Throws<InvalidDataException>(() => rasterizer.Rasterize(svg, 4, 4));
+
+        Assert.Empty(server.Requested);
     }
 }

@@ -73,10 +73,13 @@ public class TextureCacheTests
         Assert.Same(texture, cache.Get(sprite, 1100f));
     }
 
-    [Fact]
-    public void ABrokenPictureIsReportedOnceAndDrawnAsNothing()
+    [Theory]
+    [InlineData("<svg this is not")]
+    [InlineData("")]
+    [InlineData("<svg xmlns='http://www.w3.org/2000/svg' width='4' height='4'><image href='file:///etc/hostname' width='4' height='4'/></svg>")]
+    public void ABrokenPictureIsReportedOnceAndDrawnAsNothing(string svg)
     {
-        var broken = new MergeBistro.Engine.Ui.Sprite("broken", "<svg this is not", new System.Numerics.Vector2(10, 10));
+        var broken = new MergeBistro.Engine.Ui.Sprite("broken", svg, new System.Numerics.Vector2(10, 10));
 
         var first = cache.Get(broken, 1f);
         var again = cache.Get(broken, 1f);

@@ -4,7 +4,7 @@ using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Tests.Audio;
 
-public sealed class AudioSourceTests : IDisposable
+public sealed class AudioSourceTests
 {
     private static readonly AudioClip Plop = new("plop", 100, new byte[20 * Pcm16.BytesPerSample]);
     private static readonly AudioClip Ding = new("ding", 100, new byte[100 * Pcm16.BytesPerSample]);
@@ -18,12 +18,6 @@ public sealed class AudioSourceTests : IDisposable
     {
         AudioSystem.Backend = backend;
         AudioSystem.Mixer = mixer;
-    }
-
-    public void Dispose()
-    {
-        AudioSystem.Backend = null;
-        AudioSystem.Mixer = new AudioMixer();
     }
 
     private static AudioSource MakeSource(AudioGroup group = AudioGroup.Effects) =>

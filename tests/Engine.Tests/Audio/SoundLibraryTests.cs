@@ -1,4 +1,7 @@
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Tests.Services;
 
 namespace MergeBistro.Engine.Tests.Audio;
 
@@ -43,6 +46,29 @@ public class SoundLibraryTests
         Assert.Equal(["layers[0].envelope.sustain", "layers[0].waveform"], error.Problems.Select(problem => problem.Field));
         Assert.Contains("sounds/merge.json: layers[0].envelope.sustain: must be a number from 0 to 1", error.Message);
         Assert.Contains("sounds/ready.json: layers[0].waveform: \"bell\" is not one of", error.Message);
+    }
+
+    [Fact]
+    public void ARecipeOrMixerLinkedFromOutsideTheContentFolderIsReportedUnread()
+    {
+        using var folder = new TemporaryFolder();
+        folder.Write("content/sounds/ding.json", Ding);
+        folder.Write("outside/plop.json", Plop);
+        folder.Write("outside/snapshots.json", """{"start":"On","snapshots":[{"name":"On","music":1,"effects":1}]}""");
+        Directory.CreateDirectory(folder.File("content/sounds/mixer"));
+        File.CreateSymbolicLink(folder.File("content/sounds/plop.json"), "../../outside/plop.json");
+        File.CreateSymbolicLink(folder.File("content/sounds/mixer/snapshots.json"), "../../../outside/snapshots.json");
+        var log = new RecordingErrorLog();
+        var resources = new ContentResources(folder.File("content"), new MainThreadQueue(log), log);
+
+        var sounds = Assert.Throws<SoundLibraryException>(() => SoundLibrary.Load(resources));
+        var mixer = Assert.Throws<SoundRecipeException>(() => AudioMixerReader.Load(resources));
+
+        var problem = Assert.Single(sounds.Problems);
+        Assert.Equal(("sounds/plop.json", "(document)"), (problem.File, problem.Field));
+        Assert.Contains("outside the content folder", problem.Problem, StringComparison.Ordinal);
+        Assert.Equal((AudioMixerReader.ContentPath, "(document)"), (mixer.File, mixer.Field));
+        Assert.Contains("outside the content folder", mixer.Problem, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
@@ -91,5 +92,73 @@ public sealed class ContentResourcesSpriteTests : IDisposable
         Assert.Equal(TomatoSvg, resources.LoadSprite("tomato")!.Svg);
         Assert.Null(resources.LoadSprite("button"));
         Assert.True(log.Contains(MergeBistro.Engine.Services.LogLevel.Error, "already used"));
+    }
+
+    [Theory]
+    [InlineData("tomato.svg", "sprites/tomato.svg", "../../outside/tomato.svg")]
+    [InlineData("tomato.svg", "sprites/tomato.svg", "/etc/hostname")]
+    [InlineData("art/tomato.svg", "sprites/art", "../../outside")]
+    public void ASpriteWhoseFileLinksOutsideTheContentFolderIsRefusedUnread(string file, string link, string target)
+    {
+        folder.Write("outside/tomato.svg", "<svg>secret</svg>");
+        var resources = OpenWithIndex($$"""{"sprites":[{"name":"tomato","file":"{{file}}","width":256,"height":256}]}""");
+        Link(link, target);
+
+        var tomato = resources.LoadSprite("tomato");
+
+        Assert.NotNull(tomato);
+        Assert.Equal("", tomato.Svg);
+        Assert.Contains("outside the content folder", tomato.Refusal, StringComparison.Ordinal);
+        Assert.True(log.Contains(MergeBistro.Engine.Services.LogLevel.Error, "outside the content folder"), string.Join("\n", log.Entries));
+    }
+
+    [Fact]
+    public void AnIndexThatLinksOutsideTheContentFolderIsRefusedAndGivesNoSprite()
+    {
+        folder.Write("outside/sprites.json", """{"sprites":[{"name":"tomato","file":"tomato.svg","width":256,"height":256}]}""");
+        var resources = OpenWithIndex("{}");
+        Link("sprites/sprites.json", "../../outside/sprites.json");
+
+        Assert.Null(resources.LoadSprite("tomato"));
+        Assert.True(log.Contains(MergeBistro.Engine.Services.LogLevel.Error, "outside the content folder"), string.Join("\n", log.Entries));
+    }
+
+    [Fact]
+    public void ALinkThatStaysInsideTheContentFolderIsFollowed()
+    {
+        var resources = OpenWithIndex("""{"sprites":[{"name":"alias","file":"alias.svg","width":256,"height":256}]}""");
+        File.CreateSymbolicLink(folder.File("content/sprites/alias.svg"), "tomato.svg");
+
+        var alias = resources.LoadSprite("alias")!;
+
+        Assert.Equal((TomatoSvg, null), (alias.Svg, alias.Refusal));
+    }
+
+    [Fact]
+    public void ASpriteFileLargerThanThePictureBoundIsRefusedUnread()
+    {
+        var resources = OpenWithIndex("""{"sprites":[{"name":"tomato","file":"tomato.svg","width":256,"height":256}]}""");
+        File.WriteAllText(folder.File("content/sprites/tomato.svg"), "<svg>" + new string(' ', SvgCheck.MaxBytes) + "</svg>");
+
+        var tomato = resources.LoadSprite("tomato")!;
+
+        Assert.Equal("", tomato.Svg);
+        Assert.Contains($"{SvgCheck.MaxBytes} bytes", tomato.Refusal, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ASpriteKnowsTheFileItWasReadFrom()
+    {
+        var resources = OpenWithIndex("""{"sprites":[{"name":"tomato","file":"tomato.svg","width":256,"height":256}]}""");
+
+        Assert.Equal("sprites/tomato.svg", resources.LoadSprite("tomato")!.File);
+    }
+
+    private void Link(string link, string target)
+    {
+        var path = folder.File("content/" + link);
+        File.Delete(path);
+        if (Path.HasExtension(link)) File.CreateSymbolicLink(path, target);
+        else Directory.CreateSymbolicLink(path, target);
     }
 }

@@ -80,6 +80,25 @@ public sealed class ContentResourcesTests : IDisposable
         Assert.Throws<ResourcePathException>(() => resources.List(path));
     }
 
+    [Theory]
+    [InlineData("clients.json", "../outside.json")]
+    [InlineData("clients.json", "/etc/hostname")]
+    [InlineData("Localization", "..")]
+    public void AFileReachedThroughALinkLeadingOutsideTheContentFolderIsRefused(string link, string target)
+    {
+        folder.Write("outside.json", "secret");
+        folder.Write("General.json", "secret");
+        var resources = Open();
+        var path = Path.Combine(Root, link);
+        if (link.Contains('.')) File.CreateSymbolicLink(path, target);
+        else Directory.CreateSymbolicLink(path, target);
+        var asked = link.Contains('.') ? link : link + "/General.json";
+
+        var refused = Assert.Throws<ResourcePathException>(() => resources.LoadText(asked));
+
+        Assert.Contains("outside the content folder", refused.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void ListingGivesTheFilesDirectlyInsideSortedByOrdinal()
     {

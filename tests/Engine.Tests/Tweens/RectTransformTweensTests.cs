@@ -8,13 +8,7 @@ public sealed class RectTransformTweensTests
 {
     private const float Tolerance = 1e-3f;
 
-    private static HeadlessHost NewHost()
-    {
-        TweenRunner.Current = null;
-        var host = new HeadlessHost(0.1f);
-        TweenRunner.AttachTo(host.World);
-        return host;
-    }
+    private static HeadlessHost NewHost() => new(0.1f);
 
     [Fact]
     public void EachHelperMovesItsOwnPropertyOfTheRectangleToTheEnd()
@@ -80,9 +74,7 @@ public sealed class RectTransformTweensTests
     public void ACallbackThatThrowsIsWrittenToTheWorldsErrorLog()
     {
         var log = new MergeBistro.Engine.Services.Testing.RecordingErrorLog();
-        TweenRunner.Current = null;
         var host = new HeadlessHost(0.1f, new World(log));
-        TweenRunner.AttachTo(host.World);
         new GameObject("item").Transform.DOScale(2f, 0.1f).OnComplete(() => throw new InvalidOperationException("view gone"));
 
         host.RunFrame();

@@ -9,7 +9,7 @@ public sealed class SequenceTests
     [Fact]
     public void AnEndlessSequenceWithAnInsertedFadeAndAnAppendedCallbackStepsFrameByFrame()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var hand = new Box { Value = 4f };
         var fade = new Box();
         var seenByCallback = new List<float>();
@@ -40,7 +40,7 @@ public sealed class SequenceTests
     [Fact]
     public void AppendedTweensFollowOneAnotherAndEachStartsWhereTheValueStandsThen()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = new List<string>();
         Tween.Sequence()
@@ -61,7 +61,7 @@ public sealed class SequenceTests
     [Fact]
     public void AJoinedTweenStartsWithTheTweenAddedBeforeIt()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var move = new Box();
         var scale = new Box();
         var after = new Box();
@@ -85,7 +85,7 @@ public sealed class SequenceTests
     [Fact]
     public void InsertedCallbacksRunOncePerCycleInTheOrderOfTheirTimes()
     {
-        using var h = new TweenHarness(0.25f);
+        var h = new TweenHarness(0.25f);
         var lit = new List<int>();
         var completions = 0;
         Tween.Sequence()
@@ -109,7 +109,7 @@ public sealed class SequenceTests
     [InlineData(false, new int[0], 1.25f, 0)]
     public void KillingASequenceCompletesEverythingLeftOnlyWhenAskedTo(bool complete, int[] expectedLit, float expectedValue, int expectedCompletions)
     {
-        using var h = new TweenHarness(0.25f);
+        var h = new TweenHarness(0.25f);
         var box = new Box();
         var lit = new List<int>();
         var completions = 0;
@@ -134,7 +134,7 @@ public sealed class SequenceTests
     [Fact]
     public void APausedWarningFiresAtItsTimeCountedOnlyWhilePlaying()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var warnings = 0;
         var warning = Tween.Sequence().InsertCallback(0.4f, () => warnings++);
         h.Frames(2);
@@ -153,7 +153,7 @@ public sealed class SequenceTests
     [Fact]
     public void AFiniteLoopOfASequenceRewindsItsTweensBetweenCycles()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var cycles = 0;
         Tween.Sequence().Append(box.Move(2f, 0.2f)).AppendCallback(() => cycles++).SetLoops(2);
@@ -171,7 +171,7 @@ public sealed class SequenceTests
     [Fact]
     public void RestartPutsEveryNestedTweenBackSoTheValueStandsWhereTheFirstOneFoundIt()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var sequence = Tween.Sequence().Append(box.Move(10f, 0.2f)).Append(box.Move(20f, 0.2f));
         h.Frames(3);
@@ -187,7 +187,7 @@ public sealed class SequenceTests
     [Fact]
     public void AnEmptyEndlessSequenceRunsItsCallbackOncePerFrameInsteadOfHangingTheFrame()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var calls = 0;
         Tween.Sequence().AppendCallback(() => calls++).SetLoops(-1);
 
@@ -199,7 +199,7 @@ public sealed class SequenceTests
     [Fact]
     public void ATweenInsideASequenceWhoseObjectIsGoneStopsWhileTheSequenceGoesOn()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var gone = new Box();
         var kept = new Box();
         var link = new FakeLink();
@@ -216,7 +216,7 @@ public sealed class SequenceTests
     [Fact]
     public void ACallbackThatKillsItsOwnSequenceStopsTheRestOfTheFrame()
     {
-        using var h = new TweenHarness(0.5f);
+        var h = new TweenHarness(0.5f);
         var box = new Box();
         var later = 0;
         Sequence sequence = default;
@@ -235,7 +235,7 @@ public sealed class SequenceTests
     [Fact]
     public void ASequenceRefusesWhatItCannotPlaceInTime()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var moved = new Box().Move(1f, 1f);
         var endless = new Box().Move(1f, 1f).SetLoops(-1);
         var playing = Tween.Sequence().AppendInterval(1f);

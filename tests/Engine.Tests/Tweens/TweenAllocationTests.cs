@@ -9,7 +9,7 @@ public sealed class TweenAllocationTests
     [Fact]
     public void TicksOfRunningTweensAndSequencesAllocateNothing()
     {
-        using var h = new TweenHarness(1f / 60f);
+        var h = new TweenHarness(1f / 60f);
         var boxes = new Box[16];
         var calls = 0;
         Action count = () => calls++;
@@ -36,7 +36,7 @@ public sealed class TweenAllocationTests
     [Fact]
     public void StartingAndFinishingPooledTweensAllocatesNothingOnceWarm()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var finished = 0;
         var rounds = 0;

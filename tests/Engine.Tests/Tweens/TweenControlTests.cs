@@ -10,7 +10,7 @@ public sealed class TweenControlTests
     [Fact]
     public void PauseHoldsATweenWhereItStoodAndPlayResumesFromThere()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var tween = box.Move(10f, 1f);
         h.Frames(3);
@@ -33,7 +33,7 @@ public sealed class TweenControlTests
     [InlineData(true, 10f, 1)]
     public void KillCompletesOnlyWhenAskedTo(bool complete, float expectedValue, int expectedCompletions)
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = 0;
         var tween = box.Move(10f, 1f).OnComplete(() => completions++);
@@ -53,7 +53,7 @@ public sealed class TweenControlTests
     [Fact]
     public void CompletingAnEndlessLoopEndsItOnTheEndValueOfItsCurrentCycle()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = 0;
         var tween = box.Move(2f, 0.5f).SetLoops(-1).OnComplete(() => completions++);
@@ -69,7 +69,7 @@ public sealed class TweenControlTests
     [Fact]
     public void CompleteJumpsAPausedTweenStillInItsDelayExactlyToItsEnd()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box { Value = 0.3f };
         var completions = 0;
         var tween = Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, 0.9f, 1f)
@@ -86,7 +86,7 @@ public sealed class TweenControlTests
     [Fact]
     public void RestartPutsTheValueBackAndPlaysTheDelayAgain()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box { Value = 1f };
         var tween = box.Move(11f, 1f).SetDelay(0.1f);
         h.Frames(4);
@@ -106,7 +106,7 @@ public sealed class TweenControlTests
     [Fact]
     public void ALinkedObjectsDestructionEndsTheTweenWithoutCompleting()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var link = new FakeLink();
         var completions = 0;
@@ -124,7 +124,7 @@ public sealed class TweenControlTests
     [Fact]
     public void KillLinkedEndsOnlyTheTweensOfThatObject()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var mine = new Box();
         var mineInSequence = new Box();
         var other = new Box();
@@ -148,7 +148,7 @@ public sealed class TweenControlTests
     [Fact]
     public void AHandleToAnEndedTweenDoesNotReachTheTweenThatReusesItsObject()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var first = new Box();
         var second = new Box();
         var old = first.Move(10f, 1f);
@@ -170,7 +170,7 @@ public sealed class TweenControlTests
     [Fact]
     public void TimingCannotChangeOnceATweenHasMoved()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var tween = new Box().Move(1f, 1f);
         h.Frame();
 
@@ -183,7 +183,6 @@ public sealed class TweenControlTests
     [Fact]
     public void AFreshWorldRunsItsTweensOnItsOwnRunner()
     {
-        TweenRunner.Current = null;
         var world = new World();
         var box = new Box();
 

@@ -1,15 +1,16 @@
+using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 
 namespace MergeBistro.Engine.Tests.Tweens;
 
-/// <summary>A tween runner made current on the test's thread, ticked by hand with a fixed step.</summary>
-internal sealed class TweenHarness : IDisposable
+/// <summary>A tween runner as the tween system of a world of its own, ticked by hand with a fixed step.</summary>
+internal sealed class TweenHarness
 {
     public TweenHarness(float step = 0.1f)
     {
         Step = step;
         Runner = new TweenRunner { ErrorHandler = Errors.Add };
-        TweenRunner.Current = Runner;
+        new World().TweenSystem = Runner;
     }
 
     public TweenRunner Runner { get; }
@@ -26,6 +27,4 @@ internal sealed class TweenHarness : IDisposable
 
     /// <summary>One frame with the game's time scale at 0: only real time advances.</summary>
     public void FrozenFrame() => Runner.Tick(0f, Step);
-
-    public void Dispose() => TweenRunner.Current = null;
 }

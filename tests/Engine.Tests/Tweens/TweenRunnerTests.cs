@@ -9,7 +9,7 @@ public sealed class TweenRunnerTests
     [Fact]
     public void ACallbackThatThrowsIsReportedAndEndsOnlyItsOwnTween()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var failing = new Box();
         var healthy = new Box();
         var failure = new InvalidOperationException("broken callback");
@@ -26,7 +26,7 @@ public sealed class TweenRunnerTests
     [Fact]
     public void ASetterThatThrowsEndsItsTweenBeforeItMovesAgain()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var calls = 0;
         var tween = Tween.To(() => 0f, _ =>
         {
@@ -44,7 +44,7 @@ public sealed class TweenRunnerTests
     [Fact]
     public void ATweenKilledByACallbackEarlierInTheSameStepDoesNotMove()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var later = new Box();
         Tween victim = default;
         new Box().Move(1f, 0.1f).OnComplete(() => victim.Kill());
@@ -60,7 +60,7 @@ public sealed class TweenRunnerTests
     [Fact]
     public void ATweenKilledByACallbackAfterItMovedKeepsThatFramesValue()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var earlier = new Box();
         var victim = earlier.Move(10f, 1f);
         new Box().Move(1f, 0.1f).OnComplete(() => victim.Kill());
@@ -74,7 +74,7 @@ public sealed class TweenRunnerTests
     [Fact]
     public void TickingFromInsideACallbackIsRefusedAndReported()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         new Box().Move(1f, 0.1f).OnComplete(() => h.Frame());
 
         h.Frame();

@@ -10,7 +10,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void ATweenStartedBeforeTheTweenStepFirstMovesInThatFramesStep()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = 0;
         var tween = box.Move(10f, 1f).OnComplete(() => completions++);
@@ -33,7 +33,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void ADelayLeavesTheValueAloneAndTheStartIsReadWhenTheDelayEnds()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         box.Move(12f, 0.5f).SetDelay(0.25f);
         var expected = new[] { 2f, 2f, 3f, 5f, 7f, 9f, 11f, 12f };
@@ -59,7 +59,7 @@ public sealed class TweenTimingTests
     [MemberData(nameof(LoopCases))]
     public void LoopsRestartFromTheStartExactlyAndTheLastOneEndsOnTheEndValue(float step, float duration, int loops, float[] expected)
     {
-        using var h = new TweenHarness(step);
+        var h = new TweenHarness(step);
         var box = new Box();
         var completions = 0;
         var tween = box.Move(4f, duration).SetLoops(loops).OnComplete(() => completions++);
@@ -77,7 +77,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void AnEndlessLoopNeverCompletes()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = 0;
         var tween = box.Move(5f, 0.5f).SetLoops(-1).OnComplete(() => completions++);
@@ -92,7 +92,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void ATweenStartedByACallbackDuringTheTweenStepFirstMovesInTheNextFrame()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var first = new Box();
         var second = new Box();
         first.Move(1f, 0.1f).OnComplete(() => second.Move(10f, 1f));
@@ -109,7 +109,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void WithTheTimeScaleAtZeroScaledTweensStandStillWhileUnscaledOnesRunOn()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var scaled = new Box();
         var unscaled = new Box();
         scaled.Move(10f, 1f);
@@ -130,7 +130,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void ATweenGivenNoEaseEasesOutQuadratically()
     {
-        using var h = new TweenHarness(0.5f);
+        var h = new TweenHarness(0.5f);
         var box = new Box();
         Tween.To(box, static b => b.Value, static (b, v) => b.Value = v, 10f, 1f);
 
@@ -142,7 +142,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void AKeyframeCurveThatEndsAtZeroBringsTheValueBackToItsStart()
     {
-        using var h = new TweenHarness(0.25f);
+        var h = new TweenHarness(0.25f);
         var box = new Box { Value = 2f };
         var pulse = EasingCurve.FromKeys(new Keyframe[] { new(0f, 0f), new(0.5f, 1f), new(1f, 0f) });
         var tween = box.Move(12f, 1f).SetEase(pulse);
@@ -168,7 +168,7 @@ public sealed class TweenTimingTests
     [MemberData(nameof(AllEases))]
     public void EveryKindOfValueEndsExactlyOnItsEndValue(Ease ease)
     {
-        using var h = new TweenHarness(1f / 60f);
+        var h = new TweenHarness(1f / 60f);
         var box = new Box { Value = 0.1f, Flat = new Vector2(0.3f, -7.1f), Point = new Vector3(1.7f, 0.2f, -0.9f), Tint = new Color(0.9f, 0.1f, 0.3f, 0.2f) };
         var endFlat = new Vector2(0.7f, 3.3f);
         var endPoint = new Vector3(-2.9f, 0.6f, 11.3f);
@@ -190,7 +190,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void AGetterAndSetterPairDrivesATweenLikeATarget()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var value = new Vector2(1f, 1f);
         Tween.To(() => value, v => value = v, new Vector2(3f, -1f), 0.2f).SetEase(Ease.Linear);
 
@@ -205,7 +205,7 @@ public sealed class TweenTimingTests
     [Fact]
     public void ATweenOfNoDurationLandsOnItsEndInItsFirstFrame()
     {
-        using var h = new TweenHarness(0.1f);
+        var h = new TweenHarness(0.1f);
         var box = new Box();
         var completions = 0;
         box.Move(3f, 0f).OnComplete(() => completions++);

@@ -88,6 +88,31 @@ public sealed class LayoutGroupTests
     }
 
     [Fact]
+    public void AWindingGridRunsEverySecondRowFromTheRightAndLeavesIgnoredChildrenAlone()
+    {
+        var (group, children) = Group(350f, 400f, 7, new Vector2(10f, 10f));
+        var behind = new GameObject("behind", group.Transform).Transform;
+        behind.GameObject.AddComponent<LayoutIgnore>();
+        behind.SetAsFirstSibling();
+        behind.SizeDelta = new Vector2(30f, 30f);
+        var before = LowerLeft(behind);
+        var grid = group.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vector2(100f, 50f);
+        grid.FixedColumnCount = 3;
+        grid.Winding = true;
+
+        ui.Host.RunFrame();
+
+        int[] columns = [0, 1, 2, 2, 1, 0, 0];
+        for (var i = 0; i < children.Count; i++)
+        {
+            Assert.Equal(new Vector2(100f + columns[i] * 100f, 500f - 50f - i / 3 * 50f), LowerLeft(children[i]));
+        }
+        Assert.Equal(before, LowerLeft(behind));
+        Assert.Equal(new Vector2(30f, 30f), behind.Size);
+    }
+
+    [Fact]
     public void ASwitchedOffGroupLeavesItsChildrenWhereTheyAre()
     {
         var (group, children) = Group(400f, 100f, 2, new Vector2(50f, 40f));

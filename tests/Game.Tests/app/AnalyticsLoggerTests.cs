@@ -11,9 +11,8 @@ public sealed class AnalyticsLoggerTests
 
     public AnalyticsLoggerTests()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Analytics = analytics;
-        AnalyticsLogger.ResetForTests();
         logger = AnalyticsLogger.Instance;
     }
 

@@ -11,10 +11,8 @@ public sealed class GlobalConfigsTests
 
     public GlobalConfigsTests()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Analytics = analytics;
-        AnalyticsLogger.ResetForTests();
-        GlobalConfigs.ResetForTests();
     }
 
     [Fact]

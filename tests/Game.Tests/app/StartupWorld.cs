@@ -15,8 +15,8 @@ namespace MergeBistro.Game.Tests.App;
 /// <summary>
 /// A headless game for start-up, settings and the tester panel: recording fakes on the platform hub, the
 /// shipped localization table, a silent recording sound backend and a map scene that only counts its builds.
-/// Every process-wide static these screens touch starts fresh; the loaded texts, which tests of other screens
-/// do not expect, are forgotten again at the end.
+/// The game's process-wide objects start afresh; the loaded texts, which tests of other screens do not expect,
+/// are forgotten again at the end.
 /// </summary>
 internal sealed class StartupWorld : IDisposable
 {
@@ -24,16 +24,7 @@ internal sealed class StartupWorld : IDisposable
 
     public StartupWorld(bool developmentBuild = false, IRemoteConfig? remoteConfig = null)
     {
-        Platform.Reset();
-        GlobalConfigs.ResetForTests();
-        UnsavedProgressNotice.ResetForTests();
-        AnalyticsLogger.ResetForTests();
-        Localization.ResetForTests();
-        CoroutineManager.ResetForTests();
-        AnimatedLoadingView.ResetForTests();
-        BackgroundMusic.ResetForTests();
-        GameState.ResetForTests();
-        GameDataTransfer.ResetForTests();
+        ProcessObjects.Reset();
         Host = new HeadlessHost(world: new World(ErrorLog));
         Ui = UiSystem.Install(Host.World);
         Resources = new RecordingResources(World.MainThread);
@@ -90,7 +81,7 @@ internal sealed class StartupWorld : IDisposable
     /// <summary>A click at the middle of a control, as the player's pointer makes it.</summary>
     public void Click(Component control) => Host.Click(control.Transform.WorldRect.Center);
 
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 
     private static AudioClip Clip(string name) => new(name, 8000, new byte[80 * Pcm16.BytesPerSample]);
 }

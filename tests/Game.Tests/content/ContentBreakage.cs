@@ -139,6 +139,24 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
         ["a sprite the map draws is missing"] = new(
             f => f.RemoveSprite(MapSceneBuilder.BackgroundPicture),
             ContentFiles.SpriteIndex, MapSceneBuilder.BackgroundPicture, ""),
+        ["an ingredient's picture is empty"] = new(
+            f => f.SetPicture("tomato", ""),
+            ContentFixture.PictureFile("tomato"), "tomato", ""),
+        ["an ingredient's picture is not well-formed"] = new(
+            f => f.SetPicture("cheese", "<svg xmlns='http://www.w3.org/2000/svg'><rect"),
+            ContentFixture.PictureFile("cheese"), "cheese", ""),
+        ["a client's picture reads a file outside the content"] = new(
+            f => f.SetPicture("cat_angry", Picture("<image href='file:///etc/hostname' width='8' height='8'/>")),
+            ContentFixture.PictureFile("cat_angry"), "cat_angry", "<image> href"),
+        ["a picture the map draws fetches an address"] = new(
+            f => f.SetPicture(MapSceneBuilder.BackgroundPicture, Picture("<rect width='8' height='8' fill='url(http://example.com/p.svg#g)'/>")),
+            ContentFixture.PictureFile(MapSceneBuilder.BackgroundPicture), MapSceneBuilder.BackgroundPicture, "<rect> fill"),
+        ["a picture nests its groups too deep"] = new(
+            f => f.SetPicture("bread", Picture(string.Concat(Enumerable.Repeat("<g>", 200)) + string.Concat(Enumerable.Repeat("</g>", 200)))),
+            ContentFixture.PictureFile("bread"), "bread", "<g>"),
+        ["a picture's file was refused by the resources"] = new(
+            f => f.SetPicture("toast", "", refusal: "its file is a link that leads outside the content folder"),
+            ContentFixture.PictureFile("toast"), "toast", ""),
         ["a content file is missing"] = new(
             f => f.RemoveFile(ContentFiles.Clients),
             ContentFiles.Clients, "(file)", ""),
@@ -146,4 +164,6 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
             f => f.SetRawText(ContentFiles.Recipes, "{ \"recipes\": [ }"),
             ContentFiles.Recipes, "(file)", ""),
     };
+
+    private static string Picture(string body) => "<svg xmlns='http://www.w3.org/2000/svg' width='8' height='8'>" + body + "</svg>";
 }

@@ -1,6 +1,8 @@
+using System.Numerics;
 using System.Text.Json.Nodes;
 using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Game.Tests.Content;
 
@@ -99,6 +101,8 @@ internal sealed class ContentFixture
         "tomato", "cheese", "bread", "sauce", "toast", "cat_normal", "cat_angry",
     };
 
+    private readonly Dictionary<string, Sprite> pictures = new(StringComparer.Ordinal);
+
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
 
     public ContentFixture()
@@ -140,12 +144,19 @@ internal sealed class ContentFixture
 
     public void RemoveSprite(string name) => spriteNames.Remove(name);
 
+    /// <summary>Gives the sprite its own picture text, or marks its file as refused by the resources.</summary>
+    public void SetPicture(string name, string svg, string? refusal = null) =>
+        pictures[name] = new Sprite(name, svg, new Vector2(64, 64)) { File = PictureFile(name), Refusal = refusal };
+
+    public static string PictureFile(string name) => $"sprites/{name}.svg";
+
     public void RemoveClip(string name) => clips.Remove(name);
 
     public ContentLoader Loader()
     {
         foreach (var (path, node) in files) Resources.SetText(path, node.ToJsonString());
         foreach (var name in spriteNames) Resources.AddSprite(name);
+        foreach (var sprite in pictures.Values) Resources.AddSprite(sprite);
         return new ContentLoader(Resources, name => clips.TryGetValue(name, out var clip) ? clip : null);
     }
 

@@ -14,7 +14,9 @@ internal sealed class FakeResources : IResources
 
     public void SetText(string path, string text) => texts[path] = text;
 
-    public void AddSprite(string name) => sprites[name] = new Sprite(name, "<svg/>", new Vector2(64, 64));
+    public void AddSprite(string name) => AddSprite(new Sprite(name, "<svg/>", new Vector2(64, 64)));
+
+    public void AddSprite(Sprite sprite) => sprites[sprite.Name] = sprite;
 
     public string? LoadText(string path)
     {

@@ -26,9 +26,9 @@ public sealed class CoroutineManagerTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly List<string> log = new();
 
-    public CoroutineManagerTests() => CoroutineManager.ResetForTests();
+    public CoroutineManagerTests() => ProcessObjects.Reset();
 
-    public void Dispose() => CoroutineManager.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 
     private static CoroutineManager MakeHost() => new GameObject("host").AddComponent<CoroutineManager>();
 

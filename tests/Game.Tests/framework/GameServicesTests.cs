@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using Orvkit.Events;
 using ServiceLocator;
 
@@ -5,9 +6,9 @@ namespace MergeBistro.Game.Tests.Framework;
 
 public sealed class GameServicesTests : IDisposable
 {
-    public GameServicesTests() => GameServices.ResetForTests();
+    public GameServicesTests() => ProcessObjects.Reset();
 
-    public void Dispose() => GameServices.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 
     [Fact]
     public void NoServiceIsFoundBeforeAnyRegistration()

@@ -57,7 +57,7 @@ public sealed class LocalizationFuzzTests : IDisposable
 
     private void LoadAndCheck(TableCase input)
     {
-        Localization.ResetForTests();
+        scope.Restart();
         scope.Preferences.SetString(Localization.CURRENT_LANGUAGE, "en");
         if (input.AfterAnEarlierTable) scope.Load(LocalizationScope.TwoLanguages);
         scope.Log.Clear();

@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
@@ -14,16 +15,14 @@ internal sealed class LocalizationScope : IDisposable
 {
     public const string TwoLanguages = """{ "en": { "hello": "Hello", "count": "{0} of {1}" }, "pt": { "hello": "Olá", "count": "{0} de {1}" } }""";
 
+    private readonly string culture;
+
     public LocalizationScope(string culture = "en-US")
     {
-        Platform.Reset();
-        Localization.ResetForTests();
+        this.culture = culture;
         Host.World.MakeActive();
         Resources = new RecordingResources(Host.World.MainThread);
-        Platform.Preferences = Preferences;
-        Platform.ErrorLog = Log;
-        Platform.Resources = Resources;
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: culture);
+        Restart();
     }
 
     public HeadlessHost Host { get; } = new();
@@ -33,9 +32,15 @@ internal sealed class LocalizationScope : IDisposable
 
     public void Load(string json) => Localization.Init(new TextResource(json));
 
-    public void Dispose()
+    /// <summary>A new game on the same fakes: no table is loaded and nobody listens for a change of language.</summary>
+    public void Restart()
     {
-        Localization.ResetForTests();
-        Platform.Reset();
+        ProcessObjects.Reset();
+        Platform.Preferences = Preferences;
+        Platform.ErrorLog = Log;
+        Platform.Resources = Resources;
+        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: culture);
     }
+
+    public void Dispose() => ProcessObjects.Reset();
 }

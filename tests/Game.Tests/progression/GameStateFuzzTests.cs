@@ -25,15 +25,11 @@ public sealed class GameStateFuzzTests : IDisposable
 
     public GameStateFuzzTests()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Facts = new PlatformFacts(isDevelopmentBuild: false);
     }
 
-    public void Dispose()
-    {
-        GameState.ResetForTests();
-        Platform.Reset();
-    }
+    public void Dispose() => ProcessObjects.Reset();
 
     [Fact]
     public void AnyStoredTextLoadsAsItsEntriesOrIsKeptAsideAsUnreadableWithNoProgress()
@@ -69,7 +65,7 @@ public sealed class GameStateFuzzTests : IDisposable
 
     private void LoadAndCheck(string stored)
     {
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         preferences = new RecordingPreferenceStore();
         log = new RecordingErrorLog();
         Platform.Preferences = preferences;

@@ -1,7 +1,7 @@
-using Game.Gameplay.Map;
+using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
-using DefaultNamespace;
+using Game.Gameplay.Map;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 
@@ -14,11 +14,10 @@ public sealed class GameStateTests
 
     public GameStateTests()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Preferences = preferences;
         Platform.ErrorLog = errorLog;
         Platform.Facts = new PlatformFacts(isDevelopmentBuild: true);
-        GameState.ResetForTests();
     }
 
     [Fact]
@@ -50,7 +49,7 @@ public sealed class GameStateTests
         state.SaveGame();
         var first = preferences.GetString(GameState.GAME_STATE);
 
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         GameState.Instance.SaveGame();
 
         Assert.Equal(first, preferences.GetString(GameState.GAME_STATE));
@@ -243,7 +242,7 @@ public sealed class GameStateTests
     private void LoadAfresh(string stored)
     {
         preferences.SetString(GameState.GAME_STATE, stored);
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         _ = GameState.Instance;
     }
 }

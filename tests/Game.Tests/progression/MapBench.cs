@@ -3,11 +3,11 @@ using System.Text;
 using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
+using Game.Gameplay.Map;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
-using Game.Gameplay.Map;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Progression;
@@ -27,7 +27,6 @@ internal sealed class MapBench
     public MapBench(int stages = 5, int fakeDoorGoal = 10, int surveyLevel = 3)
     {
         Game = new TestWorld();
-        Localization.ResetForTests();
         Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: "en-US", applicationIdentifier: AppId);
         Platform.UrlOpener = UrlOpener;
         Platform.WebViews = WebViews;
@@ -60,7 +59,7 @@ internal sealed class MapBench
         for (var i = 0; i < stars.Length; i++)
             json.Append(i == 0 ? "" : ",").Append("{\"NumberOfStars\":").Append(stars[i]).Append(",\"AlreadySeenUnlocked\":true}");
         Game.Preferences.SetString(GameState.GAME_STATE, json.Append("]}").ToString());
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
     }
 
     /// <summary>Loads the map scene and runs its first frame, in which its components start.</summary>

@@ -1,4 +1,5 @@
 using Game.ConfigScripts;
+using Game.Gameplay.General;
 using Game.Gameplay.Map;
 using Orvkit.Events;
 using ServiceLocator;
@@ -10,7 +11,7 @@ public sealed class MapControllerTests
     [Fact]
     public void TheControllerHandsTheProgressionToItsViewAndTakesTheBusFromTheServices()
     {
-        GameServices.ResetForTests();
+        ProcessObjects.Reset();
         var bus = new OrvEventManager();
         GameServices.RegisterService<IEventManager>(bus);
         var view = new RecordingMapView();
@@ -21,7 +22,7 @@ public sealed class MapControllerTests
         Assert.Equal(new[] { progression }, view.Inits);
         Assert.Same(view, controller.View);
         Assert.Same(bus, controller.EventManager);
-        GameServices.ResetForTests();
+        ProcessObjects.Reset();
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class MapViewTests
         Assert.Equal(1f, group.Alpha);
         Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
 
-        GameState.ResetForTests();
+        ProcessObjects.Current.GameState = null;
         bench.Open();
         Assert.Equal(1f, bench.Button(1).GameObject.GetComponent<CanvasGroup>()!.Alpha);
         Assert.Equal(Vector3.One, bench.Button(1).Transform.LocalScale);
@@ -187,4 +187,33 @@ public sealed class MapViewTests
         Assert.True(scroll.MaxOffset > 0f);
         Assert.True(bench.Button(23).Transform.WorldRect.YMax > lastRowTop);
     }
+    [Theory]
+    [InlineData(16)]
+    [InlineData(24)]
+    public void TheRoadRunsFromEachStageToTheNextAndNothingCoversTheButtonsOrTheTitle(int stages)
+    {
+        var bench = new MapBench(stages);
+        var map = bench.Open();
+        bench.Host.RunFrame();
+        var road = map.MapView.GridLayout.Transform.GetChild(0);
+        var pieces = Enumerable.Range(0, road.ChildCount).Select(i => road.GetChild(i).WorldRect).ToList();
+        var title = map.Root.Transform.GetChild(1).WorldRect;
+        var teaser = map.FakeDoor.Transform.WorldRect;
+
+        for (var i = 0; i < stages; i++)
+        {
+            var button = bench.Button(i).AccessStageButton.Transform.WorldRect;
+            Assert.False(Overlap(button, title), $"stage {i + 1} is under the title");
+            Assert.False(Overlap(button, teaser), $"stage {i + 1} is under the teaser");
+            if (i + 1 == stages) continue;
+            var from = button.Center;
+            var to = bench.Button(i + 1).AccessStageButton.Transform.WorldRect.Center;
+            Assert.True(pieces.Any(piece => Holds(piece, from) && Holds(piece, to)), $"no road between stages {i + 1} and {i + 2}");
+        }
+        Assert.All(pieces, piece => Assert.False(Overlap(piece, teaser)));
+    }
+
+    private static bool Holds(Rect rect, Vector2 point) => rect.Contains(point) || Vector2.Distance(Vector2.Clamp(point, rect.Min, rect.Max), point) < 0.5f;
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 }

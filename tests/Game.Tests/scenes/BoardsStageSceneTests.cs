@@ -8,7 +8,6 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
-using ServiceLocator;
 
 namespace MergeBistro.Game.Tests.Scenes;
 
@@ -20,11 +19,7 @@ public sealed class BoardsStageSceneTests
 
     public BoardsStageSceneTests()
     {
-        Platform.Reset();
-        AnalyticsLogger.ResetForTests();
-        GlobalInteractionBlocker.ResetForTests();
-        GameServices.ResetForTests();
-        RaycasterAggregator.ResetForTests();
+        ProcessObjects.Reset();
         host = new HeadlessHost(world: new World(errors));
         UiSystem.Install(host.World);
         Platform.ErrorLog = errors;

@@ -43,7 +43,7 @@ public abstract class LayoutGroup : Component
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = transform.GetChild(i);
-            if (child.GameObject.ActiveSelf) children.Add(child);
+            if (child.GameObject.ActiveSelf && child.GameObject.GetComponent<LayoutIgnore>() is null) children.Add(child);
         }
         Place(children);
         transform.ChildLayoutChanged = false;

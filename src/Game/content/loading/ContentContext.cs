@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 
@@ -22,8 +23,17 @@ internal sealed class ContentContext(ContentReport report, IResources resources,
         {
             sprite = Resources.LoadSprite(name);
             sprites[name] = sprite;
+            if (sprite is not null) CheckPicture(sprite);
         }
         return sprite;
+    }
+
+    /// <summary>A picture the game would draw as nothing is reported once, however many records name it.</summary>
+    private void CheckPicture(Sprite sprite)
+    {
+        var file = sprite.File ?? ContentFiles.SpriteIndex;
+        if (sprite.Refusal is { } refusal) Report.Add(file, sprite.Name, "", refusal);
+        else if (SvgCheck.ProblemOf(sprite.Svg) is { } problem) Report.Add(file, sprite.Name, problem.Element, problem.Message);
     }
 
     public AudioClip? Clip(string name)

@@ -1,15 +1,14 @@
+using Game.Gameplay.General;
+
 namespace ServiceLocator;
 
 /// <summary>
 /// Hands the play scene's bus to every component. A service is stored under the hash code of the type it is
-/// registered as (the interface), not under its own class. The table belongs to the thread that runs the game,
-/// as the world does, so that headless games on parallel test threads keep their own.
+/// registered as (the interface), not under its own class. The table is one of the game's process-wide objects.
 /// </summary>
 public static class GameServices
 {
-    [ThreadStatic] private static Dictionary<int, object>? serviceMap;
-
-    private static Dictionary<int, object> ServiceMap => serviceMap ??= new Dictionary<int, object>();
+    private static Dictionary<int, object> ServiceMap => ProcessObjects.Current.Services;
 
     /// <summary>Stores the service under <typeparamref name="T"/>, replacing the one stored there before.</summary>
     public static void RegisterService<T>(T service) where T : class
@@ -21,7 +20,4 @@ public static class GameServices
     /// <summary>The service stored under <typeparamref name="T"/>, or null when none is.</summary>
     public static T? GetService<T>() where T : class =>
         ServiceMap.TryGetValue(typeof(T).GetHashCode(), out var service) ? (T)service : null;
-
-    /// <summary>Forgets every service, so that one test's bus never reaches the next.</summary>
-    internal static void ResetForTests() => ServiceMap.Clear();
 }

@@ -10,26 +10,21 @@ namespace Game.Gameplay.General;
 /// </summary>
 public sealed class CoroutineManager : Component
 {
-    // One per thread that runs a game, as the world is, so headless games on parallel test threads stay apart.
-    [ThreadStatic] private static CoroutineManager? instance;
-
     /// <summary>The one live host; null until a host has started.</summary>
-    public static CoroutineManager? Instance => instance;
+    public static CoroutineManager? Instance => ProcessObjects.Current.CoroutineManager;
 
     /// <summary>Starts the routine on the host; it runs its first step now and keeps running across scene loads.</summary>
     public Routine StartManagedCoroutine(IEnumerator routine) => StartCoroutine(routine);
 
-    /// <summary>Forgets the live host, so that a host of one test never serves the next.</summary>
-    internal static void ResetForTests() => instance = null;
-
     protected override void Start()
     {
-        if (instance is not null)
+        var objects = ProcessObjects.Current;
+        if (objects.CoroutineManager is not null)
         {
             Destroy(GameObject);
             return;
         }
         GameObject.DontDestroyOnLoad(GameObject);
-        instance = this;
+        objects.CoroutineManager = this;
     }
 }

@@ -6,15 +6,12 @@ namespace Game.Gameplay.General;
 /// </summary>
 public sealed class GlobalInteractionBlocker
 {
-    // One per game thread, as the routine host is, so that games run side by side in tests never share it.
-    [ThreadStatic] private static GlobalInteractionBlocker? instance;
-
     private bool blockedAddIngredients;
     private bool blockDragIngredient;
 
     private GlobalInteractionBlocker() { }
 
-    public static GlobalInteractionBlocker Instance => instance ??= new GlobalInteractionBlocker();
+    public static GlobalInteractionBlocker Instance => ProcessObjects.Current.GlobalInteractionBlocker ??= new GlobalInteractionBlocker();
 
     public bool BlockedDragIngredient() => blockDragIngredient;
 
@@ -27,7 +24,4 @@ public sealed class GlobalInteractionBlocker
     public void BlockAddIngredients() => blockedAddIngredients = true;
 
     public void ReleaseAddIngredients() => blockedAddIngredients = false;
-
-    /// <summary>Forgets the instance, so that one test's drag never blocks the next.</summary>
-    internal static void ResetForTests() => instance = null;
 }

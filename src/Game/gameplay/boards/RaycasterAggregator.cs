@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
@@ -7,13 +8,10 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public sealed class RaycasterAggregator : Component
 {
-    // One per game thread, as the routine host is, so that a game abandoned by one test never serves the next.
-    [ThreadStatic] private static RaycasterAggregator? instance;
-
     public static RaycasterAggregator? Instance
     {
-        get => instance;
-        private set => instance = value;
+        get => ProcessObjects.Current.RaycasterAggregator;
+        private set => ProcessObjects.Current.RaycasterAggregator = value;
     }
 
     public List<Raycaster> Raycasters = new(8);
@@ -29,7 +27,4 @@ public sealed class RaycasterAggregator : Component
     {
         if (Instance == this) Instance = null;
     }
-
-    /// <summary>Forgets the live aggregator of a world that a test dropped without unloading.</summary>
-    internal static void ResetForTests() => Instance = null;
 }

@@ -119,6 +119,7 @@ public sealed class GameController : Component
         {
             analytics.SetStarsWon(stars);
             analytics.SetStatus(AnalyticsLogger.STATUS_WIN);
+            VictoryScreen.ShowMessageFor(stars);
             VictoryScreen.GameObject.SetActive(true);
             GameState.Instance.BeatState(GameDataTransfer.Instance.GetCurrentStageIndex(), stars);
             GameState.Instance.SaveGame();

@@ -141,7 +141,7 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         if (Directory.Exists(dataFolder)) Directory.Delete(dataFolder, recursive: true);
     }
 }

@@ -15,13 +15,9 @@ internal sealed class BoardTestBed
 {
     public BoardTestBed()
     {
-        Platform.Reset();
+        ProcessObjects.Reset();
         Platform.Analytics = Analytics;
         Platform.ErrorLog = Errors;
-        AnalyticsLogger.ResetForTests();
-        GlobalConfigs.ResetForTests();
-        GlobalInteractionBlocker.ResetForTests();
-        GameServices.ResetForTests();
         Host = new HeadlessHost(world: new World(Errors));
         GameServices.RegisterService<IEventManager>(Bus);
     }

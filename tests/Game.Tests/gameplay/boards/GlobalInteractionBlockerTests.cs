@@ -4,7 +4,7 @@ namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
 public sealed class GlobalInteractionBlockerTests
 {
-    public GlobalInteractionBlockerTests() => GlobalInteractionBlocker.ResetForTests();
+    public GlobalInteractionBlockerTests() => ProcessObjects.Reset();
 
     [Fact]
     public void ANewBlockerReportsNeitherFlag()

@@ -10,7 +10,6 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
-using ServiceLocator;
 using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
@@ -32,12 +31,7 @@ internal sealed class KitchenTestBed
 
     public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false, bool chainRecipe = false)
     {
-        Platform.Reset();
-        AnalyticsLogger.ResetForTests();
-        GlobalConfigs.ResetForTests();
-        GlobalInteractionBlocker.ResetForTests();
-        GameServices.ResetForTests();
-        RaycasterAggregator.ResetForTests();
+        ProcessObjects.Reset();
         Host = new HeadlessHost(world: new World(Errors));
         UiSystem.Install(Host.World);
         AudioSystem.Backend = Audio;

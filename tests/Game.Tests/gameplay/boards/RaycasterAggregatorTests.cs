@@ -1,3 +1,4 @@
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 
@@ -7,7 +8,7 @@ public sealed class RaycasterAggregatorTests
 {
     private readonly HeadlessHost host = new();
 
-    public RaycasterAggregatorTests() => RaycasterAggregator.ResetForTests();
+    public RaycasterAggregatorTests() => ProcessObjects.Reset();
 
     [Fact]
     public void ASecondAggregatorNeitherReplacesTheFirstNorClearsItWhenItGoesAway()

@@ -1,14 +1,15 @@
-using MergeBistro.Testing;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay;
 using Game.Gameplay.Events;
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Tutorial;
+using MergeBistro.Testing;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
@@ -134,5 +135,5 @@ public sealed class RecipeBookViewTests : IDisposable
     private sealed class Clock : Component;
 
     // The loaded table would otherwise reach tests that run later and expect none.
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 }

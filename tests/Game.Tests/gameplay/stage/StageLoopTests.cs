@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
@@ -13,11 +14,12 @@ public sealed class StageLoopTests
     [Theory]
     [InlineData(10, 3)]
     [InlineData(9, 2)]
-    public void TenOrdersGiveStarsByTheShareOfSatisfiedClients(int satisfied, int stars)
+    [InlineData(6, 1)]
+    public void TenOrdersGiveStarsByTheShareOfSatisfiedClientsAndTheVictoryLineFollowsThem(int satisfied, int stars)
     {
         var bread = bed.Item("bread");
         var stage = PlayTestBed.PlainStage("ten", bread, 10);
-        if (satisfied < 10) stage.Orders[0].Timeout = 3f;
+        for (var i = 0; i < 10 - satisfied; i++) stage.Orders[i].Timeout = 3f;
         bed.Enter(stage, stageIndex: 1);
 
         for (var i = 0; i < 10; i++)
@@ -32,6 +34,7 @@ public sealed class StageLoopTests
         var finished = Assert.Single(bed.Game.Analytics.Named("stage_finished"));
         Assert.Equal("win", finished.TextValue("status"));
         Assert.Equal(stars, finished.Integer("stars_won"));
+        Assert.Equal(UiTextKeys.StageVictoryMessages[stars - 1], bed.Controller.VictoryScreen.Message!.Key);
         bed.Game.AssertNoErrors();
     }
 

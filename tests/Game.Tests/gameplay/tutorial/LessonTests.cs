@@ -1,5 +1,6 @@
 using DefaultNamespace;
 using Game.Gameplay;
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services.Testing;
@@ -23,7 +24,6 @@ public sealed class LessonTests : IDisposable
 
     public LessonTests()
     {
-        Localization.ResetForTests();
         bed = new PlayTestBed();
         Localization.Init();
     }
@@ -252,5 +252,5 @@ public sealed class LessonTests : IDisposable
     }
 
     // The loaded table would otherwise reach tests that run later and expect none.
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 }

@@ -19,11 +19,7 @@ internal sealed class OverlayTestBed
 {
     public OverlayTestBed()
     {
-        Platform.Reset();
-        Localization.ResetForTests();
-        GameServices.ResetForTests();
-        AnalyticsLogger.ResetForTests();
-        GlobalInteractionBlocker.ResetForTests();
+        ProcessObjects.Reset();
         Host = new HeadlessHost(world: new World(Errors));
         Host.World.MakeActive();
         Ui = UiSystem.Install(Host.World);

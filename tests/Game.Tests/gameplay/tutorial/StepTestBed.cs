@@ -17,7 +17,6 @@ internal sealed class StepTestBed
 {
     public StepTestBed()
     {
-        Localization.ResetForTests();
         Play = new PlayTestBed();
         Localization.Init();
         Bread = Play.Item("bread");

@@ -1,13 +1,13 @@
-using MergeBistro.Testing;
 using System.Collections;
 using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.Events;
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
-using PellanLocalization.UI;
+using MergeBistro.Testing;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
@@ -282,5 +282,5 @@ public sealed class TutorialControllerTests : IDisposable
     }
 
     // The loaded table would otherwise reach tests that run later and expect none.
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 }

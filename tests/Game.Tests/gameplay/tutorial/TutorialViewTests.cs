@@ -1,9 +1,9 @@
 using System.Numerics;
 using DefaultNamespace;
 using Game.Gameplay;
+using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
-using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
@@ -278,5 +278,5 @@ public sealed class TutorialViewTests : IDisposable
     }
 
     // The loaded table would otherwise reach tests that run later and expect none.
-    public void Dispose() => Localization.ResetForTests();
+    public void Dispose() => ProcessObjects.Reset();
 }

@@ -1,0 +1,120 @@
+using System.Text.RegularExpressions;
+using System.Xml;
+
+namespace MergeBistro.Engine.Rendering;
+
+/// <summary>
+/// What a picture must be before the SVG library sees it: SVG text within fixed bounds, whose references all
+/// point inside the picture itself. The library would otherwise read any file an href names, fetch any address,
+/// expand entities and take minutes and gigabytes over a pathological picture. One streaming pass, far cheaper
+/// than the parse that follows it.
+/// </summary>
+public static partial class SvgCheck
+{
+    /// <summary>The largest picture text, in characters; the shipped art stays under 6 000.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    /// <summary>The deepest nesting of elements; the shipped art nests 5 deep.</summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>The most elements in one picture; the shipped art has at most about a hundred.</summary>
+    public const int MaxElements = 10_000;
+
+    private static readonly XmlReaderSettings Settings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreWhitespace = true,
+        MaxCharactersFromEntities = 0,
+    };
+
+    /// <summary>The first reason to refuse the picture, or null when it may be drawn.</summary>
+    public static SvgProblem? ProblemOf(string svg)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        if (string.IsNullOrWhiteSpace(svg)) return new SvgProblem("", "the picture is empty");
+        if (svg.Length > MaxBytes) return new SvgProblem("", $"the picture is larger than {MaxBytes} bytes");
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(svg), Settings);
+            return Walk(reader);
+        }
+        catch (XmlException exception) when (exception.Message.Contains("DTD", StringComparison.Ordinal))
+        {
+            return new SvgProblem("", "the picture declares a document type, whose entities could read other files");
+        }
+        catch (XmlException exception)
+        {
+            return new SvgProblem("", $"the picture is not well-formed XML (line {exception.LineNumber}): {exception.Message}");
+        }
+    }
+
+    private static SvgProblem? Walk(XmlReader reader)
+    {
+        var elements = 0;
+        var styleDepth = -1;
+        while (reader.Read())
+        {
+            var problem = reader.NodeType switch
+            {
+                XmlNodeType.ProcessingInstruction when reader.Name == "xml-stylesheet" =>
+                    new SvgProblem("<?xml-stylesheet?>", "a style sheet of another file is not read"),
+                XmlNodeType.Element => Element(reader, ++elements),
+                XmlNodeType.Text or XmlNodeType.CDATA when reader.Depth == styleDepth + 1 && styleDepth >= 0 => Style(reader.Value),
+                _ => null,
+            };
+            if (problem is not null) return problem;
+            if (reader.NodeType == XmlNodeType.Element && reader.LocalName == "style" && !reader.IsEmptyElement) styleDepth = reader.Depth;
+            else if (reader.NodeType == XmlNodeType.EndElement && reader.Depth == styleDepth) styleDepth = -1;
+        }
+        return null;
+    }
+
+    private static SvgProblem? Element(XmlReader reader, int count)
+    {
+        var name = $"<{reader.Name}>";
+        if (count == 1 && reader.LocalName != "svg") return new SvgProblem(name, "the picture's root element must be <svg>");
+        if (count > MaxElements) return new SvgProblem(name, $"the picture has more than {MaxElements} elements");
+        if (reader.Depth >= MaxDepth) return new SvgProblem(name, $"the picture nests elements more than {MaxDepth} deep");
+        var problem = Attributes(reader, name);
+        reader.MoveToElement();
+        return problem;
+    }
+
+    private static SvgProblem? Attributes(XmlReader reader, string element)
+    {
+        for (var more = reader.MoveToFirstAttribute(); more; more = reader.MoveToNextAttribute())
+        {
+            var value = reader.Value;
+            if (reader.LocalName == "href" && !IsFragment(value)) return Outside($"{element} {reader.Name}", value);
+            if (ExternalUrl(value) is { } url) return Outside($"{element} {reader.Name}", url);
+        }
+        return null;
+    }
+
+    private static SvgProblem? Style(string css)
+    {
+        if (css.Contains("@import", StringComparison.OrdinalIgnoreCase)) return new SvgProblem("<style>", "an @import of another style sheet is not read");
+        return ExternalUrl(css) is { } url ? Outside("<style>", url) : null;
+    }
+
+    private static bool IsFragment(string reference) => reference.TrimStart().StartsWith('#');
+
+    private static string? ExternalUrl(string text)
+    {
+        if (!text.Contains("url(", StringComparison.OrdinalIgnoreCase)) return null;
+        foreach (Match match in UrlPattern().Matches(text))
+        {
+            var target = match.Groups[1].Value.Trim().Trim('"', '\'').Trim();
+            if (!IsFragment(target)) return target;
+        }
+        return null;
+    }
+
+    private static SvgProblem Outside(string element, string reference) =>
+        new(element, $"\"{reference}\" is not read: a picture may refer only to its own elements (#id), not to files, addresses or embedded data");
+
+    [GeneratedRegex(@"url\(([^)]*)\)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex UrlPattern();
+}
