@@ -6,7 +6,8 @@ namespace Autoplay;
 
 /// <summary>
 /// The bot's reading of the recipe book: every item it can recognise by its picture, numbered, and which two
-/// numbered items merge into which. Items are told apart by their sprite's name, as a player tells them by sight.
+/// numbered items merge into which. Items are told apart by the picture the book shows for them, as a player tells
+/// them by sight: the boards, buttons and bubbles draw the very same pictures.
 /// </summary>
 public sealed class ItemCatalogue
 {
@@ -16,7 +17,9 @@ public sealed class ItemCatalogue
     public const int None = -1;
 
     private readonly List<IngredientConfig> items = new(MaxKinds);
-    private readonly Dictionary<string, int> bySpriteName = new(MaxKinds, StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, int> byPicture = new(MaxKinds, ReferenceEqualityComparer.Instance);
+    // An item the book shows without a picture can still take part in its recipes, though no screen shows it.
+    private readonly Dictionary<IngredientConfig, int> unpictured = new(ReferenceEqualityComparer.Instance);
     private readonly int[] products = new int[MaxKinds * MaxKinds];
     private readonly bool[] isProduct = new bool[MaxKinds];
     private readonly ICookBook cookBook;
@@ -36,7 +39,7 @@ public sealed class ItemCatalogue
 
     /// <summary>The kind shown by a sprite, or <see cref="None"/> for a picture the book does not know.</summary>
     public int KindOf(Sprite? sprite) =>
-        sprite is not null && bySpriteName.TryGetValue(sprite.Name, out var kind) ? kind : None;
+        sprite is not null && byPicture.TryGetValue(sprite, out var kind) ? kind : None;
 
     /// <summary>Whether the kind is made by a recipe rather than taken from a button.</summary>
     public bool IsProduct(int kind) => isProduct[kind];
@@ -48,12 +51,12 @@ public sealed class ItemCatalogue
 
     private int Register(IngredientConfig item)
     {
-        var name = item.Sprite?.Name ?? item.Name;
-        if (bySpriteName.TryGetValue(name, out var known)) return known;
+        if (item.Sprite is { } picture ? byPicture.TryGetValue(picture, out var known) : unpictured.TryGetValue(item, out known)) return known;
         if (items.Count == MaxKinds) throw new InvalidOperationException($"The bot tells at most {MaxKinds} kinds of items apart.");
         var kind = items.Count;
         items.Add(item);
-        bySpriteName.Add(name, kind);
+        if (item.Sprite is { } sprite) byPicture.Add(sprite, kind);
+        else unpictured.Add(item, kind);
         for (var other = 0; other < kind; other++)
         {
             products[kind * MaxKinds + other] = ProductOf(item, items[other]);

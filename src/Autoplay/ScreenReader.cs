@@ -3,22 +3,18 @@ using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
-using PellanLocalization.UI;
 
 namespace Autoplay;
 
 /// <summary>
 /// Reads the screen as a player sees it: the pictures on the boards, the ingredient buttons and the clients'
 /// bubbles, the clients' clock fills, the tutorial's hands, the end and book screens. It looks at what the views
-/// show (pictures, their places, what is visible) and never at the rules' own state. Each scene is searched once
-/// for its pieces; reading them afterwards allocates nothing.
+/// show (pictures, their places, what is visible) and never at the rules' own state. The hands and the buttons
+/// it presses it finds by the names the scenes give them for it. Each scene is searched once for its pieces;
+/// reading them afterwards allocates nothing.
 /// </summary>
 public sealed class ScreenReader
 {
-    public const string TapHandSprite = "hand_tap";
-    public const string SwipeHandSprite = "hand_swipe";
-    public const string CloseSprite = "icon_close";
-
     // An item this far from its slot's centre is still on its way.
     private const float RestDistance = 1.5f;
     private const float OpaqueAlpha = 0.99f;
@@ -27,7 +23,6 @@ public sealed class ScreenReader
     private readonly List<SlotBoardView> boards = new(2);
     private readonly List<Button> buttons = new(16);
     private readonly List<Image> images = new(256);
-    private readonly List<TextLocalize> captions = new(4);
     private readonly List<Button> ingredientButtons = new(KitchenSnapshot.MaxButtons);
     private readonly List<StageSelectView> stageButtons = new(32);
     private Scene? scene;
@@ -198,10 +193,10 @@ public sealed class ScreenReader
         bookClose = null;
         for (var i = 0; i < images.Count; i++)
         {
-            var name = images[i].Sprite?.Name;
-            if (name == TapHandSprite) tapHand = images[i];
-            else if (name == SwipeHandSprite) swipeHand = images[i];
-            else if (name == CloseSprite && images[i].GameObject.GetComponent<Button>() is not null) bookClose = images[i];
+            var name = images[i].GameObject.Name;
+            if (name == ScreenNames.TapHand) tapHand = images[i];
+            else if (name == ScreenNames.SwipeHand) swipeHand = images[i];
+            else if (name == ScreenNames.RecipeBookClose && images[i].GameObject.GetComponent<Button>() is not null) bookClose = images[i];
         }
         images.Clear();
     }
@@ -211,12 +206,7 @@ public sealed class ScreenReader
         buttons.Clear();
         screen.GetComponentsInChildren(buttons, includeInactive: true);
         for (var i = 0; i < buttons.Count; i++)
-        {
-            captions.Clear();
-            buttons[i].GameObject.GetComponentsInChildren(captions, includeInactive: true);
-            for (var c = 0; c < captions.Count; c++)
-                if (captions[c].Key == Game.ConfigScripts.UiTextKeys.Continue) return buttons[i];
-        }
+            if (buttons[i].GameObject.Name == ScreenNames.VictoryContinue) return buttons[i];
         return null;
     }
 

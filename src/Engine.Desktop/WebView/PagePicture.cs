@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 using SkiaSharp;
 using Svg.Skia;
@@ -15,6 +16,7 @@ public static class PagePicture
     /// <summary>A sprite of the SVG text, or null when the text is no readable picture.</summary>
     public static Sprite? FromSvg(string name, string svg)
     {
+        if (SvgCheck.ProblemOf(svg) is not null) return null;
         try
         {
             using var document = new SKSvg();
@@ -28,10 +30,14 @@ public static class PagePicture
         }
     }
 
-    /// <summary>A sprite of the raster picture, or null when the bytes are no picture Skia can read.</summary>
+    /// <summary>
+    /// A sprite of the raster picture, or null when the bytes are no picture Skia can read or have more pixels than
+    /// a picture may, which their header tells before anything decodes them.
+    /// </summary>
     public static Sprite? FromRaster(string name, byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        if (PictureHeader.Read(bytes) is not { Pixels: <= PictureHeader.MaxPixels }) return null;
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
         if (codec is null || codec.Info.Width <= 0 || codec.Info.Height <= 0) return null;

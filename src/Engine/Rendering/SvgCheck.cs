@@ -11,14 +11,22 @@ namespace MergeBistro.Engine.Rendering;
 /// </summary>
 public static partial class SvgCheck
 {
-    /// <summary>The largest picture text, in characters; the shipped art stays under 6 000.</summary>
-    public const int MaxBytes = 1 << 20;
+    /// <summary>
+    /// The largest picture text, in characters: room for a page's fetched picture of 4 MB held as data, while the
+    /// shipped art stays under 6 000.
+    /// </summary>
+    public const int MaxBytes = 8 << 20;
 
     /// <summary>The deepest nesting of elements; the shipped art nests 5 deep.</summary>
     public const int MaxDepth = 64;
 
     /// <summary>The most elements in one picture; the shipped art has at most about a hundred.</summary>
     public const int MaxElements = 10_000;
+
+    private static readonly HashSet<string> EmbeddedKinds = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "image/png;base64", "image/jpeg;base64", "image/gif;base64", "image/webp;base64",
+    };
 
     private static readonly XmlReaderSettings Settings = new()
     {
@@ -87,10 +95,29 @@ public static partial class SvgCheck
         for (var more = reader.MoveToFirstAttribute(); more; more = reader.MoveToNextAttribute())
         {
             var value = reader.Value;
-            if (reader.LocalName == "href" && !IsFragment(value)) return Outside($"{element} {reader.Name}", value);
+            if (reader.LocalName == "href" && !IsFragment(value))
+            {
+                var place = $"{element} {reader.Name}";
+                if (!value.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) return Outside(place, value);
+                if (EmbeddedPicture(place, value) is { } embedded) return embedded;
+            }
             if (ExternalUrl(value) is { } url) return Outside($"{element} {reader.Name}", url);
         }
         return null;
+    }
+
+    /// <summary>A picture held as data may be a PNG, JPEG, GIF or WebP within the pixel bound, judged by its header.</summary>
+    private static SvgProblem? EmbeddedPicture(string place, string uri)
+    {
+        var comma = uri.IndexOf(',', StringComparison.Ordinal);
+        var kind = comma < 0 ? "" : uri[5..comma];
+        if (!EmbeddedKinds.Contains(kind)) return new SvgProblem(place, "embedded data is read only as a base64 PNG, JPEG, GIF or WebP picture");
+        var bytes = new byte[(uri.Length - comma) / 4 * 3 + 3];
+        var info = Convert.TryFromBase64Chars(uri.AsSpan(comma + 1), bytes, out var written) ? PictureHeader.Read(bytes.AsSpan(0, written)) : null;
+        if (info is null) return new SvgProblem(place, "the embedded picture cannot be read");
+        return info.Pixels > PictureHeader.MaxPixels
+            ? new SvgProblem(place, $"the embedded picture of {info.Width}×{info.Height} pixels has more than the {PictureHeader.MaxPixels} pixels a picture may")
+            : null;
     }
 
     private static SvgProblem? Style(string css)
@@ -113,7 +140,7 @@ public static partial class SvgCheck
     }
 
     private static SvgProblem Outside(string element, string reference) =>
-        new(element, $"\"{reference}\" is not read: a picture may refer only to its own elements (#id), not to files, addresses or embedded data");
+        new(element, $"\"{reference}\" is not read: a picture may refer only to its own elements (#id), not to files or addresses");
 
     [GeneratedRegex(@"url\(([^)]*)\)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex UrlPattern();

@@ -6,7 +6,7 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Engine.Storage;
 using Orvkit.Events;
 using ServiceLocator;
 
@@ -73,8 +73,8 @@ public sealed class BalanceRun
 
     private StageRunResult PlayOnce(int stage, int run, int seed)
     {
-        var analytics = new RecordingAnalyticsService();
-        Platform.Preferences = new RecordingPreferenceStore();
+        var analytics = new MemoryAnalyticsService();
+        Platform.Preferences = new MemoryPreferenceStore();
         Platform.Analytics = analytics;
         // The shipped game plays in timer mode unless the remote configuration says otherwise.
         GlobalConfigs.Instance.IsTimerOn = true;

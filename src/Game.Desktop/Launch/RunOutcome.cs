@@ -1,6 +1,5 @@
 using Autoplay;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -14,14 +13,14 @@ public static class RunOutcome
     public const string StageFinished = "stage_finished";
     public const string OrderDelivered = "order_delivered";
 
-    public static bool Ended(RecordingAnalyticsService analytics)
+    public static bool Ended(MemoryAnalyticsService analytics)
     {
         ArgumentNullException.ThrowIfNull(analytics);
         return Finished(analytics) is not null;
     }
 
     /// <param name="added">Items that arrived on either board during the run.</param>
-    public static StageRunResult Read(RecordingAnalyticsService analytics, BotStats bot, int added, int stage, int run, int seed, double seconds)
+    public static StageRunResult Read(MemoryAnalyticsService analytics, BotStats bot, int added, int stage, int run, int seed, double seconds)
     {
         ArgumentNullException.ThrowIfNull(analytics);
         ArgumentNullException.ThrowIfNull(bot);
@@ -56,7 +55,7 @@ public static class RunOutcome
     }
 
     // Asked once a frame while a run plays, so it walks the list by index rather than through an enumerator.
-    private static RecordedAnalyticsEvent? Finished(RecordingAnalyticsService analytics)
+    private static AnalyticsEvent? Finished(MemoryAnalyticsService analytics)
     {
         var events = analytics.Events;
         for (var i = 0; i < events.Count; i++)
@@ -64,11 +63,11 @@ public static class RunOutcome
         return null;
     }
 
-    private static string? Text(RecordedAnalyticsEvent e, string name) => Parameter(e, name)?.Text;
+    private static string? Text(AnalyticsEvent e, string name) => Parameter(e, name)?.Text;
 
-    private static long Integer(RecordedAnalyticsEvent e, string name) => Parameter(e, name)?.Integer ?? 0;
+    private static long Integer(AnalyticsEvent e, string name) => Parameter(e, name)?.Integer ?? 0;
 
-    private static AnalyticsParameter? Parameter(RecordedAnalyticsEvent e, string name)
+    private static AnalyticsParameter? Parameter(AnalyticsEvent e, string name)
     {
         for (var i = 0; i < e.Parameters.Count; i++)
             if (e.Parameters[i].Name == name) return e.Parameters[i];

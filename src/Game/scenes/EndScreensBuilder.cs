@@ -42,7 +42,7 @@ public static class EndScreensBuilder
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
         var message = PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessages[^1], 30f, Ink);
         view.Message = message.GameObject.GetComponent<TextLocalize>();
-        var next = PlayScreenPieces.TextButton("Continue", panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
+        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);

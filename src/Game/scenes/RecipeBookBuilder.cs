@@ -38,7 +38,7 @@ public static class RecipeBookBuilder
         panel.PreserveAspect = false;
         var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 385f), new Vector2(900f, 80f)), 56f, TextAlignment.Center, bold: true);
         title.Key = UiTextKeys.RecipeBookTitle;
-        var close = Picture("CloseButton", panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
+        var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
         var closeButton = close.GameObject.AddComponent<Button>();
         closeButton.OnClick.AddListener(() => root.SetActive(false));
 

@@ -48,9 +48,9 @@ public static class TutorialOverlayBuilder
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
         BuildTextBox(top.Transform, view);
-        view.TapHand = Hand("TapHand", top.Transform, "hand_tap", TapFingertip);
+        view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip);
         view.TapHand.AddComponent<HandTapMotion>();
-        view.SwipeHand = Hand("SwipeHand", top.Transform, "hand_swipe", SwipeFingertip);
+        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip);
         view.TapHand.SetActive(false);
         view.SwipeHand.SetActive(false);
         root.AddComponent(view);

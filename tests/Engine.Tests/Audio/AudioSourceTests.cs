@@ -105,6 +105,20 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void TheWorldsFrameMovesTheMixerOnRealTimeSoThatAPausedGameStillFades()
+    {
+        host.World.Clock.TimeScale = 0f;
+        mixer.TransitionTo("Mute", 0.4f);
+
+        host.RunFrames(2);
+        Assert.Equal(0.5f, mixer.MusicVolume, 4);
+        host.RunFrames(2);
+
+        Assert.Equal(0f, mixer.MusicVolume);
+        Assert.False(mixer.IsTransitioning);
+    }
+
+    [Fact]
     public void DeactivatingOrDestroyingTheObjectSilencesTheSource()
     {
         var first = MakeSource();

@@ -20,7 +20,10 @@ public sealed class SvgCheckTests
         { Open + "<image href='file:///etc/hostname' width='8' height='8'/></svg>", "<image> href", "file:///etc/hostname" },
         { Open + "<image xlink:href='http://127.0.0.1:9/x.png' width='8' height='8'/></svg>", "<image> xlink:href", "http://127.0.0.1:9/x.png" },
         { Open + "<image href='other.png' width='8' height='8'/></svg>", "<image> href", "other.png" },
-        { Open + "<image href='data:image/png;base64,iVBORw0KGgo=' width='8' height='8'/></svg>", "<image> href", "data:" },
+        { Open + "<image href='data:image/svg+xml;base64,PHN2Zy8+' width='8' height='8'/></svg>", "<image> href", "PNG, JPEG, GIF or WebP" },
+        { Open + "<image href='data:image/png;base64,iVBORw0KGgo=' width='8' height='8'/></svg>", "<image> href", "cannot be read" },
+        { Open + $"<image href='data:image/png;base64,{Convert.ToBase64String(PictureBytes.Png(30000, 30000))}' width='8' height='8'/></svg>", "<image> href", "30000×30000" },
+        { Open + $"<image xlink:href='data:image/gif;base64,{Convert.ToBase64String(PictureBytes.Gif(5000, 5000))}' width='8' height='8'/></svg>", "<image> xlink:href", "5000×5000" },
         { Open + "<use href='shapes.svg#dot'/></svg>", "<use> href", "shapes.svg#dot" },
         { Open + "<rect width='8' height='8' fill='url(http://example.com/p.svg#g)'/></svg>", "<rect> fill", "http://example.com/p.svg#g" },
         { Open + "<rect width='8' height='8' style='fill: url(\"/etc/p.svg#g\")'/></svg>", "<rect> style", "/etc/p.svg#g" },
@@ -43,6 +46,7 @@ public sealed class SvgCheckTests
     [InlineData("<defs><linearGradient id='g'/></defs><rect width='8' height='8' fill='url(#g)' style='stroke: url( #g )'/>")]
     [InlineData("<defs><circle id='dot' r='2'/></defs><use href='#dot'/><use xlink:href='#dot'/>")]
     [InlineData("<style>rect { fill: url(#g) }</style><text>url(http://example.com) is only text</text>")]
+    [InlineData("<image href='data:image/gif;base64,R0lGODlhAQABAAAAACwAAAAAAQABAAACAkQBADs=' width='8' height='8'/>")]
     public void ReferencesInsideThePictureAreKept(string body)
     {
         Assert.Null(SvgCheck.ProblemOf(Open + body + "</svg>"));

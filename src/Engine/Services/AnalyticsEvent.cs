@@ -1,0 +1,4 @@
+namespace MergeBistro.Engine.Services;
+
+/// <summary>An analytics event as it was logged: its name and its parameters in order.</summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyList<AnalyticsParameter> Parameters);
