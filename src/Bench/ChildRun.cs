@@ -51,8 +51,10 @@ public static class ChildRun
     public static IReadOnlyList<string> ThisExecutable()
     {
         var host = Environment.ProcessPath ?? throw new InvalidOperationException("The path of this executable is unknown.");
-        // The game's own assembly, not this library's: the child is the executable started again.
-        var assembly = System.Reflection.Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("The game's assembly is unknown.");
+        // The game's own assembly, not this library's: the child is the executable started again. Its file is
+        // named after it (a native build has no assembly files, but is never started through dotnet).
+        var entry = System.Reflection.Assembly.GetEntryAssembly() ?? throw new InvalidOperationException("The game's assembly is unknown.");
+        var assembly = Path.Combine(AppContext.BaseDirectory, entry.GetName().Name + ".dll");
         return Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase) ? [host, assembly] : [host];
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using MergeBistro.Engine.Routines;
 
 namespace MergeBistro.Engine.Scenes;
@@ -8,6 +9,8 @@ namespace MergeBistro.Engine.Scenes;
 /// first becomes active); OnEnable and OnDisable follow the object's effective activity and the component's own
 /// flag; Start runs once before the first Update; OnDestroy when the destruction takes effect.
 /// </summary>
+// The world looks up which frame callbacks a component type overrides; this keeps them visible to the trimmer.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private GameObject? gameObject;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace MergeBistro.Engine.Scenes;
@@ -11,8 +12,16 @@ internal readonly record struct FrameCallbacks(bool HasUpdate, bool HasLateUpdat
     // Worlds of tests run side by side on several threads.
     private static readonly ConcurrentDictionary<Type, FrameCallbacks> Known = new();
 
-    public static FrameCallbacks Of(Type type) => Known.GetOrAdd(type, static t => new FrameCallbacks(Overrides(t, "Update"), Overrides(t, "LateUpdate")));
+    // Component asks the trimmer to keep the non-public methods of every type derived from it, so the look-up
+    // below sees each override in a trimmed native build too.
+    public static FrameCallbacks Of([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
+    {
+        if (Known.TryGetValue(type, out var known)) return known;
+        var found = new FrameCallbacks(Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+        Known.TryAdd(type, found);
+        return found;
+    }
 
-    private static bool Overrides(Type type, string name) =>
+    private static bool Overrides([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name) =>
         type.GetMethod(name, Instance, Type.EmptyTypes)?.DeclaringType != typeof(Component);
 }

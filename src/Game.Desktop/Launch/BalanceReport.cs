@@ -10,8 +10,6 @@ namespace MergeBistro.Desktop.Launch;
 /// </summary>
 public sealed record BalanceReport
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
-
     public required int Seed { get; init; }
     public required int RunsPerStage { get; init; }
     public required bool TimerMode { get; init; }
@@ -27,7 +25,7 @@ public sealed record BalanceReport
     /// <summary>The chart beside the JSON file: the same name with ".png".</summary>
     public static string ChartFile(string jsonFile) => Path.ChangeExtension(jsonFile, ".png");
 
-    public string ToJson() => JsonSerializer.Serialize(this, Json);
+    public string ToJson() => JsonSerializer.Serialize(this, BalanceReportJson.Default.BalanceReport);
 
     public string ToTable()
     {

@@ -7,21 +7,18 @@ namespace PellanLocalization.UI;
 /// <summary>Reading the localization table's text, and merging tables.</summary>
 public static class LocalizationUtils
 {
-    // A repeated name would silently drop the earlier texts (a whole language, for a repeated code), so it is an error.
-    // The table's own shape is read by the compile-time reader, any other by reflection.
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        AllowDuplicateProperties = false,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(LocalizationJson.Default, new DefaultJsonTypeInfoResolver()),
-    };
-
-    /// <summary>The resource's text read as JSON into a <typeparamref name="T"/>; throws <see cref="JsonException"/> on bad JSON.</summary>
+    /// <summary>
+    /// The resource's text read as JSON into a <typeparamref name="T"/>; throws <see cref="JsonException"/> on bad JSON.
+    /// Only shapes the compile-time reader knows can be read (a native build has no reflection-based one); a repeated
+    /// name is an error, since it would silently drop the earlier texts (a whole language, for a repeated code).
+    /// </summary>
     public static T? ParseJson<T>(TextResource jsonText)
     {
         ArgumentNullException.ThrowIfNull(jsonText);
+        var reader = (JsonTypeInfo<T>)LocalizationJson.Default.Options.GetTypeInfo(typeof(T));
         try
         {
-            return JsonSerializer.Deserialize<T>(jsonText.Text, Options);
+            return JsonSerializer.Deserialize(jsonText.Text, reader);
         }
         // A text made in memory may hold half a surrogate pair, which no JSON text can: it is bad JSON like any other.
         catch (ArgumentException failure)
