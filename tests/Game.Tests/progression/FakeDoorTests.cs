@@ -72,6 +72,20 @@ public sealed class FakeDoorTests
     }
 
     [Fact]
+    public void TheStorePageIsOpenedBeforeTheRatingIsReported()
+    {
+        var bench = OpenReached();
+        var reportedBeforeOpening = new List<bool>();
+        Platform.UrlOpener = new WatchingOpener(() => reportedBeforeOpening.Add(bench.Game.Analytics.Events.Any(e => e.Name == "went_to_rating")));
+        bench.Click(bench.Map.FakeDoorOpenButton);
+
+        bench.Click(Child(bench, "Rate"));
+
+        Assert.Equal([false], reportedBeforeOpening);
+        Assert.Contains(bench.Game.Analytics.Events, e => e.Name == "went_to_rating");
+    }
+
+    [Fact]
     public void AStoreThatCannotBeOpenedIsLoggedAndTheReportAndClosingStillFollow()
     {
         var bench = OpenReached();
@@ -117,5 +131,14 @@ public sealed class FakeDoorTests
     private sealed class FailingOpener : IUrlOpener
     {
         public bool Open(string address) => throw new InvalidOperationException("no store application");
+    }
+
+    private sealed class WatchingOpener(Action onOpen) : IUrlOpener
+    {
+        public bool Open(string address)
+        {
+            onOpen();
+            return true;
+        }
     }
 }

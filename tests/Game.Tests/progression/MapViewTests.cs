@@ -113,16 +113,19 @@ public sealed class MapViewTests
         }
     }
 
-    [Fact]
-    public void TheMapReportsTheStagesBeatenAndTheirStarsAsUserProperties()
+    [Theory]
+    [InlineData(new[] { 3, 2 }, "2", "5")]
+    [InlineData(new[] { 0, 2 }, "1", "0")]
+    [InlineData(new[] { 1, 0, 3 }, "2", "1")]
+    public void TheMapReportsTheStagesBeatenAndTheStarsOfThatManyFirstStagesAsUserProperties(int[] stars, string beaten, string totalStars)
     {
         var bench = new MapBench(stages: 5);
-        bench.StoreStars(3, 2);
+        bench.StoreStars(stars);
 
         bench.Open();
 
         Assert.Equal(
-            new[] { new RecordedUserProperty("max_stage_reached", "2"), new RecordedUserProperty("total_stars", "5") },
+            new[] { new RecordedUserProperty("max_stage_reached", beaten), new RecordedUserProperty("total_stars", totalStars) },
             bench.Game.Analytics.UserProperties);
     }
 

@@ -43,6 +43,19 @@ public class OrvEventManager : IEventManager
     /// <summary>The length of the type's listener list, absent slots included; 0 when it has none.</summary>
     internal int SlotCount(Type type) => delegates.TryGetValue(type, out var list) ? list.Count : 0;
 
+    /// <summary>The objects whose methods listen to the type, in call order.</summary>
+    internal List<object?> ListenerOwners(Type type)
+    {
+        var owners = new List<object?>();
+        if (!delegates.TryGetValue(type, out var list)) return owners;
+        foreach (var internalDelegate in list)
+        {
+            foreach (var (listener, pairs) in delegateCache)
+                if (pairs.Exists(pair => pair.Delegate == internalDelegate)) owners.Add(listener.Target);
+        }
+        return owners;
+    }
+
     public virtual void AddEventListener<T>(EventDelegate<T> listener) where T : OrvEvent
     {
         ArgumentNullException.ThrowIfNull(listener);

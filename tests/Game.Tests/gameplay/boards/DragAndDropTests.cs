@@ -154,11 +154,17 @@ public sealed class DragAndDropTests
         var full = new KitchenTestBed(preparationSlots: 2);
         full.Tap(3);
         full.Tap(3);
+        var dragged = KitchenTestBed.Items(full.Preparation, 0).Single();
+        var added = full.Audio.Voices.Count(voice => voice.Clip.Name == "add");
 
         full.Host.Drag(full.SlotCenter(full.Preparation, 0), full.SlotCenter(full.Preparation, 1));
         full.Settle();
 
         Assert.Equal([full.C, full.C], KitchenTestBed.Shown(full.Preparation, 2));
+        Assert.Same(dragged, KitchenTestBed.Items(full.Preparation, 0).Single());
+        Assert.Equal(0, dragged.index);
+        Assert.Equal(System.Numerics.Vector3.Zero, dragged.Transform.LocalPosition);
+        Assert.Equal(added, full.Audio.Voices.Count(voice => voice.Clip.Name == "add"));
     }
 
     private sealed class Gate

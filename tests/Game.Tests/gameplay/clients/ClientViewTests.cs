@@ -192,6 +192,7 @@ public sealed class ClientViewTests
         Assert.Equal(0, finished);
         Assert.False(client.ClientUnsatisfied());
         Assert.True(game.World.Routines.RunningCount < running);
+        Assert.Equal(0, game.World.Routines.CountOwnedBy(CoroutineManager.Instance!));
         game.AssertNoErrors();
     }
 

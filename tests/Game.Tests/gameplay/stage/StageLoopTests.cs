@@ -2,6 +2,8 @@ using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
+using MergeBistro.Engine.Services;
+using PellanLocalization.UI;
 using Orvkit.Events;
 using ServiceLocator;
 
@@ -91,6 +93,34 @@ public sealed class StageLoopTests
         Assert.Equal("quit", finished.TextValue("status"));
     }
 
+    [Theory]
+    [InlineData("won")]
+    [InlineData("quit with clients waiting")]
+    public void NoRoutineOfAFinishedStageIsLeftOnTheRoutineHostOnceTheMapHasLoaded(string ending)
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("ends", bread, ending == "won" ? 1 : 4, concurrent: 2));
+        bed.NextClient(0);
+        if (ending == "won")
+        {
+            bed.Serve(bread, 0);
+            Assert.True(bed.Host.RunUntil(() => bed.Controller.VictoryScreen.GameObject.ActiveSelf, 600));
+            bed.Click(PlayTestBed.FindButton(bed.Controller.VictoryScreen.Transform, "Continue"));
+        }
+        else
+        {
+            bed.NextClient(1);
+            bed.Click(bed.CornerButton("Quit"));
+        }
+
+        bed.WaitForScene(GameController.MAP_SCENE);
+        Assert.True(bed.Host.RunUntil(() => !AnimatedLoadingView.Instance!.IsLoading, 600));
+        bed.Host.RunSeconds(120f);
+
+        Assert.Equal(0, bed.World.Routines.CountOwnedBy(CoroutineManager.Instance!));
+        bed.Game.AssertNoErrors();
+    }
+
     [Fact]
     public void EachPlayCountsAnAttemptAndEveryStartReportCarriesIt()
     {
@@ -107,6 +137,44 @@ public sealed class StageLoopTests
         Assert.Equal(3, bed.Game.Preferences.GetInt("again"));
         Assert.Equal(new long[] { 1, 2, 3 }, bed.Game.Analytics.Named("stage_started").Select(e => e.Integer("attempt")));
         Assert.Equal(new[] { "quit", "quit" }, bed.Game.Analytics.Named("stage_finished").Select(e => e.TextValue("status")));
+    }
+
+    public static TheoryData<Type, string[]> TheCatalogue => new()
+    {
+        { typeof(FinishedClientOrderEvent), ["GameController", "ClientsRowController"] },
+        { typeof(DeliveredItemToClientEvent), ["TutorialController"] },
+        { typeof(IngredientAddedEvent), ["TutorialController"] },
+        { typeof(NoIngredientSlotAvailableEvent), [] },
+        { typeof(IngredientTrashedEvent), ["StockController", "PreparationBoardController", "TutorialController"] },
+        { typeof(RecipeBookOpenedEvent), ["TutorialController"] },
+        { typeof(Tovalin.IngredientDroppedOnSlotView), ["StockController", "PreparationBoardController", "TutorialController"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(TheCatalogue))]
+    public void EachEventIsHeardByItsListenersInTheCataloguesOrder(Type eventType, string[] listeners)
+    {
+        bed.Enter(PlayTestBed.PlainStage("heard", bed.Item("bread"), 2));
+        var bus = (OrvEventManager)GameServices.GetService<IEventManager>()!;
+
+        Assert.Equal(listeners, bus.ListenerOwners(eventType).Select(owner => owner!.GetType().Name));
+    }
+
+    [Fact]
+    public void AFinishedClientIsShownOnTheProgressBarBeforeTheRowControllerReportsIt()
+    {
+        var bread = bed.Item("bread");
+        bed.Enter(PlayTestBed.PlainStage("heard", bread, 2));
+        string? shownWhenReported = null;
+        Platform.Analytics = new WatchingAnalytics(bed.Game.Analytics, name =>
+        {
+            if (name == "order_delivered") shownWhenReported = bed.Controller.ClientServedView.RemainingClients.Text;
+        });
+        bed.NextClient(0);
+
+        bed.Serve(bread, 0);
+
+        Assert.Equal(Localization.GetAndFormat(UiTextKeys.StageRemainingClients, "1"), shownWhenReported);
     }
 
     [Fact]

@@ -136,12 +136,13 @@ public sealed class TutorialControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TutorialSwipeId.PREPARATION_TO_STOCK, false, true, false)]
-    [InlineData(TutorialSwipeId.PREPARATION_TO_CLIENT, false, false, true)]
-    [InlineData(TutorialSwipeId.STOCK_TO_PREPARATION, true, false, false)]
-    [InlineData(TutorialSwipeId.PREPARATION_TO_TRASH, false, false, false)]
-    public void DuringASwipeOnlyItsTargetTakesDrops(TutorialSwipeId swipe, bool preparation, bool stock, bool client)
+    [InlineData(TutorialSwipeId.PREPARATION_TO_STOCK, false, true, false, false)]
+    [InlineData(TutorialSwipeId.PREPARATION_TO_CLIENT, false, false, true, false)]
+    [InlineData(TutorialSwipeId.STOCK_TO_PREPARATION, true, false, false, false)]
+    [InlineData(TutorialSwipeId.PREPARATION_TO_TRASH, false, false, false, true)]
+    public void DuringASwipeOnlyItsTargetTakesDrops(TutorialSwipeId swipe, bool preparation, bool stock, bool client, bool trash)
     {
+        bed.TapBread();
         var step = StepTestBed.Step("swipe");
         step.IsHandSwipe = true;
         step.TutorialSwipeId = swipe;
@@ -152,6 +153,7 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.Equal(preparation, bed.Preparation.IsDropAllowed());
         Assert.Equal(stock, bed.Stock.IsDropAllowed());
         Assert.Equal(client, bed.Client.IsDropAllowed);
+        AssertTheTrashTakesAnItem(trash);
     }
 
     [Fact]
@@ -179,6 +181,7 @@ public sealed class TutorialControllerTests : IDisposable
     [Fact]
     public void DuringATapOnlyThePreparationBoardTakesDrops()
     {
+        bed.TapBread();
         var step = StepTestBed.Step("tap");
         step.IsHandTap = true;
         step.IngredientToTap = IngredientTapId.INGREDIENT_ONE;
@@ -188,6 +191,14 @@ public sealed class TutorialControllerTests : IDisposable
         Assert.True(bed.Preparation.IsDropAllowed());
         Assert.False(bed.Stock.IsDropAllowed());
         Assert.False(bed.Client.IsDropAllowed);
+        AssertTheTrashTakesAnItem(false);
+    }
+
+    // The trash can's flag shows only in what it answers for an item dropped on it.
+    private void AssertTheTrashTakesAnItem(bool takes)
+    {
+        var item = bed.Preparation.Slots[0].GameObject.GetComponentInChildren<IngredientView>()!;
+        Assert.Equal(takes, bed.Game.TrashView.OnDropObject(item.GameObject));
     }
 
     [Fact]
