@@ -33,6 +33,9 @@ public sealed class AutoplayBot : Component
     private ScreenReader reader = null!;
     private KitchenBrain brain = null!;
     private PointerHand hand = null!;
+    private HumanHand? humanHand;
+    private HumanPace? human;
+    private bool deliberated;
     private readonly SwipeWatcher swipe = new();
     private float pause;
     private long signature;
@@ -49,7 +52,8 @@ public sealed class AutoplayBot : Component
     public bool EveryStageWon => reader.EveryStageWon;
 
     /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
-    public static AutoplayBot Attach(World world, CookBook cookBook)
+    /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
+    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cookBook);
@@ -60,14 +64,17 @@ public sealed class AutoplayBot : Component
         var catalogue = new ItemCatalogue(cookBook);
         bot.reader = new ScreenReader(catalogue);
         bot.brain = new KitchenBrain(catalogue);
+        bot.human = human;
         bot.hand = new PointerHand(world);
+        bot.humanHand = human is null ? null : new HumanHand(world, human);
         return bot;
     }
 
     protected override void Update()
     {
         hand.Step();
-        if (hand.Busy) return;
+        humanHand?.Step();
+        if (hand.Busy || humanHand is { Busy: true }) return;
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
         var kind = reader.Read(GameObject.World);
@@ -98,12 +105,13 @@ public sealed class AutoplayBot : Component
         signature = now;
         if (stillFrames < SettleFrames || !reader.Kitchen.ItemsAtRest) return;
         NoteDelivery();
-        if (pause > 0f) return;
+        if (pause > 0f || !Deliberated()) return;
         reader.ReadKitchenPlaces();
         var action = brain.Decide(reader.Kitchen);
         if (action.Kind == BotActionKind.Wait)
         {
             pause = IdleSeconds;
+            deliberated = false;
             return;
         }
         if (action.Purpose == BotPurpose.Deliver && action.Client is { } client)
@@ -112,7 +120,18 @@ public sealed class AutoplayBot : Component
             wantsBefore = client.WantCount;
             clockBefore = client.Clock;
         }
-        Act(action, ThinkSeconds);
+        if (human is null) Act(action, ThinkSeconds);
+        else Act(Slips.Apply(action, reader.Kitchen, human), 0f);
+    }
+
+    // A person looks over what the kitchen offers before each move, the longer the more there is; the expert's
+    // thinking is the fixed pause after its gesture.
+    private bool Deliberated()
+    {
+        if (human is null || deliberated) return true;
+        deliberated = true;
+        pause = human.DecisionSeconds(KitchenChoices.Count(reader.Kitchen));
+        return false;
     }
 
     // A delivery counts once the client's bubble shows one picture fewer; a refused one flies back and is tried again.
@@ -154,10 +173,12 @@ public sealed class AutoplayBot : Component
 
     private void Act(BotAction action, float thenPause)
     {
-        if (action.Kind == BotActionKind.Drag) hand.Drag(action.From, action.To, DragFrames);
+        if (humanHand is not null) humanHand.Start(action);
+        else if (action.Kind == BotActionKind.Drag) hand.Drag(action.From, action.To, DragFrames);
         else hand.Tap(action.From);
         Stats.CountAction();
         pause = thenPause;
         stillFrames = 0;
+        deliberated = false;
     }
 }

@@ -63,6 +63,29 @@ public sealed class AutoplayReportTests : IDisposable
     }
 
     [Fact]
+    public void AReportAtTheHumanPacePlaysTheExpertBesideItAndKeepsTheExpertRowsAsTheyWere()
+    {
+        var expert = Path.Combine(folder, "expert.json");
+        var both = Path.Combine(folder, "both.json");
+
+        Assert.Equal(0, Report(expert, seed: 3, runs: 2, new StageRange(4, 5)));
+        Assert.Equal(0, Report(both, seed: 3, runs: 2, new StageRange(4, 5), Autoplay.BotPace.Human));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(both));
+        Assert.Equal(Runs(expert), json.RootElement.GetProperty("runs").GetRawText());
+        var human = json.RootElement.GetProperty("human");
+        Assert.Equal([4, 5], human.GetProperty("stages").EnumerateArray().Select(s => s.GetProperty("stage").GetInt32()));
+        Assert.NotEqual(Runs(expert), human.GetProperty("runs").GetRawText());
+        Assert.False(JsonDocument.Parse(File.ReadAllText(expert)).RootElement.TryGetProperty("human", out _));
+
+        var table = File.ReadAllLines(BalanceReport.TableFile(both));
+        var expertRows = File.ReadAllLines(BalanceReport.TableFile(expert)).Where(l => l.StartsWith("| 4 |", StringComparison.Ordinal) || l.StartsWith("| 5 |", StringComparison.Ordinal));
+        Assert.All(expertRows, row => Assert.Contains(row, table));
+        Assert.Equal(3, table.Count(line => line.StartsWith("| 4 | stage_04 |", StringComparison.Ordinal)));
+        Assert.Contains(table, line => line.StartsWith("| stage | name | 3★ expert | 3★ human |", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AReportWithAWindowIsAUsageError()
     {
         var error = new StringWriter();
@@ -72,7 +95,7 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Contains("--headless", error.ToString(), StringComparison.Ordinal);
     }
 
-    private int Report(string file, int seed, int runs, StageRange stages)
+    private int Report(string file, int seed, int runs, StageRange stages, Autoplay.BotPace pace = Autoplay.BotPace.Expert)
     {
         var options = new LaunchOptions
         {
@@ -83,6 +106,7 @@ public sealed class AutoplayReportTests : IDisposable
             Runs = runs,
             Stages = stages,
             ReportFile = file,
+            Pace = pace,
         };
         return new GameLauncher().Run(options, new StringWriter(), new StringWriter());
     }

@@ -34,6 +34,8 @@ public sealed class CommandLineTests
         { ["--headless", "--autoplay", "--stages", "2-5", "--runs", "3", "--report", "r.json"],
             new LaunchOptions { Headless = true, Autoplay = true, Stages = new StageRange(2, 5), Runs = 3, ReportFile = "r.json" } },
         { ["--stages", "4-4"], new LaunchOptions { Stages = new StageRange(4, 4) } },
+        { ["--pace", "human"], new LaunchOptions { Pace = Autoplay.BotPace.Human } },
+        { ["--pace", "expert"], new LaunchOptions { Pace = Autoplay.BotPace.Expert } },
         { ["--bench"], new LaunchOptions { Bench = true } },
         { ["--check-content"], new LaunchOptions { CheckContent = true } },
         { ["--art-sheet", "sheet.png"], new LaunchOptions { ArtSheetFile = "sheet.png" } },
@@ -68,6 +70,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--stages", "1-x" }, "--stages needs a range like 1-5")]
     [InlineData(new[] { "--culture", "xx-notreal" }, "--culture needs a known culture name")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value")]
+    [InlineData(new[] { "--pace", "slow" }, "--pace needs expert or human")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--seed" }, "--seed")]
     public void AnUnknownFlagOrABadValueIsAClearErrorWithExitCodeTwo(string[] args, string expectedMessage)
@@ -91,7 +94,7 @@ public sealed class CommandLineTests
         string[] flags =
         [
             "--fullscreen", "--dev", "--seed", "--data-dir", "--remote-config", "--culture", "--stage", "--screenshot",
-            "--after", "--headless", "--autoplay", "--stages", "--runs", "--report", "--bench", "--check-content",
+            "--after", "--headless", "--autoplay", "--stages", "--pace", "--runs", "--report", "--bench", "--check-content",
             "--art-sheet", "--export-sounds", "--gallery", "--help",
         ];
         foreach (var flag in flags)

@@ -25,6 +25,7 @@ public sealed class LaunchRulesTests : IDisposable
     {
         { "stages alone", "--stages" },
         { "runs alone", "--runs" },
+        { "a human pace without the bot", "--pace" },
         { "stages with the bot but no report", "--stages" },
         { "report without the bot", "--report" },
         { "remote config of another scheme", "--remote-config" },
@@ -40,6 +41,7 @@ public sealed class LaunchRulesTests : IDisposable
         {
             "stages alone" => Briefly with { Stages = new StageRange(1, 2) },
             "runs alone" => Briefly with { Runs = 3 },
+            "a human pace without the bot" => Briefly with { Pace = Autoplay.BotPace.Human },
             "stages with the bot but no report" => Briefly with { Autoplay = true, Stages = new StageRange(1, 1) },
             "report without the bot" => Briefly with { ReportFile = Path.Combine(folder, "r.json") },
             "remote config of another scheme" => Briefly with { RemoteConfig = "ftp://example.org/config.json" },

@@ -16,10 +16,30 @@ public static class AutoplayRun
     public const double DefaultHeadlessSeconds = 4 * 60 * 60;
 
     /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
-    public static AutoplayBot Attach(World world, GameContent content)
+    /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
+    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return AutoplayBot.Attach(world, content.CookBook);
+        return AutoplayBot.Attach(world, content.CookBook, human);
+    }
+
+    /// <summary>Reads the human pace's constants when the options ask for that pace; false, with the problem logged, when they cannot be read.</summary>
+    public static bool TryReadPace(LaunchOptions options, IResources resources, IErrorLog errors, out HumanPace? human)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(errors);
+        human = null;
+        if (options.Pace != BotPace.Human) return true;
+        try
+        {
+            human = new HumanPace(HumanPaceReader.Read(resources));
+            return true;
+        }
+        catch (InvalidDataException problem)
+        {
+            errors.LogError("The bot cannot play at a person's pace: " + problem.Message);
+            return false;
+        }
     }
 
     /// <summary>How long a headless run plays when --after does not say: until the bot is done, with autoplay.</summary>
@@ -51,9 +71,15 @@ public static class AutoplayRun
             services.ErrorLog.LogError(problem);
             return CommandLine.UsageErrorExitCode;
         }
+        if (!TryReadPace(options, resources, services.ErrorLog, out var human)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var balance = new BalanceRun(world, content, sounds).Play(stages, options.Runs ?? 1, options.Seed ?? 0);
+        var run = new BalanceRun(world, content, sounds);
+        var runs = options.Runs ?? 1;
+        var seed = options.Seed ?? 0;
+        // The human pace is read against the expert's, so its report plays both.
+        var balance = run.Play(stages, runs, seed);
+        if (human is not null) balance = balance with { Human = run.Play(stages, runs, seed, human) };
         balance.Write(file);
         output.Write(balance.ToTable());
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");

@@ -25,7 +25,7 @@ public sealed class BalanceRun
     private readonly HeadlessHost host;
     private readonly GameContent content;
     private readonly SoundLibrary sounds;
-    private readonly AutoplayBot bot;
+    private AutoplayBot bot = null!;
     private int added;
 
     public BalanceRun(World world, GameContent content, SoundLibrary sounds)
@@ -35,14 +35,16 @@ public sealed class BalanceRun
         this.content = content ?? throw new ArgumentNullException(nameof(content));
         this.sounds = sounds ?? throw new ArgumentNullException(nameof(sounds));
         GameSceneRegistry.Register(world, content, sounds);
-        bot = AutoplayBot.Attach(world, content.CookBook);
     }
 
     /// <summary>The seed of one run, from the report's seed, the stage and the run, so that any run can be replayed alone.</summary>
     public static int RunSeed(int seed, int stage, int run) => unchecked(seed * 7919 + stage * 131 + run);
 
-    public BalanceReport Play(StageRange stages, int runs, int seed)
+    /// <param name="human">The pace of a person for the bot to play at; without one it plays as an expert.</param>
+    public BalanceReport Play(StageRange stages, int runs, int seed, HumanPace? human = null)
     {
+        // A bot of its own for each pace, so that nothing of one pace's play carries into the other's.
+        bot = AutoplayBot.Attach(host.World, content.CookBook, human);
         var clock = Stopwatch.StartNew();
         var firstFrame = host.World.Clock.FrameCount;
         var firstSecond = host.World.Clock.RealTime;
@@ -57,9 +59,11 @@ public sealed class BalanceRun
         }
         // As after any stage, the game goes back to the map, and the last stage's scene with its process-wide pieces goes.
         host.World.Scenes.LoadScene(MapSceneBuilder.SceneName);
+        GameObject.Destroy(bot.GameObject);
         host.RunFrame();
         return new BalanceReport
         {
+            Pace = human is null ? BotPace.Expert : BotPace.Human,
             Seed = seed,
             RunsPerStage = runs,
             TimerMode = GlobalConfigs.Instance.IsTimerOn,

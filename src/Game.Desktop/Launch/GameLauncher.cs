@@ -115,7 +115,12 @@ public sealed class GameLauncher
         if (GameScenes.StageProblem(options, content) is { } noSuchStage) return UsageError(noSuchStage, error);
         AudioSystem.Mixer = mixer;
         GameScenes.Enter(world, content, sounds, options);
-        var bot = options.Autoplay ? AutoplayRun.Attach(world, content) : null;
+        global::Autoplay.AutoplayBot? bot = null;
+        if (options.Autoplay)
+        {
+            if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
+            bot = AutoplayRun.Attach(world, content, human);
+        }
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
 

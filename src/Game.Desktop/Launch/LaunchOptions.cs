@@ -1,3 +1,5 @@
+using Autoplay;
+
 namespace MergeBistro.Desktop.Launch;
 
 /// <summary>Everything the command line asked for. Stage numbers count from 1, as the map shows them.</summary>
@@ -25,6 +27,10 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     public bool Autoplay { get; init; }
     public StageRange? Stages { get; init; }
+
+    /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it.</summary>
+    public BotPace Pace { get; init; }
+
     public int? Runs { get; init; }
     public string? ReportFile { get; init; }
     public bool Bench { get; init; }

@@ -1,3 +1,4 @@
+using Autoplay;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
@@ -98,6 +99,27 @@ internal static class OptionFactory
         {
             argument.AddError($"--culture needs a known culture name such as pt-BR, not \"{text}\".");
             return null;
+        }
+    }
+
+    public static Option<BotPace> Pace() => new("--pace")
+    {
+        Description = "With --autoplay: play as an expert, or at a person's reaction, pointing and press times (a report then shows both).",
+        HelpName = "expert|human",
+        CustomParser = ParsePace,
+        DefaultValueFactory = static _ => BotPace.Expert,
+    };
+
+    private static BotPace ParsePace(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        switch (text)
+        {
+            case "expert": return BotPace.Expert;
+            case "human": return BotPace.Human;
+            default:
+                argument.AddError($"--pace needs expert or human, not \"{text}\".");
+                return BotPace.Expert;
         }
     }
 }

@@ -7,7 +7,8 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>
 /// The balance report as a picture: for each stage a bar split by how many runs won 0, 1, 2 and 3 stars, a line
 /// through the stages' satisfied shares and a thinner one through the clock left at delivery, all on one scale
-/// from 0 to 100 %.
+/// from 0 to 100 %. A report with the human pace beside the expert's draws two bars a stage, the expert's (E) and
+/// the person's (H), and the person's lines dashed.
 /// </summary>
 public static class ReportChart
 {
@@ -26,6 +27,8 @@ public static class ReportChart
     private static readonly SKColor Ink = new(0x4A, 0x2C, 0x1D);
     private static readonly SKColor Line = new(0x2E, 0x7D, 0x32);
     private static readonly SKColor ClockLine = new(0x1F, 0x5F, 0xA8);
+    private static readonly SKColor HumanLine = new(0xB0, 0x2E, 0x6A);
+    private static readonly SKColor HumanClockLine = new(0x6A, 0x3D, 0xA8);
 
     public static void Write(BalanceReport report, string file, string? fontFile = null)
     {
@@ -38,9 +41,16 @@ public static class ReportChart
         using var font = new SKFont(typeface, 18f);
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         DrawAxes(canvas, font, ink);
-        DrawBars(canvas, report.Stages, font, ink);
-        DrawLine(canvas, report.Stages, static s => s.SatisfiedShare, Line, 4f);
-        DrawLine(canvas, report.Stages, static s => s.MeanClockLeft, ClockLine, 2.5f);
+        var paces = report.Human is null ? 1 : 2;
+        DrawBars(canvas, report.Stages, font, ink, 0, paces);
+        DrawLine(canvas, report.Stages, static s => s.SatisfiedShare, Line, 4f, dashed: false);
+        DrawLine(canvas, report.Stages, static s => s.MeanClockLeft, ClockLine, 2.5f, dashed: false);
+        if (report.Human is { } human)
+        {
+            DrawBars(canvas, human.Stages, font, ink, 1, paces);
+            DrawLine(canvas, human.Stages, static s => s.SatisfiedShare, HumanLine, 4f, dashed: true);
+            DrawLine(canvas, human.Stages, static s => s.MeanClockLeft, HumanClockLine, 2.5f, dashed: true);
+        }
         DrawLegend(canvas, font, ink, report);
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
@@ -65,16 +75,19 @@ public static class ReportChart
         canvas.DrawText("stage", Left + PlotWidth / 2f, Height - 20f, SKTextAlign.Center, font, ink);
     }
 
-    private static void DrawBars(SKCanvas canvas, IReadOnlyList<StageBalance> stages, SKFont font, SKPaint ink)
+    // With two paces a stage's slot holds two bars side by side, the expert's on the left, each marked below.
+    private static void DrawBars(SKCanvas canvas, IReadOnlyList<StageBalance> stages, SKFont font, SKPaint ink, int pace, int paces)
     {
         if (stages.Count == 0) return;
         var slot = PlotWidth / stages.Count;
-        var bar = slot * 0.6f;
+        var bar = slot * 0.6f / paces;
+        var gap = paces == 1 ? 0f : slot * 0.04f;
         using var fill = new SKPaint { IsAntialias = true };
+        using var small = new SKFont(font.Typeface, 13f);
         for (var i = 0; i < stages.Count; i++)
         {
             var stage = stages[i];
-            var x = Left + slot * i + (slot - bar) / 2f;
+            var x = Left + slot * i + (slot - bar * paces - gap * (paces - 1)) / 2f + (bar + gap) * pace;
             var done = 0.0;
             for (var stars = 0; stars < 4; stars++)
             {
@@ -83,15 +96,17 @@ public static class ReportChart
                 canvas.DrawRect(SKRect.Create(x, Y(done + share), bar, Y(done) - Y(done + share)), fill);
                 done += share;
             }
-            canvas.DrawText(stage.Stage.ToString(CultureInfo.InvariantCulture), x + bar / 2f, Height - Bottom + 26f, SKTextAlign.Center, font, ink);
+            if (paces > 1) canvas.DrawText(pace == 0 ? "E" : "H", x + bar / 2f, Height - Bottom + 16f, SKTextAlign.Center, small, ink);
+            if (pace == 0) canvas.DrawText(stage.Stage.ToString(CultureInfo.InvariantCulture), Left + slot * (i + 0.5f), Height - Bottom + (paces > 1 ? 38f : 26f), SKTextAlign.Center, font, ink);
         }
     }
 
-    private static void DrawLine(SKCanvas canvas, IReadOnlyList<StageBalance> stages, Func<StageBalance, double> share, SKColor color, float width)
+    private static void DrawLine(SKCanvas canvas, IReadOnlyList<StageBalance> stages, Func<StageBalance, double> share, SKColor color, float width, bool dashed)
     {
         if (stages.Count == 0) return;
         var slot = PlotWidth / stages.Count;
-        using var pen = new SKPaint { Color = color, StrokeWidth = width, IsStroke = true, IsAntialias = true };
+        using var dashes = dashed ? SKPathEffect.CreateDash([12f, 7f], 0f) : null;
+        using var pen = new SKPaint { Color = color, StrokeWidth = width, IsStroke = true, IsAntialias = true, PathEffect = dashes };
         using var dot = new SKPaint { Color = color, IsAntialias = true };
         var previous = default(SKPoint);
         for (var i = 0; i < stages.Count; i++)
@@ -105,7 +120,7 @@ public static class ReportChart
 
     private static void DrawLegend(SKCanvas canvas, SKFont font, SKPaint ink, BalanceReport report)
     {
-        canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"Stars won and satisfied share per stage ({report.RunsPerStage} runs each, seed {report.Seed})"), Left, 36f, SKTextAlign.Left, font, ink);
+        canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"Stars won and satisfied share per stage ({report.RunsPerStage} runs each, seed {report.Seed}){(report.Human is null ? "" : ", E: expert pace, H: a person's pace")}"), Left, 36f, SKTextAlign.Left, font, ink);
         using var fill = new SKPaint { IsAntialias = true };
         var x = Left;
         for (var stars = 0; stars < 4; stars++)
@@ -115,8 +130,16 @@ public static class ReportChart
             canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{stars} {(stars == 1 ? "star" : "stars")}"), x + 24f, 64f, SKTextAlign.Left, font, ink);
             x += 120f;
         }
-        x = LegendLine(canvas, font, ink, x, Line, "satisfied share");
-        LegendLine(canvas, font, ink, x, ClockLine, "clock left at delivery");
+        if (report.Human is null)
+        {
+            x = LegendLine(canvas, font, ink, x, Line, "satisfied share");
+            LegendLine(canvas, font, ink, x, ClockLine, "clock left at delivery");
+            return;
+        }
+        x = LegendLine(canvas, font, ink, x, Line, "satisfied E");
+        x = LegendLine(canvas, font, ink, x, HumanLine, "satisfied H");
+        x = LegendLine(canvas, font, ink, x, ClockLine, "clock left E");
+        LegendLine(canvas, font, ink, x, HumanClockLine, "clock left H");
     }
 
     private static float LegendLine(SKCanvas canvas, SKFont font, SKPaint ink, float x, SKColor color, string text)

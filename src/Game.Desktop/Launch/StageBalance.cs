@@ -10,6 +10,10 @@ public sealed record StageBalance
     /// <summary>How many runs ended with 0, 1, 2 and 3 stars.</summary>
     public required int[] Stars { get; init; }
 
+    /// <summary>The share of runs won with three stars.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
+    public double ThreeStarShare => Runs == 0 ? 0 : (double)Stars[3] / Runs;
+
     /// <summary>The share of runs won with at least one star.</summary>
     public required double WonShare { get; init; }
 
