@@ -26,6 +26,11 @@ public sealed class GameLauncher
         ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
+        if (OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return FailureExitCode;
+        }
         try
         {
             // A broken font is refused here, before the rasteriser could read outside it.
@@ -37,7 +42,7 @@ public sealed class GameLauncher
             Install(services, resources);
             return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -148,4 +153,9 @@ public sealed class GameLauncher
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
     }
+
+    // The modes that only write files, and the balance report (always headless), need no screen.
+    private static bool OpensAWindow(LaunchOptions options) =>
+        !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
+        && !(options.Autoplay && options.ReportFile is not null);
 }
