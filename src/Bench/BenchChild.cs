@@ -15,6 +15,9 @@ public enum BenchChild
     /// <summary>The window that measures play-scene frames against the bare loop.</summary>
     Frames,
 
-    /// <summary>A whole stage played headless, for game seconds per wall second.</summary>
+    /// <summary>A whole stage played headless, for game seconds per wall second: once fresh, then once more.</summary>
     Throughput,
+
+    /// <summary>The game as a player starts it, the bot playing its first stage in the window, for the peak working set.</summary>
+    Play,
 }

@@ -2,68 +2,92 @@ using System.Globalization;
 
 namespace MergeBistro.Desktop.Bench;
 
-/// <summary>The figures the bench children reported, turned into the table's rows with their goals.</summary>
-public sealed class BenchResults
+/// <summary>The figures the bench children reported, turned into the table's rows with their goals, and into the report.</summary>
+public sealed class BenchResults(string build = BenchTarget.Native)
 {
-    public const double RatioGoal = 1.5;
+    public const double RatioGoal = 1.15;
+    public const double EngineMinusBareGoalMs = 0.10;
     public const double BytesGoal = 0;
-    public const double FirstFrameGoal = 0.5;
-    public const double MapShownGoal = 2.0;
-    public const double ThroughputGoal = 500;
-    public const double WorkingSetGoal = 200;
+    public const double FirstFrameGoal = 0.20;
+    // The start-up scene's own frame and 1.5 s, and nothing else.
+    public const double MapAfterFirstFrameGoal = 1.55;
+    public const double ColdThroughputGoal = 2000;
+    public const double WarmThroughputGoal = 5000;
+    public const double WorkingSetGoal = 140;
 
-    private readonly FrameSamples throughput = new(BenchRun.ThroughputRuns);
+    private readonly FrameSamples cold = new(BenchRun.ThroughputRuns);
+    private readonly FrameSamples warm = new(BenchRun.ThroughputRuns);
     private readonly FrameSamples firstFrame = new(BenchRun.StartupRuns);
     private readonly FrameSamples mapShown = new(BenchRun.StartupRuns);
-    private readonly FrameSamples workingSet = new(BenchRun.ThroughputRuns + BenchRun.StartupRuns + 1);
+    private readonly FrameSamples startupPeak = new(BenchRun.StartupRuns);
+    private readonly FrameSamples playPeak = new(BenchRun.PlayRuns);
     private IReadOnlyDictionary<string, double>? frames;
-    private BenchChild largestProcess;
 
     public void AddThroughput(IReadOnlyDictionary<string, double> figures)
     {
-        throughput.Add(Figure(figures, BenchRun.ThroughputFigure));
-        AddWorkingSet(figures, BenchChild.Throughput);
+        cold.Add(Figure(figures, BenchRun.ColdThroughputFigure));
+        warm.Add(Figure(figures, BenchRun.WarmThroughputFigure));
     }
 
-    public void AddFrames(IReadOnlyDictionary<string, double> figures)
-    {
-        frames = figures;
-        AddWorkingSet(figures, BenchChild.Frames);
-    }
+    public void AddFrames(IReadOnlyDictionary<string, double> figures) => frames = figures;
 
     public void AddStartup(IReadOnlyDictionary<string, double> figures)
     {
         firstFrame.Add(Figure(figures, StartupProbe.FirstFrameFigure));
         mapShown.Add(Figure(figures, StartupProbe.MapShownFigure));
-        AddWorkingSet(figures, BenchChild.Startup);
+        startupPeak.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
     }
 
-    private void AddWorkingSet(IReadOnlyDictionary<string, double> figures, BenchChild child)
-    {
-        var peak = Figure(figures, StartupProbe.PeakWorkingSetFigure);
-        if (workingSet.Count == 0 || peak > workingSet.Max()) largestProcess = child;
-        workingSet.Add(peak);
-    }
+    public void AddPlay(IReadOnlyDictionary<string, double> figures) => playPeak.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
 
-    public IReadOnlyList<BenchRow> Rows()
+    public BenchReport Report()
     {
         var measured = frames ?? throw new InvalidOperationException("The frame figures are missing.");
         var engine = Figure(measured, BenchRun.EngineCpuFigure);
         var bare = Figure(measured, BenchRun.BareCpuFigure);
-        var ratio = engine / bare;
-        var bytes = Figure(measured, BenchRun.BytesMedianFigure);
+        return new BenchReport
+        {
+            Build = build,
+            FirstFrameSeconds = firstFrame.Median(),
+            MapSeconds = mapShown.Median(),
+            StartupPeakMB = startupPeak.Max(),
+            PlayPeakMB = playPeak.Max(),
+            ColdSpeed = cold.Median(),
+            WarmSpeed = warm.Median(),
+            FrameRatio = engine / bare,
+            EngineFrameMs = engine,
+            EngineMinusBareMs = engine - bare,
+            MedianFrameBytes = Figure(measured, BenchRun.BytesMedianFigure),
+        };
+    }
+
+    public IReadOnlyList<BenchRow> Rows()
+    {
+        var report = Report();
+        var measured = frames!;
+        var bare = report.EngineFrameMs - report.EngineMinusBareMs;
+        var mapGoal = report.FirstFrameSeconds + MapAfterFirstFrameGoal;
         return
         [
-            new("(a) play-scene frame CPU / bare SpriteBatch loop", Invariant($"{ratio:F2} ({engine:F2} ms / {bare:F2} ms, medians)"), Invariant($"<= {RatioGoal}"), ratio <= RatioGoal),
-            new("(b) managed bytes per steady play-scene frame", Invariant($"{bytes:F0} median, {Figure(measured, BenchRun.BytesMeanFigure):F1} mean, {Figure(measured, BenchRun.BytesMaxFigure):F0} max"), Invariant($"{BytesGoal}"), bytes <= BytesGoal),
-            new("(c) process start to first drawn frame", Seconds(firstFrame), Invariant($"<= {FirstFrameGoal} s"), firstFrame.Median() <= FirstFrameGoal),
-            new("(c) process start to map shown (1.5 s splash included)", Seconds(mapShown), Invariant($"<= {MapShownGoal} s"), mapShown.Median() <= MapShownGoal),
-            new("(d) game seconds per wall second, whole stage headless", Invariant($"{throughput.Median():F0} (median of {throughput.Count})"), Invariant($">= {ThroughputGoal}"), throughput.Median() >= ThroughputGoal),
-            new("(e) peak working set", Invariant($"{workingSet.Max():F0} MB (largest of {workingSet.Count} processes: {largestProcess})"), Invariant($"< {WorkingSetGoal} MB"), workingSet.Max() < WorkingSetGoal),
+            new("(a) play-scene frame CPU / bare SpriteBatch loop",
+                Invariant($"{report.FrameRatio:F2} ({report.EngineFrameMs:F2} ms / {bare:F2} ms, medians; engine - bare {report.EngineMinusBareMs:F2} ms)"),
+                Invariant($"<= {RatioGoal}, engine - bare <= {EngineMinusBareGoalMs} ms"),
+                report.FrameRatio <= RatioGoal && report.EngineMinusBareMs <= EngineMinusBareGoalMs),
+            new("(b) managed bytes per steady play-scene frame", Invariant($"{report.MedianFrameBytes:F0} median, {Figure(measured, BenchRun.BytesMeanFigure):F1} mean, {Figure(measured, BenchRun.BytesMaxFigure):F0} max"), Invariant($"{BytesGoal}"), report.MedianFrameBytes <= BytesGoal),
+            new("(c) process start to first drawn frame", Seconds(firstFrame), Invariant($"<= {FirstFrameGoal} s"), report.FirstFrameSeconds <= FirstFrameGoal),
+            new("(c) process start to map shown (1.5 s splash included)", Seconds(mapShown), Invariant($"<= first frame + {MapAfterFirstFrameGoal} s ({mapGoal:F2} s)"), report.MapSeconds <= mapGoal),
+            new("(d) game s per wall s, whole stage headless, cold", Speed(cold), Invariant($">= {ColdThroughputGoal}"), report.ColdSpeed >= ColdThroughputGoal),
+            new("(d) the same stage again in that process, warm", Speed(warm), Invariant($">= {WarmThroughputGoal}"), report.WarmSpeed >= WarmThroughputGoal),
+            new("(e) peak working set, start-up to map", Megabytes(startupPeak), Invariant($"<= {WorkingSetGoal} MB"), report.StartupPeakMB <= WorkingSetGoal),
+            new("(e) peak working set, a whole stage in the window", Megabytes(playPeak), Invariant($"<= {WorkingSetGoal} MB"), report.PlayPeakMB <= WorkingSetGoal),
         ];
     }
 
     private static string Seconds(FrameSamples samples) => Invariant($"{samples.Median():F2} s (median of {samples.Count})");
+
+    private static string Speed(FrameSamples samples) => Invariant($"{samples.Median():F0} (median of {samples.Count})");
+
+    private static string Megabytes(FrameSamples samples) => Invariant($"{samples.Max():F0} MB (largest of {samples.Count})");
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 

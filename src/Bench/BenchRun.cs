@@ -1,4 +1,3 @@
-using System.Globalization;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 
@@ -6,22 +5,25 @@ namespace MergeBistro.Desktop.Bench;
 
 /// <summary>
 /// --bench: every performance figure side by side in one run. Each figure is measured in a fresh child
-/// process of this executable (the windows under a virtual screen), several times where the machine's load
-/// makes single runs noisy, and the medians are printed as one table with their goals.
+/// process of the measured build (the windows under a virtual screen), several times where the machine's load
+/// makes single runs noisy, and the medians are printed as one table with their goals (and written as JSON
+/// with --report).
 /// </summary>
 public static class BenchRun
 {
     public const int StartupRuns = 3;
     public const int ThroughputRuns = 3;
+    public const int PlayRuns = 1;
     public const string EngineCpuFigure = "engine_cpu_ms";
     public const string BareCpuFigure = "bare_cpu_ms";
     public const string BytesMedianFigure = "bytes_median";
     public const string BytesMeanFigure = "bytes_mean";
     public const string BytesMaxFigure = "bytes_max";
-    public const string ThroughputFigure = "game_seconds_per_wall_second";
+    public const string ColdThroughputFigure = "cold_game_seconds_per_wall_second";
+    public const string WarmThroughputFigure = "warm_game_seconds_per_wall_second";
 
     /// <summary>Runs the bench, or this process's part of it when it is a bench child, which measures on the world made for it.</summary>
-    public static int Run(Func<BenchWorld> benchWorld, TextWriter output)
+    public static int Run(Func<BenchWorld> benchWorld, TextWriter output, string? reportFile = null)
     {
         ArgumentNullException.ThrowIfNull(benchWorld);
         ArgumentNullException.ThrowIfNull(output);
@@ -29,7 +31,7 @@ public static class BenchRun
         {
             BenchChild.Frames => MeasureFrames(benchWorld(), output),
             BenchChild.Throughput => MeasureThroughput(benchWorld(), output),
-            _ => RunAll(output),
+            _ => RunAll(output, reportFile),
         };
     }
 
@@ -56,29 +58,42 @@ public static class BenchRun
 
     private static int MeasureThroughput(BenchWorld bench, TextWriter output)
     {
-        output.WriteLine(BenchEnvironment.FigureLine(ThroughputFigure, StageThroughput.Measure(bench, bench.Content.Progression.Stages.Count - 1)));
-        output.WriteLine(BenchEnvironment.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
+        var (cold, warm) = StageThroughput.MeasureColdAndWarm(bench, bench.Content.Progression.Stages.Count - 1);
+        output.WriteLine(BenchEnvironment.FigureLine(ColdThroughputFigure, cold));
+        output.WriteLine(BenchEnvironment.FigureLine(WarmThroughputFigure, warm));
         return 0;
     }
 
-    private static int RunAll(TextWriter output)
+    private static int RunAll(TextWriter output, string? reportFile)
     {
+        var target = BenchTarget.Find();
         var folder = Directory.CreateTempSubdirectory("mergebistro-bench-");
         try
         {
             output.WriteLine($"Merge Bistro bench: {Environment.ProcessorCount} cores, load average {LoadAverage()} at the start.");
-            var results = new BenchResults();
-            for (var i = 0; i < ThroughputRuns; i++) results.AddThroughput(ChildRun.Run(BenchChild.Throughput, Path.Combine(folder.FullName, $"throughput-{i}"), onVirtualScreen: false));
-            results.AddFrames(ChildRun.Run(BenchChild.Frames, Path.Combine(folder.FullName, "frames"), onVirtualScreen: true));
-            for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(BenchChild.Startup, Path.Combine(folder.FullName, $"startup-{i}"), onVirtualScreen: true));
+            output.WriteLine($"Measured: {target.Description}.");
+            var results = new BenchResults(target.Build);
+            for (var i = 0; i < ThroughputRuns; i++) results.AddThroughput(ChildRun.Run(target, BenchChild.Throughput, Path.Combine(folder.FullName, $"throughput-{i}"), onVirtualScreen: false));
+            results.AddFrames(ChildRun.Run(target, BenchChild.Frames, Path.Combine(folder.FullName, "frames"), onVirtualScreen: true));
+            for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(target, BenchChild.Startup, Path.Combine(folder.FullName, $"startup-{i}"), onVirtualScreen: true));
+            for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, Path.Combine(folder.FullName, $"play-{i}"), onVirtualScreen: true, "--autoplay"));
             BenchTable.Write(results.Rows(), output);
             output.WriteLine($"Load average {LoadAverage()} at the end.");
+            if (reportFile is not null) WriteReport(results.Report(), reportFile, output);
             return 0;
         }
         finally
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    private static void WriteReport(BenchReport report, string file, TextWriter output)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        File.WriteAllText(file, report.ToJson());
+        output.WriteLine($"Wrote {file}.");
     }
 
     /// <summary>The machine's load averages over 1, 5 and 15 minutes, where the system tells them.</summary>

@@ -10,14 +10,17 @@ namespace MergeBistro.Desktop.Bench;
 public static class ChildRun
 {
     public const string VirtualScreen = "xvfb-run";
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(3);
+    // A stage played in the window takes as long as a player's.
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(5);
 
     private const int ErrorLinesKept = 20;
 
     /// <summary>The child's figures; throws with the end of its error output when it fails.</summary>
-    public static Dictionary<string, double> Run(BenchChild child, string dataFolder, bool onVirtualScreen)
+    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, params string[] arguments)
     {
-        var command = ThisExecutable();
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(arguments);
+        var command = target.Command;
         var start = new ProcessStartInfo(onVirtualScreen ? VirtualScreen : command[0])
         {
             RedirectStandardOutput = true,
@@ -28,6 +31,7 @@ public static class ChildRun
         for (var i = onVirtualScreen ? 0 : 1; i < command.Count; i++) start.ArgumentList.Add(command[i]);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment[BenchEnvironment.Variable] = child.ToString();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
         var figures = new Dictionary<string, double>(StringComparer.Ordinal);

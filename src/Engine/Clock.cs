@@ -7,6 +7,7 @@ public sealed class Clock
     public const float MaxDeltaTime = 0.1f;
 
     private float timeScale = 1f;
+    private float pauseFactor = 1f;
 
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
@@ -27,11 +28,28 @@ public sealed class Clock
         }
     }
 
+    /// <summary>
+    /// The platform's own pause (window focus, the pause overlay), multiplied into game time on top of
+    /// <see cref="TimeScale"/>: the screens set the scale and the platform the factor, so neither ever undoes the other.
+    /// </summary>
+    public float PauseFactor
+    {
+        get => pauseFactor;
+        set
+        {
+            if (!(value >= 0f) || float.IsInfinity(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The pause factor must be a finite number of zero or more.");
+            pauseFactor = value;
+        }
+    }
+
+    public bool IsPaused => pauseFactor == 0f;
+
     internal void Advance(float dt)
     {
         if (!(dt >= 0f)) dt = 0f;
         UnscaledDeltaTime = Math.Min(dt, MaxDeltaTime);
-        DeltaTime = UnscaledDeltaTime * timeScale;
+        DeltaTime = UnscaledDeltaTime * timeScale * pauseFactor;
         GameTime += DeltaTime;
         RealTime += UnscaledDeltaTime;
         FrameCount++;

@@ -68,6 +68,11 @@ public sealed class HeadlessHost
         World.PostInput(InputEvent.KeyUp(key));
     }
 
+    /// <summary>The window goes to the background (another window took the focus, or it was minimised).</summary>
+    public void LoseFocus() => World.PostInput(InputEvent.FocusLost());
+
+    public void GainFocus() => World.PostInput(InputEvent.FocusGained());
+
     /// <summary>A click: down and up at one place, one frame apart, as a quick tap is.</summary>
     public void Click(Vector2 position)
     {

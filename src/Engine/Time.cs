@@ -5,7 +5,7 @@ public static class Time
 {
     private static Clock Clock => Scenes.World.Active.Clock;
 
-    /// <summary>Game seconds of this frame: the real step times <see cref="TimeScale"/>.</summary>
+    /// <summary>Game seconds of this frame: the real step times <see cref="TimeScale"/> times <see cref="PauseFactor"/>.</summary>
     public static float DeltaTime => Clock.DeltaTime;
 
     /// <summary>Real seconds of this frame, clamped to at most 0.1 s.</summary>
@@ -22,5 +22,12 @@ public static class Time
     {
         get => Clock.TimeScale;
         set => Clock.TimeScale = value;
+    }
+
+    /// <summary>The platform's pause on top of the screens' <see cref="TimeScale"/>; see <see cref="MergeBistro.Engine.Clock.PauseFactor"/>.</summary>
+    public static float PauseFactor
+    {
+        get => Clock.PauseFactor;
+        set => Clock.PauseFactor = value;
     }
 }

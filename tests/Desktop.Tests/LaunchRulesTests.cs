@@ -1,5 +1,7 @@
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Desktop.Tests;
 
@@ -55,17 +57,22 @@ public sealed class LaunchRulesTests : IDisposable
     }
 
     [Fact]
-    public void TheBalanceRunAndTheBenchMayWriteAReportAndARemoteConfigFileMayBeNamedFromHere()
+    public async Task TheBalanceRunAndTheBenchMayWriteAReportAndARemoteConfigFileMayBeNamedFromHere()
     {
-        var config = Path.Combine(folder, "config.json");
-        File.WriteAllText(config, "{}");
+        var config = Path.Combine(folder, "remote config.json");
+        File.WriteAllText(config, "{\"timer_on\": true}");
         var relative = Path.GetRelativePath(Environment.CurrentDirectory, config);
 
         Assert.Null(LaunchRules.Problem(new LaunchOptions { Autoplay = true, Headless = true, Stages = new StageRange(1, 2), Runs = 2, ReportFile = "r.json" }));
         Assert.Null(LaunchRules.Problem(new LaunchOptions { Bench = true, ReportFile = "bench.json" }));
         Assert.Null(LaunchRules.Problem(new LaunchOptions { RemoteConfig = relative }));
-        Assert.Equal(config, RemoteConfigAddress.Resolve(relative));
-        Assert.Equal(config, RemoteConfigAddress.Resolve(new Uri(config).AbsoluteUri));
+        var address = new Uri(config).AbsoluteUri;
+        Assert.Equal(address, RemoteConfigAddress.Resolve(relative));
+        Assert.Equal(address, RemoteConfigAddress.Resolve(address));
+        using var fetched = new RemoteConfig(Path.Combine(folder, "data"), RemoteConfigAddress.Resolve(relative), new RecordingErrorLog());
+        Assert.True(await fetched.FetchAsync());
+        fetched.Activate();
+        Assert.True(fetched.GetBoolean("timer_on"));
         Assert.Equal("https://example.org/c.json", RemoteConfigAddress.Resolve("https://example.org/c.json"));
     }
 

@@ -36,6 +36,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
         this.timestamp = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
         IsSilent = silent;
+        // Before the first sound opens the device, which is when ALSA would speak.
+        if (!silent) AlsaQuiet.Install();
     }
 
     /// <summary>True once no sound device could be opened; every voice after that is silent.</summary>

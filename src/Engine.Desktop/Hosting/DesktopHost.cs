@@ -26,11 +26,17 @@ public sealed class DesktopHost : Game
     private readonly GraphicsDeviceManager graphics;
     private readonly FontLibrary fonts;
     private readonly InputMapper mapper = new();
+    private readonly MouseButtonLatch? buttonLatch;
+    private readonly List<MouseButtonEvent> buttonEvents = new(8);
+    private readonly List<KeyEvent> keyEvents = new(8);
+    private readonly FrameCap frameCap;
     private readonly Stopwatch clock = new();
     private DesktopRenderer? renderer;
     // The windowed size in landscape; the upright window is always derived from it, so turning back
     // and forth, or leaving full screen in either orientation, gives the same windows again.
     private (int Width, int Height) landscapeSize;
+    // Where the landscape window stood when it last was one; the upright window and full screen give it back.
+    private (int X, int Y)? landscapePosition;
     private bool wasActive;
     private bool f11WasDown;
     private bool applyingSize;
@@ -40,6 +46,7 @@ public sealed class DesktopHost : Game
     /// <param name="frame">Runs one engine frame with the real time since the last one and returns what to draw.</param>
     /// <param name="input">Receives the frame's input events before <paramref name="frame"/> runs.</param>
     /// <exception cref="FontNotFoundException">When no font can be found; thrown before any window opens.</exception>
+    /// <exception cref="NoDisplayException">When there is no screen to show the window on.</exception>
     public DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input)
         : this(options ?? throw new ArgumentNullException(nameof(options)), frame, input, options.Fonts ?? FontLibrary.LoadInBackground(options.FontFile))
     {
@@ -49,28 +56,36 @@ public sealed class DesktopHost : Game
     // sets itself up: the arguments of this constructor are made before the base constructor runs.
     private DesktopHost(DesktopHostOptions options, Func<float, DrawList> frame, Action<InputEvent> input, Task<FontLibrary> fontLoad)
     {
+        if (DisplayCheck.AfterVideoStarted() is { } noDisplay) throw new NoDisplayException(noDisplay);
         this.options = options;
         this.frame = frame ?? throw new ArgumentNullException(nameof(frame));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
         fonts = fontLoad.GetAwaiter().GetResult();
-        landscapeSize = (options.WindowWidth, options.WindowHeight);
+        var stored = options.Preferences is { } preferences ? WindowPlacement.Load(preferences) : null;
+        landscapeSize = stored is null ? (options.WindowWidth, options.WindowHeight) : (stored.Width, stored.Height);
+        if (stored is { X: { } x, Y: { } y }) landscapePosition = (x, y);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.WindowWidth,
-            PreferredBackBufferHeight = options.WindowHeight,
+            PreferredBackBufferWidth = landscapeSize.Width,
+            PreferredBackBufferHeight = landscapeSize.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             // Nothing is drawn with depth or stencil: without them the driver keeps one window-sized buffer less.
             PreferredDepthStencilFormat = DepthFormat.None,
             // Starting in full screen takes the desktop's size; switching later goes through ToggleFullScreenMode.
-            IsFullScreen = options.Fullscreen,
+            IsFullScreen = options.Fullscreen || stored?.FullScreen == true,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.Title = options.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += OnClientSizeChanged;
+        Window.KeyDown += (_, e) => keyEvents.Add(new KeyEvent(e.Key, true));
+        Window.KeyUp += (_, e) => keyEvents.Add(new KeyEvent(e.Key, false));
+        buttonLatch = MouseButtonLatch.Listen();
+        // SDL knows the display once the base class has started it.
+        frameCap = new FrameCap(SdlDisplays.RefreshRate() is > 0 and var hertz ? hertz : FrameCap.DefaultFramesPerSecond);
     }
 
     /// <summary>The size of the reference space: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
@@ -108,9 +123,12 @@ public sealed class DesktopHost : Game
     public void SetOrientation(bool portrait)
     {
         if (portrait == IsPortrait) return;
-        if (!graphics.IsFullScreen && !IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (!graphics.IsFullScreen && !IsPortrait) RememberLandscape();
         ReferenceSize = portrait ? PortraitReference : LandscapeReference;
-        if (!graphics.IsFullScreen) ApplySize(WindowedSize());
+        if (graphics.IsFullScreen) return;
+        var size = WindowedSize();
+        ApplySize(size);
+        PlaceWindowed(size);
     }
 
     public void ToggleFullScreenMode()
@@ -118,13 +136,61 @@ public sealed class DesktopHost : Game
         if (graphics.IsFullScreen)
         {
             graphics.IsFullScreen = false;
-            ApplySize(WindowedSize());
+            var size = WindowedSize();
+            ApplySize(size);
+            PlaceWindowed(size);
             return;
         }
-        if (!IsPortrait) landscapeSize = (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        if (!IsPortrait) RememberLandscape();
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         graphics.IsFullScreen = true;
         ApplySize((display.Width, display.Height));
+    }
+
+    /// <summary>The landscape window's size and place now (or as last seen), and whether the game is in full screen.</summary>
+    public WindowPlacement Placement()
+    {
+        if (!graphics.IsFullScreen && !IsPortrait && graphics.GraphicsDevice is not null) RememberLandscape();
+        return new WindowPlacement(landscapeSize.Width, landscapeSize.Height, landscapePosition?.X, landscapePosition?.Y, graphics.IsFullScreen);
+    }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        // A stored place on a display that is no longer there is forgotten: the system places the window.
+        if (landscapePosition is { } p && WindowSizing.IsOnADisplay(p.X, p.Y, landscapeSize.Width, SdlDisplays.Bounds()))
+        {
+            if (!graphics.IsFullScreen) Window.Position = new Point(p.X, p.Y);
+        }
+        else landscapePosition = null;
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (options.Preferences is { } preferences) Placement().Save(preferences);
+        base.OnExiting(sender, args);
+    }
+
+    // The window's own size: a resize by the player reaches the back buffer without passing the preferred size.
+    private void RememberLandscape()
+    {
+        var bounds = Window.ClientBounds;
+        landscapeSize = bounds.Width > 0 && bounds.Height > 0 ? (bounds.Width, bounds.Height) : (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        landscapePosition = (Window.Position.X, Window.Position.Y);
+    }
+
+    // The landscape window goes back where it stood; the upright one keeps the landscape window's centre, on the
+    // display, so that the turn does not throw the window across the desktop.
+    private void PlaceWindowed((int Width, int Height) size)
+    {
+        if (landscapePosition is not { } p) return;
+        if (!IsPortrait)
+        {
+            Window.Position = new Point(p.X, p.Y);
+            return;
+        }
+        var (x, y) = WindowSizing.CenteredOn(p.X + landscapeSize.Width / 2, p.Y + landscapeSize.Height / 2, size.Width, size.Height, SdlDisplays.Bounds());
+        Window.Position = new Point(x, y);
     }
 
     private (int Width, int Height) WindowedSize()
@@ -139,6 +205,12 @@ public sealed class DesktopHost : Game
         renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures);
     }
 
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) buttonLatch?.Dispose();
+        base.Dispose(disposing);
+    }
+
     protected override void UnloadContent()
     {
         renderer?.Dispose();
@@ -148,12 +220,17 @@ public sealed class DesktopHost : Game
 
     protected override void Update(GameTime gameTime)
     {
+        frameCap.Wait();
         var keyboard = Microsoft.Xna.Framework.Input.Keyboard.GetState();
+        buttonLatch?.Drain(buttonEvents);
         if (IsActive || wasActive)
         {
             if (!IsActive) mapper.LoseFocus(input);
-            else mapper.Poll(Mouse.GetState(), keyboard, Letterbox, input);
+            else mapper.Poll(Mouse.GetState(), keyboard, GamePad.GetState(PlayerIndex.One), Letterbox, input, buttonEvents, keyEvents);
         }
+        buttonEvents.Clear();
+        keyEvents.Clear();
+        if (options.ReportsFocus && FramesDrawn > 0 && IsActive != wasActive) input(IsActive ? InputEvent.FocusGained() : InputEvent.FocusLost());
         wasActive = IsActive;
         var f11Down = keyboard.IsKeyDown(Keys.F11);
         if (f11Down && !f11WasDown) ToggleFullScreenMode();
@@ -170,6 +247,7 @@ public sealed class DesktopHost : Game
         FramesDrawn++;
         secondsSinceFirstFrame += dt;
         if (FramesDrawn == 1) ReportFirstFrame();
+        if (options.CloseRequested?.Invoke() == true) Exit();
         if (options.ScreenshotFile is { } file && !screenshotTaken && secondsSinceFirstFrame >= options.ScreenshotAfterSeconds)
         {
             screenshotTaken = true;

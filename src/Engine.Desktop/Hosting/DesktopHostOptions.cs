@@ -28,6 +28,18 @@ public sealed record DesktopHostOptions
 
     public double ScreenshotAfterSeconds { get; init; }
 
+    /// <summary>Where the window's size, place and full screen are kept between runs; nothing is kept when null.</summary>
+    public MergeBistro.Engine.Storage.IPreferenceStore? Preferences { get; init; }
+
+    /// <summary>Asked after every frame; the window closes once it says yes (the player chose to quit).</summary>
+    public Func<bool>? CloseRequested { get; init; }
+
+    /// <summary>
+    /// Whether losing and regaining the window's focus reaches the engine as input events (which pause the game);
+    /// a bot that plays by itself keeps playing in the background.
+    /// </summary>
+    public bool ReportsFocus { get; init; } = true;
+
     /// <summary>Where warnings go (a missing sound device, a broken picture); standard error by default.</summary>
     public Action<string> Warn { get; init; } = message => Console.Error.WriteLine(message);
 }

@@ -5,41 +5,58 @@ using Vector2 = System.Numerics.Vector2;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Turns changes between two polls of the mouse and keyboard into the engine's input events, with the
-/// pointer mapped through the letterbox into reference units. The left button is the pointer.
+/// Turns a frame's mouse, keyboard and gamepad into the engine's input events, with the pointer mapped through the
+/// letterbox into reference units. The left button is the pointer, the right one the secondary button. Presses and
+/// releases that the window system reported one by one come first, in their order, so that a tap shorter than a
+/// frame still counts; the polled state then settles anything they missed.
 /// </summary>
 public sealed class InputMapper
 {
     // One notch of a mouse wheel.
     private const float WheelNotch = 120f;
 
+    private readonly bool[] keyDown = new bool[Enum.GetValues<Key>().Length];
     private MouseState previousMouse;
-    private KeyboardState previousKeys;
     private bool hasPrevious;
+    private bool leftDown;
+    private bool rightDown;
     private Vector2 lastPosition;
 
-    public void Poll(in MouseState mouse, in KeyboardState keys, Letterbox letterbox, Action<InputEvent> sink)
+    public void Poll(in MouseState mouse, in KeyboardState keys, Letterbox letterbox, Action<InputEvent> sink) =>
+        Poll(mouse, keys, default, letterbox, sink, [], []);
+
+    /// <param name="buttons">The mouse presses and releases reported since the last poll, oldest first.</param>
+    /// <param name="keyEvents">The key presses and releases reported since the last poll, oldest first.</param>
+    public void Poll(in MouseState mouse, in KeyboardState keys, in GamePadState pad, Letterbox letterbox, Action<InputEvent> sink,
+        IReadOnlyList<MouseButtonEvent> buttons, IReadOnlyList<KeyEvent> keyEvents)
     {
         ArgumentNullException.ThrowIfNull(sink);
+        ArgumentNullException.ThrowIfNull(buttons);
+        ArgumentNullException.ThrowIfNull(keyEvents);
         var position = letterbox.ToReference(new Vector2(mouse.X, mouse.Y));
         if (!hasPrevious)
         {
             // The first poll only learns where things are; a button already held is not a new press.
-            Remember(mouse, keys, position);
+            Learn(mouse, keys, pad, position);
             return;
         }
-        if (mouse.X != previousMouse.X || mouse.Y != previousMouse.Y) sink(InputEvent.Move(position));
-        if (mouse.LeftButton != previousMouse.LeftButton)
-            sink(mouse.LeftButton == ButtonState.Pressed ? InputEvent.Down(position) : InputEvent.Up(position));
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i];
+            Button(b.Button == MouseButtonEvent.Right, b.Down, letterbox.ToReference(new Vector2(b.X, b.Y)), sink);
+        }
+        if (position != lastPosition) MoveTo(position, sink);
+        Button(false, mouse.LeftButton == ButtonState.Pressed, position, sink);
+        Button(true, mouse.RightButton == ButtonState.Pressed, position, sink);
         var wheel = mouse.ScrollWheelValue - previousMouse.ScrollWheelValue;
         if (wheel != 0) sink(InputEvent.Wheel(position, wheel / WheelNotch));
-        for (var k = 1; k < KeyMap.Count; k++)
+        previousMouse = mouse;
+        for (var i = 0; i < keyEvents.Count; i++) Set(KeyMap.FromKeys(keyEvents[i].Key), keyEvents[i].Down, sink);
+        for (var k = 1; k < keyDown.Length; k++)
         {
             var key = (Key)k;
-            var down = keys.IsKeyDown(KeyMap.ToMonoGame(key));
-            if (down != previousKeys.IsKeyDown(KeyMap.ToMonoGame(key))) sink(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
+            Set(key, KeyMap.IsPadKey(key) ? pad.IsButtonDown(KeyMap.ToButton(key)) : keys.IsKeyDown(KeyMap.ToMonoGame(key)), sink);
         }
-        Remember(mouse, keys, position);
     }
 
     /// <summary>
@@ -50,19 +67,53 @@ public sealed class InputMapper
     {
         ArgumentNullException.ThrowIfNull(sink);
         if (!hasPrevious) return;
-        if (previousMouse.LeftButton == ButtonState.Pressed) sink(InputEvent.Up(lastPosition));
-        for (var k = 1; k < KeyMap.Count; k++)
+        if (leftDown) sink(InputEvent.Up(lastPosition));
+        if (rightDown) sink(InputEvent.SecondaryUp(lastPosition));
+        for (var k = 1; k < keyDown.Length; k++)
         {
-            if (previousKeys.IsKeyDown(KeyMap.ToMonoGame((Key)k))) sink(InputEvent.KeyUp((Key)k));
+            if (keyDown[k]) sink(InputEvent.KeyUp((Key)k));
         }
         hasPrevious = false;
     }
 
-    private void Remember(in MouseState mouse, in KeyboardState keys, Vector2 position)
+    private void Button(bool right, bool down, Vector2 position, Action<InputEvent> sink)
+    {
+        if (down == (right ? rightDown : leftDown)) return;
+        if (position != lastPosition) MoveTo(position, sink);
+        if (right)
+        {
+            rightDown = down;
+            sink(down ? InputEvent.SecondaryDown(position) : InputEvent.SecondaryUp(position));
+            return;
+        }
+        leftDown = down;
+        sink(down ? InputEvent.Down(position) : InputEvent.Up(position));
+    }
+
+    private void MoveTo(Vector2 position, Action<InputEvent> sink)
+    {
+        lastPosition = position;
+        sink(InputEvent.Move(position));
+    }
+
+    private void Set(Key key, bool down, Action<InputEvent> sink)
+    {
+        if (key == Key.None || keyDown[(int)key] == down) return;
+        keyDown[(int)key] = down;
+        sink(down ? InputEvent.KeyDown(key) : InputEvent.KeyUp(key));
+    }
+
+    private void Learn(in MouseState mouse, in KeyboardState keys, in GamePadState pad, Vector2 position)
     {
         previousMouse = mouse;
-        previousKeys = keys;
         lastPosition = position;
+        leftDown = mouse.LeftButton == ButtonState.Pressed;
+        rightDown = mouse.RightButton == ButtonState.Pressed;
+        for (var k = 1; k < keyDown.Length; k++)
+        {
+            var key = (Key)k;
+            keyDown[k] = KeyMap.IsPadKey(key) ? pad.IsButtonDown(KeyMap.ToButton(key)) : keys.IsKeyDown(KeyMap.ToMonoGame(key));
+        }
         hasPrevious = true;
     }
 }

@@ -3,19 +3,29 @@ using Microsoft.Xna.Framework.Input;
 
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>The MonoGame key behind each key the game listens to.</summary>
+/// <summary>The MonoGame key or gamepad button behind each key the game listens to.</summary>
 public static class KeyMap
 {
-    private static readonly Keys[] ByKey = Build();
+    private static readonly Keys[] ByKey = BuildKeys();
+    private static readonly Buttons[] ByPadKey = BuildButtons();
+    private static readonly Dictionary<Keys, Key> FromMonoGame = Reverse();
 
-    /// <summary>One more than the highest <see cref="Key"/> value; keys are looked up by index.</summary>
+    /// <summary>One more than the highest keyboard <see cref="Key"/> value; keys are looked up by index.</summary>
     public static int Count => ByKey.Length;
 
-    public static Keys ToMonoGame(Key key) => ByKey[(int)key];
+    public static Keys ToMonoGame(Key key) => (int)key < ByKey.Length ? ByKey[(int)key] : Keys.None;
 
-    private static Keys[] Build()
+    /// <summary>The gamepad button behind a pad key; 0 for a keyboard key.</summary>
+    public static Buttons ToButton(Key key) => IsPadKey(key) ? ByPadKey[key - Key.PadA] : 0;
+
+    public static bool IsPadKey(Key key) => key >= Key.PadA;
+
+    /// <summary>The game's key for a MonoGame key; <see cref="Key.None"/> for one the game does not listen to.</summary>
+    public static Key FromKeys(Keys keys) => FromMonoGame.GetValueOrDefault(keys);
+
+    private static Keys[] BuildKeys()
     {
-        var keys = new Keys[(int)Key.F11 + 1];
+        var keys = new Keys[(int)Key.Delete + 1];
         keys[(int)Key.Escape] = Keys.Escape;
         keys[(int)Key.Enter] = Keys.Enter;
         keys[(int)Key.Space] = Keys.Space;
@@ -27,6 +37,25 @@ public static class KeyMap
         keys[(int)Key.Down] = Keys.Down;
         keys[(int)Key.F1] = Keys.F1;
         keys[(int)Key.F11] = Keys.F11;
+        for (var i = 0; i < 26; i++) keys[(int)Key.A + i] = Keys.A + i;
+        for (var i = 0; i < 10; i++) keys[(int)Key.D0 + i] = Keys.D0 + i;
+        keys[(int)Key.LeftShift] = Keys.LeftShift;
+        keys[(int)Key.RightShift] = Keys.RightShift;
+        keys[(int)Key.Delete] = Keys.Delete;
         return keys;
+    }
+
+    private static Buttons[] BuildButtons() =>
+    [
+        Buttons.A, Buttons.B, Buttons.X, Buttons.Y, Buttons.Start, Buttons.Back,
+        Buttons.DPadUp, Buttons.DPadDown, Buttons.DPadLeft, Buttons.DPadRight,
+        Buttons.LeftShoulder, Buttons.RightShoulder,
+    ];
+
+    private static Dictionary<Keys, Key> Reverse()
+    {
+        var map = new Dictionary<Keys, Key>();
+        for (var k = 1; k < ByKey.Length; k++) map[ByKey[k]] = (Key)k;
+        return map;
     }
 }

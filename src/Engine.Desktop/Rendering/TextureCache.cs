@@ -93,18 +93,29 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         var pixels = RasterStep.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
         atStepTop |= pixels.Capped;
         RasterImage image;
-        try
+        if (sprite.Refusal is not null)
         {
-            image = rasterizer.Rasterize(sprite.Svg, pixels.Width, pixels.Height);
-        }
-        catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
-        {
-            // A broken picture is drawn as nothing and reported once, instead of failing every frame.
-            reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
-            image = new RasterImage(1, 1, new byte[4]);
+            // A refused file was reported when the sprite was made: it has no picture to rasterise.
+            image = Nothing();
             atStepTop = true;
+        }
+        else
+        {
+            try
+            {
+                image = rasterizer.Rasterize(sprite.Svg, pixels.Width, pixels.Height);
+            }
+            catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
+            {
+                // A broken picture is drawn as nothing and reported once, instead of failing every frame.
+                reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
+                image = Nothing();
+                atStepTop = true;
+            }
         }
         RasterizedBytes += image.Pixels.Length;
         return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
     }
+
+    private static RasterImage Nothing() => new(1, 1, new byte[4]);
 }

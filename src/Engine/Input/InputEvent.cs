@@ -3,7 +3,7 @@ using System.Numerics;
 namespace MergeBistro.Engine.Input;
 
 /// <summary>
-/// One pointer or keyboard event as the backend saw it. Pointer positions are in reference units
+/// One pointer, keyboard or window-focus event as the backend saw it. Pointer positions are in reference units
 /// (1920 × 1080, y up), already mapped through the letterbox.
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None)
@@ -14,4 +14,8 @@ public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, 
     public static InputEvent Wheel(Vector2 position, float delta) => new(InputEventKind.Wheel, position, delta);
     public static InputEvent KeyDown(Key key) => new(InputEventKind.KeyDown, default, 0f, key);
     public static InputEvent KeyUp(Key key) => new(InputEventKind.KeyUp, default, 0f, key);
+    public static InputEvent SecondaryDown(Vector2 position) => new(InputEventKind.SecondaryDown, position);
+    public static InputEvent SecondaryUp(Vector2 position) => new(InputEventKind.SecondaryUp, position);
+    public static InputEvent FocusLost() => new(InputEventKind.FocusLost, default);
+    public static InputEvent FocusGained() => new(InputEventKind.FocusGained, default);
 }

@@ -8,4 +8,9 @@ public enum InputEventKind : byte
     Wheel,
     KeyDown,
     KeyUp,
+    /// <summary>The other (right) mouse button; the pointer system leaves it to the game.</summary>
+    SecondaryDown,
+    SecondaryUp,
+    FocusLost,
+    FocusGained,
 }

@@ -40,70 +40,94 @@ public static partial class SvgCheck
     /// <summary>The first reason to refuse the picture, or null when it may be drawn.</summary>
     public static SvgProblem? ProblemOf(string svg)
     {
+        var found = Check(svg, firstOnly: true);
+        return found.Count == 0 ? null : found[0];
+    }
+
+    /// <summary>Every reference that reaches outside the picture, and what else ends the reading; empty when it may be drawn.</summary>
+    public static IReadOnlyList<SvgProblem> ProblemsOf(string svg) => Check(svg, firstOnly: false);
+
+    private static List<SvgProblem> Check(string svg, bool firstOnly)
+    {
         ArgumentNullException.ThrowIfNull(svg);
-        if (string.IsNullOrWhiteSpace(svg)) return new SvgProblem("", "the picture is empty");
-        if (svg.Length > MaxBytes) return new SvgProblem("", $"the picture is larger than {MaxBytes} bytes");
+        var found = new List<SvgProblem>();
+        if (string.IsNullOrWhiteSpace(svg)) found.Add(new SvgProblem("", "the picture is empty"));
+        else if (svg.Length > MaxBytes) found.Add(new SvgProblem("", $"the picture is larger than {MaxBytes} bytes"));
+        else Read(svg, found, firstOnly);
+        return found;
+    }
+
+    private static void Read(string svg, List<SvgProblem> found, bool firstOnly)
+    {
         try
         {
             using var reader = XmlReader.Create(new StringReader(svg), Settings);
-            return Walk(reader);
+            Walk(reader, found, firstOnly);
         }
         catch (XmlException exception) when (exception.Message.Contains("DTD", StringComparison.Ordinal))
         {
-            return new SvgProblem("", "the picture declares a document type, whose entities could read other files");
+            found.Add(new SvgProblem("", "the picture declares a document type, whose entities could read other files"));
         }
         catch (XmlException exception)
         {
-            return new SvgProblem("", $"the picture is not well-formed XML (line {exception.LineNumber}): {exception.Message}");
+            found.Add(new SvgProblem("", $"the picture is not well-formed XML (line {exception.LineNumber}): {exception.Message}"));
         }
     }
 
-    private static SvgProblem? Walk(XmlReader reader)
+    private static void Walk(XmlReader reader, List<SvgProblem> found, bool firstOnly)
     {
         var elements = 0;
         var styleDepth = -1;
-        while (reader.Read())
+        while (reader.Read() && !(firstOnly && found.Count > 0))
         {
-            var problem = reader.NodeType switch
+            switch (reader.NodeType)
             {
-                XmlNodeType.ProcessingInstruction when reader.Name == "xml-stylesheet" =>
-                    new SvgProblem("<?xml-stylesheet?>", "a style sheet of another file is not read"),
-                XmlNodeType.Element => Element(reader, ++elements),
-                XmlNodeType.Text or XmlNodeType.CDATA when reader.Depth == styleDepth + 1 && styleDepth >= 0 => Style(reader.Value),
-                _ => null,
-            };
-            if (problem is not null) return problem;
-            if (reader.NodeType == XmlNodeType.Element && reader.LocalName == "style" && !reader.IsEmptyElement) styleDepth = reader.Depth;
-            else if (reader.NodeType == XmlNodeType.EndElement && reader.Depth == styleDepth) styleDepth = -1;
+                case XmlNodeType.ProcessingInstruction when reader.Name == "xml-stylesheet":
+                    found.Add(new SvgProblem("<?xml-stylesheet?>", "a style sheet of another file is not read"));
+                    break;
+                case XmlNodeType.Element:
+                    if (Bounds(reader, ++elements) is { } bound)
+                    {
+                        found.Add(bound);
+                        return;
+                    }
+                    Attributes(reader, found);
+                    if (reader.LocalName == "style" && !reader.IsEmptyElement) styleDepth = reader.Depth;
+                    break;
+                case XmlNodeType.Text or XmlNodeType.CDATA when styleDepth >= 0 && reader.Depth == styleDepth + 1:
+                    if (Style(reader.Value) is { } style) found.Add(style);
+                    break;
+                case XmlNodeType.EndElement when reader.Depth == styleDepth:
+                    styleDepth = -1;
+                    break;
+            }
         }
-        return null;
     }
 
-    private static SvgProblem? Element(XmlReader reader, int count)
+    private static SvgProblem? Bounds(XmlReader reader, int count)
     {
         var name = $"<{reader.Name}>";
         if (count == 1 && reader.LocalName != "svg") return new SvgProblem(name, "the picture's root element must be <svg>");
         if (count > MaxElements) return new SvgProblem(name, $"the picture has more than {MaxElements} elements");
         if (reader.Depth >= MaxDepth) return new SvgProblem(name, $"the picture nests elements more than {MaxDepth} deep");
-        var problem = Attributes(reader, name);
-        reader.MoveToElement();
-        return problem;
+        return null;
     }
 
-    private static SvgProblem? Attributes(XmlReader reader, string element)
+    private static void Attributes(XmlReader reader, List<SvgProblem> found)
     {
+        var element = $"<{reader.Name}>";
         for (var more = reader.MoveToFirstAttribute(); more; more = reader.MoveToNextAttribute())
         {
             var value = reader.Value;
+            var place = $"{element} {reader.Name}";
             if (reader.LocalName == "href" && !IsFragment(value))
             {
-                var place = $"{element} {reader.Name}";
-                if (!value.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) return Outside(place, value);
-                if (EmbeddedPicture(place, value) is { } embedded) return embedded;
+                if (!value.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) found.Add(Outside(place, value));
+                else if (EmbeddedPicture(place, value) is { } embedded) found.Add(embedded);
             }
-            if (ExternalUrl(value) is { } url) return Outside($"{element} {reader.Name}", url);
+            else if (ExternalUrl(value) is { } url) found.Add(Outside(place, url));
         }
-        return null;
+        reader.MoveToElement();
     }
 
     /// <summary>A picture held as data may be a PNG, JPEG, GIF or WebP within the pixel bound, judged by its header.</summary>

@@ -65,6 +65,12 @@ public sealed class World
     /// <summary>Where failures of callbacks, input handlers and routine steps are written, with their stacks.</summary>
     public IErrorLog ErrorLog { get; }
     public Keyboard Keyboard { get; } = new();
+
+    /// <summary>Whether the window has the focus: true until the backend says otherwise (a minimised window has not).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The frame in which the window last lost the focus; -1 before it ever did.</summary>
+    public int FocusLostFrame { get; private set; } = -1;
     public DrawList DrawList { get; } = new();
 
     /// <summary>The size of the reference screen: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
@@ -107,6 +113,11 @@ public sealed class World
     public bool DrawsFrames { get; set; } = true;
 
     public int LiveObjectCount { get; private set; }
+
+    /// <summary>The player asked to close the game; the host ends the run after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     public void MakeActive() => current = this;
 
@@ -187,10 +198,27 @@ public sealed class World
         Keyboard.BeginFrame();
         if (inputs.Count == 0) return;
         (frameInputs, inputs) = (inputs, frameInputs);
-        for (var i = 0; i < frameInputs.Count; i++) Keyboard.Apply(frameInputs[i]);
+        for (var i = 0; i < frameInputs.Count; i++) Apply(frameInputs[i]);
         try { InputSystem?.Dispatch(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameInputs)); }
         catch (Exception e) { ReportError(e); }
         frameInputs.Clear();
+    }
+
+    private void Apply(in InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.FocusLost:
+                HasFocus = false;
+                FocusLostFrame = Clock.FrameCount;
+                break;
+            case InputEventKind.FocusGained:
+                HasFocus = true;
+                break;
+            default:
+                Keyboard.Apply(e);
+                break;
+        }
     }
 
     private void RunStarts()

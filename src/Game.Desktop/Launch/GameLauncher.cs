@@ -27,6 +27,11 @@ public sealed class GameLauncher
         ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
+        if (OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
+        {
+            error.WriteLine(noDisplay);
+            return FailureExitCode;
+        }
         try
         {
             // A broken font is refused here, before the rasteriser could read outside it.
@@ -38,7 +43,7 @@ public sealed class GameLauncher
             Install(services, resources);
             return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -63,7 +68,7 @@ public sealed class GameLauncher
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
         if (options.Gallery) return RunGallery(options, services, world, resources);
         if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
-        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output);
+        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output, options.ReportFile);
         return RunGame(options, services, world, resources, output, error);
     }
 
@@ -149,4 +154,9 @@ public sealed class GameLauncher
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
     }
+
+    // The modes that only write files, and the balance report (always headless), need no screen.
+    private static bool OpensAWindow(LaunchOptions options) =>
+        !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
+        && !(options.Autoplay && options.ReportFile is not null);
 }

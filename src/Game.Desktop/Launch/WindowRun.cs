@@ -20,6 +20,9 @@ public static class WindowRun
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
+            CloseRequested = () => world.QuitRequested,
+            Preferences = services.Preferences,
+            ReportsFocus = !options.Autoplay,
         };
         using var host = new DesktopHost(hostOptions, dt =>
         {

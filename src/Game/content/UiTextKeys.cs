@@ -49,6 +49,13 @@ public static class UiTextKeys
     public const string TesterReset = "tester.reset";
     public const string TesterUnlockAll = "tester.unlock_all";
     public const string TesterTimers = "tester.timers";
+    public const string PauseTitle = "pause.title";
+    public const string PauseResume = "pause.resume";
+    public const string PauseQuitToMap = "pause.quit_to_map";
+    public const string QuitGameTitle = "quit_game.title";
+    public const string QuitGameYes = "quit_game.yes";
+    public const string QuitGameNo = "quit_game.no";
+    public const string OpenLinkFailed = "open_link.failed";
 
     public static readonly string[] All =
     [
@@ -94,5 +101,12 @@ public static class UiTextKeys
         TesterReset,
         TesterUnlockAll,
         TesterTimers,
+        PauseTitle,
+        PauseResume,
+        PauseQuitToMap,
+        QuitGameTitle,
+        QuitGameYes,
+        QuitGameNo,
+        OpenLinkFailed,
     ];
 }

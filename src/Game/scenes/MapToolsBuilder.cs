@@ -3,7 +3,7 @@ using MergeBistro.Engine.Services;
 
 /// <summary>
 /// What start-up's side adds to each build of the map: the settings popup behind the map's settings button,
-/// the testers' panel in development builds, and the click sound on every button of the map, the stage
+/// the testers' panel in development builds, Back and the quit question, and the click sound on every button of the map, the stage
 /// buttons it makes when it starts included.
 /// </summary>
 public static class MapToolsBuilder
@@ -21,6 +21,7 @@ public static class MapToolsBuilder
         var popup = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.OpenWith(layout.SettingsButton, popup, sounds);
         if (Platform.Facts.IsDevelopmentBuild) TesterPanelBuilder.Build(layout.Controller, sounds);
+        MapBackBuilder.Build(layout, popup);
         ButtonSFX.AddToScene(layout.Root.Scene, sounds);
         var view = layout.MapView;
         view.StageButtonPrefab = ButtonSFX.Clicking(view.StageButtonPrefab, stage => stage.AccessStageButton, sounds);

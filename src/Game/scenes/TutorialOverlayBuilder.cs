@@ -18,11 +18,27 @@ public static class TutorialOverlayBuilder
     /// </summary>
     public const int SortingOrder = 800;
 
-    public static readonly Vector2 TextBoxSize = new(1240f, 200f);
-    public static readonly Vector2 RecipePanelOffset = new(-640f, 40f);
+    public static readonly Vector2 TextBoxSize = new(1000f, 140f);
+
+    /// <summary>
+    /// The darkening layer's rectangle, from its bottom edge, in reference units. The text box stands 50 units
+    /// inside its top or bottom edge, so the layer is cut to put the box, up, in the gap between the preparation
+    /// board and the clients and, down, under the stock board: a lesson's text never covers the client, the
+    /// bubble or the clock it talks about. The darkness itself still covers the whole screen.
+    /// </summary>
+    public const float LayerBottom = -35f;
+    public const float LayerHeight = 775f;
+
+    // The box stands right of the ingredient buttons and left of the trash can, so that a lesson's text, down,
+    // hides neither.
+    private const float TextBoxCenterX = 1165f;
+
+    private static readonly Vector2 RecipePanelCenter = new(320f, 605f);
 
     private static readonly Color Darkness = new(0.08f, 0.05f, 0.03f, 0.72f);
     private static readonly Vector2 HandSize = new(160f, 160f);
+    // A swiping hand ends its move on the trash can at the bottom edge; a little smaller, it stays on screen.
+    private static readonly Vector2 SwipeHandSize = new(150f, 150f);
 
     // The fingertips of the two hand pictures, as shares of the picture from its lower-left corner.
     private static readonly Vector2 TapFingertip = new(0.27f, 0.86f);
@@ -48,9 +64,16 @@ public static class TutorialOverlayBuilder
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
         BuildTextBox(top.Transform, view);
-        view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip);
+        view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
         view.TapHand.AddComponent<HandTapMotion>();
-        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip);
+        view.TapHand.AddComponent(new HandFacing
+        {
+            Picture = view.TapHand.GetComponent<Image>()!,
+            Up = KitchenSprites.Load("hand_tap"),
+            Down = KitchenSprites.Load("hand_tap_down"),
+            UpFingertip = TapFingertip,
+        });
+        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
         view.TapHand.SetActive(false);
         view.SwipeHand.SetActive(false);
         root.AddComponent(view);
@@ -62,8 +85,17 @@ public static class TutorialOverlayBuilder
     private static CanvasGroup BuildFade(RectTransform parent)
     {
         var fade = new GameObject("Fade", parent);
-        fade.Transform.Stretch();
-        KitchenSprites.Plain(fade, Darkness, takesHits: true);
+        fade.Transform.AnchorMin = Vector2.Zero;
+        fade.Transform.AnchorMax = Vector2.UnitX;
+        fade.Transform.Pivot = new Vector2(0.5f, 0f);
+        fade.Transform.SizeDelta = new Vector2(0f, LayerHeight);
+        fade.Transform.AnchoredPosition = new Vector2(0f, LayerBottom);
+        var darkness = new GameObject("Darkness", fade.Transform);
+        darkness.Transform.Stretch();
+        // Out to the screen's edges, beyond the layer's own rectangle.
+        darkness.Transform.SizeDelta = new Vector2(0f, World.LandscapeReferenceSize.Y - LayerHeight);
+        darkness.Transform.AnchoredPosition = new Vector2(0f, World.LandscapeReferenceSize.Y * 0.5f - (LayerBottom + LayerHeight * 0.5f));
+        KitchenSprites.Plain(darkness, Darkness, takesHits: true);
         var group = fade.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         return group;
@@ -71,7 +103,7 @@ public static class TutorialOverlayBuilder
 
     private static void BuildRecipePanel(RectTransform parent, TutorialView view)
     {
-        var panel = Picture("RecipePanel", parent, RecipePanelOffset, new Vector2(470f, 150f), "panel");
+        var panel = Picture("RecipePanel", parent, FromLayerCenter(RecipePanelCenter), new Vector2(470f, 150f), "panel");
         panel.Type = ImageType.Sliced;
         panel.PreserveAspect = false;
         var box = panel.Transform;
@@ -86,21 +118,24 @@ public static class TutorialOverlayBuilder
 
     private static void BuildTextBox(RectTransform parent, TutorialView view)
     {
-        var box = Picture("TextBox", parent, Vector2.Zero, TextBoxSize, "tutorial_box");
+        var box = Picture("TextBox", parent, new Vector2(TextBoxCenterX - World.LandscapeReferenceSize.X * 0.5f, 0f), TextBoxSize, "tutorial_box");
         box.Type = ImageType.Sliced;
         box.PreserveAspect = false;
         var text = new GameObject("Text", box.Transform);
         text.Transform.Stretch();
-        text.Transform.SizeDelta = new Vector2(-80f, -48f);
-        view.Text = Text(text, 40f, TextAlignment.Center);
+        text.Transform.SizeDelta = new Vector2(-80f, -36f);
+        view.Text = Text(text, 36f, TextAlignment.Center);
         view.TextBox = box.GameObject;
         view.TextBox.SetActive(false);
     }
 
+    // A place on the screen as an offset from the middle of the layer's rectangle, which the overlay's pieces hang from.
+    private static Vector2 FromLayerCenter(Vector2 screen) => screen - new Vector2(World.LandscapeReferenceSize.X * 0.5f, LayerBottom + LayerHeight * 0.5f);
+
     // Placed by its fingertip, so that the hand points at the very place it is put.
-    private static GameObject Hand(string name, RectTransform parent, string sprite, Vector2 fingertip)
+    private static GameObject Hand(string name, RectTransform parent, string sprite, Vector2 fingertip, Vector2 size)
     {
-        var hand = Centered(name, parent, Vector2.Zero, HandSize);
+        var hand = Centered(name, parent, Vector2.Zero, size);
         hand.Transform.Pivot = fingertip;
         Picture(hand, sprite, takesHits: false);
         return hand;

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using MergeBistro.Desktop.Bench;
 
 namespace MergeBistro.Desktop.Tests.Bench;
@@ -5,42 +6,52 @@ namespace MergeBistro.Desktop.Tests.Bench;
 public sealed class BenchResultsTests
 {
     [Theory]
-    [InlineData(3.0, 2.0, true)]
-    [InlineData(3.1, 2.0, false)]
-    [InlineData(1.0, 2.0, true)]
-    public void TheFrameRatioIsThePlaySceneOverTheBareLoopAndMeetsItsGoalUpToOneAndAHalf(double engineMs, double bareMs, bool met)
+    [InlineData(2.20, 2.00, false)]
+    [InlineData(1.08, 1.00, true)]
+    [InlineData(0.30, 0.24, false)]
+    [InlineData(0.50, 0.55, true)]
+    public void TheFrameRatioIsThePlaySceneOverTheBareLoopAndMeetsItsGoalOnlyWithTheEngineAtMostATenthOfAMillisecondAbove(double engineMs, double bareMs, bool met)
     {
-        var rows = Results(engineMs, bareMs, bytes: 0, firstFrame: 0.4, mapShown: 1.9, throughput: 800, workingSet: 150).Rows();
+        var rows = Results(engineMs, bareMs, bytes: 0, firstFrame: 0.15, mapShown: 1.6, cold: 2500, warm: 6000, workingSet: 120).Rows();
 
         Assert.Equal(met, rows[0].Met);
         Assert.StartsWith((engineMs / bareMs).ToString("F2", System.Globalization.CultureInfo.InvariantCulture), rows[0].Measured);
+        Assert.Contains("engine - bare " + (engineMs - bareMs).ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms", rows[0].Measured);
     }
 
     [Theory]
-    [InlineData(0, 0.4, 1.9, 800, 150, new[] { true, true, true, true, true })]
-    [InlineData(64, 0.6, 2.1, 499, 200, new[] { false, false, false, false, false })]
-    public void EachFigureIsJudgedAgainstItsOwnGoal(double bytes, double firstFrame, double mapShown, double throughput, double workingSet, bool[] met)
+    [InlineData(0, 0.15, 1.70, 2000, 5000, 140, new[] { true, true, true, true, true, true, true })]
+    [InlineData(64, 0.21, 1.80, 1999, 4999, 141, new[] { false, false, false, false, false, false, false })]
+    public void EachFigureIsJudgedAgainstItsOwnGoal(double bytes, double firstFrame, double mapShown, double cold, double warm, double workingSet, bool[] met)
     {
-        var rows = Results(2.0, 2.0, bytes, firstFrame, mapShown, throughput, workingSet).Rows();
+        var rows = Results(2.0, 2.0, bytes, firstFrame, mapShown, cold, warm, workingSet).Rows();
 
-        Assert.Equal(met, new[] { rows[1].Met, rows[2].Met, rows[3].Met, rows[4].Met, rows[5].Met });
+        Assert.Equal(met, new[] { rows[1].Met, rows[2].Met, rows[3].Met, rows[4].Met, rows[5].Met, rows[6].Met, rows[7].Met });
     }
 
     [Fact]
-    public void StartUpTimesAreTheMediansOfTheRunsAndTheWorkingSetTheLargestOfAllProcesses()
+    public void TheMapIsJudgedAgainstTheMeasuredFirstFrameAndTheStartUpScenesOneAndAHalfSeconds()
+    {
+        Assert.True(Results(2.0, 2.0, 0, firstFrame: 0.40, mapShown: 1.95, 2500, 6000, 120).Rows()[3].Met);
+        Assert.False(Results(2.0, 2.0, 0, firstFrame: 0.10, mapShown: 1.70, 2500, 6000, 120).Rows()[3].Met);
+    }
+
+    [Fact]
+    public void TimesAndSpeedsAreTheMediansOfTheRunsAndTheWorkingSetsTheLargest()
     {
         var results = new BenchResults();
-        results.AddFrames(Frames(2.0, 2.0, 0, workingSet: 120));
-        results.AddThroughput(new Dictionary<string, double> { [BenchRun.ThroughputFigure] = 900, [StartupProbe.PeakWorkingSetFigure] = 90 });
-        foreach (var (first, map, set) in new[] { (0.9, 2.9, 100.0), (0.3, 1.8, 230.0), (0.4, 1.9, 110.0) })
+        results.AddFrames(Frames(2.0, 2.0, 0));
+        foreach (var (cold, warm) in new[] { (1800.0, 5100.0), (2500.0, 4000.0), (2100.0, 6000.0) })
+            results.AddThroughput(new Dictionary<string, double> { [BenchRun.ColdThroughputFigure] = cold, [BenchRun.WarmThroughputFigure] = warm });
+        foreach (var (first, map, set) in new[] { (0.9, 2.9, 100.0), (0.3, 1.8, 130.0), (0.4, 1.9, 110.0) })
             results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = first, [StartupProbe.MapShownFigure] = map, [StartupProbe.PeakWorkingSetFigure] = set });
+        results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = 150 });
 
-        var rows = results.Rows();
+        var report = results.Report();
 
-        Assert.StartsWith("0.40 s", rows[2].Measured);
-        Assert.StartsWith("1.90 s", rows[3].Measured);
-        Assert.Equal("230 MB (largest of 5 processes: Startup)", rows[5].Measured);
-        Assert.False(rows[5].Met);
+        Assert.Equal((0.4, 1.9, 2100.0, 5100.0, 130.0, 150.0), (report.FirstFrameSeconds, report.MapSeconds, report.ColdSpeed, report.WarmSpeed, report.StartupPeakMB, report.PlayPeakMB));
+        Assert.Equal("150 MB (largest of 1)", results.Rows()[7].Measured);
+        Assert.False(results.Rows()[7].Met);
     }
 
     [Fact]
@@ -52,22 +63,35 @@ public sealed class BenchResultsTests
         Assert.Throws<InvalidOperationException>(() => results.Rows());
     }
 
-    private static BenchResults Results(double engineMs, double bareMs, double bytes, double firstFrame, double mapShown, double throughput, double workingSet)
+    [Fact]
+    public void TheReportNamesEveryFigureAndTheBuildThatWasMeasured()
     {
-        var results = new BenchResults();
-        results.AddFrames(Frames(engineMs, bareMs, bytes, workingSet));
-        results.AddThroughput(new Dictionary<string, double> { [BenchRun.ThroughputFigure] = throughput, [StartupProbe.PeakWorkingSetFigure] = workingSet });
+        var results = Results(1.2, 1.0, 0, 0.15, 1.6, 2500, 6000, 120, build: BenchTarget.Jit);
+
+        using var json = JsonDocument.Parse(results.Report().ToJson());
+        var keys = json.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal).ToArray();
+
+        Assert.Equal(new[] { "build", "coldSpeed", "engineFrameMs", "engineMinusBareMs", "firstFrameSeconds", "frameRatio", "mapSeconds", "medianFrameBytes", "playPeakMB", "startupPeakMB", "warmSpeed" }, keys);
+        Assert.Equal("jit", json.RootElement.GetProperty("build").GetString());
+        Assert.Equal(0.2, json.RootElement.GetProperty("engineMinusBareMs").GetDouble(), 6);
+    }
+
+    private static BenchResults Results(double engineMs, double bareMs, double bytes, double firstFrame, double mapShown, double cold, double warm, double workingSet, string build = BenchTarget.Native)
+    {
+        var results = new BenchResults(build);
+        results.AddFrames(Frames(engineMs, bareMs, bytes));
+        results.AddThroughput(new Dictionary<string, double> { [BenchRun.ColdThroughputFigure] = cold, [BenchRun.WarmThroughputFigure] = warm });
         results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = firstFrame, [StartupProbe.MapShownFigure] = mapShown, [StartupProbe.PeakWorkingSetFigure] = workingSet });
+        results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = workingSet });
         return results;
     }
 
-    private static Dictionary<string, double> Frames(double engineMs, double bareMs, double bytes, double workingSet) => new()
+    private static Dictionary<string, double> Frames(double engineMs, double bareMs, double bytes) => new()
     {
         [BenchRun.EngineCpuFigure] = engineMs,
         [BenchRun.BareCpuFigure] = bareMs,
         [BenchRun.BytesMedianFigure] = bytes,
         [BenchRun.BytesMeanFigure] = bytes,
         [BenchRun.BytesMaxFigure] = bytes,
-        [StartupProbe.PeakWorkingSetFigure] = workingSet,
     };
 }

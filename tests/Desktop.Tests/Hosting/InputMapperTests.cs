@@ -48,10 +48,41 @@ public class InputMapperTests
     public void TheGamesKeysGoDownAndUpAndOtherKeysAreIgnored()
     {
         Poll(Mouse(0, 0));
-        Poll(Mouse(0, 0), Keys.Escape, Keys.A);
-        Poll(Mouse(0, 0), Keys.A);
+        Poll(Mouse(0, 0), Keys.Escape, Keys.F5);
+        Poll(Mouse(0, 0), Keys.F5);
 
         Assert.Equal([InputEvent.KeyDown(Key.Escape), InputEvent.KeyUp(Key.Escape)], events);
+    }
+
+    [Fact]
+    public void APressAndReleaseWithinOneFrameCountOnceAtTheirOwnPlace()
+    {
+        Poll(Mouse(0, 0));
+        mapper.Poll(Mouse(0, 0), new KeyboardState(), default, Window, events.Add, [new MouseButtonEvent(MouseButtonEvent.Left, true, 640, 360), new MouseButtonEvent(MouseButtonEvent.Left, false, 640, 360)], []);
+        Poll(Mouse(0, 0));
+
+        Assert.Equal([InputEvent.Move(new Vector2(960, 540)), InputEvent.Down(new Vector2(960, 540)), InputEvent.Up(new Vector2(960, 540)), InputEvent.Move(new Vector2(0, 1080))], events);
+    }
+
+    [Fact]
+    public void AReportedPressThatThePollStillSeesHeldIsNotCountedTwice()
+    {
+        Poll(Mouse(0, 0));
+        mapper.Poll(Mouse(640, 360, pressed: true), new KeyboardState(), default, Window, events.Add, [new MouseButtonEvent(MouseButtonEvent.Left, true, 640, 360)], []);
+        Poll(Mouse(640, 360, pressed: true));
+
+        Assert.Equal([InputEvent.Move(new Vector2(960, 540)), InputEvent.Down(new Vector2(960, 540))], events);
+    }
+
+    [Fact]
+    public void AKeyTappedWithinOneFrameGoesDownAndUpOnceAndTheRightButtonIsTheSecondary()
+    {
+        Poll(Mouse(0, 0));
+        mapper.Poll(Mouse(0, 0), new KeyboardState(), default, Window, events.Add,
+            [new MouseButtonEvent(MouseButtonEvent.Right, true, 0, 0), new MouseButtonEvent(MouseButtonEvent.Right, false, 0, 0)],
+            [new KeyEvent(Keys.P, true), new KeyEvent(Keys.P, true), new KeyEvent(Keys.P, false)]);
+
+        Assert.Equal([InputEvent.SecondaryDown(new Vector2(0, 1080)), InputEvent.SecondaryUp(new Vector2(0, 1080)), InputEvent.KeyDown(Key.P), InputEvent.KeyUp(Key.P)], events);
     }
 
     [Fact]
@@ -68,11 +99,13 @@ public class InputMapperTests
     }
 
     [Fact]
-    public void EveryKeyOfTheGameHasAMonoGameKey()
+    public void EveryKeyOfTheGameHasAMonoGameKeyOrGamepadButton()
     {
         foreach (var key in Enum.GetValues<Key>())
         {
-            if (key != Key.None) Assert.NotEqual(Keys.None, KeyMap.ToMonoGame(key));
+            if (key == Key.None) continue;
+            if (KeyMap.IsPadKey(key)) Assert.NotEqual((Buttons)0, KeyMap.ToButton(key));
+            else Assert.NotEqual(Keys.None, KeyMap.ToMonoGame(key));
         }
     }
 }

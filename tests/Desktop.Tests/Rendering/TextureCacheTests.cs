@@ -91,6 +91,18 @@ public class TextureCacheTests
     }
 
     [Fact]
+    public void APictureWhoseFileWasRefusedIsDrawnAsNothingWithoutAnotherReport()
+    {
+        var refused = new MergeBistro.Engine.Ui.Sprite("refused", "", new System.Numerics.Vector2(10, 10)) { Refusal = "its file is a link that leads outside the content folder" };
+
+        var texture = cache.Get(refused, 1f);
+
+        Assert.Equal((0, 0, 0, 0), ((int, int, int, int))texture.Texture.PixelAt(0, 0));
+        Assert.Empty(rasterizer.Requests);
+        Assert.Empty(errors);
+    }
+
+    [Fact]
     public void TexturesNotDrawnForAWhileAreDroppedWhileDrawnOnesStay()
     {
         var kept = TestSprites.Solid("kept", "#ff0000");

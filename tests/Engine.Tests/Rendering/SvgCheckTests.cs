@@ -53,6 +53,17 @@ public sealed class SvgCheckTests
     }
 
     [Fact]
+    public void EveryReferenceOutsideThePictureIsListedForTheReport()
+    {
+        var svg = Open + "<image href='file:///etc/hostname'/><g><use href='#dot'/><image xlink:href='http://example.com/x.png'/></g><rect fill='url(a.svg#g)'/></svg>";
+
+        var problems = SvgCheck.ProblemsOf(svg);
+
+        Assert.Equal(["<image> href", "<image> xlink:href", "<rect> fill"], problems.Select(problem => problem.Element));
+        Assert.Equal(problems[0], SvgCheck.ProblemOf(svg));
+    }
+
+    [Fact]
     public void NestingDeeperThanTheBoundIsRefusedWithoutReadingTheRest()
     {
         var svg = new StringBuilder(Open);

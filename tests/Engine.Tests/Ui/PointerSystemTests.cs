@@ -110,6 +110,21 @@ public sealed class PointerSystemTests
     }
 
     [Fact]
+    public void APressAndReleaseInsideOneFrameClickAButtonOnce()
+    {
+        var button = UiHost.Image(canvas.Transform, "button", 0f, 0f, 200f, 200f).GameObject.AddComponent<Button>();
+        var clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        ui.Host.PointerMove(OnA);
+        ui.Host.PointerDown(OnA);
+        ui.Host.PointerUp(OnA);
+        ui.Host.RunFrames(3);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ADragTakenByAParentReleasesThePressOfTheChildWithoutAClick()
     {
         var list = UiHost.Image(canvas.Transform, "list", 0f, 0f, 400f, 400f).GameObject.AddComponent<DragOnly>();

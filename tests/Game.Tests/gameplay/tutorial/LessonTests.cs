@@ -94,6 +94,9 @@ public sealed class LessonTests : IDisposable
         Assert.Same(View.Fade.Transform, target.Parent);
         Assert.True(View.TapHand.ActiveSelf);
         Assert.Equal(target.Position, View.TapHand.Transform.Position);
+        bed.Host.RunFrame();
+        var hand = View.TapHand.Transform.WorldRect;
+        Assert.True(hand.XMin >= 0f && hand.YMin >= 0f && hand.XMax <= World.LandscapeReferenceSize.X && hand.YMax <= World.LandscapeReferenceSize.Y, $"the hand for {step.Name} leaves the screen at {hand}");
         var other = ButtonFor(step.IngredientToTap == IngredientTapId.INGREDIENT_FOUR ? IngredientTapId.INGREDIENT_ONE : IngredientTapId.INGREDIENT_FOUR);
         // A merge of the earlier taps may still be under way; it must not count as an addition.
         Assert.True(bed.Host.RunUntil(() => Game.PreparationBoardView.ActionQueue.EmptyQueue(), maxFrames: 300));
@@ -198,7 +201,23 @@ public sealed class LessonTests : IDisposable
         if (step.TextLocaleKey.Length == 0) return;
         Assert.Equal(Localization.Get(step.TextLocaleKey), View.Text.Text!.Text);
         Assert.Equal(step.TextPosition == Position.UP ? 1f : -1f, MathF.Sign(View.TextBox.Transform.AnchoredPosition.Y));
+        var box = View.TextBox.Transform.WorldRect;
+        foreach (var (name, shown) in WhatALessonTalksAbout())
+            Assert.False(Overlap(box, shown), $"step {step.Name}: the text box covers {name}");
     }
+
+    // The clients (bubbles and clocks included), the boards, the buttons and the trash: what a lesson's text points at.
+    private IEnumerable<(string Name, Rect Rect)> WhatALessonTalksAbout()
+    {
+        for (var i = 0; i < bed.Row.Slots.Count; i++) yield return ($"client place {i + 1}", bed.Row.Slots[i].WorldRect);
+        yield return ("the preparation board", Game.PreparationBoardView.Transform.WorldRect);
+        yield return ("the stock board", Game.StockBoardView.Transform.WorldRect);
+        yield return ("the trash can", Game.TrashView.Transform.WorldRect);
+        foreach (var tap in new[] { IngredientTapId.INGREDIENT_ONE, IngredientTapId.INGREDIENT_TWO, IngredientTapId.INGREDIENT_THREE, IngredientTapId.INGREDIENT_FOUR })
+            yield return ($"the {tap} button", ButtonFor(tap).Transform.WorldRect);
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.XMax && a.XMax > b.X && a.Y < b.YMax && a.YMax > b.Y;
 
     // One report per step, in the lessons' order, the last step of each lesson alone marked as last.
     private void AssertStepReports()

@@ -35,6 +35,7 @@ public sealed class TutorialViewTests : IDisposable
     [InlineData(Position.DOWN, -390f)]
     public void ShowTextPlacesTheBoxBy50UnitsFromTheLayersEdgeOrAtItsMiddle(Position position, float expected)
     {
+        view.Fade.Transform.SizeDelta = new Vector2(0f, 1080f);
         view.TextBox.Transform.SizeDelta = new Vector2(900f, 200f);
         view.TextBox.Transform.AnchoredPosition = new Vector2(120f, 7f);
 

@@ -1,0 +1,22 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace MergeBistro.Desktop.Bench;
+
+/// <summary>The bench's figures as --bench --report writes them: the medians and peaks of the table.</summary>
+public sealed record BenchReport
+{
+    [JsonPropertyName("build")] public required string Build { get; init; }
+    [JsonPropertyName("firstFrameSeconds")] public required double FirstFrameSeconds { get; init; }
+    [JsonPropertyName("mapSeconds")] public required double MapSeconds { get; init; }
+    [JsonPropertyName("startupPeakMB")] public required double StartupPeakMB { get; init; }
+    [JsonPropertyName("playPeakMB")] public required double PlayPeakMB { get; init; }
+    [JsonPropertyName("coldSpeed")] public required double ColdSpeed { get; init; }
+    [JsonPropertyName("warmSpeed")] public required double WarmSpeed { get; init; }
+    [JsonPropertyName("frameRatio")] public required double FrameRatio { get; init; }
+    [JsonPropertyName("engineFrameMs")] public required double EngineFrameMs { get; init; }
+    [JsonPropertyName("engineMinusBareMs")] public required double EngineMinusBareMs { get; init; }
+    [JsonPropertyName("medianFrameBytes")] public required double MedianFrameBytes { get; init; }
+
+    public string ToJson() => JsonSerializer.Serialize(this, BenchReportJson.Default.BenchReport);
+}

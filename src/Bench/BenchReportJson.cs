@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace MergeBistro.Desktop.Bench;
+
+/// <summary>The bench report's writer, made at compile time so that a native build can write it.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true)]
+[JsonSerializable(typeof(BenchReport))]
+internal sealed partial class BenchReportJson : JsonSerializerContext;

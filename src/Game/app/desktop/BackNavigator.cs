@@ -1,0 +1,53 @@
+using MergeBistro.Engine.Scenes;
+
+/// <summary>
+/// Back, as a phone's back button: it closes the topmost open layer of the scene (a popup, the pause overlay,
+/// an item held for placing), and with nothing open does what the scene gives it (the map asks whether to quit,
+/// the play pauses). The pause key opens the scene's pause where it has one.
+/// </summary>
+public sealed class BackNavigator : Component
+{
+    private readonly List<Layer> layers = new(8);
+
+    public KeyBindings Bindings = new();
+
+    /// <summary>What Back does with nothing open.</summary>
+    public Action? WhenNothingIsOpen;
+
+    /// <summary>What the pause key does; nothing where the scene has no pause.</summary>
+    public Action? OnPause;
+
+    /// <summary>A layer Back can close; layers added later are taken as lying above earlier ones.</summary>
+    public void Add(Func<bool> isOpen, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(isOpen);
+        ArgumentNullException.ThrowIfNull(close);
+        layers.Add(new Layer(isOpen, close));
+    }
+
+    /// <summary>Closes the topmost open layer; false when none was open.</summary>
+    public bool CloseTopmost()
+    {
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            if (!layers[i].IsOpen()) continue;
+            layers[i].Close();
+            return true;
+        }
+        return false;
+    }
+
+    protected override void Awake() => Bindings = KeyBindings.Load(MergeBistro.Engine.Services.Platform.Preferences);
+
+    protected override void Update()
+    {
+        var keyboard = GameObject.World.Keyboard;
+        if (Bindings.WasPressed(keyboard, PlayerAction.Back))
+        {
+            if (!CloseTopmost()) WhenNothingIsOpen?.Invoke();
+        }
+        else if (OnPause is not null && Bindings.WasPressed(keyboard, PlayerAction.Pause)) OnPause();
+    }
+
+    private readonly record struct Layer(Func<bool> IsOpen, Action Close);
+}

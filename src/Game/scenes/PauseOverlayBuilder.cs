@@ -1,0 +1,31 @@
+using Game.ConfigScripts;
+using MergeBistro.Engine.Scenes;
+
+/// <summary>
+/// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, settings, quit
+/// to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
+/// </summary>
+public static class PauseOverlayBuilder
+{
+    /// <summary>Above the drag canvas and the lesson's darkness, below the loading cover.</summary>
+    public const int SortingOrder = 950;
+
+    /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay.</summary>
+    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(recipeBook);
+        var holder = new GameObject("Pause");
+        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap });
+        pause.Overlay = DialogBuilder.Build("PauseOverlay", SortingOrder, UiTextKeys.PauseTitle,
+            ("Resume", UiTextKeys.PauseResume, pause.Resume),
+            ("Settings", UiTextKeys.Settings, pause.OpenSettings),
+            ("QuitToMap", UiTextKeys.PauseQuitToMap, pause.Quit));
+        var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.Pause });
+        back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false));
+        back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
+        var overlay = pause.Overlay;
+        back.Add(() => overlay.ActiveSelf, pause.Resume);
+        return pause;
+    }
+}

@@ -1,0 +1,110 @@
+using DefaultNamespace;
+using Game.ConfigScripts;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Content;
+
+namespace MergeBistro.Game.Tests.App.Desktop;
+
+/// <summary>Back and the focus on the map, through the real map scene on the headless host.</summary>
+public sealed class MapBackTests : IDisposable
+{
+    private readonly StartupWorld game = new();
+    private readonly GameContent content = new();
+    private MapLayout? map;
+
+    public MapBackTests()
+    {
+        for (var i = 0; i < 3; i++) content.Progression.Stages.Add(new StageConfig { Name = $"stage_{i + 1}" });
+        content.Survey = ShippedContent.LoadedDesign.Survey;
+        content.FakeDoor = ShippedContent.LoadedDesign.FakeDoor;
+        var tools = MapToolsBuilder.For(game.Sounds);
+        game.World.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout =>
+        {
+            tools(layout);
+            map = layout;
+        }));
+        game.World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(game.Sounds));
+        game.World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
+        game.Run(1.6f);
+        game.Host.RunFrame();
+        Assert.True(game.MapIsLoaded);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private Scene Active => game.World.Scenes.ActiveScene;
+
+    private GameObject Question => FindButton("Quit").Transform.Parent!.Parent!.GameObject;
+
+    [Fact]
+    public void EscapeWithNothingOpenAsksWhetherToQuitAndQuitEndsTheGame()
+    {
+        Press(Key.Escape);
+        Assert.True(Question.ActiveSelf);
+        Assert.False(game.World.QuitRequested);
+
+        game.Click(FindButton("Quit"));
+
+        Assert.True(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void StayAndEscapeBothCloseTheQuestionWithoutQuitting()
+    {
+        Press(Key.Escape);
+        game.Click(FindButton("Stay"));
+        Assert.False(Question.ActiveSelf);
+
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.False(Question.ActiveSelf);
+        Assert.False(game.World.QuitRequested);
+    }
+
+    [Fact]
+    public void EscapeClosesTheTopmostPopupFirst()
+    {
+        game.Click(map!.SettingsButton);
+        var settings = Active.FindComponent<SettingsPopup>()!;
+        map.ComingSoon.Fade.SetActive(true);
+
+        Press(Key.Escape);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.True(map.ComingSoon.Fade.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        Press(Key.Escape);
+        Assert.False(map.ComingSoon.Fade.ActiveSelf);
+        Assert.False(Question.ActiveSelf);
+    }
+
+    [Fact]
+    public void FocusLossHoldsTheMapsTimeUntilTheFocusComesBack()
+    {
+        game.Host.LoseFocus();
+        game.Host.RunFrame();
+        var before = game.World.Clock.GameTime;
+        game.Host.RunFrames(5);
+        Assert.Equal(before, game.World.Clock.GameTime);
+
+        game.Host.GainFocus();
+        game.Host.RunFrames(2);
+        Assert.True(game.World.Clock.GameTime > before);
+    }
+
+    private void Press(Key key)
+    {
+        game.Host.KeyPress(key);
+        game.Host.RunFrame();
+    }
+
+    private Button FindButton(string name)
+    {
+        var buttons = new List<Button>();
+        Active.FindComponents(buttons, includeInactive: true);
+        return buttons.Find(button => button.GameObject.Name == name) ?? throw new InvalidOperationException($"No button is named {name}.");
+    }
+}
