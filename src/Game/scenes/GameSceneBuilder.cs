@@ -87,6 +87,7 @@ public static class GameSceneBuilder
         foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
         keys.Targets.Add(game.TrashView.Transform);
         LessonHint(keys, game.TutorialView);
+        KeyboardNavigationBuilder.AddClickToPlace(keys);
     }
 
     // A band that hangs from the lesson's text box, above or below it, naming the key for what the lesson asks.
