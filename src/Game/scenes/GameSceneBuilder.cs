@@ -62,11 +62,28 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit);
+        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        PlayKeys(keys, game);
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
         return game;
+    }
+
+    // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a
+    // slot of either board or the trash.
+    private static void PlayKeys(KeyboardNavigator keys, GameController game)
+    {
+        var buttons = game.IngredientView;
+        keys.Hotkeys.Add((PlayerAction.Ingredient1, buttons.IngredientOneButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient2, buttons.IngredientTwoButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient3, buttons.IngredientThreeButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient4, buttons.IngredientFourButton));
+        keys.Hotkeys.Add((PlayerAction.RecipeBook, game.RecipeBookButton.GetComponent<Button>()!));
+        keys.Targets.AddRange(game.ClientRowView.Slots);
+        foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
+        foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
+        keys.Targets.Add(game.TrashView.Transform);
     }
 }

@@ -45,6 +45,20 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void ABadMixerIsReportedTogetherWithTheOtherProblemsOfTheContent()
+    {
+        Break(null);
+        var kitchen = content.PathOf("kitchen.json");
+        File.WriteAllText(kitchen, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(kitchen), "\"trashAnimationTime\":\\s*[0-9.]+", "\"trashAnimationTime\": -1"));
+        var output = new StringWriter();
+
+        ContentCheck.Run(content.Resources(), output);
+
+        Assert.Contains($"{Mixer}: (document):", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("kitchen.json [bistro_kitchen] trashAnimationTime", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheShippedMixerLoadsWithTheRestOfTheContent()
     {
         var loaded = StartupLoading.For(content.Resources()).Wait();

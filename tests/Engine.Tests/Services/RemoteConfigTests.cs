@@ -2,6 +2,7 @@ using System.Net;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Tests.Storage;
+using MergeBistro.Testing;
 
 namespace MergeBistro.Engine.Tests.Services;
 
@@ -141,11 +142,21 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public async Task AFetchThatOutlastsTheTimeLimitFails()
+    public async Task AFetchThatOutlastsTheTimeLimitFailsWhenTheServicesClockReachesTheLimit()
     {
-        var service = Make("https://config.example/slow", new StubHttpHandler { Hangs = true }, TimeSpan.FromMilliseconds(200));
+        // An hour on the service's own clock: a limit kept on real time would outlast the test's bound.
+        var stepped = new SteppedClock();
+        var handler = new StubHttpHandler { Hangs = true };
+        var service = Track(new RemoteConfig(folder.Path, "https://config.example/slow", log, TimeSpan.FromHours(1), stepped, handler));
 
-        Assert.False(await service.FetchAsync().WaitAsync(Bound));
+        var fetch = service.FetchAsync();
+        Assert.True(SpinWait.SpinUntil(() => handler.RequestCount == 1, Bound), "the request never went out");
+        stepped.Advance(TimeSpan.FromMinutes(59));
+        Assert.False(fetch.IsCompleted, "the fetch gave up before its time limit");
+        stepped.Advance(TimeSpan.FromMinutes(1));
+
+        Assert.False(await fetch.WaitAsync(Bound));
+        Assert.True(log.Contains(LogLevel.Warning, "could not be fetched (no answer within 3600 s)"));
     }
 
     public static TheoryData<bool, double, bool> CacheCases => new()
