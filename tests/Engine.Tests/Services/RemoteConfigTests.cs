@@ -239,10 +239,10 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(await service.FetchAsync().WaitAsync(Bound));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public async Task AFileSourceThatNeverEndsIsRefusedWithOneLineAndTheDefaultsStand()
     {
-        var service = Make(new Uri(SpecialFiles.EndlessDevice).AbsoluteUri);
+        var service = Make(new Uri(NonRegularFiles.EndlessDevice).AbsoluteUri);
         service.SetDefaults(TimerOnByDefault);
 
         Assert.False(await service.FetchAsync().WaitAsync(Bound));
@@ -252,24 +252,24 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(service.GetBoolean("timer_mode"));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public async Task AFifoAsTheAddressFileIsRefusedWithOneLineInsteadOfWaitingForAWriter()
     {
-        SpecialFiles.Fifo(folder.File(RemoteConfig.AddressFileName));
+        NonRegularFiles.Fifo(folder.File(RemoteConfig.AddressFileName));
 
-        var service = Track(SpecialFiles.WithinBound(() => RemoteConfig.InFolder(folder.Path, null, log)));
+        var service = Track(NonRegularFiles.WithinBound(() => RemoteConfig.InFolder(folder.Path, null, log)));
 
         var warning = Assert.Single(log.Entries);
         Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
         Assert.False(await service.FetchAsync().WaitAsync(Bound));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public void AFifoAsTheKeptValuesIsRefusedWithOneLineAndTheDefaultsStand()
     {
-        SpecialFiles.Fifo(folder.File(RemoteConfig.ValuesFileName));
+        NonRegularFiles.Fifo(folder.File(RemoteConfig.ValuesFileName));
 
-        var service = SpecialFiles.WithinBound(() => Make(null));
+        var service = NonRegularFiles.WithinBound(() => Make(null));
         service.SetDefaults(TimerOnByDefault);
 
         var warning = Assert.Single(log.Entries);
