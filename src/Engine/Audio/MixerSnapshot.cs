@@ -21,6 +21,4 @@ public sealed record MixerSnapshot
     public string Name { get; }
     public float Music { get; }
     public float Effects { get; }
-
-    public float VolumeOf(AudioGroup group) => group == AudioGroup.Music ? Music : Effects;
 }

@@ -4,10 +4,13 @@ namespace MergeBistro.Engine.Input;
 
 /// <summary>
 /// One pointer, keyboard or window-focus event as the backend saw it. Pointer positions are in reference units
-/// (1920 × 1080, y up), already mapped through the letterbox.
+/// (1920 × 1080, y up), already mapped through the letterbox. A synthetic event is one the game made itself (the
+/// pointer gesture a key stands for): it acts like any other but does not count as the player's own use of the pointer.
 /// </summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None, bool Synthetic = false)
 {
+    public InputEvent AsSynthetic() => this with { Synthetic = true };
+
     public static InputEvent Move(Vector2 position) => new(InputEventKind.PointerMove, position);
     public static InputEvent Down(Vector2 position) => new(InputEventKind.PointerDown, position);
     public static InputEvent Up(Vector2 position) => new(InputEventKind.PointerUp, position);

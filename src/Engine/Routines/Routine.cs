@@ -19,6 +19,22 @@ public sealed class Routine
     public bool IsFinished { get; internal set; }
 
     internal IEnumerator Body { get; }
+
+    /// <summary>How many steps have been run, the one running now included.</summary>
+    internal int Steps { get; set; }
+
+    /// <summary>The routine's method ("MapView.Unlock") and the object it runs on, for the error log.</summary>
+    internal string Name
+    {
+        get
+        {
+            var type = Body.GetType();
+            // An iterator method compiles to a class named "<Method>d__N" inside the class that declares it.
+            var method = type.Name.StartsWith('<') && type.Name.IndexOf('>') is > 1 and var end ? type.Name[1..end] : type.Name;
+            var name = type.DeclaringType is { } declaring ? declaring.Name + "." + method : method;
+            return Owner is null ? name : $"{name} on \"{Owner.GameObject.Name}\"";
+        }
+    }
     internal WaitKind Kind { get; set; }
     internal int WaitFrame { get; set; }
     internal double ResumeAt { get; set; }

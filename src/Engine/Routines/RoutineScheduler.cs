@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Routines;
@@ -10,7 +11,9 @@ namespace MergeBistro.Engine.Routines;
 /// frame from the next frame on); a nested IEnumerator, whose first step runs at once (if it ends in a later
 /// frame the waiter resumes in that same frame, if it ended in its first step, in the next frame); or a running
 /// routine's handle, under the same rules. Every wait but the end-of-frame one resumes no earlier than the next
-/// frame. Routines end when they run out, when stopped, or when their owner's object is destroyed or deactivated.
+/// frame. Anything else (a number, a task) is a mistake in the routine, not a wait: it is logged with the
+/// routine's name and step, and the routine ends as if that step had thrown. Routines end when they run out,
+/// when stopped, or when their owner's object is destroyed or deactivated.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -130,6 +133,7 @@ public sealed class RoutineScheduler
     {
         if (routine.IsFinished) return;
         bool more;
+        routine.Steps++;
         try { more = routine.Body.MoveNext(); }
         catch (Exception e)
         {
@@ -172,7 +176,20 @@ public sealed class RoutineScheduler
             case Routine other:
                 WaitFor(routine, other);
                 break;
+            default:
+                world.ErrorLog.LogError($"The routine {routine.Name} yielded {Describe(yielded)} in its step {routine.Steps}, "
+                    + "which is not a wait: yield null, a Wait, an IEnumerator or a Routine. The routine ends.");
+                Finish(routine);
+                break;
         }
+    }
+
+    private static string Describe(object yielded)
+    {
+        var type = yielded.GetType().Name;
+        // "Task`1" reads as "Task".
+        if (type.IndexOf('`') is > 0 and var arity) type = type[..arity];
+        return yielded is IConvertible value ? $"{Convert.ToString(value, CultureInfo.InvariantCulture)} ({type})" : "a " + type;
     }
 
     private Routine StartNested(IEnumerator body, Routine parent)

@@ -63,8 +63,6 @@ public abstract class Component
         if (routine is not null && routine.Owner == this) routine.Stop();
     }
 
-    public void StopAllCoroutines() => GameObject.World.Routines.StopAllOwnedBy(this);
-
     protected static void Destroy(GameObject? target) => GameObject.Destroy(target);
 
     protected static void Destroy(Component? target)

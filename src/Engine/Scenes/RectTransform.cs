@@ -156,20 +156,12 @@ public sealed class RectTransform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var scale = LossyScale;
-        return Position + new Vector3(local.X * scale.X, local.Y * scale.Y, local.Z * scale.Z);
-    }
-
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var scale = LossyScale;
         var offset = world - Position;
         return new Vector3(Divide(offset.X, scale.X), Divide(offset.Y, scale.Y), Divide(offset.Z, scale.Z));
     }
-
-    public bool ContainsWorldPoint(Vector2 point) => WorldRect.Contains(point);
 
     /// <summary>
     /// Moves the object under another parent (or to the root with null). With worldPositionStays the object keeps
@@ -217,8 +209,6 @@ public sealed class RectTransform
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         Parent.ChildLayoutChanged = true;
     }
-
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 

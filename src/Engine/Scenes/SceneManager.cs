@@ -24,8 +24,6 @@ public sealed class SceneManager
 
     public Scene PersistentScene => persistent;
 
-    public bool IsRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>Registers the builder that makes a scene's objects; registering a name again replaces it.</summary>
     public void Register(string name, Action<Scene> build)
     {
@@ -34,7 +32,11 @@ public sealed class SceneManager
         builders[name] = build;
     }
 
-    /// <summary>Replaces the loaded scene with the named one at once.</summary>
+    /// <summary>
+    /// Replaces the loaded scene with the named one at once. A builder that throws leaves the scene as far as it
+    /// got and fails the load with a <see cref="SceneBuildException"/>, so that the caller never goes on in a
+    /// scene that is not there.
+    /// </summary>
     public Scene LoadScene(string name)
     {
         var build = Builder(name);
@@ -42,7 +44,7 @@ public sealed class SceneManager
         var scene = new Scene(name);
         ActiveScene = scene;
         try { build(scene); }
-        catch (Exception e) { world.ReportError(e); }
+        catch (Exception e) { throw new SceneBuildException(name, e); }
         return scene;
     }
 
@@ -64,7 +66,9 @@ public sealed class SceneManager
             var operation = pending[i];
             if (operation.RequestFrame >= frame) continue;
             pending.RemoveAt(i--);
-            LoadScene(operation.SceneName);
+            // Nobody waits on a background load's call: a failed build goes to the error log and the frame goes on.
+            try { LoadScene(operation.SceneName); }
+            catch (SceneBuildException e) { world.ReportError(e); }
             operation.IsDone = true;
         }
     }

@@ -59,8 +59,7 @@ public sealed class FileAnalyticsService : IAnalyticsService
         {
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-                File.AppendAllText(filePath, line + "\n");
+                JsonLinesFile.Append(filePath, line + "\n");
                 writeFailureReported = false;
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -54,7 +54,7 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         this.log = log;
         this.time = time ?? TimeProvider.System;
         this.timeout = timeout ?? DefaultTimeout;
-        http = new Lazy<HttpClient>(() => MakeClient(handler, this.timeout));
+        http = new Lazy<HttpClient>(() => MakeClient(handler));
         active = RemoteConfigFile.Load(valuesPath, log, this.time.GetUtcNow());
     }
 
@@ -108,8 +108,9 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         if (http.IsValueCreated) http.Value.Dispose();
     }
 
-    private static HttpClient MakeClient(HttpMessageHandler? handler, TimeSpan timeout) =>
-        new(handler ?? new HttpClientHandler()) { Timeout = timeout, MaxResponseContentBufferSize = MaxDocumentBytes };
+    // The time limit is kept on the service's own clock, not the client's, so that it follows the clock it is given.
+    private static HttpClient MakeClient(HttpMessageHandler? handler) =>
+        new(handler ?? new HttpClientHandler()) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxDocumentBytes };
 
     private static string? ReadAddressFile(string dataFolder, IErrorLog log)
     {
@@ -156,11 +157,18 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
             return false;
         }
         if (IsFresh(source)) return true;
+        using var limit = new CancellationTokenSource(timeout, time);
         try
         {
-            var values = RemoteConfigValues.Parse(await ReadAsync(source).ConfigureAwait(false));
+            var values = RemoteConfigValues.Parse(await ReadAsync(source, limit.Token).ConfigureAwait(false));
             lock (gate) fetched = new RemoteConfigSnapshot(values, time.GetUtcNow(), source.Fingerprint);
             return true;
+        }
+        catch (OperationCanceledException) when (limit.IsCancellationRequested)
+        {
+            log.LogWarning($"The remote configuration from {source.Description} could not be fetched (no answer within "
+                + $"{timeout.TotalSeconds.ToString("0.###", CultureInfo.InvariantCulture)} s); the earlier values stand.");
+            return false;
         }
         catch (Exception exception)
         {
@@ -179,9 +187,9 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         }
     }
 
-    private async Task<string> ReadAsync(RemoteConfigSource from)
+    private async Task<string> ReadAsync(RemoteConfigSource from, CancellationToken limit)
     {
-        if (!from.IsFile) return await http.Value.GetStringAsync(from.Address).ConfigureAwait(false);
+        if (!from.IsFile) return await http.Value.GetStringAsync(from.Address, limit).ConfigureAwait(false);
         return BoundedFile.ReadAllText(from.Address.LocalPath, MaxDocumentBytes);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.ComponentModel;
 using System.Diagnostics;
 using MergeBistro.Engine.Storage;
@@ -6,10 +7,12 @@ namespace MergeBistro.Engine.Services;
 
 /// <summary>
 /// Hands allowed addresses to the system's opener: xdg-open on Linux, open on macOS, the shell on Windows.
-/// The address always travels as one argument, never inside a command string.
+/// The address always travels as one argument, never inside a command string. Addresses the system could not
+/// open are kept for the game to take, so that it can try another or tell the player.
 /// </summary>
-public sealed class SystemUrlOpener : IUrlOpener
+public sealed class SystemUrlOpener : IUrlOpener, IUrlOpenFailures
 {
+    private readonly ConcurrentQueue<string> failures = new();
     private readonly IErrorLog log;
     private readonly HostPlatform platform;
     private readonly Func<ProcessStartInfo, Process?> start;
@@ -37,6 +40,8 @@ public sealed class SystemUrlOpener : IUrlOpener
         return Launch(StartInfoFor(address, platform), address);
     }
 
+    public bool TryTakeFailure(out string address) => failures.TryDequeue(out address!);
+
     internal static ProcessStartInfo StartInfoFor(string address, HostPlatform platform)
     {
         if (platform == HostPlatform.Windows) return new ProcessStartInfo(address) { UseShellExecute = true };
@@ -56,6 +61,7 @@ public sealed class SystemUrlOpener : IUrlOpener
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             log.LogError($"Could not open {address}: {exception.Message}");
+            failures.Enqueue(address);
             return false;
         }
     }
@@ -70,7 +76,9 @@ public sealed class SystemUrlOpener : IUrlOpener
                 try
                 {
                     await process.WaitForExitAsync().ConfigureAwait(false);
-                    if (process.ExitCode != 0) log.LogError($"The system could not open {address} (the opener exited with {process.ExitCode}).");
+                    if (process.ExitCode == 0) return;
+                    log.LogError($"The system could not open {address} (the opener exited with {process.ExitCode}).");
+                    failures.Enqueue(address);
                 }
                 catch (InvalidOperationException)
                 {

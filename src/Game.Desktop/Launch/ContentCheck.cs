@@ -1,3 +1,4 @@
+using Autoplay;
 using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
@@ -9,29 +10,46 @@ namespace MergeBistro.Desktop.Launch;
 public static class ContentCheck
 {
     /// <summary>
-    /// Writes the report; 0 when the content is clean, 1 when it is not. Content that loads is then laid out on every
-    /// screen with the font the game draws with (<paramref name="fontFile"/>, or the platform's), and every text that
-    /// does not fit where it is shown is a problem too.
+    /// Writes the report; 0 when the content is clean, 1 when it is not. The bot's human pace is checked too. Content
+    /// that loads is then laid out on every screen with the font the game draws with (<paramref name="fontFile"/>, or
+    /// the platform's), and every text that does not fit where it is shown is a problem too.
     /// </summary>
     public static int Run(IResources resources, TextWriter output, string? fontFile = null)
     {
         ArgumentNullException.ThrowIfNull(output);
         var loaded = Load(resources);
-        if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
-        {
-            output.WriteLine(loaded.Problems);
-            return GameLauncher.FailureExitCode;
-        }
-        using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
-        var unfit = TextFitCheck.Run(content, sounds, mixer, fonts, resources, Platform.ErrorLog);
+        var pace = HumanPaceProblem(resources);
+        if (loaded.Content is null) output.WriteLine(loaded.Problems);
+        if (pace is not null) output.WriteLine(pace);
+        var unfit = loaded is { Content: { } content, Sounds: { } sounds, Mixer: { } mixer } ? UnfitTexts(content, sounds, mixer, resources, fontFile) : [];
         if (unfit.Count > 0)
         {
             output.WriteLine($"{unfit.Count} texts do not fit where they are shown:");
             foreach (var line in unfit) output.WriteLine("  " + line);
-            return GameLauncher.FailureExitCode;
         }
+        if (loaded.Content is null || pace is not null || unfit.Count > 0) return GameLauncher.FailureExitCode;
         output.WriteLine("The content is clean.");
         return 0;
+    }
+
+    private static IReadOnlyList<string> UnfitTexts(GameContent content, SoundLibrary sounds, AudioMixer mixer, IResources resources, string? fontFile)
+    {
+        using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
+        return TextFitCheck.Run(content, sounds, mixer, fonts, resources, Platform.ErrorLog);
+    }
+
+    // The game plays without the bot's pace file, so only the check reads it, not the start-up.
+    private static string? HumanPaceProblem(IResources resources)
+    {
+        try
+        {
+            HumanPaceReader.Read(resources);
+            return null;
+        }
+        catch (InvalidDataException problem)
+        {
+            return "The bot's human pace cannot be read: " + problem.Message;
+        }
     }
 
     /// <summary>The sounds, records and mixer of the game, or the text of what is wrong with them.</summary>

@@ -1,3 +1,4 @@
+using Autoplay;
 using Game.Gameplay.General;
 using MergeBistro.Desktop.Bench;
 using MergeBistro.Engine;
@@ -120,7 +121,7 @@ public sealed class GameLauncher
         if (GameScenes.StageProblem(options, content) is { } noSuchStage) return UsageError(noSuchStage, error);
         AudioSystem.Mixer = mixer;
         GameScenes.Enter(world, content, sounds, options);
-        global::Autoplay.AutoplayBot? bot = null;
+        AutoplayBot? bot = null;
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;

@@ -79,6 +79,7 @@ public sealed class TextFitCheck
         Platform.ErrorLog = errorLog;
         Platform.Resources = resources;
         Platform.Facts = new PlatformFacts(true);
+        Platform.UrlOpener = new ClosedUrlOpener();
         var world = new World(errorLog);
         UiSystem.Install(world);
         AudioSystem.Mixer = mixer;

@@ -8,5 +8,11 @@ public sealed class FakeDoorConfig
     /// <summary>Beaten stages at which the teaser counts as reached.</summary>
     public int StagesToUnlockFakeDoor;
 
+    /// <summary>
+    /// The https store page the rating link falls back to where the system cannot open a market address; the
+    /// application identifier is appended to it. Empty: no fallback.
+    /// </summary>
+    public string StorePageAddress = "";
+
     public override string ToString() => Name;
 }

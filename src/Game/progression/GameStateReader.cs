@@ -59,7 +59,7 @@ internal static class GameStateReader
                 unreadableEntries++;
             }
         }
-        problem = "an entry of \"Stages\" is not an object of a whole number of stars and a true or false mark";
+        if (unreadableEntries > 0) problem = "an entry of \"Stages\" is not an object of a whole number of stars and a true or false mark";
         return stages;
     }
 

@@ -1,3 +1,4 @@
+using DefaultNamespace;
 using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
@@ -62,7 +63,8 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit);
+        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        PlayKeys(keys, game);
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
@@ -86,5 +88,36 @@ public static class GameSceneBuilder
                 foreach (var step in order.TutorialSteps)
                     if (step.TextLocaleKey.Length > 0 && !keys.Contains(step.TextLocaleKey)) keys.Add(step.TextLocaleKey);
         return keys;
+    }
+
+    // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a
+    // slot of either board or the trash.
+    private static void PlayKeys(KeyboardNavigator keys, GameController game)
+    {
+        var buttons = game.IngredientView;
+        keys.Hotkeys.Add((PlayerAction.Ingredient1, buttons.IngredientOneButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient2, buttons.IngredientTwoButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient3, buttons.IngredientThreeButton));
+        keys.Hotkeys.Add((PlayerAction.Ingredient4, buttons.IngredientFourButton));
+        keys.Hotkeys.Add((PlayerAction.RecipeBook, game.RecipeBookButton.GetComponent<Button>()!));
+        keys.Targets.AddRange(game.ClientRowView.Slots);
+        foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
+        foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
+        keys.Targets.Add(game.TrashView.Transform);
+        LessonHint(keys, game.TutorialView);
+        KeyboardNavigationBuilder.AddClickToPlace(keys);
+    }
+
+    // A band that hangs from the lesson's text box, above or below it, naming the key for what the lesson asks.
+    private static void LessonHint(KeyboardNavigator keys, TutorialView lesson)
+    {
+        var box = lesson.TextBox.Transform;
+        var band = new GameObject("KeyHint", box);
+        band.Transform.Anchor = new Vector2(0.5f, 0.5f);
+        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - 120f, 64f);
+        KitchenSprites.Plain(band, new MergeBistro.Engine.Color(0.1f, 0.07f, 0.04f, 0.85f), takesHits: false);
+        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 30f, MergeBistro.Engine.Color.White);
+        band.SetActive(false);
+        keys.GameObject.AddComponent(new LessonKeyHint { Lesson = lesson, Keys = keys, Band = band, Text = label });
     }
 }

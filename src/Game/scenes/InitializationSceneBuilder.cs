@@ -16,9 +16,6 @@ public static class InitializationSceneBuilder
     public const string BackgroundPicture = "kitchen_background";
     public const string TitlePicture = "title";
 
-    /// <summary>The pictures of the splash, which its first frame draws.</summary>
-    public static readonly IReadOnlyList<string> SplashPictures = [BackgroundPicture, TitlePicture];
-
     private static readonly Vector2 TitleCenter = new(960f, 600f);
 
     /// <summary>The box the title is fitted into, keeping its aspect, in the reference space.</summary>

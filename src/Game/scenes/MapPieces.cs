@@ -8,8 +8,6 @@ using PellanLocalization.UI;
 /// <summary>The map builders' shared pieces: pictures from the content, localized texts and buttons, placed in reference units.</summary>
 public static class MapPieces
 {
-    public static readonly Color Cream = new(1f, 0.97f, 0.9f);
-
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
     public static Sprite Sprite(string name) => KitchenSprites.Load(name);
 

@@ -61,6 +61,7 @@ public static class MapSceneBuilder
         StageRoadBuilder.Build(grid, content.Progression.Stages.Count);
         var view = root.AddComponent(new MapView { GridLayout = grid, StageButtonPrefab = StageButtonTemplate.Create() });
         var popup = ComingSoonPopupBuilder.Build();
+        RatingLinkFallbackBuilder.Build(content.FakeDoor);
         var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
         var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
         var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");

@@ -11,7 +11,7 @@ public static class PauseOverlayBuilder
     public const int SortingOrder = 950;
 
     /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay.</summary>
-    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap)
+    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, out KeyboardNavigator keys)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(recipeBook);
@@ -26,6 +26,7 @@ public static class PauseOverlayBuilder
         back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);
+        keys = KeyboardNavigationBuilder.Build(back);
         return pause;
     }
 }

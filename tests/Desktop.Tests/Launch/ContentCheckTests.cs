@@ -44,6 +44,37 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains($"{Mixer}: {field}:", loaded.Problems, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, "(file) the file is missing")]
+    [InlineData("{ \"decision\": 1 }", "decision should be an object")]
+    public void AMissingOrBadHumanPaceIsReportedByTheCheckButDoesNotStopTheGame(string? text, string problem)
+    {
+        var pace = "autoplay/human-pace.json";
+        if (text is null) content.Delete(pace);
+        else content.Write(pace, text);
+        var output = new StringWriter();
+
+        var code = ContentCheck.Run(content.Resources(), output);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        Assert.Contains($"{pace}: {problem}", output.ToString(), StringComparison.Ordinal);
+        Assert.NotNull(StartupLoading.For(content.Resources()).Wait().Content);
+    }
+
+    [Fact]
+    public void ABadMixerIsReportedTogetherWithTheOtherProblemsOfTheContent()
+    {
+        Break(null);
+        var kitchen = content.PathOf("kitchen.json");
+        File.WriteAllText(kitchen, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(kitchen), "\"trashAnimationTime\":\\s*[0-9.]+", "\"trashAnimationTime\": -1"));
+        var output = new StringWriter();
+
+        ContentCheck.Run(content.Resources(), output);
+
+        Assert.Contains($"{Mixer}: (document):", output.ToString(), StringComparison.Ordinal);
+        Assert.Contains("kitchen.json [bistro_kitchen] trashAnimationTime", output.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheShippedMixerLoadsWithTheRestOfTheContent()
     {

@@ -47,6 +47,7 @@ public sealed class SvgCheckTests
     [InlineData("<defs><circle id='dot' r='2'/></defs><use href='#dot'/><use xlink:href='#dot'/>")]
     [InlineData("<style>rect { fill: url(#g) }</style><text>url(http://example.com) is only text</text>")]
     [InlineData("<image href='data:image/gif;base64,R0lGODlhAQABAAAAACwAAAAAAQABAAACAkQBADs=' width='8' height='8'/>")]
+    [InlineData("<image href='data:image/gif;base64,R0lGODlhAQAB\n  AAAAACwAAAAAAQAB\n  AAACAkQBADs=' width='8' height='8'/>")]
     public void ReferencesInsideThePictureAreKept(string body)
     {
         Assert.Null(SvgCheck.ProblemOf(Open + body + "</svg>"));

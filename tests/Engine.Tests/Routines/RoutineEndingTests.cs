@@ -1,6 +1,7 @@
 using System.Collections;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Engine.Tests.Routines;
 
@@ -15,6 +16,14 @@ public sealed class RoutineEndingTests
             harness.Log.Add($"{name} {harness.Frame}");
             yield return null;
         }
+    }
+
+    private IEnumerator Yielding(object notAWait)
+    {
+        yield return null;
+        harness.Log.Add($"first {harness.Frame}");
+        yield return notAWait;
+        harness.Log.Add($"after {harness.Frame}");
     }
 
     private IEnumerator Failing(string message, int stepsBefore)
@@ -144,6 +153,46 @@ public sealed class RoutineEndingTests
 
         Assert.Equal(["other 1", "other 2", "other 3"], harness.Log);
         Assert.Single(harness.Errors.Entries);
+    }
+
+    public static TheoryData<object, string> NotWaits => new()
+    {
+        { 1, "1 (Int32)" },
+        { 0.5f, "0.5 (Single)" },
+        { "later", "later (String)" },
+        { Task.FromResult(3), "a Task" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotWaits))]
+    public void AYieldThatIsNoWaitIsLoggedWithTheRoutineAndItsStepAndEndsTheRoutine(object yielded, string shown)
+    {
+        var probe = harness.MakeProbe("cook");
+        var routine = harness.StartInNextFrame(Yielding(yielded), probe);
+        harness.Host.RunFrames(3);
+
+        Assert.True(routine.IsFinished);
+        Assert.Equal(["first 3"], harness.Log);
+        var error = Assert.Single(harness.Errors.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.StartsWith($"The routine RoutineEndingTests.Yielding on \"cook\" yielded {shown} in its step 2,", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheWaiterOfARoutineThatYieldsNoWaitGoesOnAsAfterAFailure()
+    {
+        var outer = harness.StartInNextFrame(Outer());
+        harness.Host.RunFrames(3);
+
+        Assert.Single(harness.Errors.Entries);
+        Assert.Equal(3, harness.FrameOf("outer resume"));
+        Assert.True(outer.IsFinished);
+
+        IEnumerator Outer()
+        {
+            yield return Yielding(2);
+            harness.Log.Add($"outer resume {harness.Frame}");
+        }
     }
 
     [Fact]

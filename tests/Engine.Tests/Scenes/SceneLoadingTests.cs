@@ -1,6 +1,7 @@
 using System.Collections;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Engine.Tests.Scenes;
 
@@ -123,6 +124,39 @@ public sealed class SceneLoadingTests
         {
             while (true) yield return null;
         }
+    }
+
+    [Fact]
+    public void ABuilderThatThrowsFailsTheBlockingLoadWithTheSceneAndWhatItThrew()
+    {
+        Scenes.Register("Play", _ =>
+        {
+            new GameObject("board");
+            throw new InvalidOperationException("no recipe book");
+        });
+
+        var failure = Assert.Throws<SceneBuildException>(() => Scenes.LoadScene("Play"));
+
+        Assert.Equal("Play", failure.SceneName);
+        Assert.Equal("no recipe book", failure.InnerException!.Message);
+        Assert.Equal("The scene \"Play\" could not be built: no recipe book", failure.Message);
+        Assert.Equal("Play", Scenes.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void ABuilderThatThrowsInABackgroundLoadIsLoggedAndTheLoadStillEnds()
+    {
+        var errors = new RecordingErrorLog();
+        var background = new HeadlessHost(0.1f, new World(errors));
+        background.World.Scenes.Register("Play", _ => throw new InvalidOperationException("no recipe book"));
+
+        var load = background.World.Scenes.LoadSceneAsync("Play");
+        background.RunFrames(2);
+
+        Assert.True(load.IsDone);
+        var logged = Assert.IsType<SceneBuildException>(Assert.Single(errors.Entries).Exception);
+        Assert.Equal("Play", logged.SceneName);
+        Assert.Equal(2, background.FrameCount);
     }
 
     [Fact]

@@ -112,11 +112,27 @@ public sealed class FileAnalyticsServiceTests : IDisposable
         Assert.Single(log.Entries, entry => entry.Level == MergeBistro.Engine.Services.LogLevel.Error);
     }
 
+    [Theory]
+    [InlineData("{\"time\":\"2026-12-22T21:")]
+    [InlineData("{\"time\":\"2026-12-22T21:29:59.000Z\"}\n{\"ti")]
+    public void ATornLastLineIsEndedBeforeTheNextRecordSoThatTheRecordStaysWhole(string torn)
+    {
+        File.WriteAllText(FilePath, torn);
+
+        var analytics = Open();
+        analytics.LogEvent("stage_started");
+        analytics.LogEvent("stage_finished");
+
+        Assert.Equal(torn + "\n", File.ReadAllText(FilePath)[..(torn.Length + 1)]);
+        var lines = Lines();
+        Assert.Equal(new[] { "stage_started", "stage_finished" }, lines[^2..].Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()));
+    }
+
     [Fact]
     public async Task EachLineIsAlsoHandedToTheUploader()
     {
         var handler = new RecordingHttpHandler();
-        using var uploader = new AnalyticsUploader(new Uri("https://analytics.example/collect"), log, handler);
+        using var uploader = new AnalyticsUploader(new Uri("https://analytics.example/collect"), folder.File(AnalyticsUploader.OutboxFileName), log, handler);
         Open(uploader).LogEvent("stage_started", [new AnalyticsParameter("attempt", 1)]);
 
         await uploader.WhenIdle().WaitAsync(TimeSpan.FromSeconds(10));

@@ -8,9 +8,11 @@ public sealed class RecordingHttpHandler : HttpMessageHandler
     private readonly object gate = new();
     private readonly List<string> bodies = new();
 
-    public HttpStatusCode Status { get; init; } = HttpStatusCode.OK;
+    /// <summary>The answer to every request; a test may change it between posts.</summary>
+    public HttpStatusCode Status { get; set; } = HttpStatusCode.OK;
 
-    public Exception? Failure { get; init; }
+    /// <summary>Thrown by every request while set; a test may change it between posts.</summary>
+    public Exception? Failure { get; set; }
 
     /// <summary>Holds each request until released, so a test can add lines while a post is under way.</summary>
     public SemaphoreSlim? Gate { get; init; }

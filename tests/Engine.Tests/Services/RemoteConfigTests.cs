@@ -2,6 +2,7 @@ using System.Net;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Tests.Storage;
+using MergeBistro.Testing;
 
 namespace MergeBistro.Engine.Tests.Services;
 
@@ -141,11 +142,21 @@ public sealed class RemoteConfigTests : IDisposable
     }
 
     [Fact]
-    public async Task AFetchThatOutlastsTheTimeLimitFails()
+    public async Task AFetchThatOutlastsTheTimeLimitFailsWhenTheServicesClockReachesTheLimit()
     {
-        var service = Make("https://config.example/slow", new StubHttpHandler { Hangs = true }, TimeSpan.FromMilliseconds(200));
+        // An hour on the service's own clock: a limit kept on real time would outlast the test's bound.
+        var stepped = new SteppedClock();
+        var handler = new StubHttpHandler { Hangs = true };
+        var service = Track(new RemoteConfig(folder.Path, "https://config.example/slow", log, TimeSpan.FromHours(1), stepped, handler));
 
-        Assert.False(await service.FetchAsync().WaitAsync(Bound));
+        var fetch = service.FetchAsync();
+        Assert.True(SpinWait.SpinUntil(() => handler.RequestCount == 1, Bound), "the request never went out");
+        stepped.Advance(TimeSpan.FromMinutes(59));
+        Assert.False(fetch.IsCompleted, "the fetch gave up before its time limit");
+        stepped.Advance(TimeSpan.FromMinutes(1));
+
+        Assert.False(await fetch.WaitAsync(Bound));
+        Assert.True(log.Contains(LogLevel.Warning, "could not be fetched (no answer within 3600 s)"));
     }
 
     public static TheoryData<bool, double, bool> CacheCases => new()
@@ -228,10 +239,10 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(await service.FetchAsync().WaitAsync(Bound));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public async Task AFileSourceThatNeverEndsIsRefusedWithOneLineAndTheDefaultsStand()
     {
-        var service = Make(new Uri(SpecialFiles.EndlessDevice).AbsoluteUri);
+        var service = Make(new Uri(NonRegularFiles.EndlessDevice).AbsoluteUri);
         service.SetDefaults(TimerOnByDefault);
 
         Assert.False(await service.FetchAsync().WaitAsync(Bound));
@@ -241,24 +252,24 @@ public sealed class RemoteConfigTests : IDisposable
         Assert.True(service.GetBoolean("timer_mode"));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public async Task AFifoAsTheAddressFileIsRefusedWithOneLineInsteadOfWaitingForAWriter()
     {
-        SpecialFiles.Fifo(folder.File(RemoteConfig.AddressFileName));
+        NonRegularFiles.Fifo(folder.File(RemoteConfig.AddressFileName));
 
-        var service = Track(SpecialFiles.WithinBound(() => RemoteConfig.InFolder(folder.Path, null, log)));
+        var service = Track(NonRegularFiles.WithinBound(() => RemoteConfig.InFolder(folder.Path, null, log)));
 
         var warning = Assert.Single(log.Entries);
         Assert.Contains("not a regular file", warning.Message, StringComparison.Ordinal);
         Assert.False(await service.FetchAsync().WaitAsync(Bound));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public void AFifoAsTheKeptValuesIsRefusedWithOneLineAndTheDefaultsStand()
     {
-        SpecialFiles.Fifo(folder.File(RemoteConfig.ValuesFileName));
+        NonRegularFiles.Fifo(folder.File(RemoteConfig.ValuesFileName));
 
-        var service = SpecialFiles.WithinBound(() => Make(null));
+        var service = NonRegularFiles.WithinBound(() => Make(null));
         service.SetDefaults(TimerOnByDefault);
 
         var warning = Assert.Single(log.Entries);

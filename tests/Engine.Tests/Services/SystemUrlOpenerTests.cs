@@ -75,6 +75,8 @@ public sealed class SystemUrlOpenerTests
         Assert.False(opener.Open("https://example.org"));
 
         Assert.True(log.Contains(LogLevel.Error, "Could not open https://example.org"));
+        Assert.True(opener.TryTakeFailure(out var failed));
+        Assert.Equal("https://example.org", failed);
     }
 
     [Fact]
@@ -87,6 +89,8 @@ public sealed class SystemUrlOpenerTests
 
         Assert.True(SpinWait.SpinUntil(() => log.Entries.Count > 0, TimeSpan.FromSeconds(10)));
         Assert.True(log.Contains(LogLevel.Error, "exited with 3"));
+        Assert.True(SpinWait.SpinUntil(() => opener.TryTakeFailure(out _), TimeSpan.FromSeconds(10)));
+        Assert.False(opener.TryTakeFailure(out _));
     }
 
     [Fact]

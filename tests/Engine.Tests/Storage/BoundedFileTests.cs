@@ -61,21 +61,21 @@ public sealed class BoundedFileTests : IDisposable
         Assert.Throws<FileNotFoundException>(() => BoundedFile.ReadAllBytes(folder.File("gone"), Bound));
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public void AFifoIsRefusedWithoutWaitingForAWriter()
     {
-        var fifo = SpecialFiles.Fifo(folder.File("fifo"));
+        var fifo = NonRegularFiles.Fifo(folder.File("fifo"));
 
-        var refusal = SpecialFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(fifo, Bound)));
+        var refusal = NonRegularFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(fifo, Bound)));
 
         Assert.IsType<FileRefusedException>(refusal);
         Assert.Contains("not a regular file", refusal.Message, StringComparison.Ordinal);
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public void ADeviceThatNeverEndsIsRefused()
     {
-        var refusal = SpecialFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(SpecialFiles.EndlessDevice, Bound)));
+        var refusal = NonRegularFiles.WithinBound(() => Record.Exception(() => BoundedFile.ReadAllBytes(NonRegularFiles.EndlessDevice, Bound)));
 
         Assert.IsType<FileRefusedException>(refusal);
     }

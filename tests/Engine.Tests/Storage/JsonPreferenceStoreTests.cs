@@ -240,12 +240,12 @@ public sealed class JsonPreferenceStoreTests : IDisposable
         Assert.Contains("saves nothing this run", Assert.Single(log.Entries).Message, StringComparison.Ordinal);
     }
 
-    [UnixSpecialFilesFact]
+    [NonRegularFilesFact]
     public void AFifoInThePlaceOfTheFileIsRefusedAtOnceAndNotReplaced()
     {
-        SpecialFiles.Fifo(PrefsPath);
+        NonRegularFiles.Fifo(PrefsPath);
 
-        var store = SpecialFiles.WithinBound(Open);
+        var store = NonRegularFiles.WithinBound(Open);
         store.SetInt("Music", 0);
 
         Assert.False(RegularFile.Is(PrefsPath));

@@ -43,7 +43,6 @@ public sealed class AnimatorTests
 
         Assert.Equal(["enter 0", "enter 1", "enter done"], log);
         Assert.False(animator.IsPlaying);
-        Assert.Equal(1, animator.TriggerCount(Animator.StringToHash("Enter")));
     }
 
     [Fact]
@@ -94,12 +93,20 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void ATriggerWithoutAnAnimationIsCountedAndChangesNothing()
+    public void ATriggerWithoutAnAnimationChangesNothingAndIsNotKeptForLater()
     {
+        animator.Register("Enter", _ => Steps("enter", 5));
+        animator.Play("Enter");
         animator.SetTrigger(Animator.StringToHash("Activate"));
+        Assert.Equal(Animator.StringToHash("Enter"), animator.Playing);
+
+        animator.GameObject.SetActive(false);
         animator.SetTrigger(Animator.StringToHash("Activate"));
+        animator.Register("Activate", _ => Steps("activate", 0));
+        animator.GameObject.SetActive(true);
+        ui.Host.RunFrames(2);
 
         Assert.False(animator.IsPlaying);
-        Assert.Equal(2, animator.TriggerCount(Animator.StringToHash("Activate")));
+        Assert.Equal(["enter 0"], log);
     }
 }

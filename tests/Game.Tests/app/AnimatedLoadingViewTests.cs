@@ -1,3 +1,4 @@
+using System.Collections;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
@@ -9,6 +10,7 @@ public sealed class AnimatedLoadingViewTests
     private readonly TestWorld game = new();
     private readonly AudioClip openClip = new("open", 8000, new byte[800 * Pcm16.BytesPerSample]);
     private readonly AudioClip closeClip = new("close", 8000, new byte[800 * Pcm16.BytesPerSample]);
+    private readonly List<string> coverMoves = new();
     private int builtB;
 
     public AnimatedLoadingViewTests()
@@ -37,8 +39,7 @@ public sealed class AnimatedLoadingViewTests
 
         Assert.Equal(1, builtB);
         Assert.Equal("B", game.World.Scenes.ActiveScene.Name);
-        Assert.Equal(1, view.LoadingCover.TriggerCount(AnimatedLoadingView.Close));
-        Assert.Equal(1, view.LoadingCover.TriggerCount(AnimatedLoadingView.Open));
+        Assert.Equal(["close", "open"], coverMoves);
         Assert.False(view.IsLoading);
         game.AssertNoErrors();
     }
@@ -59,7 +60,7 @@ public sealed class AnimatedLoadingViewTests
         game.Run(0.1f);
         game.Host.RunFrame();
         Assert.Equal(1, builtB);
-        Assert.Equal(1, view.LoadingCover.TriggerCount(AnimatedLoadingView.Open));
+        Assert.Equal(["close", "open"], coverMoves);
         Assert.Same(openClip, game.Audio.Last!.Clip);
         Assert.False(view.IsLoading);
     }
@@ -71,12 +72,12 @@ public sealed class AnimatedLoadingViewTests
         var view = LoadingView();
         game.Host.RunFrame();
         host.StartManagedCoroutine(view.LoadScene("B"));
-        game.Host.RunUntil(() => !view.IsLoading);
+        Assert.True(game.Host.RunUntil(() => !view.IsLoading), "the cover never opened again");
 
         host.StartManagedCoroutine(view.LoadScene("A"));
 
         Assert.True(view.IsLoading);
-        Assert.Equal(2, view.LoadingCover.TriggerCount(AnimatedLoadingView.Close));
+        Assert.Equal(["close", "open", "close"], coverMoves);
     }
 
     [Fact]
@@ -104,7 +105,15 @@ public sealed class AnimatedLoadingViewTests
         };
         view.AudioSource = root.AddComponent<AudioSource>();
         view.LoadingCover = root.AddComponent<Animator>();
+        view.LoadingCover.Register("Close", _ => CoverMove("close"));
+        view.LoadingCover.Register("Open", _ => CoverMove("open"));
         root.AddComponent(view);
         return view;
+    }
+
+    private IEnumerator CoverMove(string move)
+    {
+        coverMoves.Add(move);
+        yield break;
     }
 }

@@ -9,14 +9,13 @@ namespace MergeBistro.Engine.Ui;
 /// Plays named animations built in code on a trigger. An animation is registered under a name with a factory
 /// that builds it afresh for every play, as a routine or as a tween sequence; a trigger plays the animation of
 /// that name, ending the one that runs without completing it, so an animator plays one animation at a time.
-/// Animations end with the object's deactivation or destruction. A trigger with no animation registered is counted and ignored;
+/// Animations end with the object's deactivation or destruction. A trigger with no animation registered is ignored;
 /// one set while the object is inactive plays when it becomes active.
 /// </summary>
 public sealed class Animator : Component
 {
     private readonly Dictionary<int, Func<Animator, IEnumerator>> routines = new();
     private readonly Dictionary<int, Func<Animator, Sequence>> sequences = new();
-    private readonly Dictionary<int, int> triggerCounts = new();
     private Routine? running;
     private Sequence runningSequence;
     private int? pending;
@@ -64,14 +63,10 @@ public sealed class Animator : Component
 
     private bool HasAnimation(int id) => routines.ContainsKey(id) || sequences.ContainsKey(id);
 
-    /// <summary>How many times the trigger was set on this animator, for tests and tools.</summary>
-    public int TriggerCount(int id) => triggerCounts.GetValueOrDefault(id);
-
     public void Play(string name) => SetTrigger(StringToHash(name));
 
     public void SetTrigger(int id)
     {
-        triggerCounts[id] = TriggerCount(id) + 1;
         if (!HasAnimation(id)) return;
         if (IsActiveAndEnabled) Begin(id);
         else pending = id;

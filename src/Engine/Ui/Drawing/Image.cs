@@ -35,12 +35,6 @@ public sealed class Image : Graphic
     /// <summary>The sprite that is drawn now.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    /// <summary>Gives the image its sprite's own size.</summary>
-    public void SetNativeSize()
-    {
-        if (ActiveSprite is { } sprite) Transform.Size = sprite.Size;
-    }
-
     internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale)
     {
         var color = DrawColor(alpha);

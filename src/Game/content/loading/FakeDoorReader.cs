@@ -1,6 +1,6 @@
 namespace Game.ConfigScripts;
 
-/// <summary>fake_door.json: {name, stagesToUnlockFakeDoor}.</summary>
+/// <summary>fake_door.json: {name, stagesToUnlockFakeDoor, storePageAddress (optional, https)}.</summary>
 internal static class FakeDoorReader
 {
     public static FakeDoorConfig Read(ContentContext context, ProgressionConfig progression)
@@ -13,6 +13,10 @@ internal static class FakeDoorReader
         // A goal beyond the number of stages could never be reached, and one of 0 would skip the teaser.
         if (file.Has("stagesToUnlockFakeDoor") && (config.StagesToUnlockFakeDoor < 1 || config.StagesToUnlockFakeDoor > progression.Stages.Count))
             file.Problem("stagesToUnlockFakeDoor", $"must be within 1 and the number of stages ({progression.Stages.Count})");
+        config.StorePageAddress = file.Text("storePageAddress", required: false);
+        var store = config.StorePageAddress;
+        if (store.Length > 0 && !(store.StartsWith("https://", StringComparison.Ordinal) && MergeBistro.Engine.Services.UrlRules.IsAllowed(store)))
+            file.Problem("storePageAddress", $"\"{store}\" should be an https address");
         file.Done();
         return config;
     }

@@ -54,14 +54,14 @@ public sealed class DragAndDropTests
         var second = new Gate();
         bed.Stock.ActionQueue.AddAction(first.Hold());
         bed.Stock.ActionQueue.AddAction(second.Hold());
-        bed.Host.RunUntil(() => first.Running);
+        Assert.True(bed.Host.RunUntil(() => first.Running), "the first action never ran");
 
         bed.Host.Drag(PreparationSlot(0), StockSlot(0));
         bed.Settle();
         Assert.Equal([bed.A], KitchenTestBed.Shown(bed.Preparation, 1));
 
         first.Open = true;
-        bed.Host.RunUntil(() => second.Running);
+        Assert.True(bed.Host.RunUntil(() => second.Running), "the second action never ran");
         bed.Host.Drag(PreparationSlot(0), StockSlot(0));
         second.Open = true;
         bed.Settle();

@@ -72,8 +72,12 @@ public sealed class IngredientSourceAndTrashTests
         Assert.Equal([bed.Content.Item("D"), null], KitchenTestBed.Shown(bed.Stock, 2));
         Assert.Equal([bed.C, null], KitchenTestBed.Shown(bed.Preparation, 2));
         Assert.Equal(1, AnalyticsLogger.Instance.StageFinished.TrashUsed);
-        Assert.Equal(1, bed.Kitchen.TrashCan.Animator.TriggerCount(TrashCanView.Trash));
-        Assert.Same(bed.C.Sprite, bed.Kitchen.TrashCan.FoodImage.Sprite);
+        // The item was shown falling into the can: it ends shrunk and faded out.
+        var food = bed.Kitchen.TrashCan.FoodImage;
+        Assert.Same(bed.C.Sprite, food.Sprite);
+        Assert.Equal(0.35f, food.Transform.LocalScale.X, 3);
+        Assert.Equal(0f, food.Color.A);
+        Assert.Single(bed.Audio.Voices, voice => bed.Content.KitchenButtons.TrashClips.Contains(voice.Clip));
         Assert.Contains(bed.Audio.Voices[^1].Clip, bed.Content.KitchenButtons.TrashClips);
     }
 

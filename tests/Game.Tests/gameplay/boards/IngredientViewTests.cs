@@ -83,7 +83,7 @@ public sealed class IngredientViewTests
     public void AProductPlaysItsReadyAnimationOnceTheClockHasFaded()
     {
         var product = CookingProduct();
-        bed.Host.RunUntil(product.IsCooked, maxFrames: 400);
+        Assert.True(bed.Host.RunUntil(product.IsCooked, maxFrames: 400), "the product never finished cooking");
 
         bed.Host.RunSeconds(bed.Content.IngredientView.ClockDismissTime + 0.5f * bed.Content.IngredientView.ReadyAnimationTime);
 

@@ -126,7 +126,7 @@ public sealed class PreparationBoardControllerTests
         board.AddIngredient(A);
         bed.RunUntilIdle(view);
         board.AddIngredient(B);
-        bed.Host.RunUntil(() => Merges().Any(), maxFrames: 60);
+        Assert.True(bed.Host.RunUntil(() => Merges().Any(), maxFrames: 60), "the two ingredients never merged");
 
         Assert.True(view.Blocked[0]);
         Assert.True(view.Blocked[1]);

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
@@ -9,7 +10,7 @@ public sealed class ClientServedViewTests
 {
     private readonly TestWorld game = new();
     private readonly ClientServedView bar;
-    private readonly List<Animator> stars = new();
+    private readonly int[] pops = new int[3];
 
     public ClientServedViewTests()
     {
@@ -21,7 +22,8 @@ public sealed class ClientServedViewTests
         for (var i = 0; i < 3; i++)
         {
             var star = new GameObject($"Star{i}", root.Transform);
-            stars.Add(star.AddComponent<Animator>());
+            var index = i;
+            star.AddComponent<Animator>().Register("Activate", _ => Pop(index));
             bar.Stars.Add(star.Transform);
         }
         Localization.Init();
@@ -40,7 +42,7 @@ public sealed class ClientServedViewTests
         game.Run(0.6f);
 
         Assert.Equal(fill, bar.BarFill.AnchorMax.Y, 4);
-        Assert.Equal(new[] { first, second, third }, TriggerCounts());
+        Assert.Equal(new[] { first, second, third }, pops);
         Assert.Equal(Remaining(4 - successes), bar.RemainingClients.Text);
     }
 
@@ -62,10 +64,10 @@ public sealed class ClientServedViewTests
         bar.Init(4, [0.5f, 0.8f, 0.95f]);
         bar.MarkNextClientAsSucceded();
         bar.MarkNextClientAsSucceded();
-        Assert.Equal(0, stars[0].TriggerCount(ClientServedView.Activate));
+        Assert.Equal(0, pops[0]);
 
         bar.MarkNextClientAsSucceded();
-        Assert.Equal(1, stars[0].TriggerCount(ClientServedView.Activate));
+        Assert.Equal(1, pops[0]);
     }
 
     [Fact]
@@ -80,7 +82,7 @@ public sealed class ClientServedViewTests
         game.Run(0.6f);
 
         Assert.Equal(0.5f, bar.BarFill.AnchorMax.Y, 4);
-        Assert.Equal(new[] { 1, 0, 0 }, TriggerCounts());
+        Assert.Equal(new[] { 1, 0, 0 }, pops);
         Assert.Equal(Remaining(0), bar.RemainingClients.Text);
     }
 
@@ -95,5 +97,10 @@ public sealed class ClientServedViewTests
 
     private static string Remaining(int count) => $"Clients left: {count}";
 
-    private int[] TriggerCounts() => stars.ConvertAll(star => star.TriggerCount(ClientServedView.Activate)).ToArray();
+    // Each marker's own animation counts the times it popped, as the player sees it pop.
+    private IEnumerator Pop(int star)
+    {
+        pops[star]++;
+        yield break;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
@@ -7,12 +8,19 @@ public sealed class VictoryScreenViewTests
 {
     private readonly TestWorld game = new();
     private readonly VictoryScreenView screen;
+    private readonly int[] lit = new int[3];
 
     public VictoryScreenViewTests()
     {
         var root = new GameObject("Victory");
         screen = root.AddComponent<VictoryScreenView>();
-        for (var i = 0; i < 3; i++) screen.Stars.Add(new GameObject($"Star{i}", root.Transform).AddComponent<Animator>());
+        for (var i = 0; i < 3; i++)
+        {
+            var star = new GameObject($"Star{i}", root.Transform).AddComponent<Animator>();
+            var index = i;
+            star.Register("Activate", _ => Light(index));
+            screen.Stars.Add(star);
+        }
         game.Host.RunFrame();
     }
 
@@ -59,5 +67,12 @@ public sealed class VictoryScreenViewTests
         Assert.True(routine.IsFinished);
     }
 
-    private int[] Lit() => screen.Stars.ConvertAll(star => star.TriggerCount(VictoryScreenView.ActivateTrigger)).ToArray();
+    private int[] Lit() => (int[])lit.Clone();
+
+    // Each star's own animation counts the times it lit, as the player sees it light.
+    private IEnumerator Light(int star)
+    {
+        lit[star]++;
+        yield break;
+    }
 }

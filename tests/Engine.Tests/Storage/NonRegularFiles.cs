@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace MergeBistro.Engine.Tests.Storage;
 
 /// <summary>Files that are no regular files, made as a player's system could have them in place of the game's.</summary>
-public static class SpecialFiles
+public static class NonRegularFiles
 {
     public const string EndlessDevice = "/dev/zero";
 

@@ -1,0 +1,227 @@
+using System.Numerics;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using Tovalin.Interactables;
+
+/// <summary>
+/// Plays a scene from the keyboard or a gamepad. The arrows (or the pad's cross) move a focus ring between the
+/// controls, and in play the items of both boards, that a click could reach right now; Tab and the shoulders walk
+/// them in reading order; Enter, Space or the pad's A presses the focused control, or picks the focused item, after
+/// which the ring moves between the targets (the clients' places, the boards' slots, the trash) and a second press
+/// sends the item there, as a drag would. Every press and every carry is played through the pointer, so what a
+/// lesson or a popup covers stays out of reach. Back puts a picked item down again. The ring shows only while the
+/// player plays with keys or buttons.
+/// </summary>
+public sealed class KeyboardNavigator : Component
+{
+    // A slider moves by this share of its range a key press.
+    private const float SliderStep = 0.1f;
+
+    // A control that covers the whole screen is a backdrop that closes something, not a control to focus.
+    private const float BackdropShare = 0.95f;
+
+    private readonly List<Selectable> selectables = new(64);
+    private readonly List<Draggable> items = new(32);
+    private readonly List<RectTransform> candidates = new(64);
+    private readonly List<RaycastResult> hits = new(16);
+
+    public BackNavigator Back = null!;
+    public VirtualPointer Pointer = null!;
+    public FocusRingView Ring = null!;
+    public FocusRingView SelectionRing = null!;
+
+    /// <summary>Controls pressed by an action of their own (the ingredient buttons, the recipe book).</summary>
+    public List<(PlayerAction Action, Selectable Control)> Hotkeys = new();
+
+    /// <summary>Where a picked item can be sent; empty outside play.</summary>
+    public List<RectTransform> Targets = new();
+
+    private RectTransform? focused;
+    private Draggable? picked;
+
+    public RectTransform? Focused => focused;
+
+    public bool IsCarrying => picked is not null;
+
+    /// <summary>Puts the picked item down again: nothing has moved, the choice is only forgotten.</summary>
+    public void PutBack() => picked = null;
+
+    protected override void Update()
+    {
+        var world = GameObject.World;
+        if (world.LastDevice == InputDevice.Pointer) picked = null;
+        if (!Pointer.IsBusy) Read(world.Keyboard);
+        ShowRings(world.LastDevice != InputDevice.Pointer);
+    }
+
+    private void Read(Keyboard keyboard)
+    {
+        var bindings = Back.Bindings;
+        for (var i = 0; i < Hotkeys.Count; i++)
+        {
+            if (!bindings.WasPressed(keyboard, Hotkeys[i].Action)) continue;
+            picked = null;
+            Press(Hotkeys[i].Control.Transform);
+            return;
+        }
+        if (focused is not null && !IsAlive(focused)) focused = null;
+        if (bindings.WasPressed(keyboard, PlayerAction.Confirm)) Confirm();
+        else if (Slider() is { } slider && Horizontal(bindings, keyboard) is var step && step != 0) Slide(slider, step);
+        else if (bindings.WasPressed(keyboard, PlayerAction.Up)) Move(new Vector2(0f, 1f));
+        else if (bindings.WasPressed(keyboard, PlayerAction.Down)) Move(new Vector2(0f, -1f));
+        else if (bindings.WasPressed(keyboard, PlayerAction.Left)) Move(new Vector2(-1f, 0f));
+        else if (bindings.WasPressed(keyboard, PlayerAction.Right)) Move(new Vector2(1f, 0f));
+        else if (bindings.WasPressed(keyboard, PlayerAction.Next)) Walk(1);
+        else if (bindings.WasPressed(keyboard, PlayerAction.Previous)) Walk(-1);
+    }
+
+    private static int Horizontal(KeyBindings bindings, Keyboard keyboard) =>
+        bindings.WasPressed(keyboard, PlayerAction.Right) ? 1 : bindings.WasPressed(keyboard, PlayerAction.Left) ? -1 : 0;
+
+    private Slider? Slider() => focused?.GameObject.GetComponent<Slider>();
+
+    private static void Slide(Slider slider, int step)
+    {
+        var range = slider.MaxValue - slider.MinValue;
+        slider.Value = Math.Clamp(slider.Value + step * MathF.Max(range * SliderStep, slider.WholeNumbers ? 1f : 0f), slider.MinValue, slider.MaxValue);
+    }
+
+    private void Confirm()
+    {
+        if (focused is null)
+        {
+            Walk(1);
+            return;
+        }
+        if (picked is not null)
+        {
+            Pointer.Carry(picked.Transform.WorldRect.Center, focused.WorldRect.Center);
+            picked = null;
+            return;
+        }
+        if (focused.GameObject.GetComponent<Draggable>() is { } item)
+        {
+            picked = item;
+            focused = null;
+            Move(new Vector2(0f, 1f));
+            return;
+        }
+        if (focused.GameObject.GetComponent<Slider>() is null) Press(focused);
+    }
+
+    private void Press(RectTransform control)
+    {
+        if (Reachable(control)) Pointer.Click(control.WorldRect.Center);
+    }
+
+    private void Move(Vector2 direction)
+    {
+        Gather();
+        if (candidates.Count == 0) return;
+        if (focused is null)
+        {
+            focused = First();
+            return;
+        }
+        var from = focused.WorldRect.Center;
+        RectTransform? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < candidates.Count; i++)
+        {
+            var candidate = candidates[i];
+            if (candidate == focused) continue;
+            var offset = candidate.WorldRect.Center - from;
+            var along = Vector2.Dot(offset, direction);
+            if (along <= 1f) continue;
+            var across = MathF.Abs(offset.X * direction.Y - offset.Y * direction.X);
+            var score = along + 2f * across;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+        if (best is not null) focused = best;
+    }
+
+    // Reading order: rows from the top, each from the left.
+    private void Walk(int step)
+    {
+        Gather();
+        if (candidates.Count == 0) return;
+        candidates.Sort(static (a, b) => ReadingOrder(a.WorldRect.Center, b.WorldRect.Center));
+        var at = focused is null ? -1 : candidates.IndexOf(focused);
+        focused = candidates[at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count];
+    }
+
+    private RectTransform First()
+    {
+        var first = candidates[0];
+        for (var i = 1; i < candidates.Count; i++)
+            if (ReadingOrder(candidates[i].WorldRect.Center, first.WorldRect.Center) < 0) first = candidates[i];
+        return first;
+    }
+
+    private static int ReadingOrder(Vector2 a, Vector2 b)
+    {
+        const float RowHeight = 40f;
+        if (MathF.Abs(a.Y - b.Y) > RowHeight) return b.Y.CompareTo(a.Y);
+        return a.X.CompareTo(b.X);
+    }
+
+    private void Gather()
+    {
+        candidates.Clear();
+        if (picked is not null)
+        {
+            for (var i = 0; i < Targets.Count; i++)
+                if (Targets[i].GameObject.ActiveInHierarchy) candidates.Add(Targets[i]);
+            return;
+        }
+        var scene = GameObject.World.Scenes.ActiveScene;
+        selectables.Clear();
+        scene.FindComponents(selectables);
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            var control = selectables[i];
+            if (control.IsActiveAndEnabled && control.IsInteractable() && !IsBackdrop(control.Transform) && Reachable(control.Transform)) candidates.Add(control.Transform);
+        }
+        items.Clear();
+        scene.FindComponents(items);
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].IsActiveAndEnabled && Reachable(items[i].Transform)) candidates.Add(items[i].Transform);
+    }
+
+    private static bool IsBackdrop(RectTransform control)
+    {
+        var rect = control.WorldRect;
+        var screen = control.GameObject.World.ReferenceSize;
+        return rect.Width >= screen.X * BackdropShare && rect.Height >= screen.Y * BackdropShare;
+    }
+
+    // What a click at the centre would reach first is the control itself or something inside it.
+    private bool Reachable(RectTransform control)
+    {
+        hits.Clear();
+        UiSystem.For(GameObject.World).Pointer.RaycastAll(control.WorldRect.Center, hits);
+        var reached = false;
+        if (hits.Count > 0)
+        {
+            for (var t = hits[0].GameObject.Transform; t is not null && !reached; t = t.Parent) reached = t == control;
+        }
+        hits.Clear();
+        return reached;
+    }
+
+    private static bool IsAlive(RectTransform transform) => transform.GameObject is { IsAlive: true, ActiveInHierarchy: true };
+
+    private void ShowRings(bool keys)
+    {
+        if (keys && focused is not null && IsAlive(focused)) Ring.Show(focused.WorldRect);
+        else Ring.Hide();
+        if (keys && picked is not null && picked.GameObject.IsAlive) SelectionRing.Show(picked.Transform.WorldRect);
+        else SelectionRing.Hide();
+    }
+}
