@@ -1,5 +1,6 @@
 using Autoplay;
 using Game.ConfigScripts;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
@@ -35,7 +36,8 @@ public static class ContentCheck
     private static IReadOnlyList<string> UnfitTexts(GameContent content, SoundLibrary sounds, AudioMixer mixer, IResources resources, string? fontFile)
     {
         using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
-        return TextFitCheck.Run(content, sounds, mixer, fonts, resources, Platform.ErrorLog);
+        // The scenes draw random numbers of their own, so a seeded run's sequence stays where it stood.
+        return GameRandom.Aside(TextFitCheck.Seed, () => TextFitCheck.Run(content, sounds, mixer, fonts, resources, new StandardErrorLog()));
     }
 
     // The game plays without the bot's pace file, so only the check reads it, not the start-up.

@@ -23,6 +23,9 @@ namespace MergeBistro.Desktop.Launch;
 /// </summary>
 public sealed class TextFitCheck
 {
+    /// <summary>The seed of the random numbers the check's scenes draw, so that every check looks at the same screens.</summary>
+    public const int Seed = 1;
+
     private const int SettleFrames = 3;
 
     private readonly TextLayoutCache layouts;
