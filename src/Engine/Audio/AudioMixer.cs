@@ -6,7 +6,8 @@ namespace MergeBistro.Engine.Audio;
 /// The game's mixer: a music group and an effects group, each with a linear volume from 0 to 1, and named
 /// snapshots of the two. A transition moves both volumes in a straight line to the target over its time,
 /// counted on unscaled time so that a paused game still fades. A new transition starts from wherever the
-/// volumes stand.
+/// volumes stand. Each group also has a player's level, from 0 to 1, that scales whatever the snapshots leave; it
+/// is full unless set, so a game that never sets one hears exactly its snapshots.
 /// </summary>
 public sealed class AudioMixer
 {
@@ -33,9 +34,22 @@ public sealed class AudioMixer
     public float EffectsVolume { get; private set; }
     public bool IsTransitioning { get; private set; }
 
+    public float MusicLevel { get; private set; } = 1;
+    public float EffectsLevel { get; private set; } = 1;
+
     public IReadOnlyCollection<MixerSnapshot> Snapshots => snapshots.Values;
 
-    public float GetVolume(AudioGroup group) => group == AudioGroup.Music ? MusicVolume : EffectsVolume;
+    /// <summary>What a group sounds at: its snapshot volume times the player's level.</summary>
+    public float GetVolume(AudioGroup group) => group == AudioGroup.Music ? MusicVolume * MusicLevel : EffectsVolume * EffectsLevel;
+
+    /// <summary>Sets the player's level of a group at once; a source that plays follows it from the next frame.</summary>
+    public void SetLevel(AudioGroup group, float level)
+    {
+        if (!float.IsFinite(level)) throw new ArgumentOutOfRangeException(nameof(level), "A level is a finite number.");
+        level = Math.Clamp(level, 0f, 1f);
+        if (group == AudioGroup.Music) MusicLevel = level;
+        else EffectsLevel = level;
+    }
 
     public bool TryGetSnapshot(string name, [NotNullWhen(true)] out MixerSnapshot? snapshot) => snapshots.TryGetValue(name, out snapshot);
 

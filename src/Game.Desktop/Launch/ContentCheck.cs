@@ -1,3 +1,4 @@
+using Autoplay;
 using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
@@ -7,17 +8,34 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Loads the content the way the game does and reports every problem at once.</summary>
 public static class ContentCheck
 {
-    /// <summary>Writes the report; 0 when the content is clean, 1 when it is not.</summary>
+    /// <summary>Writes the report; 0 when the content is clean, 1 when it is not. The bot's human pace is checked too.</summary>
     public static int Run(IResources resources, TextWriter output)
     {
+        ArgumentNullException.ThrowIfNull(output);
         var loaded = Load(resources);
-        if (loaded.Content is null)
+        var pace = HumanPaceProblem(resources);
+        if (loaded.Content is not null && pace is null)
         {
-            output.WriteLine(loaded.Problems);
-            return GameLauncher.FailureExitCode;
+            output.WriteLine("The content is clean.");
+            return 0;
         }
-        output.WriteLine("The content is clean.");
-        return 0;
+        if (loaded.Content is null) output.WriteLine(loaded.Problems);
+        if (pace is not null) output.WriteLine(pace);
+        return GameLauncher.FailureExitCode;
+    }
+
+    // The game plays without the bot's pace file, so only the check reads it, not the start-up.
+    private static string? HumanPaceProblem(IResources resources)
+    {
+        try
+        {
+            HumanPaceReader.Read(resources);
+            return null;
+        }
+        catch (InvalidDataException problem)
+        {
+            return "The bot's human pace cannot be read: " + problem.Message;
+        }
     }
 
     /// <summary>The sounds, records and mixer of the game, or the text of what is wrong with them.</summary>

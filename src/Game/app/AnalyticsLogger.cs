@@ -40,6 +40,9 @@ public sealed partial class AnalyticsLogger
     private const string TOTAL_STARS_USER_PROPERTY = "total_stars";
     private const string TIMER_MODE_USER_PROPERTY = "timer_mode";
 
+    // Beside the three properties: runs with longer client clocks are told apart in a study of the stages.
+    private const string RELAXED_CLOCKS_USER_PROPERTY = "relaxed_clocks";
+
     // Both boards have seven slots; the counters keep that length whatever a stage unlocks.
     private const int SLOT_COUNT = 7;
 
@@ -173,6 +176,8 @@ public sealed partial class AnalyticsLogger
         Analytics.SetUserProperty(TOTAL_STARS_USER_PROPERTY, numberOfStars.ToString(CultureInfo.InvariantCulture));
 
     public void SetTimerMode(bool timerMode) => Analytics.SetUserProperty(TIMER_MODE_USER_PROPERTY, BoolText(timerMode));
+
+    public void SetRelaxedClocks(bool relaxed) => Analytics.SetUserProperty(RELAXED_CLOCKS_USER_PROPERTY, BoolText(relaxed));
 
     private static IAnalyticsService Analytics => Platform.Analytics;
 

@@ -1,9 +1,10 @@
+using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 
 /// <summary>
 /// The mixer's four snapshots of the two audio switches, by their names in the content, and the stored
-/// switches put into force when the game starts, so that music switched off in an earlier run stays off.
+/// switches and volumes put into force when the game starts, so that music switched off in an earlier run stays off.
 /// </summary>
 public static class AudioSettings
 {
@@ -20,7 +21,7 @@ public static class AudioSettings
         _ => MUTE,
     };
 
-    /// <summary>Moves the mixer at once to the snapshot of the switches kept in the preference store (on when absent).</summary>
+    /// <summary>Moves the mixer at once to the snapshot of the stored switches (on when absent) and to the stored volumes.</summary>
     public static void ApplyStored(AudioMixer mixer)
     {
         ArgumentNullException.ThrowIfNull(mixer);
@@ -28,6 +29,7 @@ public static class AudioSettings
         var music = preferences.GetInt(SettingsPopup.MUSIC_STATE, 1) == 1;
         var effects = preferences.GetInt(SettingsPopup.EFFECT_STATE, 1) == 1;
         mixer.TransitionTo(Snapshot(mixer, music, effects), 0f);
+        PlayerOptions.ApplyVolumes(mixer);
     }
 
     /// <summary>

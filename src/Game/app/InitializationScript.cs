@@ -42,6 +42,7 @@ public sealed class InitializationScript : Component
 
     private IEnumerator StartRoutine()
     {
+        PlayerOptions.ReportStored();
         if (servicesLoaded) ReadTimerMode();
         yield return Wait.EndOfFrame;
         yield return Wait.RealSeconds(SplashSeconds);

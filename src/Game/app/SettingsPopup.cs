@@ -1,3 +1,5 @@
+using System.Globalization;
+using Game.ConfigScripts;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -8,6 +10,7 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings: music and effects switches, which pick one of four mixer snapshots and are saved, and the
 /// language list. Game time stands still while the popup is shown. It works only through its controls.
+/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks), which keep keys of their own.
 /// </summary>
 public sealed class SettingsPopup : Component
 {
@@ -37,6 +40,12 @@ public sealed class SettingsPopup : Component
     public Toggle MusicToggle = null!;
     public Toggle EffectsToggle = null!;
     public Dropdown LanguagesDropdown = null!;
+    public Slider MusicVolumeSlider = null!;
+    public Slider EffectsVolumeSlider = null!;
+    public Label MusicVolumeText = null!;
+    public Label EffectsVolumeText = null!;
+    public Toggle ReducedMotionToggle = null!;
+    public Toggle RelaxedClocksToggle = null!;
 
     // The mixer is moved to a blend of one snapshot; reused so that flipping a switch allocates nothing.
     private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
@@ -53,7 +62,38 @@ public sealed class SettingsPopup : Component
         LanguagesDropdown.OnValueChanged.AddListener(OnLanguageChanged);
         InitializeLanguageDropdown(Localization.CurrentLanguage);
         LoadAudioState();
+        LoadPlayerOptions();
     }
+
+    // The options are shown as stored before their handlers are added: showing them changes nothing.
+    private void LoadPlayerOptions()
+    {
+        MusicVolumeSlider.SetValueWithoutNotify(PlayerOptions.MusicVolume);
+        EffectsVolumeSlider.SetValueWithoutNotify(PlayerOptions.EffectsVolume);
+        ShowPercent(MusicVolumeText, PlayerOptions.MusicVolume);
+        ShowPercent(EffectsVolumeText, PlayerOptions.EffectsVolume);
+        ReducedMotionToggle.SetIsOnWithoutNotify(PlayerOptions.ReducedMotion);
+        RelaxedClocksToggle.SetIsOnWithoutNotify(PlayerOptions.RelaxedClocks);
+        MusicVolumeSlider.OnValueChanged.AddListener(OnMusicVolumeChanged);
+        EffectsVolumeSlider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
+        ReducedMotionToggle.OnValueChanged.AddListener(static on => PlayerOptions.ReducedMotion = on);
+        RelaxedClocksToggle.OnValueChanged.AddListener(static on => PlayerOptions.RelaxedClocks = on);
+    }
+
+    private void OnMusicVolumeChanged(float value)
+    {
+        PlayerOptions.MusicVolume = (int)MathF.Round(value);
+        ShowPercent(MusicVolumeText, PlayerOptions.MusicVolume);
+    }
+
+    private void OnEffectsVolumeChanged(float value)
+    {
+        PlayerOptions.EffectsVolume = (int)MathF.Round(value);
+        ShowPercent(EffectsVolumeText, PlayerOptions.EffectsVolume);
+    }
+
+    private static void ShowPercent(Label label, int percent) =>
+        label.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";
 
     private void InitializeLanguageDropdown(string language) =>
         LanguagesDropdown.Value = language == PORTUGUESE_CODE ? PortugueseIndex : 0;

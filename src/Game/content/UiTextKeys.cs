@@ -17,6 +17,8 @@ public static class UiTextKeys
     public const string Music = "ui.music";
     public const string Effects = "ui.effects";
     public const string Language = "ui.language";
+    public const string ReducedMotion = "ui.reduced_motion";
+    public const string RelaxedClocks = "ui.relaxed_clocks";
     public const string RecipeBook = "ui.recipe_book";
     /// <summary>The language options are matched by their text, so both read the same in every language.</summary>
     public const string SettingsLanguageEn = "settings.language.en";
@@ -31,6 +33,8 @@ public static class UiTextKeys
     public const string RecipeBookTitle = "recipe_book.title";
     public const string MapTitle = "map.title";
     public const string MapUnsavedNotice = "map.unsaved_notice";
+    /// <summary>"{0}" is the number of the stage whose win opens the stage clicked.</summary>
+    public const string MapLockedBy = "map.locked_by";
     public const string FakeDoorTitle = "fake_door.title";
     public const string FakeDoorInProgress = "fake_door.in_progress";
     public const string FakeDoorReached = "fake_door.reached";
@@ -56,6 +60,11 @@ public static class UiTextKeys
     public const string QuitGameYes = "quit_game.yes";
     public const string QuitGameNo = "quit_game.no";
     public const string OpenLinkFailed = "open_link.failed";
+    /// <summary>"{0}" is the name of a key or a gamepad button.</summary>
+    public const string HintKeysPress = "hint.keys.press";
+    public const string HintKeysCarry = "hint.keys.carry";
+    public const string HintPadPress = "hint.pad.press";
+    public const string HintPadCarry = "hint.pad.carry";
 
     public static readonly string[] All =
     [
@@ -70,6 +79,8 @@ public static class UiTextKeys
         Music,
         Effects,
         Language,
+        ReducedMotion,
+        RelaxedClocks,
         RecipeBook,
         SettingsLanguageEn,
         SettingsLanguagePt,
@@ -83,6 +94,7 @@ public static class UiTextKeys
         RecipeBookTitle,
         MapTitle,
         MapUnsavedNotice,
+        MapLockedBy,
         FakeDoorTitle,
         FakeDoorInProgress,
         FakeDoorReached,
@@ -108,5 +120,9 @@ public static class UiTextKeys
         QuitGameYes,
         QuitGameNo,
         OpenLinkFailed,
+        HintKeysPress,
+        HintKeysCarry,
+        HintPadPress,
+        HintPadCarry,
     ];
 }

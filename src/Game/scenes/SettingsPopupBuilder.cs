@@ -9,8 +9,9 @@ using PellanLocalization.UI;
 
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
-/// with the title, the music and effects switches, the language list and a close button. Scenes add the
-/// button that shows it with <see cref="AddOpenButton"/>.
+/// with the title, a close button and one row a setting, a label on the left and its controls on the right:
+/// music and effects (each a switch and a volume slider), the language list, reduced motion and relaxed
+/// clocks. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
 {
@@ -19,13 +20,31 @@ public static class SettingsPopupBuilder
 
     public const float OpenButtonSize = 84f;
 
-    private static readonly Vector2 PanelSize = new(880f, 640f);
+    /// <summary>The rows, top to bottom; the panel grows with their number.</summary>
+    public const int MusicRow = 0;
+    public const int EffectsRow = 1;
+    public const int LanguageRow = 2;
+    public const int ReducedMotionRow = 3;
+    public const int RelaxedClocksRow = 4;
+    public const int RowCount = 5;
+
+    private const float PanelWidth = 1160f;
+    private const float TitleBand = 170f;
+    private const float RowStep = 104f;
+    private const float BottomMargin = 50f;
+    private const float IconX = 90f;
+    private const float LabelLeft = 150f;
+    private const float LabelWidth = 390f;
+    private const float ControlLeft = 560f;
+    private const float SliderWidth = 240f;
+    private const float PercentWidth = 110f;
+
+    private static readonly Vector2 PanelSize = new(PanelWidth, TitleBand + RowCount * RowStep + BottomMargin);
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color SliderFill = new(0.91f, 0.55f, 0.2f);
     private static readonly Vector2 ToggleSize = new(150f, 84f);
     private static readonly Vector2 DropdownSize = new(340f, 84f);
-    private const float RowLabelX = 330f;
-    private const float ControlX = 660f;
 
     public static SettingsPopup Build(SoundLibrary sounds)
     {
@@ -36,7 +55,7 @@ public static class SettingsPopupBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 560f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 90f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
         var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close");
         ButtonSFX.AddTo(close, sounds);
         close.OnClick.AddListener(() => root.SetActive(false));
@@ -44,10 +63,14 @@ public static class SettingsPopupBuilder
         var popup = new SettingsPopup
         {
             AudioMixer = AudioSystem.Mixer,
-            MusicToggle = SwitchRow("Music", panel.Transform, 420f, "icon_music", UiTextKeys.Music),
-            EffectsToggle = SwitchRow("Effects", panel.Transform, 290f, "icon_effects", UiTextKeys.Effects),
-            LanguagesDropdown = LanguageRow(panel.Transform, 160f),
+            MusicToggle = SwitchRow("Music", panel.Transform, MusicRow, "icon_music", UiTextKeys.Music, on: true),
+            EffectsToggle = SwitchRow("Effects", panel.Transform, EffectsRow, "icon_effects", UiTextKeys.Effects, on: true),
+            LanguagesDropdown = Languages(panel.Transform, LanguageRow),
+            ReducedMotionToggle = SwitchRow("ReducedMotion", panel.Transform, ReducedMotionRow, null, UiTextKeys.ReducedMotion, on: false),
+            RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
         };
+        (popup.MusicVolumeSlider, popup.MusicVolumeText) = VolumeSlider("MusicVolume", panel.Transform, MusicRow);
+        (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow);
         SetSnapshots(popup);
         root.AddComponent(popup);
         return popup;
@@ -79,26 +102,68 @@ public static class SettingsPopupBuilder
         popup.MuteSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: false, effects: false);
     }
 
-    private static Toggle SwitchRow(string name, RectTransform panel, float y, string icon, string key)
+    /// <summary>The height of the middle of a row in the panel, the first row just under the title.</summary>
+    public static float RowY(int row) => PanelSize.Y - TitleBand - (row + 0.5f) * RowStep;
+
+    /// <summary>Where the left edge of a row's controls goes, to the right of its label.</summary>
+    public static float ControlsLeft => ControlLeft;
+
+    // A switch with its label, and its picture when it has one; switches start as a fresh installation has them.
+    private static Toggle SwitchRow(string name, RectTransform panel, int row, string? icon, string key, bool on)
     {
-        var picture = KitchenSprites.Place(name + "Icon", panel, new Vector2(110f, y), new Vector2(72f, 72f));
-        KitchenSprites.Picture(picture, icon, takesHits: false).PreserveAspect = true;
+        var y = RowY(row);
+        if (icon is not null)
+        {
+            var picture = KitchenSprites.Place(name + "Icon", panel, new Vector2(IconX, y), new Vector2(72f, 72f));
+            KitchenSprites.Picture(picture, icon, takesHits: false).PreserveAspect = true;
+        }
         RowLabel(name + "Label", panel, y, key);
-        var plate = KitchenSprites.Place(name + "Toggle", panel, new Vector2(ControlX, y), ToggleSize);
+        var plate = KitchenSprites.Place(name + "Toggle", panel, new Vector2(ControlLeft + ToggleSize.X * 0.5f, y), ToggleSize);
         var image = KitchenSprites.Picture(plate, "toggle_on", takesHits: true);
         var toggle = plate.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
         toggle.OnSprite = image.Sprite;
         toggle.OffSprite = KitchenSprites.Load("toggle_off");
-        // On, as a fresh installation's switches are; stored switches are loaded when the popup first starts.
-        toggle.SetIsOnWithoutNotify(true);
+        // Stored switches are loaded when the popup first starts.
+        toggle.SetIsOnWithoutNotify(on);
         return toggle;
     }
 
-    private static Dropdown LanguageRow(RectTransform panel, float y)
+    // A volume from 0 to 100 % beside its row's switch, with the percentage it stands at.
+    private static (Slider Slider, Label Percent) VolumeSlider(string name, RectTransform panel, int row)
     {
+        var y = RowY(row);
+        var left = ControlLeft + ToggleSize.X + 40f;
+        var track = KitchenSprites.Place(name, panel, new Vector2(left + SliderWidth * 0.5f, y), new Vector2(SliderWidth, 40f));
+        KitchenSprites.Picture(track, "slider_track", takesHits: true).Type = ImageType.Sliced;
+        var fill = new GameObject("Fill", track.Transform);
+        fill.Transform.Stretch();
+        fill.Transform.SizeDelta = new Vector2(0f, -20f);
+        var fillImage = KitchenSprites.Picture(fill, "white", takesHits: false);
+        fillImage.Color = SliderFill;
+        var handle = new GameObject("Handle", track.Transform);
+        handle.Transform.AnchorMin = handle.Transform.AnchorMax = new Vector2(0f, 0.5f);
+        handle.Transform.SizeDelta = new Vector2(60f, 60f);
+        var handleImage = KitchenSprites.Picture(handle, "slider_handle", takesHits: false);
+        var slider = track.AddComponent<Slider>();
+        slider.TargetGraphic = handleImage;
+        slider.FillRect = fill.Transform;
+        slider.HandleRect = handle.Transform;
+        slider.MinValue = 0f;
+        slider.MaxValue = PlayerOptions.FullVolume;
+        slider.WholeNumbers = true;
+        slider.SetValueWithoutNotify(PlayerOptions.FullVolume);
+        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 15f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
+        percent.Bold = false;
+        percent.Alignment = TextAlignment.Right;
+        return (slider, percent);
+    }
+
+    private static Dropdown Languages(RectTransform panel, int row)
+    {
+        var y = RowY(row);
         RowLabel("LanguageLabel", panel, y, UiTextKeys.Language);
-        var plate = KitchenSprites.Place("Languages", panel, new Vector2(ControlX, y), DropdownSize);
+        var plate = KitchenSprites.Place("Languages", panel, new Vector2(ControlLeft + DropdownSize.X * 0.5f, y), DropdownSize);
         var image = KitchenSprites.Picture(plate, "dropdown", takesHits: true);
         image.Type = ImageType.Sliced;
         var caption = PlayScreenPieces.Label("Caption", plate.Transform, new Vector2(DropdownSize.X * 0.5f - 20f, DropdownSize.Y * 0.5f), new Vector2(DropdownSize.X - 80f, DropdownSize.Y), 34f, Ink);
@@ -122,7 +187,7 @@ public static class SettingsPopupBuilder
 
     private static void RowLabel(string name, RectTransform panel, float y, string key)
     {
-        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(RowLabelX, y), new Vector2(340f, 72f), key, 40f, Ink);
+        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelLeft + LabelWidth * 0.5f, y), new Vector2(LabelWidth, 72f), key, 40f, Ink);
         label.Alignment = TextAlignment.Left;
     }
 }

@@ -44,6 +44,23 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains($"{Mixer}: {field}:", loaded.Problems, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(null, "(file) the file is missing")]
+    [InlineData("{ \"decision\": 1 }", "decision should be an object")]
+    public void AMissingOrBadHumanPaceIsReportedByTheCheckButDoesNotStopTheGame(string? text, string problem)
+    {
+        var pace = "autoplay/human-pace.json";
+        if (text is null) content.Delete(pace);
+        else content.Write(pace, text);
+        var output = new StringWriter();
+
+        var code = ContentCheck.Run(content.Resources(), output);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        Assert.Contains($"{pace}: {problem}", output.ToString(), StringComparison.Ordinal);
+        Assert.NotNull(StartupLoading.For(content.Resources()).Wait().Content);
+    }
+
     [Fact]
     public void ABadMixerIsReportedTogetherWithTheOtherProblemsOfTheContent()
     {

@@ -50,6 +50,22 @@ public class AudioMixerTests
         Assert.Equal(0f, mixer.GetVolume(AudioGroup.Effects), 5);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.4f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(3f, 0.8f)]
+    public void AGroupsLevelScalesWhatItsSnapshotLeavesWithinZeroToOne(float level, float music)
+    {
+        var mixer = Mixer();
+        mixer.TransitionTo(AllOn, 0f);
+
+        mixer.SetLevel(AudioGroup.Music, level);
+
+        Assert.Equal(music, mixer.GetVolume(AudioGroup.Music), 5);
+        Assert.Equal(1f, mixer.GetVolume(AudioGroup.Effects), 5);
+        Assert.Equal(0.8f, mixer.MusicVolume, 5);
+    }
+
     [Fact]
     public void ATransitionStandsStillUntilTheMixerIsTicked()
     {

@@ -105,6 +105,26 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void APlayingVoiceFollowsItsGroupsLevelOnTopOfTheSnapshotFromTheNextFrame()
+    {
+        var music = MakeSource(AudioGroup.Music);
+        music.Clip = Music;
+        music.Play();
+        var effect = MakeSource();
+        effect.Clip = Music;
+        effect.Play();
+        mixer.TransitionTo("AllOn", 0f);
+        RunFrames(1);
+
+        mixer.SetLevel(AudioGroup.Music, 0.4f);
+        mixer.SetLevel(AudioGroup.Effects, 0.25f);
+        RunFrames(1);
+
+        Assert.Equal(0.5f * 0.4f, backend.Voices[0].Volume, 4);
+        Assert.Equal(0.25f, backend.Voices[1].Volume, 4);
+    }
+
+    [Fact]
     public void TheWorldsFrameMovesTheMixerOnRealTimeSoThatAPausedGameStillFades()
     {
         host.World.Clock.TimeScale = 0f;

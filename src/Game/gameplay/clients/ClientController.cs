@@ -108,7 +108,7 @@ public sealed class ClientController : IClientController, IDropValidator
 
     private IEnumerator TimeoutRoutine(float timeout)
     {
-        view.StartClock(GlobalConfigs.Instance.IsTimerOn ? timeout - TimerModeShortening : timeout);
+        view.StartClock(PlayerOptions.ClientClock(GlobalConfigs.Instance.IsTimerOn ? timeout - TimerModeShortening : timeout));
         // The host outlives the play scene: a client whose view went with the scene ends here, silently.
         yield return Wait.Until(() => view.ClockFinished() || !ViewIsAlive());
         if (!ViewIsAlive()) yield break;

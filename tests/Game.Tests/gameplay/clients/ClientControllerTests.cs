@@ -90,6 +90,17 @@ public sealed class ClientControllerTests
         Assert.Equal(clock, view.ClockLength);
     }
 
+    [Theory]
+    [InlineData(false, 40f, 60f)]
+    [InlineData(true, 40f, 45f)]
+    public void RelaxedClocksLetAClientWaitHalfAgainAsLongAsTheClockItWouldHaveHad(bool timerOn, float timeout, float clock)
+    {
+        GlobalConfigs.Instance.IsTimerOn = timerOn;
+        PlayerOptions.RelaxedClocks = true;
+        Client(timeout, a);
+        Assert.Equal(clock, view.ClockLength);
+    }
+
     [Fact]
     public void ACompletedClientCannotTimeOutAfterwards()
     {

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
+using PellanLocalization;
+using PellanLocalization.UI;
+
+namespace MergeBistro.Game.Tests.App;
+
+public sealed class PlayerOptionsTests : IDisposable
+{
+    private const string StartupScene = "Initialization";
+
+    private readonly StartupWorld game = new();
+    private SettingsPopup popup = null!;
+
+    public PlayerOptionsTests()
+    {
+        Localization.Init(new TextResource(File.ReadAllText(Path.Combine(Content.ShippedContent.FindContentFolder(), "Localization", "General.json"))));
+        game.World.Scenes.Register("Screen", _ => popup = SettingsPopupBuilder.Build(game.Sounds));
+        game.World.Scenes.Register(StartupScene, _ => new GameObject("Start-up").AddComponent<InitializationScript>());
+        game.World.Scenes.LoadScene("Screen");
+        game.Host.RunFrame();
+    }
+
+    private AudioMixer Mixer => AudioSystem.Mixer;
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void WithNothingStoredTheVolumesShowFullTheNewSwitchesShowOffAndNothingIsSaved()
+    {
+        Open();
+
+        Assert.Equal(100f, popup.MusicVolumeSlider.Value);
+        Assert.Equal(100f, popup.EffectsVolumeSlider.Value);
+        Assert.Equal("100 %", popup.MusicVolumeText.Text);
+        Assert.False(popup.ReducedMotionToggle.IsOn);
+        Assert.False(popup.RelaxedClocksToggle.IsOn);
+        Assert.DoesNotContain(game.Preferences.Operations, operation => operation.StartsWith("SetInt", StringComparison.Ordinal));
+        Assert.Equal(1f, Mixer.MusicLevel);
+        Assert.Equal(1f, Mixer.EffectsLevel);
+    }
+
+    [Fact]
+    public void DraggingAVolumeSliderScalesItsGroupOnTopOfTheSnapshotAndSavesItUnderItsOwnKey()
+    {
+        Open();
+        var track = popup.MusicVolumeSlider.Transform.WorldRect;
+        game.Host.Drag(track.Center + new Vector2(track.Width * 0.5f, 0f), new Vector2(track.X + track.Width * 0.4f, track.Center.Y));
+        game.Host.RunFrame();
+
+        Assert.Equal(40, game.Preferences.GetInt(PlayerOptions.MUSIC_VOLUME, -1));
+        Assert.Equal("40 %", popup.MusicVolumeText.Text);
+        Assert.Equal(Mixer.MusicVolume * 0.4f, Mixer.GetVolume(AudioGroup.Music), 4);
+        Assert.Equal(Mixer.EffectsVolume, Mixer.GetVolume(AudioGroup.Effects), 4);
+        Assert.False(game.Preferences.HasKey(SettingsPopup.MUSIC_STATE));
+        Assert.False(game.Preferences.HasKey(PlayerOptions.EFFECTS_VOLUME));
+    }
+
+    [Fact]
+    public void SwitchingMusicOffAndOnLeavesItsVolumeAsThePlayerSetIt()
+    {
+        Open();
+        popup.MusicVolumeSlider.Value = 30f;
+        game.Click(popup.MusicToggle);
+        game.Run(0.3f);
+        Assert.Equal(0f, Mixer.GetVolume(AudioGroup.Music));
+
+        game.Click(popup.MusicToggle);
+        game.Run(0.3f);
+
+        Assert.Equal(30, game.Preferences.GetInt(PlayerOptions.MUSIC_VOLUME, -1));
+        Assert.Equal(1, game.Preferences.GetInt(SettingsPopup.MUSIC_STATE, -1));
+        Assert.Equal(Mixer.MusicVolume * 0.3f, Mixer.GetVolume(AudioGroup.Music), 4);
+    }
+
+    [Fact]
+    public void StoredOptionsAreShownWhenThePopupFirstStartsAndTheStoredVolumesReachTheMixerAtStartUp()
+    {
+        game.Preferences.SetInt(PlayerOptions.MUSIC_VOLUME, 25);
+        game.Preferences.SetInt(PlayerOptions.EFFECTS_VOLUME, 70);
+        game.Preferences.SetInt(PlayerOptions.REDUCED_MOTION, 1);
+        game.Preferences.SetInt(PlayerOptions.RELAXED_CLOCKS, 1);
+
+        AudioSettings.ApplyStored(Mixer);
+        Open();
+
+        Assert.Equal(0.25f, Mixer.MusicLevel, 4);
+        Assert.Equal(0.7f, Mixer.EffectsLevel, 4);
+        Assert.Equal(25f, popup.MusicVolumeSlider.Value);
+        Assert.Equal("70 %", popup.EffectsVolumeText.Text);
+        Assert.True(popup.ReducedMotionToggle.IsOn);
+        Assert.True(popup.RelaxedClocksToggle.IsOn);
+    }
+
+    [Fact]
+    public void TheNewSwitchesAreRememberedUnderKeysOfTheirOwn()
+    {
+        Open();
+        game.Click(popup.ReducedMotionToggle);
+        game.Click(popup.RelaxedClocksToggle);
+
+        Assert.True(PlayerOptions.ReducedMotion);
+        Assert.True(PlayerOptions.RelaxedClocks);
+        Assert.Equal(1, game.Preferences.GetInt(PlayerOptions.REDUCED_MOTION, -1));
+        Assert.Equal(1, game.Preferences.GetInt(PlayerOptions.RELAXED_CLOCKS, -1));
+        Assert.False(game.Preferences.HasKey(SettingsPopup.MUSIC_STATE));
+    }
+
+    [Fact]
+    public void RelaxedClocksAreReportedAsAFourthUserPropertyOnlyWhileTheyAreOn()
+    {
+        game.World.Scenes.LoadScene(StartupScene);
+        game.Host.RunFrame();
+        Assert.Empty(RelaxedReports());
+
+        game.World.Scenes.LoadScene("Screen");
+        Open();
+        game.Click(popup.RelaxedClocksToggle);
+        Assert.Equal(["True"], RelaxedReports());
+
+        game.World.Scenes.LoadScene(StartupScene);
+        game.Host.RunFrame();
+        Assert.Equal(["True", "True"], RelaxedReports());
+
+        game.World.Scenes.LoadScene("Screen");
+        Open();
+        game.Click(popup.RelaxedClocksToggle);
+        Assert.Equal(["True", "True", "False"], RelaxedReports());
+    }
+
+    [Theory]
+    [InlineData(false, 40f, 40f)]
+    [InlineData(true, 40f, 60f)]
+    public void AClientClockIsHalfAgainAsLongOnlyWhileClocksAreRelaxed(bool relaxed, float seconds, float clock)
+    {
+        PlayerOptions.RelaxedClocks = relaxed;
+
+        Assert.Equal(clock, PlayerOptions.ClientClock(seconds));
+    }
+
+    private void Open()
+    {
+        game.Host.RunFrame();
+        popup.GameObject.SetActive(true);
+        game.Host.RunFrame();
+        Assert.True(popup.IsStarted);
+    }
+
+    private List<string> RelaxedReports() =>
+        game.Analytics.UserProperties.Where(p => p.Name == "relaxed_clocks").Select(p => p.Value).ToList();
+}

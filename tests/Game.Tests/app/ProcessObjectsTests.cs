@@ -1,0 +1,65 @@
+using Game.ConfigScripts;
+using Game.Gameplay;
+using Game.Gameplay.General;
+using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Services.Testing;
+using Orvkit.Events;
+using PellanLocalization;
+using PellanLocalization.UI;
+using ServiceLocator;
+
+namespace MergeBistro.Game.Tests.App;
+
+public sealed class ProcessObjectsTests
+{
+    private const string Table = """{ "en": { "hello": "Hello" }, "pt": { "hello": "Olá" } }""";
+
+    private readonly TestWorld game = new();
+
+    [Fact]
+    public void OneResetLeavesTheNextGameInTheProcessNothingOfTheLastOne()
+    {
+        var state = GameState.Instance;
+        var configs = GlobalConfigs.Instance;
+        var logger = AnalyticsLogger.Instance;
+        GameDataTransfer.Instance.SetCurrentStageIndex(3);
+        GlobalInteractionBlocker.Instance.BlockDragIngredient();
+        GameServices.RegisterService<IEventManager>(new OrvEventManager());
+        game.RoutineHost();
+        new GameObject("Cover").AddComponent<AnimatedLoadingView>();
+        var music = new GameObject("Music");
+        music.AddComponent(new BackgroundMusic { AudioSource = music.AddComponent<AudioSource>() });
+        new GameObject("Raycasters").AddComponent<RaycasterAggregator>();
+        Localization.Init(new TextResource(Table));
+        var languageChanges = 0;
+        Localization.OnLocalizationLanguageChange += (_, _) => languageChanges++;
+        game.Host.RunFrame();
+        Assert.NotNull(AnimatedLoadingView.Instance);
+        Assert.NotNull(BackgroundMusic.Instance);
+
+        ProcessObjects.Reset();
+
+        Assert.Throws<InvalidOperationException>(() => Platform.Preferences);
+        Platform.Preferences = new RecordingPreferenceStore();
+        Platform.ErrorLog = new RecordingErrorLog();
+        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: "en-US");
+        Platform.Analytics = new RecordingAnalyticsService();
+        Assert.NotSame(state, GameState.Instance);
+        Assert.NotSame(configs, GlobalConfigs.Instance);
+        Assert.NotSame(logger, AnalyticsLogger.Instance);
+        Assert.Equal(0, GameDataTransfer.Instance.GetCurrentStageIndex());
+        Assert.False(GlobalInteractionBlocker.Instance.BlockedDragIngredient());
+        Assert.Null(GameServices.GetService<IEventManager>());
+        Assert.Null(CoroutineManager.Instance);
+        Assert.Null(AnimatedLoadingView.Instance);
+        Assert.Null(BackgroundMusic.Instance);
+        Assert.Null(RaycasterAggregator.Instance);
+        Assert.False(Localization.IsInit);
+        Assert.Empty(Localization.LocalizationData);
+        Localization.Init(new TextResource(Table));
+        Localization.CurrentLanguage = "pt";
+        Assert.Equal(0, languageChanges);
+    }
+}
