@@ -1,15 +1,20 @@
 using System.Collections;
+using Game.Gameplay.Events;
 using Game.Gameplay.General;
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using Orvkit.Events;
+using ServiceLocator;
 using Tovalin;
 
 namespace Game.Gameplay;
 
 /// <summary>
 /// The four ingredient buttons, the only source of raw ingredients: a tap adds the button's ingredient to the
-/// preparation board, unless an item is being held.
+/// preparation board, unless an item is being held. A tap that adds nothing says so: the button shakes when
+/// it is held back, the board when it takes nothing, each with the refusal sound.
 /// </summary>
 public sealed class IngredientStockView : Component
 {
@@ -27,9 +32,25 @@ public sealed class IngredientStockView : Component
     public IngredientConfig IngredientThree = null!;
     public IngredientConfig IngredientFour = null!;
 
+    /// <summary>The preparation board's shake, for a tap that the board does not take.</summary>
+    public RefusalShake? BoardRefusal;
+
+    public AudioSource? AudioSource;
+    public AudioClip? RefusedClip;
+
+    private IEventManager? eventManager;
+    private bool adding;
+
     public void SetBoardController(ISlotBoardController boardController) => this.boardController = boardController;
 
-    protected override void Start() => StartCoroutine(StartRoutine());
+    protected override void Start()
+    {
+        eventManager = GameServices.GetService<IEventManager>();
+        eventManager?.AddEventListener<NoIngredientSlotAvailableEvent>(OnNoSlot);
+        StartCoroutine(StartRoutine());
+    }
+
+    protected override void OnDestroy() => eventManager?.RemoveEventListener<NoIngredientSlotAvailableEvent>(OnNoSlot);
 
     private IEnumerator StartRoutine()
     {
@@ -42,18 +63,44 @@ public sealed class IngredientStockView : Component
         Layout.Enabled = false;
     }
 
-    private void IngredientOneSelected() => Add(IngredientOne);
+    private void IngredientOneSelected() => Add(IngredientOne, IngredientOneButton);
 
-    private void IngredientTwoSelected() => Add(IngredientTwo);
+    private void IngredientTwoSelected() => Add(IngredientTwo, IngredientTwoButton);
 
-    private void IngredientThreeSelected() => Add(IngredientThree);
+    private void IngredientThreeSelected() => Add(IngredientThree, IngredientThreeButton);
 
-    private void IngredientFourSelected() => Add(IngredientFour);
+    private void IngredientFourSelected() => Add(IngredientFour, IngredientFourButton);
 
     // A full board, or one whose view refuses drops, adds nothing and says so on the bus.
-    private void Add(IngredientConfig ingredient)
+    private void Add(IngredientConfig ingredient, Button button)
     {
-        if (GlobalInteractionBlocker.Instance.BlockedAddIngredients()) return;
-        boardController?.AddIngredient(ingredient);
+        if (GlobalInteractionBlocker.Instance.BlockedAddIngredients())
+        {
+            Refuse(button.GameObject.GetComponent<RefusalShake>());
+            return;
+        }
+        adding = true;
+        try
+        {
+            boardController?.AddIngredient(ingredient);
+        }
+        finally
+        {
+            adding = false;
+        }
+    }
+
+    // Only the board's answer to this view's own tap: other adds are not the player's taps.
+    private void OnNoSlot(NoIngredientSlotAvailableEvent? _)
+    {
+        if (adding) Refuse(BoardRefusal);
+    }
+
+    private void Refuse(RefusalShake? shake)
+    {
+        shake?.Play();
+        if (AudioSource is null || RefusedClip is null) return;
+        AudioSource.Clip = RefusedClip;
+        AudioSource.Play();
     }
 }
