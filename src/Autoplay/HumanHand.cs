@@ -46,9 +46,6 @@ public sealed class HumanHand
 
     public bool Busy => stroke != Stroke.None;
 
-    /// <summary>Where the pointer is now.</summary>
-    public Vector2 Position => at;
-
     public void Start(BotAction action)
     {
         if (action.Kind == BotActionKind.Wait) return;

@@ -22,10 +22,6 @@ public sealed record BalanceReport
     public required IReadOnlyList<StageBalance> Stages { get; init; }
     public required IReadOnlyList<StageRunResult> Runs { get; init; }
 
-    /// <summary>The pace the bot played at; told by where a report sits, so not written on its own.</summary>
-    [JsonIgnore]
-    public BotPace Pace { get; init; }
-
     /// <summary>The same stages played at a person's pace, beside these expert ones; none when only the expert played.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public BalanceReport? Human { get; init; }

@@ -63,7 +63,6 @@ public sealed class BalanceRun
         host.RunFrame();
         return new BalanceReport
         {
-            Pace = human is null ? BotPace.Expert : BotPace.Human,
             Seed = seed,
             RunsPerStage = runs,
             TimerMode = GlobalConfigs.Instance.IsTimerOn,
