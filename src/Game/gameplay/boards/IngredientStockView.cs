@@ -1,12 +1,9 @@
 using System.Collections;
-using Game.Gameplay.Events;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
-using Orvkit.Events;
-using ServiceLocator;
 using Tovalin;
 
 namespace Game.Gameplay;
@@ -38,19 +35,9 @@ public sealed class IngredientStockView : Component
     public AudioSource? AudioSource;
     public AudioClip? RefusedClip;
 
-    private IEventManager? eventManager;
-    private bool adding;
-
     public void SetBoardController(ISlotBoardController boardController) => this.boardController = boardController;
 
-    protected override void Start()
-    {
-        eventManager = GameServices.GetService<IEventManager>();
-        eventManager?.AddEventListener<NoIngredientSlotAvailableEvent>(OnNoSlot);
-        StartCoroutine(StartRoutine());
-    }
-
-    protected override void OnDestroy() => eventManager?.RemoveEventListener<NoIngredientSlotAvailableEvent>(OnNoSlot);
+    protected override void Start() => StartCoroutine(StartRoutine());
 
     private IEnumerator StartRoutine()
     {
@@ -79,21 +66,11 @@ public sealed class IngredientStockView : Component
             Refuse(button.GameObject.GetComponent<RefusalShake>());
             return;
         }
-        adding = true;
-        try
-        {
-            boardController?.AddIngredient(ingredient);
-        }
-        finally
-        {
-            adding = false;
-        }
-    }
-
-    // Only the board's answer to this view's own tap: other adds are not the player's taps.
-    private void OnNoSlot(NoIngredientSlotAvailableEvent? _)
-    {
-        if (adding) Refuse(BoardRefusal);
+        if (boardController is null) return;
+        // The board is asked what the add itself asks: a slot is free and its view takes items.
+        var refused = boardController.GetFirstFreeSlot() < 0;
+        boardController.AddIngredient(ingredient);
+        if (refused) Refuse(BoardRefusal);
     }
 
     private void Refuse(RefusalShake? shake)
