@@ -72,6 +72,9 @@ public sealed class World
     /// <summary>What the player last used: the pointer (a synthetic gesture does not count), the keyboard or a gamepad.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
+    /// <summary>The frame in which the secondary (right) mouse button last went down; -1 before it ever did.</summary>
+    public int SecondaryPressFrame { get; private set; } = -1;
+
     /// <summary>The frame in which the window last lost the focus; -1 before it ever did.</summary>
     public int FocusLostFrame { get; private set; } = -1;
     public DrawList DrawList { get; } = new();
@@ -222,7 +225,11 @@ public sealed class World
                 LastDevice = e.Key >= Key.PadA ? InputDevice.Gamepad : InputDevice.Keyboard;
                 Keyboard.Apply(e);
                 break;
-            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.Wheel or InputEventKind.SecondaryDown:
+            case InputEventKind.SecondaryDown:
+                SecondaryPressFrame = Clock.FrameCount;
+                LastDevice = InputDevice.Pointer;
+                break;
+            case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.Wheel:
                 if (!e.Synthetic) LastDevice = InputDevice.Pointer;
                 break;
             default:

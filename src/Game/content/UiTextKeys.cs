@@ -60,6 +60,11 @@ public static class UiTextKeys
     public const string QuitGameYes = "quit_game.yes";
     public const string QuitGameNo = "quit_game.no";
     public const string OpenLinkFailed = "open_link.failed";
+    /// <summary>"{0}" is the name of a key or a gamepad button.</summary>
+    public const string HintKeysPress = "hint.keys.press";
+    public const string HintKeysCarry = "hint.keys.carry";
+    public const string HintPadPress = "hint.pad.press";
+    public const string HintPadCarry = "hint.pad.carry";
 
     public static readonly string[] All =
     [
@@ -115,5 +120,9 @@ public static class UiTextKeys
         QuitGameYes,
         QuitGameNo,
         OpenLinkFailed,
+        HintKeysPress,
+        HintKeysCarry,
+        HintPadPress,
+        HintPadCarry,
     ];
 }

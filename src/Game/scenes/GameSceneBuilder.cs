@@ -1,3 +1,4 @@
+using DefaultNamespace;
 using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
@@ -85,5 +86,20 @@ public static class GameSceneBuilder
         foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
         foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
         keys.Targets.Add(game.TrashView.Transform);
+        LessonHint(keys, game.TutorialView);
+        KeyboardNavigationBuilder.AddClickToPlace(keys);
+    }
+
+    // A band that hangs from the lesson's text box, above or below it, naming the key for what the lesson asks.
+    private static void LessonHint(KeyboardNavigator keys, TutorialView lesson)
+    {
+        var box = lesson.TextBox.Transform;
+        var band = new GameObject("KeyHint", box);
+        band.Transform.Anchor = new Vector2(0.5f, 0.5f);
+        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - 120f, 64f);
+        KitchenSprites.Plain(band, new MergeBistro.Engine.Color(0.1f, 0.07f, 0.04f, 0.85f), takesHits: false);
+        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 30f, MergeBistro.Engine.Color.White);
+        band.SetActive(false);
+        keys.GameObject.AddComponent(new LessonKeyHint { Lesson = lesson, Keys = keys, Band = band, Text = label });
     }
 }

@@ -30,6 +30,19 @@ public static class KeyboardNavigationBuilder
         return navigator;
     }
 
+    /// <summary>Click to pick and click to place, in play; Back puts a held item down as it does a picked one.</summary>
+    public static ClickToPlace AddClickToPlace(KeyboardNavigator keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        var place = keys.GameObject.AddComponent(new ClickToPlace
+        {
+            Pointer = keys.Pointer,
+            Ring = Ring("Held", keys.Ring.Transform.Parent!, ChosenColor),
+        });
+        keys.Back.Add(() => place.IsHolding, place.PutBack);
+        return place;
+    }
+
     private static FocusRingView Ring(string name, RectTransform layer, Color color)
     {
         var ring = new GameObject(name, layer);

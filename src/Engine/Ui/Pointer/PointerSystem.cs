@@ -26,6 +26,8 @@ public sealed class PointerSystem : IInputSystem
     private IPointerClickHandler? clickTarget;
     private IDragHandler? dragTarget;
     private bool clickEligible;
+    private bool captured;
+    private IPointerDownHandler? downHandler;
 
     internal PointerSystem(UiSystem ui) => this.ui = ui;
 
@@ -42,6 +44,21 @@ public sealed class PointerSystem : IInputSystem
     /// <summary>The front-most hit under the pointer at its last event.</summary>
     public GameObject? Hovered => data.CurrentTarget;
 
+    /// <summary>
+    /// Asked at each of the player's own presses (not at synthetic ones): when it says yes, that press and its
+    /// release reach no handler, and the release's place goes to <see cref="Captured"/> instead.
+    /// </summary>
+    public Func<Vector2, bool>? CapturePress { get; set; }
+
+    /// <summary>Told where a captured press was released.</summary>
+    public Action<Vector2>? Captured { get; set; }
+
+    /// <summary>
+    /// What took the player's last press (the handler of its down, which may have moved the object under the
+    /// pointer), whether the release ended a drag, and the frame of the release; kept until the next one.
+    /// </summary>
+    public (object? Pressed, bool Dragged, int Frame) LastRelease { get; private set; } = (null, false, -1);
+
     public void Dispatch(ReadOnlySpan<InputEvent> events)
     {
         for (var i = 0; i < events.Length; i++)
@@ -50,8 +67,14 @@ public sealed class PointerSystem : IInputSystem
             switch (e.Kind)
             {
                 case InputEventKind.PointerMove: Move(e.Position); break;
-                case InputEventKind.PointerDown: Down(e.Position); break;
-                case InputEventKind.PointerUp: Up(e.Position); break;
+                case InputEventKind.PointerDown:
+                    if (!e.Synthetic && CapturePress is { } capture && capture(e.Position)) captured = true;
+                    else Down(e.Position);
+                    break;
+                case InputEventKind.PointerUp:
+                    if (captured) Release(e.Position);
+                    else Up(e.Position, e.Synthetic);
+                    break;
                 case InputEventKind.Wheel: Scroll(e.Position, e.WheelDelta); break;
             }
         }
@@ -104,10 +127,19 @@ public sealed class PointerSystem : IInputSystem
         dragTarget = FindHandler<IDragHandler>(target);
         clickEligible = clickTarget is not null;
         var down = FindHandler<IPointerDownHandler>(target);
+        downHandler = down;
         if (down is not null) Send(down, Notification.Down);
     }
 
-    private void Up(Vector2 position)
+    private void Release(Vector2 position)
+    {
+        captured = false;
+        UpdateHover(MoveTo(position));
+        try { Captured?.Invoke(position); }
+        catch (Exception e) { ui.World.ReportError(e); }
+    }
+
+    private void Up(Vector2 position, bool synthetic)
     {
         var target = MoveTo(position);
         if (!data.IsPressed)
@@ -116,6 +148,8 @@ public sealed class PointerSystem : IInputSystem
             return;
         }
         data.IsPressed = false;
+        if (!synthetic) LastRelease = (downHandler, data.Dragging, ui.World.Clock.FrameCount);
+        downHandler = null;
         if (upTarget is not null) Send(upTarget, Notification.Up);
         if (clickEligible && clickTarget is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(target), clickTarget))
             Send(clickTarget, Notification.Click);

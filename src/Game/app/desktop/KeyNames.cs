@@ -1,0 +1,17 @@
+using MergeBistro.Engine.Input;
+
+/// <summary>How a key or a gamepad button is named to the player.</summary>
+public static class KeyNames
+{
+    public static string Of(Key key) => key switch
+    {
+        >= Key.D0 and <= Key.D9 => ((char)('0' + (key - Key.D0))).ToString(),
+        >= Key.PadA and <= Key.PadY => ((char)('A' + (key - Key.PadA) switch { 0 => 0, 1 => 1, 2 => 23, _ => 24 })).ToString(),
+        Key.PadStart => "Start",
+        Key.PadBack => "Back",
+        Key.PadLeftShoulder => "LB",
+        Key.PadRightShoulder => "RB",
+        Key.Escape => "Esc",
+        _ => key.ToString(),
+    };
+}
