@@ -3,6 +3,7 @@ using Game.Gameplay.General;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Desktop.Tests.Text;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
@@ -18,6 +19,9 @@ namespace MergeBistro.Desktop.Tests.Launch;
 public sealed class TextFitLookTests : IDisposable
 {
     private const string Table = """{ "en": { "short": "Play", "long": "Play every stage again from the very start" }, "pt": { "short": "Jogar", "long": "Jogar" } }""";
+
+    // A library of this class's own: the shared one may be in use by other classes' tests at the same time.
+    private static readonly Lazy<FontLibrary> OwnFonts = new(() => new FontLibrary(SystemFonts.Files!));
 
     private readonly HeadlessHost host;
     private readonly RectTransform screen;
@@ -36,6 +40,8 @@ public sealed class TextFitLookTests : IDisposable
         screen = root.Transform;
     }
 
+    private static FontLibrary Fonts => OwnFonts.Value;
+
     public void Dispose() => ProcessObjects.Reset();
 
     private Label Label(string name, float width)
@@ -50,7 +56,7 @@ public sealed class TextFitLookTests : IDisposable
     {
         Label("Button", 400f).GameObject.AddComponent<TextLocalize>().Key = "long";
 
-        var problems = TextFitCheck.Look(host, SystemFonts.Library, "test");
+        var problems = TextFitCheck.Look(host, Fonts, "test");
 
         Assert.Contains(problems, line => line.StartsWith("en, text 100 %, test: Screen/Button: \"Play every stage again from the very start\" (long): line 1 is", StringComparison.Ordinal));
         Assert.DoesNotContain(problems, line => line.StartsWith("pt", StringComparison.Ordinal));
@@ -60,10 +66,10 @@ public sealed class TextFitLookTests : IDisposable
     public void ATextThatFitsAtTheUsualSizeIsReportedAtTheSizesItOutgrows()
     {
         var label = Label("Caption", 0f);
-        label.Transform.SizeDelta = new Vector2(SystemFonts.Library.Get(false, 30).MeasureString("Play").X + 2f, 60f);
+        label.Transform.SizeDelta = new Vector2(Fonts.Get(false, 30).MeasureString("Play").X + 2f, 60f);
         label.GameObject.AddComponent<TextLocalize>().Key = "short";
 
-        var problems = TextFitCheck.Look(host, SystemFonts.Library, "test");
+        var problems = TextFitCheck.Look(host, Fonts, "test");
 
         Assert.DoesNotContain(problems, line => line.StartsWith("en, text 100 %", StringComparison.Ordinal));
         Assert.Contains(problems, line => line.StartsWith("en, text 125 %, test: Screen/Caption: \"Play\"", StringComparison.Ordinal));
@@ -77,7 +83,7 @@ public sealed class TextFitLookTests : IDisposable
         label.Text = "Play";
         LabelTexts.Mark(label.GameObject, ["long"]);
 
-        var problems = TextFitCheck.Look(host, SystemFonts.Library, "test");
+        var problems = TextFitCheck.Look(host, Fonts, "test");
 
         Assert.Contains(problems, line => line.StartsWith("en, text 100 %, test: Screen/Counter: \"Play every stage again from the very start\" (long):", StringComparison.Ordinal));
     }
@@ -87,7 +93,7 @@ public sealed class TextFitLookTests : IDisposable
     {
         Label("Blank", 400f);
 
-        var problems = TextFitCheck.Look(host, SystemFonts.Library, "test");
+        var problems = TextFitCheck.Look(host, Fonts, "test");
 
         Assert.Equal(["test: Screen/Blank: no text of this label is known: it shows none yet, and it has no key and no marked texts"], problems);
     }
@@ -99,7 +105,7 @@ public sealed class TextFitLookTests : IDisposable
         label.Transform.AnchoredPosition = new Vector2(World.LandscapeReferenceSize.X, 300f);
         label.Text = "Play";
 
-        var problems = TextFitCheck.Look(host, SystemFonts.Library, "test");
+        var problems = TextFitCheck.Look(host, Fonts, "test");
 
         Assert.Contains("en, text 100 %, test: Screen/Edge: \"Play\": the screen's edge cuts its right side", problems);
     }
