@@ -63,7 +63,7 @@ public sealed class GameLauncher
 
     private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
-        if (options.CheckContent) return ContentCheck.Run(resources, output);
+        if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
         if (options.Gallery) return RunGallery(options, services, world, resources);
@@ -156,7 +156,10 @@ public sealed class GameLauncher
     }
 
     // The modes that only write files, and the balance report (always headless), need no screen.
+    // The bench opens no window of its own: it starts its window children under the virtual screen itself, and its
+    // throughput children are headless.
     private static bool OpensAWindow(LaunchOptions options) =>
         !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
-        && !(options.Autoplay && options.ReportFile is not null);
+        && !(options.Autoplay && options.ReportFile is not null)
+        && !options.Bench && BenchEnvironment.Current != BenchChild.Throughput;
 }

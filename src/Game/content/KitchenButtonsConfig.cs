@@ -19,6 +19,9 @@ public sealed class KitchenButtonsConfig
     /// <summary>Played when a merge animation ends.</summary>
     public AudioClip? MergeClip;
 
+    /// <summary>Played beside the shake of a tap that adds nothing; none when the content names none.</summary>
+    public AudioClip? RefusedClip;
+
     /// <summary>One of these, picked at random, plays at each trashing.</summary>
     public List<AudioClip> TrashClips = new();
 

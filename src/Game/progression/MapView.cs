@@ -23,6 +23,9 @@ public sealed class MapView : Component, IMapView
     public GridLayoutGroup GridLayout = null!;
     public Template<StageSelectView> StageButtonPrefab = null!;
 
+    /// <summary>Where a click on a locked stage is answered; without it such a click does nothing.</summary>
+    public LockedStageNotice? LockedNotice;
+
     private readonly List<StageSelectView> buttons = new();
 
     /// <summary>The buttons in stage order, as built by the last <see cref="Init"/>.</summary>
@@ -36,13 +39,23 @@ public sealed class MapView : Component, IMapView
         {
             var button = StageButtonPrefab.Instantiate(GridLayout.Transform);
             buttons.Add(button);
-            if (stageIndex > state.StagesBeaten()) button.SetNonInteractable();
+            if (stageIndex > state.StagesBeaten()) Lock(button, stageIndex);
             else if (!state.AlreadySeenStageUnlock(stageIndex)) PlayUnlock(button, stageIndex);
             button.ActivateStars(state.NumberOfStarsInStage(stageIndex));
             button.GameObject.GetComponentInChildren<Label>()!.Text = (stageIndex + 1).ToString(CultureInfo.InvariantCulture);
             button.AccessStageButton.OnClick.AddListener(OnStageSelected(progression.Stages[stageIndex], stageIndex));
         }
         UpdateUserProperties();
+    }
+
+    // The stage just before opens it: winning that one makes this stage playable.
+    private void Lock(StageSelectView button, int stageIndex)
+    {
+        button.SetNonInteractable();
+        if (LockedNotice is not { } notice || button.LockedCover is not { } cover) return;
+        cover.GameObject.SetActive(true);
+        var place = button.AccessStageButton.Transform;
+        cover.Clicked = () => notice.Show(place, stageIndex);
     }
 
     private static void PlayUnlock(StageSelectView button, int stageIndex)

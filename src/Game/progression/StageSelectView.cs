@@ -9,6 +9,9 @@ public sealed class StageSelectView : Component
     /// <summary>The lit star pictures, first to third; the template keeps them hidden.</summary>
     public List<GameObject> StarFills = new();
 
+    /// <summary>Takes the clicks of the locked button; hidden until the map shows the stage locked.</summary>
+    public LockedStageButton? LockedCover;
+
     public void SetNonInteractable() => AccessStageButton.Interactable = false;
 
     /// <summary>Shows the first stars; the others stay as the template has them.</summary>

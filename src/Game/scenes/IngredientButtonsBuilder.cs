@@ -1,6 +1,7 @@
 using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using Tovalin;
@@ -31,6 +32,8 @@ public static class IngredientButtonsBuilder
         view.IngredientTwoButton = MakeButton(row.Transform, view.IngredientTwo);
         view.IngredientThreeButton = MakeButton(row.Transform, view.IngredientThree);
         view.IngredientFourButton = MakeButton(row.Transform, view.IngredientFour);
+        view.AudioSource = row.AddComponent<AudioSource>();
+        view.RefusedClip = buttons.RefusedClip;
         return view;
     }
 
@@ -47,6 +50,7 @@ public static class IngredientButtonsBuilder
         shown.RaycastTarget = false;
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
+        plate.AddComponent<RefusalShake>().Picture = image;
         return button;
     }
 

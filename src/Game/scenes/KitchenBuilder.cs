@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.ConfigScripts;
+using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
@@ -39,11 +40,15 @@ public static class KitchenBuilder
         var drag = new GameObject("DragCanvas");
         var dragCanvas = drag.AddComponent<Canvas>();
         dragCanvas.SortingOrder = DragSortingOrder;
+        drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
 
         var kitchen = content.KitchenButtons;
         var items = IngredientViewTemplate.Create(content.IngredientView);
         var stock = SlotBoardBuilder.Build("StockBoard", root.Transform, StockBoardCenter, content.BoardAnimation, items, dragCanvas, kitchen.AddClip, kitchen.MergeClip);
         var preparation = SlotBoardBuilder.Build("PreparationBoard", root.Transform, PreparationBoardCenter, content.BoardAnimation, items, dragCanvas, kitchen.AddClip, kitchen.MergeClip);
+        var buttons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen);
+        buttons.BoardRefusal = preparation.GameObject.AddComponent<RefusalShake>();
+        buttons.BoardRefusal.Picture = preparation.GameObject.GetComponent<Image>();
         return new KitchenLayout
         {
             Root = root,
@@ -53,7 +58,7 @@ public static class KitchenBuilder
             DragCanvas = dragCanvas,
             PreparationBoard = preparation,
             StockBoard = stock,
-            IngredientButtons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen),
+            IngredientButtons = buttons,
             TrashCan = TrashCanBuilder.Build(root.Transform, TrashCanCenter, kitchen),
         };
     }

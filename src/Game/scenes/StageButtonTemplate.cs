@@ -5,7 +5,8 @@ using MergeBistro.Engine.Ui;
 /// <summary>
 /// The map's stage button: the round button (its locked picture is its disabled look), the stage number on
 /// it and three star places below, each an unlit star with its lit star hidden over it. The whole button
-/// sits under one opacity group for the unlock animation.
+/// sits under one opacity group for the unlock animation. A clear cover over the button, shown while the stage is
+/// locked, takes the clicks that the locked button refuses.
 /// </summary>
 public static class StageButtonTemplate
 {
@@ -28,6 +29,7 @@ public static class StageButtonTemplate
         var button = MakeButton(root.Transform);
         var view = root.AddComponent<StageSelectView>();
         view.AccessStageButton = button;
+        view.LockedCover = MakeLockedCover(button.Transform);
         for (var i = 0; i < 3; i++) view.StarFills.Add(MakeStar(root.Transform, i));
         return view;
     }
@@ -46,6 +48,16 @@ public static class StageButtonTemplate
         button.Transition = Transition.SpriteSwap;
         button.Sprites = new SpriteBlock(null, null, MapPieces.Sprite("stage_button_locked"));
         return button;
+    }
+
+    private static LockedStageButton MakeLockedCover(RectTransform button)
+    {
+        var cover = new GameObject("LockedCover", button);
+        cover.Transform.Stretch();
+        KitchenSprites.Plain(cover, MergeBistro.Engine.Color.Clear, takesHits: true);
+        var locked = cover.AddComponent<LockedStageButton>();
+        cover.SetActive(false);
+        return locked;
     }
 
     private static GameObject MakeStar(RectTransform root, int index)

@@ -4,7 +4,8 @@ namespace Game.ConfigScripts;
 
 /// <summary>
 /// kitchen.json: {name, ingredientOne, ingredientTwo, ingredientThree, ingredientFour} (the buttons left to right),
-/// the boards' addClip and mergeClip, the trash can's trashClips and trashAnimationTime.
+/// the boards' addClip and mergeClip, the optional refusedClip of a tap that adds nothing, the trash can's trashClips
+/// and trashAnimationTime.
 /// </summary>
 internal static class KitchenButtonsReader
 {
@@ -20,6 +21,7 @@ internal static class KitchenButtonsReader
         buttons.IngredientFour = file.Reference("ingredientFour", items, required: true);
         buttons.AddClip = file.Clip("addClip");
         buttons.MergeClip = file.Clip("mergeClip");
+        if (file.Has("refusedClip")) buttons.RefusedClip = file.Clip("refusedClip");
         buttons.TrashClips = file.Clips("trashClips");
         buttons.TrashAnimationTime = Durations.Read(file, "trashAnimationTime");
         file.Done();

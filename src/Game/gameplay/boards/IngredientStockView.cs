@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Gameplay.General;
+using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
@@ -9,7 +10,8 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// The four ingredient buttons, the only source of raw ingredients: a tap adds the button's ingredient to the
-/// preparation board, unless an item is being held.
+/// preparation board, unless an item is being held. A tap that adds nothing says so: the button shakes when
+/// it is held back, the board when it takes nothing, each with the refusal sound.
 /// </summary>
 public sealed class IngredientStockView : Component
 {
@@ -27,6 +29,12 @@ public sealed class IngredientStockView : Component
     public IngredientConfig IngredientThree = null!;
     public IngredientConfig IngredientFour = null!;
 
+    /// <summary>The preparation board's shake, for a tap that the board does not take.</summary>
+    public RefusalShake? BoardRefusal;
+
+    public AudioSource? AudioSource;
+    public AudioClip? RefusedClip;
+
     public void SetBoardController(ISlotBoardController boardController) => this.boardController = boardController;
 
     protected override void Start() => StartCoroutine(StartRoutine());
@@ -42,18 +50,34 @@ public sealed class IngredientStockView : Component
         Layout.Enabled = false;
     }
 
-    private void IngredientOneSelected() => Add(IngredientOne);
+    private void IngredientOneSelected() => Add(IngredientOne, IngredientOneButton);
 
-    private void IngredientTwoSelected() => Add(IngredientTwo);
+    private void IngredientTwoSelected() => Add(IngredientTwo, IngredientTwoButton);
 
-    private void IngredientThreeSelected() => Add(IngredientThree);
+    private void IngredientThreeSelected() => Add(IngredientThree, IngredientThreeButton);
 
-    private void IngredientFourSelected() => Add(IngredientFour);
+    private void IngredientFourSelected() => Add(IngredientFour, IngredientFourButton);
 
     // A full board, or one whose view refuses drops, adds nothing and says so on the bus.
-    private void Add(IngredientConfig ingredient)
+    private void Add(IngredientConfig ingredient, Button button)
     {
-        if (GlobalInteractionBlocker.Instance.BlockedAddIngredients()) return;
-        boardController?.AddIngredient(ingredient);
+        if (GlobalInteractionBlocker.Instance.BlockedAddIngredients())
+        {
+            Refuse(button.GameObject.GetComponent<RefusalShake>());
+            return;
+        }
+        if (boardController is null) return;
+        // The board is asked what the add itself asks: a slot is free and its view takes items.
+        var refused = boardController.GetFirstFreeSlot() < 0;
+        boardController.AddIngredient(ingredient);
+        if (refused) Refuse(BoardRefusal);
+    }
+
+    private void Refuse(RefusalShake? shake)
+    {
+        shake?.Play();
+        if (AudioSource is null || RefusedClip is null) return;
+        AudioSource.Clip = RefusedClip;
+        AudioSource.Play();
     }
 }

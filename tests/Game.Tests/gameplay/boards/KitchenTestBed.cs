@@ -26,7 +26,7 @@ internal sealed class KitchenTestBed
     public static readonly string[] KitchenSprites =
     [
         "kitchen_background", "white", "board_slot", "padlock", "cook_clock_back", "cook_clock_fill",
-        "ingredient_button", "trash_can", "trash_lid",
+        "ingredient_button", "trash_can", "trash_lid", "drop_target",
     ];
 
     public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false, bool chainRecipe = false)
@@ -37,6 +37,7 @@ internal sealed class KitchenTestBed
         AudioSystem.Backend = Audio;
         Platform.Analytics = Analytics;
         Platform.ErrorLog = Errors;
+        Platform.Preferences = Preferences;
         var resources = new RecordingResources(Host.World.MainThread);
         foreach (var name in KitchenSprites) resources.AddSprite(Picture(name));
         Platform.Resources = resources;
@@ -49,6 +50,7 @@ internal sealed class KitchenTestBed
     public HeadlessHost Host { get; }
     public RecordingErrorLog Errors { get; } = new();
     public RecordingAnalyticsService Analytics { get; } = new();
+    public RecordingPreferenceStore Preferences { get; } = new();
     public RecordingAudioBackend Audio { get; } = new();
     public GameContent Content { get; }
     public BoardsSession Session { get; }
@@ -143,6 +145,7 @@ internal sealed class KitchenTestBed
             IngredientFour = content.Items["D"],
             AddClip = Clip("add"),
             MergeClip = Clip("merge"),
+            RefusedClip = Clip("no_slot"),
             TrashClips = [Clip("trash_1"), Clip("trash_2")],
             TrashAnimationTime = 0.4f,
         };
