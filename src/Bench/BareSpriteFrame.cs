@@ -97,8 +97,7 @@ public sealed class BareSpriteFrame
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text)) return;
-        var key = new TextLayoutKey(text, FontSizeGrid.Snap(command.FontSize * scale), (int)MathF.Round(target.Width),
-            (int)MathF.Round(target.Height), command.Alignment, command.Wrap, command.Rich, command.Bold);
+        var key = TextLayoutKey.For(command, target, scale);
         var layout = renderer.Layouts.Get(key);
         var origin = new XnaVector2(MathF.Round(target.X), MathF.Round(target.Y));
         foreach (var run in layout.Runs)

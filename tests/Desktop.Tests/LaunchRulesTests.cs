@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
@@ -120,6 +121,21 @@ public sealed class LaunchRulesTests : IDisposable
         Assert.Contains(flag, error.ToString(), StringComparison.Ordinal);
         Assert.Equal("", this.output.ToString());
         Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public async Task AnOutputThatIsAFifoIsRefusedWithoutWaitingForAReader()
+    {
+        var fifo = Path.Combine(folder, "shot.png");
+        using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [fifo]) { UseShellExecute = false })!) mkfifo.WaitForExit();
+        var options = new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ScreenshotFile = fifo, ScreenshotAfterSeconds = 0 };
+
+        // Bounded, so that a check that waits on the FIFO fails the test instead of hanging it.
+        var code = await Task.Run(() => Run(options)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(CommandLine.UsageErrorExitCode, code);
+        Assert.Contains("--screenshot", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("not a regular file", error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

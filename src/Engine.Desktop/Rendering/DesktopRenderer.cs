@@ -131,8 +131,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         var text = command.Text;
         if (string.IsNullOrEmpty(text)) return;
-        var key = new TextLayoutKey(text, FontSizeGrid.Snap(command.FontSize * scale), (int)MathF.Round(target.Width),
-            (int)MathF.Round(target.Height), command.Alignment, command.Wrap, command.Rich, command.Bold);
+        var key = TextLayoutKey.For(command, target, scale);
         var layout = Layouts.Get(key);
         // Whole-pixel origins keep glyphs sharp.
         var origin = new Microsoft.Xna.Framework.Vector2(MathF.Round(target.X), MathF.Round(target.Y));

@@ -40,4 +40,7 @@ public struct DrawCommand
     public bool Rich;
 
     public bool Bold;
+
+    /// <summary>A wrapping text evens out its lines' lengths.</summary>
+    public bool Balanced;
 }

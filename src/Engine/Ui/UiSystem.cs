@@ -26,6 +26,13 @@ public sealed class UiSystem
     public UiLayoutSystem Layout { get; }
     public UiDrawSystem Drawing { get; }
 
+    /// <summary>The player's text size, a factor on every label's font size (1 draws labels as built).</summary>
+    public float TextScale
+    {
+        get => Drawing.TextScale;
+        set => Drawing.TextScale = value;
+    }
+
     /// <summary>The toolkit of a world, made on first use; components register here whether or not it is installed.</summary>
     public static UiSystem For(World world)
     {

@@ -1,6 +1,8 @@
 using Autoplay;
 using Game.ConfigScripts;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Desktop.Launch;
@@ -8,20 +10,34 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Loads the content the way the game does and reports every problem at once.</summary>
 public static class ContentCheck
 {
-    /// <summary>Writes the report; 0 when the content is clean, 1 when it is not. The bot's human pace is checked too.</summary>
-    public static int Run(IResources resources, TextWriter output)
+    /// <summary>
+    /// Writes the report; 0 when the content is clean, 1 when it is not. The bot's human pace is checked too. Content
+    /// that loads is then laid out on every screen with the font the game draws with (<paramref name="fontFile"/>, or
+    /// the platform's), and every text that does not fit where it is shown is a problem too.
+    /// </summary>
+    public static int Run(IResources resources, TextWriter output, string? fontFile = null)
     {
         ArgumentNullException.ThrowIfNull(output);
         var loaded = Load(resources);
         var pace = HumanPaceProblem(resources);
-        if (loaded.Content is not null && pace is null)
-        {
-            output.WriteLine("The content is clean.");
-            return 0;
-        }
         if (loaded.Content is null) output.WriteLine(loaded.Problems);
         if (pace is not null) output.WriteLine(pace);
-        return GameLauncher.FailureExitCode;
+        var unfit = loaded is { Content: { } content, Sounds: { } sounds, Mixer: { } mixer } ? UnfitTexts(content, sounds, mixer, resources, fontFile) : [];
+        if (unfit.Count > 0)
+        {
+            output.WriteLine($"{unfit.Count} texts do not fit where they are shown:");
+            foreach (var line in unfit) output.WriteLine("  " + line);
+        }
+        if (loaded.Content is null || pace is not null || unfit.Count > 0) return GameLauncher.FailureExitCode;
+        output.WriteLine("The content is clean.");
+        return 0;
+    }
+
+    private static IReadOnlyList<string> UnfitTexts(GameContent content, SoundLibrary sounds, AudioMixer mixer, IResources resources, string? fontFile)
+    {
+        using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
+        // The scenes draw random numbers of their own, so a seeded run's sequence stays where it stood.
+        return GameRandom.Aside(TextFitCheck.Seed, () => TextFitCheck.Run(content, sounds, mixer, fonts, resources, new StandardErrorLog()));
     }
 
     // The game plays without the bot's pace file, so only the check reads it, not the start-up.

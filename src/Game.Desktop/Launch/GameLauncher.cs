@@ -63,7 +63,7 @@ public sealed class GameLauncher
 
     private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
-        if (options.CheckContent) return ContentCheck.Run(resources, output);
+        if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
         if (options.Gallery) return RunGallery(options, services, world, resources);

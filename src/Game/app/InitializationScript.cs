@@ -34,6 +34,7 @@ public sealed class InitializationScript : Component
     {
         remoteConfig = Platform.RemoteConfig;
         mainThread = GameObject.World.MainThread;
+        TextSize.ApplyStored(GameObject.World);
         if (Platform.Facts.IsDevelopmentBuild) remoteConfig.DeveloperMode = true;
         OnMainThread(remoteConfig.CheckAndFixDependenciesAsync(), OnDependenciesChecked);
     }

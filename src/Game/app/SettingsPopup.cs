@@ -47,6 +47,9 @@ public sealed class SettingsPopup : Component
     public Toggle ReducedMotionToggle = null!;
     public Toggle RelaxedClocksToggle = null!;
 
+    /// <summary>The text sizes of <see cref="TextSize.Percents"/>, in that order.</summary>
+    public Dropdown TextSizeDropdown = null!;
+
     // The mixer is moved to a blend of one snapshot; reused so that flipping a switch allocates nothing.
     private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
 
@@ -61,6 +64,8 @@ public sealed class SettingsPopup : Component
         EffectsToggle.OnValueChanged.AddListener(OnSoundToggleChange);
         LanguagesDropdown.OnValueChanged.AddListener(OnLanguageChanged);
         InitializeLanguageDropdown(Localization.CurrentLanguage);
+        TextSizeDropdown.SetValueWithoutNotify(TextSize.StoredIndex());
+        TextSizeDropdown.OnValueChanged.AddListener(OnTextSizeChanged);
         LoadAudioState();
         LoadPlayerOptions();
     }
@@ -131,6 +136,8 @@ public sealed class SettingsPopup : Component
         AudioMixer.TransitionTo(blend, FullWeight, TransitionSeconds);
         SaveAudioToggleStates();
     }
+
+    private void OnTextSizeChanged(int index) => TextSize.Choose(GameObject.World, index);
 
     // An option beyond the two languages changes nothing.
     private void OnLanguageChanged(int index)

@@ -31,6 +31,10 @@ public sealed class FakeDoorController : Component
     private void UpdateProgress(int beaten)
     {
         BarFillImageRect.AnchorMax = BarFillImageRect.AnchorMax with { Y = (float)beaten / (float)StagesToUnlockFakeDoor };
-        ProgressLabel.Text = beaten.ToString(CultureInfo.InvariantCulture) + " / " + StagesToUnlockFakeDoor.ToString(CultureInfo.InvariantCulture);
+        ProgressLabel.Text = ProgressText(beaten, StagesToUnlockFakeDoor);
     }
+
+    /// <summary>The count of stages beaten towards the goal: "3 / 16".</summary>
+    public static string ProgressText(int beaten, int goal) =>
+        beaten.ToString(CultureInfo.InvariantCulture) + " / " + goal.ToString(CultureInfo.InvariantCulture);
 }

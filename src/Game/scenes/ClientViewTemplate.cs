@@ -52,6 +52,7 @@ public static class ClientViewTemplate
         view.DislikeIcon = Reaction("Dislike", "dislike", figure.Transform, size);
         view.Animator = Animations(figure);
         root.AddComponent(view);
+        DropTargetMarkBuilder.Add(root, 0f);
         return view;
     }
 

@@ -12,7 +12,7 @@ public static class ComingSoonPopupBuilder
 {
     public const int SortingOrder = 400;
 
-    private static readonly Vector2 PanelSize = new(860f, 640f);
+    private static readonly Vector2 PanelSize = new(1000f, 660f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
 
     public static ComingSoonPopup Build()
@@ -30,12 +30,12 @@ public static class ComingSoonPopupBuilder
         var popup = panel.AddComponent<ComingSoonPopup>();
         popup.Fade = fade;
 
-        var picture = MapPieces.Place("Picture", panel.Transform, new Vector2(PanelSize.X * 0.5f, 500f), new Vector2(200f, 200f));
+        var picture = MapPieces.Place("Picture", panel.Transform, new Vector2(PanelSize.X * 0.5f, 520f), new Vector2(200f, 200f));
         MapPieces.Picture(picture, "coming_soon").PreserveAspect = true;
-        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 360f), new Vector2(PanelSize.X - 120f, 80f));
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 370f), new Vector2(PanelSize.X - 120f, 90f));
         MapPieces.LocalizedText(title, UiTextKeys.ComingSoonTitle, 52f, KitchenSprites.Ink, bold: true);
-        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 250f), new Vector2(PanelSize.X - 140f, 140f));
-        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, 32f, KitchenSprites.Ink);
+        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 240f), new Vector2(PanelSize.X - 120f, 150f));
+        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, 28f, KitchenSprites.Ink);
         MapPieces.TextButton("Rate", panel.Transform, new Vector2(PanelSize.X * 0.5f + 180f, 100f), new Vector2(320f, 96f), "button", UiTextKeys.ComingSoonRate, popup.OpenRateLink);
         MapPieces.TextButton("Later", panel.Transform, new Vector2(PanelSize.X * 0.5f - 180f, 100f), new Vector2(320f, 96f), "button_secondary", UiTextKeys.ComingSoonLater, popup.Dismiss);
         fade.SetActive(false);

@@ -11,8 +11,8 @@ using MergeBistro.Engine.Ui;
 public static class DialogBuilder
 {
     private static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    private static readonly Vector2 ButtonSize = new(460f, 100f);
-    private const float PanelWidth = 640f;
+    private static readonly Vector2 ButtonSize = new(520f, 100f);
+    private const float PanelWidth = 680f;
     private const float ButtonPitch = 130f;
     private const float TitleHeight = 170f;
 
@@ -26,7 +26,7 @@ public static class DialogBuilder
         var size = new Vector2(PanelWidth, TitleHeight + choices.Length * ButtonPitch + 40f);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, size);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(size.X * 0.5f, size.Y - 90f), new Vector2(size.X - 80f, 80f), titleKey, 56f, KitchenSprites.Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(size.X * 0.5f, size.Y - 90f), new Vector2(size.X - 80f, 90f), titleKey, 48f, KitchenSprites.Ink);
         for (var i = 0; i < choices.Length; i++)
         {
             var (buttonName, key, onClick) = choices[i];

@@ -30,7 +30,9 @@ public static class EndScreensBuilder
     private static readonly Vector2 PanelSize = new(900f, 640f);
     private static readonly Vector2 BannerSize = new(800f, 300f);
     private static readonly Vector2 StarSize = new(150f, 150f);
-    private static readonly Vector2 ButtonSize = new(300f, 96f);
+    private static readonly Vector2 ButtonSize = new(340f, 96f);
+    // Two lines of the largest text size.
+    private static readonly Vector2 MessageSize = new(800f, 100f);
     private const float StarPopSeconds = 0.4f;
 
     public static VictoryScreenView BuildVictory(GameController game, AudioClip? starClip)
@@ -40,11 +42,13 @@ public static class EndScreensBuilder
         PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, 40f, Color.White);
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
-        var message = PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 210f), new Vector2(800f, 60f), UiTextKeys.StageVictoryMessages[^1], 30f, Ink);
+        var message = PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 215f), MessageSize, UiTextKeys.StageVictoryMessages[^1], 30f, Ink);
+        Wrapping(message);
         view.Message = message.GameObject.GetComponent<TextLocalize>();
-        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, new Vector2(620f, 90f), ButtonSize, UiTextKeys.Continue);
+        LabelTexts.Mark(message.GameObject, UiTextKeys.StageVictoryMessages);
+        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, new Vector2(640f, 90f), ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
-        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(280f, 90f), ButtonSize, UiTextKeys.Retry);
+        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(260f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         again.OnClick.AddListener(view.Dismiss);
         layer.SetActive(false);
@@ -62,11 +66,18 @@ public static class EndScreensBuilder
         PlayScreenPieces.LocalizedLabel("Title", panel, DefeatTitleCenter, TitleSize, UiTextKeys.StageDefeatTitle, 34f, Color.White);
         var sad = KitchenSprites.Place("Sad", panel, new Vector2(450f, 370f), StarSize);
         KitchenSprites.Picture(sad, "dislike", takesHits: false).PreserveAspect = true;
-        PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 220f), new Vector2(800f, 60f), UiTextKeys.StageDefeatMessage, 30f, Ink);
+        Wrapping(PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 225f), MessageSize, UiTextKeys.StageDefeatMessage, 30f, Ink));
         var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(450f, 90f), ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         layer.SetActive(false);
         return layer;
+    }
+
+    // A line too long for the panel's width breaks into two even lines.
+    private static void Wrapping(Label message)
+    {
+        message.Wrap = true;
+        message.Balanced = true;
     }
 
     // A dimmed screen that takes every touch, with a panel and its banner in the middle.

@@ -9,17 +9,17 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public static class FakeDoorBuilder
 {
-    public static readonly Vector2 PanelSize = new(400f, 560f);
+    public static readonly Vector2 PanelSize = new(440f, 560f);
 
-    private static readonly Vector2 BarSize = new(56f, 250f);
+    private static readonly Vector2 BarSize = new(56f, 230f);
 
     public static FakeDoorController Build(RectTransform parent, Vector2 center, FakeDoorConfig config, Action openPopup, out Button openButton)
     {
         var panel = MapPieces.Place("FakeDoor", parent, center, PanelSize);
         MapPieces.Panel(panel, "panel");
         var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 70f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 36f, KitchenSprites.Ink, bold: true);
-        var door = MapPieces.Place("Door", panel.Transform, new Vector2(140f, 300f), new Vector2(180f, 180f));
+        MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 30f, KitchenSprites.Ink, bold: true);
+        var door = MapPieces.Place("Door", panel.Transform, new Vector2(140f, 320f), new Vector2(160f, 160f));
         MapPieces.Picture(door, "fake_door").PreserveAspect = true;
 
         var controller = panel.AddComponent<FakeDoorController>();
@@ -33,7 +33,7 @@ public static class FakeDoorBuilder
     {
         var holder = new GameObject("InProgress", panel);
         holder.Transform.Stretch();
-        var bar = MapPieces.Place("Bar", holder.Transform, new Vector2(300f, 300f), BarSize);
+        var bar = MapPieces.Place("Bar", holder.Transform, new Vector2(330f, 315f), BarSize);
         // A light track, so an empty bar still reads as a bar waiting to fill.
         MapPieces.Panel(bar, "teaser_bar_back").RaycastTarget = false;
         var fill = new GameObject("Fill", bar.Transform);
@@ -45,19 +45,26 @@ public static class FakeDoorBuilder
         MapPieces.Panel(fill, "progress_fill").RaycastTarget = false;
         controller.BarFillImageRect = fill.Transform;
 
-        var count = MapPieces.Place("Count", holder.Transform, new Vector2(300f, 150f), new Vector2(160f, 50f));
-        controller.ProgressLabel = KitchenSprites.Label(count, 36f, KitchenSprites.Ink, bold: true);
-        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 75f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 28f, KitchenSprites.Ink);
+        var count = MapPieces.Place("Count", holder.Transform, new Vector2(320f, 165f), new Vector2(220f, 56f));
+        controller.ProgressLabel = KitchenSprites.Label(count, 32f, KitchenSprites.Ink, bold: true);
+        LabelTexts.MarkFixed(count, ProgressTexts(controller.StagesToUnlockFakeDoor));
+        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 75f), new Vector2(PanelSize.X - 60f, 120f));
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorInProgress, 24f, KitchenSprites.Ink);
         return holder;
+    }
+
+    // The count shows only while the goal is not reached.
+    private static IEnumerable<string> ProgressTexts(int goal)
+    {
+        for (var beaten = 0; beaten < goal; beaten++) yield return FakeDoorController.ProgressText(beaten, goal);
     }
 
     private static GameObject BuildReached(RectTransform panel, Action openPopup, out Button openButton)
     {
         var holder = new GameObject("Reached", panel);
         holder.Transform.Stretch();
-        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 170f), new Vector2(PanelSize.X - 60f, 100f));
-        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorReached, 28f, KitchenSprites.Ink);
+        var message = MapPieces.Place("Message", holder.Transform, new Vector2(PanelSize.X * 0.5f, 175f), new Vector2(PanelSize.X - 60f, 124f));
+        MapPieces.LocalizedText(message, UiTextKeys.FakeDoorReached, 24f, KitchenSprites.Ink);
         openButton = MapPieces.TextButton("Open", holder.Transform, new Vector2(PanelSize.X * 0.5f, 70f), new Vector2(300f, 90f), "button", UiTextKeys.FakeDoorOpen, openPopup);
         return holder;
     }

@@ -47,7 +47,7 @@ public static class GameSceneBuilder
 
         var headsUp = PlayScreenPieces.Layer("HeadsUp", HeadsUpSortingOrder).Transform;
         game.ClientRowView = ClientRowBuilder.Build(headsUp, content.Clients);
-        game.ClientServedView = ProgressBarBuilder.Build(headsUp);
+        game.ClientServedView = ProgressBarBuilder.Build(headsUp, MostClients(content));
         PlayScreenPieces.IconButton("Quit", headsUp, QuitCenter, CornerButtonSize, "icon_quit").OnClick.AddListener(game.Quit);
         var retry = PlayScreenPieces.IconButton("Retry", headsUp, RetryCenter, CornerButtonSize, "icon_retry");
         // Asking for the stage again ends this play at once, and the stage loop then enters it afresh.
@@ -57,7 +57,7 @@ public static class GameSceneBuilder
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
         game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
 
-        game.TutorialView = TutorialOverlayBuilder.Build();
+        game.TutorialView = TutorialOverlayBuilder.Build(TutorialTextKeys(content));
         // Objects lifted into the overlay are found there first when an item is dropped.
         kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
 
@@ -70,6 +70,24 @@ public static class GameSceneBuilder
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
         return game;
+    }
+
+    private static int MostClients(GameContent content)
+    {
+        var most = 0;
+        foreach (var stage in content.Progression.Stages) most = Math.Max(most, stage.Orders.Count);
+        return most;
+    }
+
+    // Every text a lesson of any stage shows, for the one text box that shows them all.
+    private static List<string> TutorialTextKeys(GameContent content)
+    {
+        var keys = new List<string>();
+        foreach (var stage in content.Progression.Stages)
+            foreach (var order in stage.Orders)
+                foreach (var step in order.TutorialSteps)
+                    if (step.TextLocaleKey.Length > 0 && !keys.Contains(step.TextLocaleKey)) keys.Add(step.TextLocaleKey);
+        return keys;
     }
 
     // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a

@@ -40,6 +40,7 @@ public static class KitchenBuilder
         var drag = new GameObject("DragCanvas");
         var dragCanvas = drag.AddComponent<Canvas>();
         dragCanvas.SortingOrder = DragSortingOrder;
+        drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
 
         var kitchen = content.KitchenButtons;
         var items = IngredientViewTemplate.Create(content.IngredientView);

@@ -57,7 +57,7 @@ public static class KitchenSprites
         return image;
     }
 
-    /// <summary>A wrapping label that takes no hits.</summary>
+    /// <summary>A wrapping label that takes no hits; its lines share the text evenly, so no word is left alone on the last.</summary>
     public static Label Label(GameObject gameObject, float fontSize, Color color, bool bold = false)
     {
         var label = gameObject.AddComponent<Label>();
@@ -65,6 +65,7 @@ public static class KitchenSprites
         label.Color = color;
         label.Bold = bold;
         label.Wrap = true;
+        label.Balanced = true;
         label.RaycastTarget = false;
         return label;
     }

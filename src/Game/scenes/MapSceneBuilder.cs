@@ -54,7 +54,7 @@ public static class MapSceneBuilder
         var background = new GameObject("Background", root.Transform);
         background.Transform.Stretch();
         MapPieces.Picture(background, BackgroundPicture);
-        var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 100f));
+        var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 110f));
         MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, KitchenSprites.Ink, bold: true);
 
         var scroll = BuildGrid(root.Transform, out var grid);

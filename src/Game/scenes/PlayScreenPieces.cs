@@ -8,6 +8,8 @@ using PellanLocalization.UI;
 /// <summary>Small pieces the play screen's builders share: canvases, localized labels and round icon buttons.</summary>
 public static class PlayScreenPieces
 {
+    private const float CaptionInset = 40f;
+
     /// <summary>A root object that is a drawing layer of its own at that order, taking pointer hits.</summary>
     public static Canvas Layer(string name, int sortingOrder)
     {
@@ -55,7 +57,8 @@ public static class PlayScreenPieces
         var plate = KitchenSprites.Place(name, parent, center, size);
         var image = KitchenSprites.Picture(plate, "button", takesHits: true);
         image.Type = ImageType.Sliced;
-        LocalizedLabel("Caption", plate.Transform, size * 0.5f, size, key, size.Y * 0.42f, Color.White);
+        // The caption keeps clear of the plate's rounded ends.
+        LocalizedLabel("Caption", plate.Transform, size * 0.5f, size - new Vector2(CaptionInset, 0f), key, size.Y * 0.42f, Color.White);
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;

@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Game.ConfigScripts;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
@@ -16,11 +18,14 @@ public static class ProgressBarBuilder
     public static readonly Vector2 BarSize = new(56f, 560f);
 
     private static readonly Vector2 MarkerSize = new(72f, 72f);
-    private static readonly Vector2 LabelSize = new(180f, 84f);
-    private const float LabelGap = 56f;
+    // Two lines of the largest text size, between the preparation board's right end and the bar, well above the
+    // trash can, whose lid and falling item animate under it otherwise.
+    private static readonly Vector2 LabelSize = new(270f, 110f);
+    private static readonly Vector2 LabelCenter = new(1670f, 420f);
     private const float PopSeconds = 0.35f;
 
-    public static ClientServedView Build(RectTransform parent)
+    /// <param name="mostClients">The most clients any stage has: the label counts down from it at most.</param>
+    public static ClientServedView Build(RectTransform parent, int mostClients)
     {
         var bar = KitchenSprites.Place("ProgressBar", parent, BarCenter, BarSize);
         KitchenSprites.Picture(bar, "progress_back", takesHits: false).Type = ImageType.Sliced;
@@ -32,11 +37,17 @@ public static class ProgressBarBuilder
         var view = bar.AddComponent<ClientServedView>();
         view.BarFill = fill.Transform;
         for (var i = 0; i < 3; i++) view.Stars.Add(Marker(bar.Transform, i));
-        var labelCenter = new Vector2(BarCenter.X - 30f, BarCenter.Y - BarSize.Y * 0.5f - LabelGap);
-        view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, labelCenter, LabelSize, 26f, Color.White);
-        // Longer languages wrap onto a second line rather than running off the screen's edge.
+        view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, LabelCenter, LabelSize, 26f, Color.White);
+        // Longer languages and larger text sizes wrap onto a second line of about the same length.
         view.RemainingClients.Wrap = true;
+        view.RemainingClients.Balanced = true;
+        LabelTexts.Mark(view.RemainingClients.GameObject, [UiTextKeys.StageRemainingClients], Counts(mostClients));
         return view;
+    }
+
+    private static IEnumerable<string> Counts(int most)
+    {
+        for (var count = 0; count <= most; count++) yield return count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static RectTransform Marker(RectTransform bar, int index)

@@ -17,7 +17,7 @@ public static class RecipeBookBuilder
     public const int SortingOrder = 650;
 
     public static readonly Vector2 ButtonSize = new(120f, 120f);
-    public static readonly Vector2 EntrySize = new(1160f, 150f);
+    public static readonly Vector2 EntrySize = new(1160f, 180f);
 
     private static readonly Vector2 PanelSize = new(1300f, 920f);
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.6f);
@@ -36,7 +36,7 @@ public static class RecipeBookBuilder
         var panel = Picture("Panel", root.Transform, Vector2.Zero, PanelSize, "popup_panel", takesHits: true);
         panel.Type = ImageType.Sliced;
         panel.PreserveAspect = false;
-        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 385f), new Vector2(900f, 80f)), 56f, TextAlignment.Center, bold: true);
+        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 385f), new Vector2(900f, 90f)), 56f, TextAlignment.Center, bold: true);
         title.Key = UiTextKeys.RecipeBookTitle;
         var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
         var closeButton = close.GameObject.AddComponent<Button>();

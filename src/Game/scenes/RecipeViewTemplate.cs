@@ -32,8 +32,9 @@ public static class RecipeViewTemplate
         var textLeft = left + 500f;
         var textWidth = size.X * 0.5f - textLeft - 30f;
         var textCenter = textLeft + textWidth * 0.5f;
-        view.RecipeNameLabel = Text(Centered("Name", entry.Transform, new Vector2(textCenter, 24f), new Vector2(textWidth, 56f)), 40f, TextAlignment.Left, bold: true);
-        view.RecipeDescriptionLabel = Text(Centered("Description", entry.Transform, new Vector2(textCenter, -30f), new Vector2(textWidth, 70f)), 28f, TextAlignment.TopLeft);
+        // The name takes one line and the description two, at the largest text size too.
+        view.RecipeNameLabel = Text(Centered("Name", entry.Transform, new Vector2(textCenter, 40f), new Vector2(textWidth, 64f)), 36f, TextAlignment.Left, bold: true);
+        view.RecipeDescriptionLabel = Text(Centered("Description", entry.Transform, new Vector2(textCenter, -33f), new Vector2(textWidth, 86f)), 26f, TextAlignment.TopLeft);
         entry.AddComponent(view);
         return view;
     }

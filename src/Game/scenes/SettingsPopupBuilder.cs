@@ -10,8 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
 /// with the title, a close button and one row a setting, a label on the left and its controls on the right:
-/// music and effects (each a switch and a volume slider), the language list, reduced motion and relaxed
-/// clocks. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
+/// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion
+/// and relaxed clocks. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
 {
@@ -24,18 +24,21 @@ public static class SettingsPopupBuilder
     public const int MusicRow = 0;
     public const int EffectsRow = 1;
     public const int LanguageRow = 2;
-    public const int ReducedMotionRow = 3;
-    public const int RelaxedClocksRow = 4;
-    public const int RowCount = 5;
+    // High enough for its open list to stay on screen.
+    public const int TextSizeRow = 3;
+    public const int ReducedMotionRow = 4;
+    public const int RelaxedClocksRow = 5;
+    public const int RowCount = 6;
 
-    private const float PanelWidth = 1160f;
+    private const float PanelWidth = 1250f;
     private const float TitleBand = 170f;
     private const float RowStep = 104f;
     private const float BottomMargin = 50f;
     private const float IconX = 90f;
     private const float LabelLeft = 150f;
-    private const float LabelWidth = 390f;
-    private const float ControlLeft = 560f;
+    // Wide enough for the longest label at the largest text size.
+    private const float LabelWidth = 470f;
+    private const float ControlLeft = 640f;
     private const float SliderWidth = 240f;
     private const float PercentWidth = 110f;
 
@@ -44,7 +47,7 @@ public static class SettingsPopupBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color SliderFill = new(0.91f, 0.55f, 0.2f);
     private static readonly Vector2 ToggleSize = new(150f, 84f);
-    private static readonly Vector2 DropdownSize = new(340f, 84f);
+    private static readonly Vector2 DropdownSize = new(380f, 84f);
 
     public static SettingsPopup Build(SoundLibrary sounds)
     {
@@ -55,7 +58,7 @@ public static class SettingsPopupBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 90f), new Vector2(600f, 80f), UiTextKeys.Settings, 56f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 90f), new Vector2(600f, 90f), UiTextKeys.Settings, 56f, Ink);
         var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close");
         ButtonSFX.AddTo(close, sounds);
         close.OnClick.AddListener(() => root.SetActive(false));
@@ -68,6 +71,7 @@ public static class SettingsPopupBuilder
             LanguagesDropdown = Languages(panel.Transform, LanguageRow),
             ReducedMotionToggle = SwitchRow("ReducedMotion", panel.Transform, ReducedMotionRow, null, UiTextKeys.ReducedMotion, on: false),
             RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
+            TextSizeDropdown = TextSizes(panel.Transform, TextSizeRow),
         };
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = VolumeSlider("MusicVolume", panel.Transform, MusicRow);
         (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow);
@@ -163,7 +167,27 @@ public static class SettingsPopupBuilder
     {
         var y = RowY(row);
         RowLabel("LanguageLabel", panel, y, UiTextKeys.Language);
-        var plate = KitchenSprites.Place("Languages", panel, new Vector2(ControlLeft + DropdownSize.X * 0.5f, y), DropdownSize);
+        var dropdown = ListControl("Languages", panel, y);
+        // The popup knows the options by their place: the first stands for "en", the second for "pt".
+        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguageEn) ?? SettingsPopup.ENGLISH_OPTION);
+        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguagePt) ?? SettingsPopup.PORTUGUESE_OPTION);
+        dropdown.SetValueWithoutNotify(0);
+        return dropdown;
+    }
+
+    private static Dropdown TextSizes(RectTransform panel, int row)
+    {
+        var y = RowY(row);
+        RowLabel("TextSizeLabel", panel, y, UiTextKeys.TextSize);
+        var dropdown = ListControl("TextSizes", panel, y);
+        foreach (var percent in TextSize.Percents) dropdown.Options.Add(TextSize.OptionText(percent));
+        dropdown.SetValueWithoutNotify(0);
+        return dropdown;
+    }
+
+    private static Dropdown ListControl(string name, RectTransform panel, float y)
+    {
+        var plate = KitchenSprites.Place(name, panel, new Vector2(ControlLeft + DropdownSize.X * 0.5f, y), DropdownSize);
         var image = KitchenSprites.Picture(plate, "dropdown", takesHits: true);
         image.Type = ImageType.Sliced;
         var caption = PlayScreenPieces.Label("Caption", plate.Transform, new Vector2(DropdownSize.X * 0.5f - 20f, DropdownSize.Y * 0.5f), new Vector2(DropdownSize.X - 80f, DropdownSize.Y), 34f, Ink);
@@ -172,22 +196,18 @@ public static class SettingsPopupBuilder
         var dropdown = plate.AddComponent<Dropdown>();
         dropdown.TargetGraphic = image;
         dropdown.CaptionLabel = caption;
-        // The popup knows the options by their place: the first stands for "en", the second for "pt".
-        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguageEn) ?? SettingsPopup.ENGLISH_OPTION);
-        dropdown.Options.Add(Localization.Get(UiTextKeys.SettingsLanguagePt) ?? SettingsPopup.PORTUGUESE_OPTION);
         dropdown.ListSprite = KitchenSprites.Load("panel");
         dropdown.ItemSprite = KitchenSprites.Load("white");
         dropdown.CheckmarkSprite = KitchenSprites.Load("checkmark");
         dropdown.TextColor = Ink;
         dropdown.FontSize = 34f;
         dropdown.ItemHeight = 72f;
-        dropdown.SetValueWithoutNotify(0);
         return dropdown;
     }
 
     private static void RowLabel(string name, RectTransform panel, float y, string key)
     {
-        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelLeft + LabelWidth * 0.5f, y), new Vector2(LabelWidth, 72f), key, 40f, Ink);
+        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelLeft + LabelWidth * 0.5f, y), new Vector2(LabelWidth, 72f), key, 34f, Ink);
         label.Alignment = TextAlignment.Left;
     }
 }

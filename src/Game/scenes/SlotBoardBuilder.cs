@@ -46,6 +46,7 @@ public static class SlotBoardBuilder
         view.DragCanvas = dragCanvas;
         view.IngredientViewPrefab = items;
         for (var i = 0; i < SlotCount; i++) view.Slots.Add(MakeSlot(board.Transform, i));
+        DropTargetMarkBuilder.Add(board, 12f);
         return view;
     }
 

@@ -22,6 +22,7 @@ public static class StageEntry
         world.MakeActive();
         // Entered without the start-up scene, which would have loaded the texts.
         Localization.Init();
+        TextSize.ApplyStored(world);
         EnsurePersistentObjects(sounds);
         GameDataTransfer.Instance.SetCurrentStage(stages[stageIndex]);
         GameDataTransfer.Instance.SetCurrentStageIndex(stageIndex);

@@ -37,7 +37,7 @@ public static class TesterPanelBuilder
         var panel = KitchenSprites.Place("Panel", root.Transform, PanelCenter, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
         panel.SetActive(false);
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 620f), new Vector2(700f, 70f), UiTextKeys.TesterTitle, 48f, Ink);
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 620f), new Vector2(700f, 80f), UiTextKeys.TesterTitle, 48f, Ink);
         RowLabel("TimeScaleLabel", panel.Transform, 510f, UiTextKeys.TesterTimeScale);
         RowLabel("TimersLabel", panel.Transform, 400f, UiTextKeys.TesterTimers);
         var timers = TimersToggle(panel.Transform, 400f);

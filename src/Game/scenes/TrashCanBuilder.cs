@@ -32,6 +32,7 @@ public static class TrashCanBuilder
         view.Animator = can.AddComponent<Animator>();
         var duration = kitchen.TrashAnimationTime;
         view.Animator.Register("Trash", _ => ThrowAway(lid.Transform, food, duration));
+        DropTargetMarkBuilder.Add(can, 14f);
         return view;
     }
 

@@ -18,7 +18,7 @@ public static class TutorialOverlayBuilder
     /// </summary>
     public const int SortingOrder = 800;
 
-    public static readonly Vector2 TextBoxSize = new(1000f, 140f);
+    public static readonly Vector2 TextBoxSize = new(1040f, 145f);
 
     /// <summary>
     /// The darkening layer's rectangle, from its bottom edge, in reference units. The text box stands 50 units
@@ -48,7 +48,8 @@ public static class TutorialOverlayBuilder
     /// Builds the overlay, hidden. Its hit-tester, on the view's object, belongs first in the play scene's list, so
     /// that dragged items find the drop zones lifted into it before anything beneath.
     /// </summary>
-    public static TutorialView Build()
+    /// <param name="textKeys">Every text a lesson may show in the text box.</param>
+    public static TutorialView Build(IEnumerable<string> textKeys)
     {
         var root = new GameObject("TutorialOverlay");
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
@@ -63,7 +64,7 @@ public static class TutorialOverlayBuilder
 
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
-        BuildTextBox(top.Transform, view);
+        BuildTextBox(top.Transform, view, textKeys);
         view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
         view.TapHand.AddComponent<HandTapMotion>();
         view.TapHand.AddComponent(new HandFacing
@@ -116,15 +117,17 @@ public static class TutorialOverlayBuilder
         view.RecipeView.SetActive(false);
     }
 
-    private static void BuildTextBox(RectTransform parent, TutorialView view)
+    private static void BuildTextBox(RectTransform parent, TutorialView view, IEnumerable<string> textKeys)
     {
         var box = Picture("TextBox", parent, new Vector2(TextBoxCenterX - World.LandscapeReferenceSize.X * 0.5f, 0f), TextBoxSize, "tutorial_box");
         box.Type = ImageType.Sliced;
         box.PreserveAspect = false;
         var text = new GameObject("Text", box.Transform);
         text.Transform.Stretch();
-        text.Transform.SizeDelta = new Vector2(-80f, -36f);
-        view.Text = Text(text, 36f, TextAlignment.Center);
+        // Two lines of the largest text size fit inside the box's border.
+        text.Transform.SizeDelta = new Vector2(-60f, -24f);
+        view.Text = Text(text, 32f, TextAlignment.Center);
+        LabelTexts.Mark(text, textKeys);
         view.TextBox = box.GameObject;
         view.TextBox.SetActive(false);
     }

@@ -6,8 +6,8 @@ using MergeBistro.Engine.Ui;
 /// <summary>The notice along the map's bottom edge that nothing is saved this run; it takes no clicks, so the stages under it stay playable.</summary>
 public static class UnsavedNoticeBuilder
 {
-    public static readonly Vector2 Center = new(740f, 62f);
-    public static readonly Vector2 Size = new(1360f, 116f);
+    public static readonly Vector2 Center = new(740f, 80f);
+    public static readonly Vector2 Size = new(1360f, 152f);
 
     public static UnsavedProgressNotice Build(RectTransform parent)
     {

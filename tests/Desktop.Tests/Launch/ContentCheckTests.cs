@@ -2,6 +2,8 @@ using MergeBistro.Desktop.Launch;
 
 namespace MergeBistro.Desktop.Tests.Launch;
 
+// The check builds the game's scenes on the process-wide objects.
+[Collection(SequentialDesktopCollection.Name)]
 public sealed class ContentCheckTests : IDisposable
 {
     private const string Mixer = "sounds/mixer/snapshots.json";

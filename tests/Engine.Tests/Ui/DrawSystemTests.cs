@@ -163,4 +163,34 @@ public sealed class DrawSystemTests
         Assert.Equal((DrawKind.Text, "<b>Olá</b>", 60f, true, true, TextAlignment.TopLeft), (command.Kind, command.Text, command.FontSize, command.Rich, command.Wrap, command.Alignment));
         Assert.Equal(new Rect(10f, 20f, 600f, 100f), command.Rect);
     }
+
+    [Theory]
+    [InlineData(1f, 30f)]
+    [InlineData(1.25f, 37.5f)]
+    [InlineData(1.5f, 45f)]
+    public void TheTextSizeGrowsEveryLabelsFontAndLeavesItsRectangleAlone(float textScale, float drawnSize)
+    {
+        var root = ui.Canvas("root");
+        var label = Text(root.Transform, "Olá");
+        UiHost.Place(label.Transform, 10f, 20f, 300f, 50f);
+        label.FontSize = 30f;
+        ui.Ui.TextScale = textScale;
+
+        var list = new DrawList();
+        ui.Ui.Drawing.Draw(list);
+
+        Assert.Equal(drawnSize, list.Commands[0].FontSize);
+        Assert.Equal(new Rect(10f, 20f, 300f, 50f), list.Commands[0].Rect);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void ATextSizeThatIsNoPositiveFactorIsRefused(float textScale)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => ui.Ui.TextScale = textScale);
+        Assert.Equal(1f, ui.Ui.TextScale);
+    }
 }

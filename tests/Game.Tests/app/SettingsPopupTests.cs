@@ -223,6 +223,39 @@ public sealed class SettingsPopupTests : IDisposable
         Assert.True(popup.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, 100, 1f)]
+    [InlineData(1, 125, 1.25f)]
+    [InlineData(2, 150, 1.5f)]
+    public void ChoosingATextSizeInTheListStoresItUnderItsOwnKeyAndGrowsEveryLabel(int option, int percent, float scale)
+    {
+        var stored = option == 2 ? 0 : 2;
+        game.Preferences.SetInt(TextSize.PreferenceKey, TextSize.Percents[stored]);
+        Open();
+        Assert.Equal(stored, popup.TextSizeDropdown.Value);
+
+        game.Click(popup.TextSizeDropdown);
+        game.Host.Click(popup.TextSizeDropdown.ListObject!.Transform.GetChild(option).WorldRect.Center);
+
+        Assert.Equal(percent, game.Preferences.GetInt(TextSize.PreferenceKey));
+        Assert.Equal(scale, game.Ui.TextScale);
+        Assert.Equal(["100 %", "125 %", "150 %"], popup.TextSizeDropdown.Options);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(125, 1.25f)]
+    [InlineData(110, 1f)]
+    [InlineData(0, 1f)]
+    public void TheStoredTextSizeIsDrawnFromTheStartAndAnUnknownOneMeansTheUsualSize(int? stored, float scale)
+    {
+        if (stored is { } percent) game.Preferences.SetInt(TextSize.PreferenceKey, percent);
+
+        TextSize.ApplyStored(game.World);
+
+        Assert.Equal(scale, game.Ui.TextScale);
+    }
+
     private void Open()
     {
         game.Click(openButton);

@@ -21,8 +21,11 @@ public abstract class Graphic : Component
         return c with { A = c.A * alpha };
     }
 
-    /// <summary>Adds this graphic's commands to the list, with the groups' opacity and the clip of the masks above.</summary>
-    internal abstract void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip);
+    /// <summary>
+    /// Adds this graphic's commands to the list, with the groups' opacity, the clip of the masks above and the
+    /// player's text size (a factor on every label's font size).
+    /// </summary>
+    internal abstract void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale);
 
     /// <summary>Whether a world point falls on the graphic.</summary>
     public virtual bool Contains(System.Numerics.Vector2 point) => Transform.WorldRect.Contains(point);

@@ -35,7 +35,7 @@ public sealed class Image : Graphic
     /// <summary>The sprite that is drawn now.</summary>
     public Sprite? ActiveSprite => OverrideSprite ?? Sprite;
 
-    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip)
+    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f || (Type == ImageType.Filled && fillAmount <= 0f)) return;

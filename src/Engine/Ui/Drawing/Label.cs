@@ -20,10 +20,19 @@ public sealed class Label : Graphic
     /// <summary>Breaks lines at the rectangle's width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>
+    /// A wrapping text breaks into lines of about the same length rather than filling each line in turn, so that
+    /// no word is left alone on the last line; it takes as many lines as it would without.
+    /// </summary>
+    public bool Balanced { get; set; }
+
     /// <summary>The text holds bold and colour runs.</summary>
     public bool Rich { get; set; }
 
-    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip)
+    /// <summary>The height of a line as drawn, in reference units: the font size, the object's scale and the player's text size.</summary>
+    public float DrawnFontSize(float textScale) => FontSize * Transform.LossyScale.Y * textScale;
+
+    internal override void AddDrawCommands(DrawList list, float alpha, bool hasClip, Rect clip, float textScale)
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f || string.IsNullOrEmpty(Text)) return;
@@ -35,11 +44,12 @@ public sealed class Label : Graphic
             HasClip = hasClip,
             Clip = clip,
             Text = Text,
-            FontSize = FontSize * Transform.LossyScale.Y,
+            FontSize = DrawnFontSize(textScale),
             Alignment = Alignment,
             Wrap = Wrap,
             Rich = Rich,
             Bold = Bold,
+            Balanced = Balanced,
         });
     }
 }

@@ -11,7 +11,20 @@ public sealed class UiDrawSystem : IDrawSystem
 {
     private readonly CanvasRegistry canvases;
 
+    private float textScale = 1f;
+
     internal UiDrawSystem(CanvasRegistry canvases) => this.canvases = canvases;
+
+    /// <summary>The factor on every label's font size; rectangles keep their size, so layouts leave room for the largest.</summary>
+    public float TextScale
+    {
+        get => textScale;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "A text size is a positive factor.");
+            textScale = value;
+        }
+    }
 
     public void Draw(DrawList list)
     {
@@ -19,11 +32,11 @@ public sealed class UiDrawSystem : IDrawSystem
         for (var i = 0; i < layers.Count; i++)
         {
             var layer = layers[i];
-            Visit(layer.Transform, layer, list, UiNode.Above(layer));
+            Visit(layer.Transform, layer, list, UiNode.Above(layer), textScale);
         }
     }
 
-    private static void Visit(RectTransform transform, Canvas layer, DrawList list, UiNode node)
+    private static void Visit(RectTransform transform, Canvas layer, DrawList list, UiNode node, float textScale)
     {
         var gameObject = transform.GameObject;
         if (!gameObject.ActiveInHierarchy || UiNode.StartsOtherLayer(gameObject, layer)) return;
@@ -33,8 +46,8 @@ public sealed class UiDrawSystem : IDrawSystem
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                graphic.AddDrawCommands(list, node.Alpha, node.HasClip, node.Clip);
+                graphic.AddDrawCommands(list, node.Alpha, node.HasClip, node.Clip, textScale);
         }
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), layer, list, node);
+        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), layer, list, node, textScale);
     }
 }

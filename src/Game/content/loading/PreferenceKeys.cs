@@ -6,7 +6,7 @@ namespace Game.ConfigScripts;
 /// </summary>
 internal static class PreferenceKeys
 {
-    public static readonly string[] Reserved = ["GAME_STATE", "CURRENT_LANGUAGE", "Music", "Effect", .. PlayerOptions.Keys];
+    public static readonly string[] Reserved = ["GAME_STATE", "CURRENT_LANGUAGE", "Music", "Effect", .. PlayerOptions.Keys, TextSize.PreferenceKey];
 
     public static bool IsReserved(string key) => Array.IndexOf(Reserved, key) >= 0;
 }

@@ -10,6 +10,7 @@ using MergeBistro.Engine.Ui;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;
+using Tovalin.Interactable;
 
 namespace Game.Gameplay;
 
@@ -18,7 +19,7 @@ namespace Game.Gameplay;
 /// move and merge items, which its controller queues on its action queue. It carries no board rule; besides
 /// judging a drop it only answers for what it shows now.
 /// </summary>
-public sealed class SlotBoardView : Component, ISlotBoardView
+public sealed class SlotBoardView : Component, ISlotBoardView, IDropPreview
 {
     // Merging items are drawn above every other item.
     private const int MERGE_SORTING_ORDER = 1100;
@@ -145,12 +146,17 @@ public sealed class SlotBoardView : Component, ISlotBoardView
 
     public bool OnDropObject(GameObject droppedObject)
     {
-        var item = droppedObject.GetComponent<IngredientView>();
-        if (!dropAllowed || item is null || !ActionQueue.EmptyQueue()) return false;
-        if (validator is null || !validator.ValidDrop(item)) return false;
+        if (!WouldTake(droppedObject)) return false;
+        var item = droppedObject.GetComponent<IngredientView>()!;
         eventManager ??= GameServices.GetService<IEventManager>();
         eventManager!.DispatchEvent(new IngredientDroppedOnSlotView { TargetView = this, IngredientView = item });
         return true;
+    }
+
+    public bool WouldTake(GameObject droppedObject)
+    {
+        var item = droppedObject.GetComponent<IngredientView>();
+        return dropAllowed && item is not null && ActionQueue.EmptyQueue() && validator is not null && validator.ValidDrop(item);
     }
 
     protected override void Start() => StartCoroutine(StartRoutine());

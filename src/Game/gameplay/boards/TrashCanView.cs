@@ -14,7 +14,7 @@ using Tovalin.Interactable;
 /// Takes any dropped item while drops are allowed: announces it as trashed so that its board lets it go, and
 /// shows the throw-away animation with one of its clips. It has no validator and no queue.
 /// </summary>
-public sealed class TrashCanView : Component, IDropZone
+public sealed class TrashCanView : Component, IDropZone, IDropPreview
 {
     public static readonly int Trash = Animator.StringToHash("Trash");
 
@@ -32,6 +32,8 @@ public sealed class TrashCanView : Component, IDropZone
     public AudioSource AudioSource = null!;
 
     public void SetDropAllowed(bool dropAllowed) => this.dropAllowed = dropAllowed;
+
+    public bool WouldTake(GameObject droppedObject) => dropAllowed && droppedObject.GetComponent<IngredientView>() is not null;
 
     public bool OnDropObject(GameObject droppedObject)
     {

@@ -9,6 +9,7 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
 using Tovalin;
+using Tovalin.Interactable;
 using Tovalin.Interactables;
 
 /// <summary>
@@ -16,7 +17,7 @@ using Tovalin.Interactables;
 /// plays the client's sounds, runs the clock and the impatience warning on game time, and takes a dropped
 /// item only when drops are allowed, nothing waits in its queue and its controller wants the item.
 /// </summary>
-public sealed class ClientView : Component, IClientView
+public sealed class ClientView : Component, IClientView, IDropPreview
 {
     public static readonly int Enter = Animator.StringToHash("Enter");
     public static readonly int Exit = Animator.StringToHash("Exit");
@@ -169,6 +170,13 @@ public sealed class ClientView : Component, IClientView
     }
 
     public void SetDropValidator(IDropValidator validator) => this.validator = validator;
+
+    // A client whose hit-tester is off cannot be reached by a release, whatever it would say.
+    public bool WouldTake(GameObject droppedObject)
+    {
+        var item = droppedObject.GetComponent<IngredientView>();
+        return Raycaster.Enabled && dropAllowed && item is not null && ActionQueue.EmptyQueue() && validator is not null && validator.ValidDrop(item);
+    }
 
     protected override void OnDestroy()
     {

@@ -26,7 +26,7 @@ internal sealed class KitchenTestBed
     public static readonly string[] KitchenSprites =
     [
         "kitchen_background", "white", "board_slot", "padlock", "cook_clock_back", "cook_clock_fill",
-        "ingredient_button", "trash_can", "trash_lid",
+        "ingredient_button", "trash_can", "trash_lid", "drop_target",
     ];
 
     public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false, bool chainRecipe = false)

@@ -22,7 +22,7 @@ public sealed class TutorialViewTests : IDisposable
 
     public TutorialViewTests()
     {
-        view = TutorialOverlayBuilder.Build();
+        view = TutorialOverlayBuilder.Build([]);
         var canvas = new GameObject("Play");
         canvas.AddComponent<Canvas>();
         play = canvas.Transform;
