@@ -45,6 +45,9 @@ public sealed class FrameBenchWindow : Microsoft.Xna.Framework.Game
         };
         IsFixedTimeStep = false;
         Window.Title = options.Title + " bench";
+        // A native build binds the clock's native function at its first call, allocating as it does: that first call
+        // is made here rather than inside the first measured frame.
+        _ = ThreadCpuClock.Now();
     }
 
     public FrameFigures? Figures { get; private set; }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
@@ -48,7 +49,8 @@ public sealed class LaunchRulesTests : IDisposable
             "report without the bot" => Briefly with { ReportFile = Path.Combine(folder, "r.json") },
             "remote config of another scheme" => Briefly with { RemoteConfig = "ftp://example.org/config.json" },
             "remote config naming no file" => Briefly with { RemoteConfig = Path.Combine(folder, "no-such-config.json") },
-            _ => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
+            "font naming no file" => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
+            _ => throw new ArgumentOutOfRangeException(nameof(combination), combination, "no such combination"),
         };
 
         Assert.Equal(CommandLine.UsageErrorExitCode, Run(options));
@@ -113,13 +115,29 @@ public sealed class LaunchRulesTests : IDisposable
             "report whose table would replace a folder" => balanceRun with { ReportFile = Path.Combine(folder, "r.json") },
             "art sheet into a folder" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ArtSheetFile = folder },
             "sounds into a file" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = file },
-            _ => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = "/proc/mergebistro-sounds" },
+            "sounds under proc" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = "/proc/mergebistro-sounds" },
+            _ => throw new ArgumentOutOfRangeException(nameof(output), output, "no such output"),
         };
 
         Assert.Equal(CommandLine.UsageErrorExitCode, Run(options));
         Assert.Contains(flag, error.ToString(), StringComparison.Ordinal);
         Assert.Equal("", this.output.ToString());
         Assert.Equal("kept", File.ReadAllText(file));
+    }
+
+    [Fact]
+    public async Task AnOutputThatIsAFifoIsRefusedWithoutWaitingForAReader()
+    {
+        var fifo = Path.Combine(folder, "shot.png");
+        using (var mkfifo = Process.Start(new ProcessStartInfo("mkfifo", [fifo]) { UseShellExecute = false })!) mkfifo.WaitForExit();
+        var options = new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ScreenshotFile = fifo, ScreenshotAfterSeconds = 0 };
+
+        // Bounded, so that a check that waits on the FIFO fails the test instead of hanging it.
+        var code = await Task.Run(() => Run(options)).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(CommandLine.UsageErrorExitCode, code);
+        Assert.Contains("--screenshot", error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("not a regular file", error.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Engine.Desktop;
 
@@ -44,20 +45,12 @@ public static class FontFileCheck
         return TablesProblem(font, start);
     }
 
+    // A FIFO or a device named as the font is refused before it is opened, as an oversized file is before it is read whole.
     private static byte[] ReadBounded(string file)
     {
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                if (buffer.Length + read > MaxBytes) throw new UnusableFontException(file, $"it is larger than {MaxBytes / (1024 * 1024)} MB");
-                buffer.Write(chunk, 0, read);
-            }
-            return buffer.ToArray();
+            return BoundedFile.ReadAllBytes(file, MaxBytes);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

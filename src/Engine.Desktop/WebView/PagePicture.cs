@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 using SkiaSharp;
-using Svg.Skia;
 
 namespace MergeBistro.Engine.Desktop.WebView;
 
@@ -16,11 +15,11 @@ public static class PagePicture
     /// <summary>A sprite of the SVG text, or null when the text is no readable picture.</summary>
     public static Sprite? FromSvg(string name, string svg)
     {
-        if (SvgCheck.ProblemOf(svg) is not null) return null;
         try
         {
-            using var document = new SKSvg();
-            var picture = document.FromSvg(svg);
+            // Checked as every picture is before the library sees it.
+            using var document = SvgRasterizer.Parse(svg);
+            var picture = document.Picture;
             if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0) return null;
             return new Sprite(name, svg, new Vector2(picture.CullRect.Width, picture.CullRect.Height));
         }

@@ -126,8 +126,9 @@ public sealed class AnalyticsUploader : IDisposable
 
     private void Add(string line)
     {
-        pending.Add(new PendingLine(nextNumber++, line));
-        pendingBytes += Encoding.UTF8.GetByteCount(line) + 1;
+        var added = new PendingLine(nextNumber++, line, Encoding.UTF8.GetByteCount(line) + 1);
+        pending.Add(added);
+        pendingBytes += added.Bytes;
     }
 
     // True when lines were dropped, which leaves the outbox to be written anew. The newest line always stays.
@@ -136,7 +137,7 @@ public sealed class AnalyticsUploader : IDisposable
         var dropped = 0;
         while (pendingBytes > MaxOutboxBytes && pending.Count - dropped > 1)
         {
-            pendingBytes -= Encoding.UTF8.GetByteCount(pending[dropped].Text) + 1;
+            pendingBytes -= pending[dropped].Bytes;
             dropped++;
         }
         if (dropped == 0) return false;
@@ -178,10 +179,12 @@ public sealed class AnalyticsUploader : IDisposable
                 return null;
             }
             var batch = new StringBuilder();
+            var batchBytes = 0L;
             foreach (var line in pending)
             {
-                if (batch.Length > 0 && batch.Length + line.Text.Length + 1 > MaxBatchBytes) break;
+                if (batchBytes > 0 && batchBytes + line.Bytes > MaxBatchBytes) break;
                 batch.Append(line.Text).Append('\n');
+                batchBytes += line.Bytes;
                 last = line.Number;
             }
             return batch.ToString();
@@ -201,7 +204,7 @@ public sealed class AnalyticsUploader : IDisposable
             var settled = 0;
             while (settled < pending.Count && pending[settled].Number <= last)
             {
-                pendingBytes -= Encoding.UTF8.GetByteCount(pending[settled].Text) + 1;
+                pendingBytes -= pending[settled].Bytes;
                 settled++;
             }
             pending.RemoveRange(0, settled);
@@ -287,7 +290,8 @@ public sealed class AnalyticsUploader : IDisposable
         log.LogWarning($"The analytics lines waiting to be posted cannot be kept in {outboxPath} ({exception.Message}); they are posted from memory in this run only.");
     }
 
-    private readonly record struct PendingLine(long Number, string Text);
+    /// <param name="Bytes">What the line costs in the outbox and in a post: its UTF-8 bytes and its line end.</param>
+    private readonly record struct PendingLine(long Number, string Text, int Bytes);
 
     private enum PostOutcome
     {

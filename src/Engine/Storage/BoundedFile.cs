@@ -14,7 +14,7 @@ public static class BoundedFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
-        if (!File.Exists(path) && !Directory.Exists(path)) throw new FileNotFoundException($"{path} does not exist.", path);
+        if (!Path.Exists(path)) throw new FileNotFoundException($"{path} does not exist.", path);
         if (!RegularFile.Is(path)) throw new FileRefusedException($"{path} is not a regular file");
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
         return ReadUpTo(stream, path, maxBytes);

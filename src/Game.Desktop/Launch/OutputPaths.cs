@@ -1,3 +1,5 @@
+using MergeBistro.Engine.Storage;
+
 namespace MergeBistro.Desktop.Launch;
 
 /// <summary>
@@ -31,6 +33,8 @@ public static class OutputPaths
         var full = Path.GetFullPath(path);
         if (SystemFolder(full) is { } system) return $"{flag} cannot write {full}: nothing is written under {system}.";
         if (Directory.Exists(full)) return $"{flag} needs a file name, but {full} is a folder.";
+        // Opening a FIFO for writing would wait for a reader that never comes, and a device is no file to keep.
+        if (File.Exists(full) && !RegularFile.Is(full)) return $"{flag} cannot write {full}: it is not a regular file.";
         // Opened for writing without truncating, so an existing file keeps its contents until the run replaces it.
         if (File.Exists(full)) return Unwritable(flag, full, () => new FileStream(full, FileMode.Open, FileAccess.Write).Dispose());
         return NearestFolderProblem(flag, full, Path.GetDirectoryName(full)!);

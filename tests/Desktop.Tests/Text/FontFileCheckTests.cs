@@ -41,7 +41,31 @@ public sealed class FontFileCheckTests : IDisposable
     {
         var refused = Assert.Throws<UnusableFontException>(() => FontFileCheck.Read("/dev/zero"));
 
+        Assert.Contains("not a regular file", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AFileLargerThanAnyFaceIsNotReadInFull()
+    {
+        var file = Path.Combine(folder, "huge.ttf");
+        using (var huge = File.Create(file)) huge.SetLength(FontFileCheck.MaxBytes + 1L);
+
+        var refused = Assert.Throws<UnusableFontException>(() => FontFileCheck.Read(file));
+
         Assert.Contains("larger than", refused.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task AFifoNamedAsTheFontIsRefusedWithoutWaitingForAWriter()
+    {
+        var fifo = Path.Combine(folder, "font.ttf");
+        using (var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [fifo]) { UseShellExecute = false })!) mkfifo.WaitForExit();
+
+        // Bounded, so that a reader that waits on the FIFO fails the test instead of hanging it.
+        var refused = await Task.Run(() => Record.Exception(() => FontFileCheck.Read(fifo))).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.IsType<UnusableFontException>(refused);
+        Assert.Contains("not a regular file", refused.Message, StringComparison.Ordinal);
     }
 
     private static byte[] Damaged(byte[] font, string damage)

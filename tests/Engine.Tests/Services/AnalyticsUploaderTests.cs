@@ -186,4 +186,22 @@ public sealed class AnalyticsUploaderTests : IDisposable
         Assert.InRange(posted.Length, 40, count - 1);
         Assert.All(online.Bodies, body => Assert.InRange(body.Length, 1, AnalyticsUploader.MaxBatchBytes));
     }
+
+    [Fact]
+    public async Task APostOfLinesInAnotherScriptStaysWithinTheBatchBoundInBytes()
+    {
+        // Two bytes a letter: counted in letters, two of these lines would fit one post and pass the bound.
+        var padding = new string('é', 100_000);
+        var release = new SemaphoreSlim(0);
+        var handler = new RecordingHttpHandler { Gate = release };
+        using var uploader = Make(handler);
+
+        // The first post is held until the other lines wait, so that they could go out together.
+        for (var i = 0; i < 3; i++) uploader.Enqueue("{\"n\":" + i + ",\"pad\":\"" + padding + "\"}");
+        release.Release(3);
+        await WaitIdle(uploader);
+
+        Assert.Equal(3, handler.Bodies.Sum(body => body.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length));
+        Assert.All(handler.Bodies, body => Assert.InRange(System.Text.Encoding.UTF8.GetByteCount(body), 1, AnalyticsUploader.MaxBatchBytes));
+    }
 }

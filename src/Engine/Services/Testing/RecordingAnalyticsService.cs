@@ -3,10 +3,10 @@ namespace MergeBistro.Engine.Services.Testing;
 /// <summary>An analytics service that keeps what it was sent, in order, for tests to read.</summary>
 public sealed class RecordingAnalyticsService : IAnalyticsService
 {
-    private readonly List<RecordedAnalyticsEvent> events = new();
+    private readonly List<AnalyticsEvent> events = new();
     private readonly List<RecordedUserProperty> userProperties = new();
 
-    public IReadOnlyList<RecordedAnalyticsEvent> Events => events;
+    public IReadOnlyList<AnalyticsEvent> Events => events;
 
     public IReadOnlyList<RecordedUserProperty> UserProperties => userProperties;
 
@@ -15,7 +15,7 @@ public sealed class RecordingAnalyticsService : IAnalyticsService
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(parameters);
         // Copied, because a caller may reuse its list for the next event.
-        events.Add(new RecordedAnalyticsEvent(name, parameters.ToArray()));
+        events.Add(new AnalyticsEvent(name, parameters.ToArray()));
     }
 
     public void LogEvent(string name) => LogEvent(name, []);

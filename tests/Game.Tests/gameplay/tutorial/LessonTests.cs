@@ -3,6 +3,7 @@ using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Gameplay.Stage;
@@ -30,7 +31,7 @@ public sealed class LessonTests : IDisposable
 
     private GameController Game => bed.Controller;
     private TutorialView View => bed.Tutorial;
-    private IReadOnlyList<RecordedAnalyticsEvent> Events => bed.Game.Analytics.Events;
+    private IReadOnlyList<AnalyticsEvent> Events => bed.Game.Analytics.Events;
 
     [Fact]
     public void TheFirstStagesLessonsWaitForTheirOwnActionsWithTheClockStoppedAndTheStageIsWon()
