@@ -32,7 +32,7 @@ public sealed class AutoplayBot : Component
 
     private ScreenReader reader = null!;
     private KitchenBrain brain = null!;
-    private PointerHand hand = null!;
+    private IBotHand hand = null!;
     private HumanHand? humanHand;
     private HumanPace? human;
     private bool deliberated;
@@ -53,7 +53,8 @@ public sealed class AutoplayBot : Component
 
     /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
     /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
-    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null)
+    /// <param name="input">The input path it plays through: the pointer, or keys, a gamepad or clicks alone.</param>
+    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null, BotInput input = BotInput.Pointer)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cookBook);
@@ -65,7 +66,13 @@ public sealed class AutoplayBot : Component
         bot.reader = new ScreenReader(catalogue);
         bot.brain = new KitchenBrain(catalogue);
         bot.human = human;
-        bot.hand = new PointerHand(world);
+        bot.hand = input switch
+        {
+            BotInput.Keyboard => new KeyBotHand(world, gamepad: false),
+            BotInput.Gamepad => new KeyBotHand(world, gamepad: true),
+            BotInput.Clicks => new ClickBotHand(world),
+            _ => new PointerBotHand(world),
+        };
         bot.humanHand = human is null ? null : new HumanHand(world, human);
         return bot;
     }

@@ -85,6 +85,26 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Contains(table, line => line.StartsWith("| stage | name | 3★ expert | 3★ human |", StringComparison.Ordinal));
     }
 
+    // The lessons of the first three stages and the second stage's trash and stock moves, through each path alone.
+    [Theory]
+    [InlineData(Autoplay.BotInput.Keyboard)]
+    [InlineData(Autoplay.BotInput.Gamepad)]
+    [InlineData(Autoplay.BotInput.Clicks)]
+    public void TheBotWinsTheLessonStagesThroughKeysAGamepadOrClicksAlone(Autoplay.BotInput input)
+    {
+        var file = Path.Combine(folder, input + ".json");
+
+        Assert.Equal(0, Report(file, seed: 3, runs: 1, new StageRange(1, 3), input: input));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        foreach (var stage in json.RootElement.GetProperty("stages").EnumerateArray())
+        {
+            Assert.Equal(0, stage.GetProperty("unfinished").GetInt32());
+            Assert.Equal(0, stage.GetProperty("stars").EnumerateArray().First().GetInt32());
+            Assert.True(stage.GetProperty("meanClockLeft").GetDouble() > 0.5);
+        }
+    }
+
     [Fact]
     public void AReportWithAWindowIsAUsageError()
     {
@@ -95,7 +115,7 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Contains("--headless", error.ToString(), StringComparison.Ordinal);
     }
 
-    private int Report(string file, int seed, int runs, StageRange stages, Autoplay.BotPace pace = Autoplay.BotPace.Expert)
+    private int Report(string file, int seed, int runs, StageRange stages, Autoplay.BotPace pace = Autoplay.BotPace.Expert, Autoplay.BotInput input = Autoplay.BotInput.Pointer)
     {
         var options = new LaunchOptions
         {
@@ -107,6 +127,7 @@ public sealed class AutoplayReportTests : IDisposable
             Stages = stages,
             ReportFile = file,
             Pace = pace,
+            Input = input,
         };
         return new GameLauncher().Run(options, new StringWriter(), new StringWriter());
     }

@@ -36,6 +36,9 @@ public sealed class CommandLineTests
         { ["--stages", "4-4"], new LaunchOptions { Stages = new StageRange(4, 4) } },
         { ["--pace", "human"], new LaunchOptions { Pace = Autoplay.BotPace.Human } },
         { ["--pace", "expert"], new LaunchOptions { Pace = Autoplay.BotPace.Expert } },
+        { ["--input", "keyboard"], new LaunchOptions { Input = Autoplay.BotInput.Keyboard } },
+        { ["--input", "gamepad"], new LaunchOptions { Input = Autoplay.BotInput.Gamepad } },
+        { ["--input", "clicks"], new LaunchOptions { Input = Autoplay.BotInput.Clicks } },
         { ["--bench"], new LaunchOptions { Bench = true } },
         { ["--check-content"], new LaunchOptions { CheckContent = true } },
         { ["--art-sheet", "sheet.png"], new LaunchOptions { ArtSheetFile = "sheet.png" } },
@@ -71,6 +74,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--culture", "xx-notreal" }, "--culture needs a known culture name")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value")]
     [InlineData(new[] { "--pace", "slow" }, "--pace needs expert or human")]
+    [InlineData(new[] { "--input", "mouse" }, "--input needs pointer, keyboard, gamepad or clicks")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--seed" }, "--seed")]
     public void AnUnknownFlagOrABadValueIsAClearErrorWithExitCodeTwo(string[] args, string expectedMessage)
@@ -94,7 +98,7 @@ public sealed class CommandLineTests
         string[] flags =
         [
             "--fullscreen", "--dev", "--seed", "--data-dir", "--remote-config", "--culture", "--stage", "--screenshot",
-            "--after", "--headless", "--autoplay", "--stages", "--pace", "--runs", "--report", "--bench", "--check-content",
+            "--after", "--headless", "--autoplay", "--stages", "--pace", "--input", "--runs", "--report", "--bench", "--check-content",
             "--art-sheet", "--export-sounds", "--gallery", "--help",
         ];
         foreach (var flag in flags)

@@ -17,10 +17,10 @@ public static class AutoplayRun
 
     /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
     /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
-    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human)
+    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human, BotInput input = BotInput.Pointer)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return AutoplayBot.Attach(world, content.CookBook, human);
+        return AutoplayBot.Attach(world, content.CookBook, human, input);
     }
 
     /// <summary>Reads the human pace's constants when the options ask for that pace; false, with the problem logged, when they cannot be read.</summary>
@@ -74,7 +74,7 @@ public static class AutoplayRun
         if (!TryReadPace(options, resources, services.ErrorLog, out var human)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(world, content, sounds);
+        var run = new BalanceRun(world, content, sounds, options.Input);
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
         // The human pace is read against the expert's, so its report plays both.

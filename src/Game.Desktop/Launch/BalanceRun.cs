@@ -24,12 +24,14 @@ public sealed class BalanceRun
 
     private readonly HeadlessHost host;
     private readonly GameContent content;
+    private readonly BotInput input;
     private readonly SoundLibrary sounds;
     private AutoplayBot bot = null!;
     private int added;
 
-    public BalanceRun(World world, GameContent content, SoundLibrary sounds)
+    public BalanceRun(World world, GameContent content, SoundLibrary sounds, BotInput input = BotInput.Pointer)
     {
+        this.input = input;
         ArgumentNullException.ThrowIfNull(world);
         host = new HeadlessHost(world: world);
         this.content = content ?? throw new ArgumentNullException(nameof(content));
@@ -44,7 +46,7 @@ public sealed class BalanceRun
     public BalanceReport Play(StageRange stages, int runs, int seed, HumanPace? human = null)
     {
         // A bot of its own for each pace, so that nothing of one pace's play carries into the other's.
-        bot = AutoplayBot.Attach(host.World, content.CookBook, human);
+        bot = AutoplayBot.Attach(host.World, content.CookBook, human, input);
         var clock = Stopwatch.StartNew();
         var firstFrame = host.World.Clock.FrameCount;
         var firstSecond = host.World.Clock.RealTime;

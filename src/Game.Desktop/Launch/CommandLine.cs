@@ -26,6 +26,7 @@ public static class CommandLine
     private static readonly Option<bool> Autoplay = OptionFactory.Flag("--autoplay", "A bot plays through the real pointer path.");
     private static readonly Option<StageRange?> Stages = OptionFactory.Range();
     private static readonly Option<BotPace> Pace = OptionFactory.Pace();
+    private static readonly Option<BotInput> Input = OptionFactory.Input();
     private static readonly Option<int?> Runs = OptionFactory.WholeNumber("--runs", "N", "Play the stages N times.", 1);
     private static readonly Option<string?> Report = OptionFactory.Text("--report", "FILE", "Write the run's report to this file.");
     private static readonly Option<bool> Bench = OptionFactory.Flag("--bench", "Measure performance figures side by side.");
@@ -58,7 +59,7 @@ public static class CommandLine
         Option[] options =
         [
             Fullscreen, Dev, Seed, DataDir, Font, RemoteConfig, Culture, Stage, Screenshot, After, Headless, Autoplay,
-            Stages, Pace, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, new HelpOption(),
+            Stages, Pace, Input, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, new HelpOption(),
         ];
         foreach (var option in options) root.Options.Add(option);
         return root;
@@ -87,6 +88,7 @@ public static class CommandLine
         Autoplay = result.GetValue(Autoplay),
         Stages = result.GetValue(Stages),
         Pace = result.GetValue(Pace),
+        Input = result.GetValue(Input),
         Runs = result.GetValue(Runs),
         ReportFile = result.GetValue(Report),
         Bench = result.GetValue(Bench),

@@ -125,7 +125,7 @@ public sealed class GameLauncher
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
-            bot = AutoplayRun.Attach(world, content, human);
+            bot = AutoplayRun.Attach(world, content, human, options.Input);
         }
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }

@@ -31,6 +31,9 @@ public sealed record LaunchOptions
     /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it.</summary>
     public BotPace Pace { get; init; }
 
+    /// <summary>The input path the bot plays through.</summary>
+    public BotInput Input { get; init; }
+
     public int? Runs { get; init; }
     public string? ReportFile { get; init; }
     public bool Bench { get; init; }

@@ -122,4 +122,27 @@ internal static class OptionFactory
                 return BotPace.Expert;
         }
     }
+
+    public static Option<BotInput> Input() => new("--input")
+    {
+        Description = "With --autoplay: the input path the bot plays through: the pointer, or keys, a gamepad's buttons or clicks alone.",
+        HelpName = "pointer|keyboard|gamepad|clicks",
+        CustomParser = ParseInput,
+        DefaultValueFactory = static _ => BotInput.Pointer,
+    };
+
+    private static BotInput ParseInput(ArgumentResult argument)
+    {
+        var text = argument.Tokens[0].Value;
+        switch (text)
+        {
+            case "pointer": return BotInput.Pointer;
+            case "keyboard": return BotInput.Keyboard;
+            case "gamepad": return BotInput.Gamepad;
+            case "clicks": return BotInput.Clicks;
+            default:
+                argument.AddError($"--input needs pointer, keyboard, gamepad or clicks, not \"{text}\".");
+                return BotInput.Pointer;
+        }
+    }
 }

@@ -40,6 +40,7 @@ public sealed class KeyboardNavigator : Component
 
     private RectTransform? focused;
     private Draggable? picked;
+    private int walked = -1;
 
     public RectTransform? Focused => focused;
 
@@ -98,7 +99,9 @@ public sealed class KeyboardNavigator : Component
         if (picked is not null)
         {
             Pointer.Carry(picked.Transform.WorldRect.Center, focused.WorldRect.Center);
+            // The ring starts again from the controls and items, not from the targets it was walking.
             picked = null;
+            focused = null;
             return;
         }
         if (focused.GameObject.GetComponent<Draggable>() is { } item)
@@ -152,8 +155,10 @@ public sealed class KeyboardNavigator : Component
         Gather();
         if (candidates.Count == 0) return;
         candidates.Sort(static (a, b) => ReadingOrder(a.WorldRect.Center, b.WorldRect.Center));
-        var at = focused is null ? -1 : candidates.IndexOf(focused);
-        focused = candidates[at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count];
+        // A ring that lost its place goes on from where the walk last stood.
+        var at = focused is null ? walked : candidates.IndexOf(focused);
+        walked = at < 0 ? (step > 0 ? 0 : candidates.Count - 1) : (at + step + candidates.Count) % candidates.Count;
+        focused = candidates[walked];
     }
 
     private RectTransform First()
@@ -164,11 +169,14 @@ public sealed class KeyboardNavigator : Component
         return first;
     }
 
+    // Rows of a fixed height from the top, so that the order is the same however the list stood before.
     private static int ReadingOrder(Vector2 a, Vector2 b)
     {
-        const float RowHeight = 40f;
-        if (MathF.Abs(a.Y - b.Y) > RowHeight) return b.Y.CompareTo(a.Y);
-        return a.X.CompareTo(b.X);
+        const float RowHeight = 80f;
+        var rows = MathF.Floor(-a.Y / RowHeight).CompareTo(MathF.Floor(-b.Y / RowHeight));
+        if (rows != 0) return rows;
+        var columns = a.X.CompareTo(b.X);
+        return columns != 0 ? columns : b.Y.CompareTo(a.Y);
     }
 
     private void Gather()

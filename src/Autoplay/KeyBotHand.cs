@@ -1,0 +1,153 @@
+using System.Numerics;
+using MergeBistro.Engine;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Scenes;
+
+namespace Autoplay;
+
+/// <summary>
+/// Keys or a gamepad's buttons only. A tap is the focus ring moved onto what lies at the place and a press of
+/// Enter (or A), or, on the keyboard, the number key of an ingredient button; a carry is the ring moved onto the
+/// item, a press that picks it, the ring moved onto the target, and a press that sends it. The ring is read off
+/// the screen; one key goes down and up every other frame, as fast as a practised thumb.
+/// </summary>
+public sealed class KeyBotHand(World world, bool gamepad) : IBotHand
+{
+    // Beyond this many presses for one gesture, the ring is taken not to reach its goal.
+    private const int MaxPresses = 80;
+
+    // The arrows give up on a goal they bring no nearer this often, and the ring walks in reading order instead.
+    private const int StuckLimit = 3;
+
+    private Vector2 goal;
+    private Vector2? then;
+    private int presses;
+    private int stuck;
+    private bool waitFrame;
+    private bool confirmed;
+    private float bestDistance;
+
+    public bool Busy { get; private set; }
+
+    public void Tap(Vector2 at) => Begin(at, null);
+
+    public void Drag(Vector2 from, Vector2 to, int frames) => Begin(from, to);
+
+    public void Step()
+    {
+        if (!Busy) return;
+        if (waitFrame)
+        {
+            waitFrame = false;
+            return;
+        }
+        var keys = world.Scenes.ActiveScene.FindComponent<KeyboardNavigator>();
+        if (keys is null || presses++ > MaxPresses)
+        {
+            Busy = false;
+            return;
+        }
+        if (keys.Pointer.IsBusy) return;
+        if (confirmed)
+        {
+            Confirmed(keys.IsCarrying);
+            return;
+        }
+        if (!gamepad && then is null && !keys.IsCarrying && Hotkey(keys) is { } hotkey)
+        {
+            Press(hotkey);
+            confirmed = true;
+            return;
+        }
+        var focus = keys.Focused;
+        if (focus is not null && (keys.IsCarrying ? focus == SmallestTargetAt(keys, goal) : Contains(focus.WorldRect, goal)))
+        {
+            Press(gamepad ? Key.PadA : Key.Enter);
+            confirmed = true;
+            return;
+        }
+        // A press that brings the ring no nearer than it has been (unmoved, or swinging between two) counts as stuck.
+        if (focus is not null)
+        {
+            var distance = Vector2.Distance(focus.WorldRect.Center, goal);
+            if (distance < bestDistance - 1f)
+            {
+                bestDistance = distance;
+                stuck = 0;
+            }
+            else stuck++;
+        }
+        Press(Direction(focus));
+    }
+
+    private void Begin(Vector2 at, Vector2? to)
+    {
+        goal = at;
+        then = to;
+        presses = 0;
+        stuck = 0;
+        confirmed = false;
+        bestDistance = float.MaxValue;
+        Busy = true;
+    }
+
+    // After a pick the goal becomes the target; after the last press, or a pick that took nothing, the gesture is over.
+    private void Confirmed(bool carrying)
+    {
+        confirmed = false;
+        if (then is { } to && carrying)
+        {
+            goal = to;
+            then = null;
+            stuck = 0;
+            bestDistance = float.MaxValue;
+            return;
+        }
+        Busy = false;
+    }
+
+    private Key Direction(RectTransform? focus)
+    {
+        if (focus is null) return gamepad ? Key.PadRight : Key.Right;
+        if (stuck >= StuckLimit) return gamepad ? Key.PadRightShoulder : Key.Tab;
+        var offset = goal - focus.WorldRect.Center;
+        var horizontal = MathF.Abs(offset.X) >= MathF.Abs(offset.Y);
+        // A ring stuck on one axis tries the other.
+        if (stuck > 0) horizontal = !horizontal;
+        if (horizontal) return offset.X >= 0f ? (gamepad ? Key.PadRight : Key.Right) : (gamepad ? Key.PadLeft : Key.Left);
+        return offset.Y >= 0f ? (gamepad ? Key.PadUp : Key.Up) : (gamepad ? Key.PadDown : Key.Down);
+    }
+
+    // Targets overlap (a client's place reaches down over the boards): the one meant is the smallest holding the point.
+    private static RectTransform? SmallestTargetAt(KeyboardNavigator keys, Vector2 point)
+    {
+        RectTransform? best = null;
+        var bestArea = float.MaxValue;
+        foreach (var target in keys.Targets)
+        {
+            var rect = target.WorldRect;
+            if (!target.GameObject.ActiveInHierarchy || !Contains(rect, point) || rect.Width * rect.Height >= bestArea) continue;
+            best = target;
+            bestArea = rect.Width * rect.Height;
+        }
+        return best;
+    }
+
+    private Key? Hotkey(KeyboardNavigator keys)
+    {
+        var hotkeys = keys.Hotkeys;
+        for (var i = 0; i < hotkeys.Count; i++)
+            if (Contains(hotkeys[i].Control.Transform.WorldRect, goal)) return keys.Back.Bindings.KeyOf(hotkeys[i].Action);
+        return null;
+    }
+
+    private void Press(Key key)
+    {
+        world.PostInput(InputEvent.KeyDown(key));
+        world.PostInput(InputEvent.KeyUp(key));
+        waitFrame = true;
+    }
+
+    private static bool Contains(Rect rect, Vector2 point) =>
+        point.X >= rect.XMin && point.X <= rect.XMax && point.Y >= rect.YMin && point.Y <= rect.YMax;
+}
