@@ -49,6 +49,9 @@ public sealed class PageLayout
 
     public ScrollView Scroll => scroll;
 
+    // Rows are as tall as their text is drawn: at the player's text size.
+    private float TextScale => UiSystem.For(column.GameObject.World).TextScale;
+
     /// <summary>The width a row may take: the viewport's less the margins.</summary>
     public float RowWidth => MathF.Max(1f, scroll.Viewport!.Rect.Width - 2f * Margin);
 
@@ -75,7 +78,7 @@ public sealed class PageLayout
         label.Color = Ink;
         label.Alignment = TextAlignment.Left;
         label.RaycastTarget = false;
-        label.Transform.SizeDelta = new Vector2(RowWidth, TextHeight(text, fontSize, RowWidth));
+        label.Transform.SizeDelta = new Vector2(RowWidth, TextHeight(text, fontSize * TextScale, RowWidth));
         return label;
     }
 
@@ -83,7 +86,7 @@ public sealed class PageLayout
     {
         var back = new GameObject("Link", column).AddComponent<Image>();
         back.Color = LinkBack;
-        var height = MathF.Max(LinkHeight, TextHeight(text, ParagraphSize, RowWidth - Margin) + Margin * 0.5f);
+        var height = MathF.Max(LinkHeight, TextHeight(text, ParagraphSize * TextScale, RowWidth - Margin) + Margin * 0.5f);
         back.Transform.SizeDelta = new Vector2(RowWidth, height);
         var label = new GameObject("Text", back.Transform).AddComponent<Label>();
         label.Text = text;

@@ -39,6 +39,22 @@ public sealed class PageWebViewTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1f)]
+    [InlineData(1.5f)]
+    public void APagesRowsAreAsTallAsTheirTextIsDrawnAtThePlayersTextSize(float textScale)
+    {
+        bench.Resources.AddText("Survey/long.html", "<p>" + string.Concat(Enumerable.Repeat("Tell us what you think of the kitchen. ", 12)) + "</p>");
+        MergeBistro.Engine.Ui.UiSystem.For(bench.World).TextScale = textScale;
+
+        bench.View.LoadUrl("content:Survey/long.html");
+        Assert.True(bench.RunUntilLoaded());
+
+        var paragraph = bench.View.Layout.Column.GetChild(0);
+        var label = paragraph.GameObject.GetComponent<MergeBistro.Engine.Ui.Label>()!;
+        Assert.Equal(PageLayout.TextHeight(label.Text, label.FontSize * textScale, paragraph.Rect.Width), paragraph.Rect.Height);
+    }
+
+    [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("javascript:document.body.innerHTML='x'")]
     [InlineData("../secret.html")]
