@@ -49,7 +49,8 @@ public sealed class LaunchRulesTests : IDisposable
             "report without the bot" => Briefly with { ReportFile = Path.Combine(folder, "r.json") },
             "remote config of another scheme" => Briefly with { RemoteConfig = "ftp://example.org/config.json" },
             "remote config naming no file" => Briefly with { RemoteConfig = Path.Combine(folder, "no-such-config.json") },
-            _ => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
+            "font naming no file" => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
+            _ => throw new ArgumentOutOfRangeException(nameof(combination), combination, "no such combination"),
         };
 
         Assert.Equal(CommandLine.UsageErrorExitCode, Run(options));
@@ -114,7 +115,8 @@ public sealed class LaunchRulesTests : IDisposable
             "report whose table would replace a folder" => balanceRun with { ReportFile = Path.Combine(folder, "r.json") },
             "art sheet into a folder" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ArtSheetFile = folder },
             "sounds into a file" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = file },
-            _ => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = "/proc/mergebistro-sounds" },
+            "sounds under proc" => new LaunchOptions { DataFolder = Path.Combine(folder, "data"), ExportSoundsFolder = "/proc/mergebistro-sounds" },
+            _ => throw new ArgumentOutOfRangeException(nameof(output), output, "no such output"),
         };
 
         Assert.Equal(CommandLine.UsageErrorExitCode, Run(options));

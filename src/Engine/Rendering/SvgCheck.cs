@@ -106,41 +106,43 @@ public static partial class SvgCheck
 
     private static SvgProblem? Bounds(XmlReader reader, int count)
     {
-        var name = $"<{reader.Name}>";
-        if (count == 1 && reader.LocalName != "svg") return new SvgProblem(name, "the picture's root element must be <svg>");
-        if (count > MaxElements) return new SvgProblem(name, $"the picture has more than {MaxElements} elements");
-        if (reader.Depth >= MaxDepth) return new SvgProblem(name, $"the picture nests elements more than {MaxDepth} deep");
-        return null;
+        var problem = count == 1 && reader.LocalName != "svg" ? "the picture's root element must be <svg>"
+            : count > MaxElements ? $"the picture has more than {MaxElements} elements"
+            : reader.Depth >= MaxDepth ? $"the picture nests elements more than {MaxDepth} deep"
+            : null;
+        return problem is null ? null : new SvgProblem($"<{reader.Name}>", problem);
     }
 
+    // The element and attribute are named only for a problem: most pictures have none, and thousands of attributes.
     private static void Attributes(XmlReader reader, List<SvgProblem> found)
     {
-        var element = $"<{reader.Name}>";
+        var element = reader.Name;
         for (var more = reader.MoveToFirstAttribute(); more; more = reader.MoveToNextAttribute())
         {
             var value = reader.Value;
-            var place = $"{element} {reader.Name}";
             if (reader.LocalName == "href" && !IsFragment(value))
             {
-                if (!value.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) found.Add(Outside(place, value));
-                else if (EmbeddedPicture(place, value) is { } embedded) found.Add(embedded);
+                if (!value.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) found.Add(Outside(Place(element, reader.Name), value));
+                else if (EmbeddedPictureProblem(value) is { } embedded) found.Add(new SvgProblem(Place(element, reader.Name), embedded));
             }
-            else if (ExternalUrl(value) is { } url) found.Add(Outside(place, url));
+            else if (ExternalUrl(value) is { } url) found.Add(Outside(Place(element, reader.Name), url));
         }
         reader.MoveToElement();
     }
 
+    private static string Place(string element, string attribute) => $"<{element}> {attribute}";
+
     /// <summary>A picture held as data may be a PNG, JPEG, GIF or WebP within the pixel bound, judged by its header.</summary>
-    private static SvgProblem? EmbeddedPicture(string place, string uri)
+    private static string? EmbeddedPictureProblem(string uri)
     {
         var comma = uri.IndexOf(',', StringComparison.Ordinal);
         var kind = comma < 0 ? "" : uri[5..comma];
-        if (!EmbeddedKinds.Contains(kind)) return new SvgProblem(place, "embedded data is read only as a base64 PNG, JPEG, GIF or WebP picture");
+        if (!EmbeddedKinds.Contains(kind)) return "embedded data is read only as a base64 PNG, JPEG, GIF or WebP picture";
         var bytes = new byte[(uri.Length - comma) / 4 * 3 + 3];
         var info = Convert.TryFromBase64Chars(uri.AsSpan(comma + 1), bytes, out var written) ? PictureHeader.Read(bytes.AsSpan(0, written)) : null;
-        if (info is null) return new SvgProblem(place, "the embedded picture cannot be read");
+        if (info is null) return "the embedded picture cannot be read";
         return info.Pixels > PictureHeader.MaxPixels
-            ? new SvgProblem(place, $"the embedded picture of {info.Width}×{info.Height} pixels has more than the {PictureHeader.MaxPixels} pixels a picture may")
+            ? $"the embedded picture of {info.Width}×{info.Height} pixels has more than the {PictureHeader.MaxPixels} pixels a picture may"
             : null;
     }
 
