@@ -39,8 +39,9 @@ public static class SettingsPopupBuilder
     // Wide enough for the longest label at the largest text size.
     private const float LabelWidth = 470f;
     private const float ControlLeft = 640f;
-    private const float SliderWidth = 240f;
-    private const float PercentWidth = 110f;
+    private const float SliderWidth = 200f;
+    // Wide enough for "100 %" at the largest text size.
+    private const float PercentWidth = 150f;
 
     private static readonly Vector2 PanelSize = new(PanelWidth, TitleBand + RowCount * RowStep + BottomMargin);
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
@@ -160,7 +161,13 @@ public static class SettingsPopupBuilder
         var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 15f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
         percent.Bold = false;
         percent.Alignment = TextAlignment.Right;
+        LabelTexts.MarkFixed(percent.GameObject, VolumeTexts());
         return (slider, percent);
+    }
+
+    private static IEnumerable<string> VolumeTexts()
+    {
+        for (var percent = 0; percent <= PlayerOptions.FullVolume; percent++) yield return SettingsPopup.PercentText(percent);
     }
 
     private static Dropdown Languages(RectTransform panel, int row)
