@@ -14,8 +14,8 @@ public static class KeyRemapBuilder
     public const int SortingOrder = 970;
 
     private const int RowsPerColumn = 7;
-    private static readonly Vector2 PanelSize = new(1320f, 860f);
-    private static readonly Vector2 KeyButtonSize = new(180f, 76f);
+    private static readonly Vector2 PanelSize = new(1500f, 860f);
+    private static readonly Vector2 KeyButtonSize = new(280f, 76f);
     private static readonly Vector2 OpenButtonSize = new(200f, 80f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
@@ -62,6 +62,9 @@ public static class KeyRemapBuilder
         var image = KitchenSprites.Picture(plate, "button_secondary", takesHits: true);
         image.Type = ImageType.Sliced;
         var caption = PlayScreenPieces.Label("Caption", plate.Transform, KeyButtonSize * 0.5f, KeyButtonSize, 30f, Color.White);
+        // The caption shows a key's name, or asks for a key while it waits.
+        LabelTexts.MarkFixed(caption.GameObject, KeyNames.All());
+        LabelTexts.Mark(caption.GameObject, [UiTextKeys.KeysWaiting]);
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(() => remap.Wait(action));
