@@ -65,6 +65,7 @@ public static class GameSceneBuilder
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
         PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
         PlayKeys(keys, game);
+        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
