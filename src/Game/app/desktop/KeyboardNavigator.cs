@@ -56,7 +56,7 @@ public sealed class KeyboardNavigator : Component
     {
         var world = GameObject.World;
         if (world.LastDevice == InputDevice.Pointer) picked = null;
-        if (!Pointer.IsBusy) Read(world.Keyboard);
+        if (!Pointer.IsBusy && !Back.KeysTaken) Read(world.Keyboard);
         ShowRings(world.LastDevice != InputDevice.Pointer);
     }
 
