@@ -30,7 +30,7 @@ public static class SettingsPopupBuilder
     public const int RelaxedClocksRow = 5;
     public const int RowCount = 6;
 
-    private const float PanelWidth = 1250f;
+    private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
     private const float RowStep = 104f;
     private const float BottomMargin = 50f;
@@ -158,7 +158,7 @@ public static class SettingsPopupBuilder
         slider.MaxValue = PlayerOptions.FullVolume;
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(PlayerOptions.FullVolume);
-        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 15f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
+        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 35f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
         percent.Bold = false;
         percent.Alignment = TextAlignment.Right;
         LabelTexts.MarkFixed(percent.GameObject, VolumeTexts());
