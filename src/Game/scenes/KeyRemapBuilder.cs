@@ -61,7 +61,7 @@ public static class KeyRemapBuilder
         var plate = KitchenSprites.Place(action + "Key", panel, new Vector2(left + 410f + KeyButtonSize.X * 0.5f, y), KeyButtonSize);
         var image = KitchenSprites.Picture(plate, "button_secondary", takesHits: true);
         image.Type = ImageType.Sliced;
-        var caption = PlayScreenPieces.Label("Caption", plate.Transform, KeyButtonSize * 0.5f, KeyButtonSize, 30f, Color.White);
+        var caption = PlayScreenPieces.Label("Caption", plate.Transform, KeyButtonSize * 0.5f, KeyButtonSize, 30f, KitchenSprites.Ink);
         // The caption shows a key's name, or asks for a key while it waits.
         LabelTexts.MarkFixed(caption.GameObject, KeyNames.All());
         LabelTexts.Mark(caption.GameObject, [UiTextKeys.KeysWaiting]);

@@ -12,6 +12,7 @@ public static class KeyNames
         Key.PadLeftShoulder => "LB",
         Key.PadRightShoulder => "RB",
         Key.Escape => "Esc",
+        Key.None => "–",
         _ => key.ToString(),
     };
 
