@@ -25,7 +25,7 @@ public static class ContentCheck
         var unfit = loaded is { Content: { } content, Sounds: { } sounds, Mixer: { } mixer } ? UnfitTexts(content, sounds, mixer, resources, fontFile) : [];
         if (unfit.Count > 0)
         {
-            output.WriteLine($"{unfit.Count} texts do not fit where they are shown:");
+            output.WriteLine($"{unfit.Count} texts do not fit where they are shown, or cannot be looked at:");
             foreach (var line in unfit) output.WriteLine("  " + line);
         }
         if (loaded.Content is null || pace is not null || unfit.Count > 0) return GameLauncher.FailureExitCode;

@@ -74,6 +74,19 @@ public sealed class TextFitCheck
         return check.problems;
     }
 
+    /// <summary>
+    /// What does not fit among the labels of the host's loaded scenes, in every language of the loaded table and at
+    /// every text size; <paramref name="screen"/> names the screen in each line.
+    /// </summary>
+    public static IReadOnlyList<string> Look(HeadlessHost host, FontLibrary fonts, string screen)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ArgumentNullException.ThrowIfNull(fonts);
+        var check = new TextFitCheck(fonts);
+        check.Screen(host, screen);
+        return check.problems;
+    }
+
     // A development build, so that the testers' panel is built and looked at too.
     private static HeadlessHost Sandbox(IResources resources, IErrorLog errorLog, AudioMixer mixer)
     {
@@ -150,6 +163,11 @@ public sealed class TextFitCheck
     private void Try(Label label, string screen, string language, int percent)
     {
         TextsOf(label);
+        if (!texts.Exists(static shown => shown.Text.Length > 0))
+        {
+            Report($"{screen}: {PathOf(label.Transform)}: no text of this label is known: it shows none yet, and it has no key and no marked texts");
+            return;
+        }
         foreach (var (key, text) in texts)
         {
             if (text.Length == 0) continue;
@@ -167,9 +185,13 @@ public sealed class TextFitCheck
             var fault = TextFit.Fault(layout, layoutKey) ?? Cut(label, layout, layoutKey);
             if (fault is null) continue;
             var from = key.Length == 0 ? "" : $" ({key})";
-            var line = $"{language}, text {percent} %, {screen}: {PathOf(label.Transform)}: \"{text}\"{from}: {fault}";
-            if (seen.Add(line)) problems.Add(line);
+            Report($"{language}, text {percent} %, {screen}: {PathOf(label.Transform)}: \"{text}\"{from}: {fault}");
         }
+    }
+
+    private void Report(string line)
+    {
+        if (seen.Add(line)) problems.Add(line);
     }
 
     /// <summary>Fills <see cref="texts"/> with what the label shows now and what it may be given.</summary>

@@ -97,8 +97,10 @@ public sealed class SettingsPopup : Component
         ShowPercent(EffectsVolumeText, PlayerOptions.EffectsVolume);
     }
 
-    private static void ShowPercent(Label label, int percent) =>
-        label.Text = percent.ToString(CultureInfo.InvariantCulture) + " %";
+    private static void ShowPercent(Label label, int percent) => label.Text = PercentText(percent);
+
+    /// <summary>How a volume reads beside its slider: "80 %".</summary>
+    public static string PercentText(int percent) => percent.ToString(CultureInfo.InvariantCulture) + " %";
 
     private void InitializeLanguageDropdown(string language) =>
         LanguagesDropdown.Value = language == PORTUGUESE_CODE ? PortugueseIndex : 0;

@@ -66,6 +66,10 @@ public static class UiTextKeys
     public const string HintKeysCarry = "hint.keys.carry";
     public const string HintPadPress = "hint.pad.press";
     public const string HintPadCarry = "hint.pad.carry";
+    public const string KeysTitle = "keys.title";
+    public const string KeysWaiting = "keys.waiting";
+    /// <summary>Followed by an action's name in lower case ("keys.action.back"): what the keys panel calls it.</summary>
+    public const string KeysActionPrefix = "keys.action.";
 
     public static readonly string[] All =
     [
@@ -126,5 +130,21 @@ public static class UiTextKeys
         HintKeysCarry,
         HintPadPress,
         HintPadCarry,
+        KeysTitle,
+        KeysWaiting,
+        KeysActionPrefix + "back",
+        KeysActionPrefix + "pause",
+        KeysActionPrefix + "confirm",
+        KeysActionPrefix + "up",
+        KeysActionPrefix + "down",
+        KeysActionPrefix + "left",
+        KeysActionPrefix + "right",
+        KeysActionPrefix + "next",
+        KeysActionPrefix + "previous",
+        KeysActionPrefix + "ingredient1",
+        KeysActionPrefix + "ingredient2",
+        KeysActionPrefix + "ingredient3",
+        KeysActionPrefix + "ingredient4",
+        KeysActionPrefix + "recipebook",
     ];
 }

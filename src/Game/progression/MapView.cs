@@ -64,7 +64,7 @@ public sealed class MapView : Component, IMapView
         group.Alpha = 0f;
         button.Transform.LocalScale = new Vector3(UnlockStartScale);
         group.DOFade(1f, UnlockSeconds);
-        button.Transform.DOScale(1f, UnlockSeconds);
+        GentleMotion.ScaleTo(button.Transform, 1f, UnlockSeconds, Ease.OutQuad);
         // Marked at once, so leaving the map during the animation does not bring it back.
         GameState.Instance.SeenUnlocking(stageIndex);
         GameState.Instance.SaveGame();

@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.Engine;
@@ -130,7 +131,7 @@ public static class ClientViewTemplate
             figure.Transform.LocalScale = new Vector3(0.85f);
             return Tween.Sequence()
                 .Append(group.DOFade(1f, EnterSeconds))
-                .Join(figure.Transform.DOScale(1f, EnterSeconds).SetEase(Ease.OutBack));
+                .Join(GentleMotion.ScaleTo(figure.Transform, 1f, EnterSeconds, Ease.OutBack));
         });
         animator.Register("Exit", _ => Tween.Sequence()
             .Append(group.DOFade(0f, ExitSeconds).SetEase(Ease.InQuad))

@@ -109,7 +109,7 @@ public static class EndScreensBuilder
             image.Sprite = lit;
             star.Transform.LocalScale = new Vector3(2f);
             return Tween.Sequence()
-                .Append(star.Transform.DOScale(1f, StarPopSeconds).SetEase(Ease.OutBack))
+                .Append(GentleMotion.ScaleTo(star.Transform, 1f, StarPopSeconds, Ease.OutBack))
                 .InsertCallback(StarPopSeconds * 0.5f, sound.PlaySFX);
         });
         return animator;

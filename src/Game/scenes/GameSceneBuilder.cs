@@ -65,6 +65,7 @@ public static class GameSceneBuilder
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
         PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
         PlayKeys(keys, game);
+        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
@@ -116,7 +117,8 @@ public static class GameSceneBuilder
         band.Transform.Anchor = new Vector2(0.5f, 0.5f);
         band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - 120f, 64f);
         KitchenSprites.Plain(band, new MergeBistro.Engine.Color(0.1f, 0.07f, 0.04f, 0.85f), takesHits: false);
-        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 30f, MergeBistro.Engine.Color.White);
+        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 26f, MergeBistro.Engine.Color.White);
+        LabelTexts.Mark(label.GameObject, [UiTextKeys.HintKeysPress, UiTextKeys.HintKeysCarry, UiTextKeys.HintPadPress, UiTextKeys.HintPadCarry], KeyNames.All());
         band.SetActive(false);
         keys.GameObject.AddComponent(new LessonKeyHint { Lesson = lesson, Keys = keys, Band = band, Text = label });
     }

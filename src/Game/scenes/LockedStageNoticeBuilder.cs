@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Game.ConfigScripts;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
@@ -6,9 +8,10 @@ using MergeBistro.Engine.Ui;
 /// <summary>The map's line over a clicked locked stage: a small panel with one line of text, hidden until asked, taking no clicks.</summary>
 public static class LockedStageNoticeBuilder
 {
-    public static readonly Vector2 Size = new(620f, 96f);
+    public static readonly Vector2 Size = new(780f, 110f);
 
-    public static LockedStageNotice Build(RectTransform parent)
+    /// <param name="stageCount">The map's stages: the line names any but the last as the one that opens a stage.</param>
+    public static LockedStageNotice Build(RectTransform parent, int stageCount)
     {
         var bubble = MapPieces.Place("LockedStageNotice", parent, Size * 0.5f, Size);
         var panel = MapPieces.Picture(bubble, "panel");
@@ -18,7 +21,13 @@ public static class LockedStageNoticeBuilder
         line.Transform.SizeDelta = new Vector2(-48f, -20f);
         var label = KitchenSprites.Label(line, 30f, KitchenSprites.Ink, bold: true);
         label.Wrap = false;
+        LabelTexts.Mark(line, [UiTextKeys.MapLockedBy], StageNumbers(stageCount - 1));
         bubble.SetActive(false);
         return parent.GameObject.AddComponent(new LockedStageNotice { Bubble = bubble, Line = label });
+    }
+
+    private static IEnumerable<string> StageNumbers(int last)
+    {
+        for (var stage = 1; stage <= last; stage++) yield return stage.ToString(CultureInfo.InvariantCulture);
     }
 }

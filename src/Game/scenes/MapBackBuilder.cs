@@ -28,6 +28,7 @@ public static class MapBackBuilder
         var survey = layout.SurveyOffer;
         back.Add(() => survey.webView is { IsDestroyed: false }, () => survey.webView!.closeButton.OnClick.Invoke());
         back.Add(() => question.ActiveSelf, () => question.SetActive(false));
+        KeyRemapBuilder.Build(back, settings);
         KeyboardNavigationBuilder.Build(back);
         return back;
     }

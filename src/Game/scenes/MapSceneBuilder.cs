@@ -66,7 +66,7 @@ public static class MapSceneBuilder
         var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
         var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");
         var unsavedNotice = UnsavedNoticeBuilder.Build(root.Transform);
-        view.LockedNotice = LockedStageNoticeBuilder.Build(root.Transform);
+        view.LockedNotice = LockedStageNoticeBuilder.Build(root.Transform, content.Progression.Stages.Count);
         var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
         return new MapLayout
         {

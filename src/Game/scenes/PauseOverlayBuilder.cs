@@ -26,6 +26,7 @@ public static class PauseOverlayBuilder
         back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);
+        KeyRemapBuilder.Build(back, settings);
         keys = KeyboardNavigationBuilder.Build(back);
         return pause;
     }

@@ -61,7 +61,7 @@ public static class ProgressBarBuilder
         {
             image.Sprite = lit;
             marker.Transform.LocalScale = new Vector3(1.4f);
-            return Tween.Sequence().Append(marker.Transform.DOScale(1f, PopSeconds).SetEase(Ease.OutBack));
+            return Tween.Sequence().Append(GentleMotion.ScaleTo(marker.Transform, 1f, PopSeconds, Ease.OutBack));
         });
         return marker.Transform;
     }

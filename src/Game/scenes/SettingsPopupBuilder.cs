@@ -30,7 +30,7 @@ public static class SettingsPopupBuilder
     public const int RelaxedClocksRow = 5;
     public const int RowCount = 6;
 
-    private const float PanelWidth = 1250f;
+    private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
     private const float RowStep = 104f;
     private const float BottomMargin = 50f;
@@ -39,8 +39,9 @@ public static class SettingsPopupBuilder
     // Wide enough for the longest label at the largest text size.
     private const float LabelWidth = 470f;
     private const float ControlLeft = 640f;
-    private const float SliderWidth = 240f;
-    private const float PercentWidth = 110f;
+    private const float SliderWidth = 200f;
+    // Wide enough for "100 %" at the largest text size.
+    private const float PercentWidth = 150f;
 
     private static readonly Vector2 PanelSize = new(PanelWidth, TitleBand + RowCount * RowStep + BottomMargin);
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
@@ -157,10 +158,16 @@ public static class SettingsPopupBuilder
         slider.MaxValue = PlayerOptions.FullVolume;
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(PlayerOptions.FullVolume);
-        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 15f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
+        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 35f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
         percent.Bold = false;
         percent.Alignment = TextAlignment.Right;
+        LabelTexts.MarkFixed(percent.GameObject, VolumeTexts());
         return (slider, percent);
+    }
+
+    private static IEnumerable<string> VolumeTexts()
+    {
+        for (var percent = 0; percent <= PlayerOptions.FullVolume; percent++) yield return SettingsPopup.PercentText(percent);
     }
 
     private static Dropdown Languages(RectTransform panel, int row)

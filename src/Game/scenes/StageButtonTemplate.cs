@@ -15,6 +15,7 @@ public static class StageButtonTemplate
     private const float ButtonSize = 176f;
     private const float StarSize = 52f;
     private const float StarGap = 58f;
+    private const float NumberInset = 40f;
 
     /// <summary>The middle of the round button, across from the cell's left edge and down from its top.</summary>
     public static readonly Vector2 ButtonCenterFromTop = new(CellSize.X * 0.5f, ButtonSize * 0.5f);
@@ -39,9 +40,11 @@ public static class StageButtonTemplate
         var gameObject = MapPieces.Place("Button", root, new Vector2(CellSize.X * 0.5f, CellSize.Y - ButtonSize * 0.5f), new Vector2(ButtonSize, ButtonSize));
         var image = MapPieces.Picture(gameObject, "stage_button", takesHits: true);
         var number = new GameObject("Number", gameObject.Transform);
+        // The number keeps to the button's inner face, two digits at the largest text size included.
         number.Transform.Stretch();
+        number.Transform.SizeDelta = new Vector2(-NumberInset, -NumberInset);
         number.Transform.AnchoredPosition = new Vector2(0f, 6f);
-        var label = KitchenSprites.Label(number, 72f, KitchenSprites.Ink, bold: true);
+        var label = KitchenSprites.Label(number, 60f, KitchenSprites.Ink, bold: true);
         label.Wrap = false;
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;

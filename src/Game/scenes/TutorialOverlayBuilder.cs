@@ -40,6 +40,9 @@ public static class TutorialOverlayBuilder
     // A swiping hand ends its move on the trash can at the bottom edge; a little smaller, it stays on screen.
     private static readonly Vector2 SwipeHandSize = new(150f, 150f);
 
+    // The ghost of the swiping hand, where the still hand would end its swipe under reduced motion.
+    private const float SwipeGhostOpacity = 0.45f;
+
     // The fingertips of the two hand pictures, as shares of the picture from its lower-left corner.
     private static readonly Vector2 TapFingertip = new(0.27f, 0.86f);
     private static readonly Vector2 SwipeFingertip = new(0.21f, 0.78f);
@@ -75,8 +78,11 @@ public static class TutorialOverlayBuilder
             UpFingertip = TapFingertip,
         });
         view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
+        view.SwipeGhost = Hand(ScreenNames.SwipeHand + "Ghost", top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
+        view.SwipeGhost.GetComponent<Image>()!.Color = Color.White.WithAlpha(SwipeGhostOpacity);
         view.TapHand.SetActive(false);
         view.SwipeHand.SetActive(false);
+        view.SwipeGhost.SetActive(false);
         root.AddComponent(view);
         fade.GameObject.SetActive(false);
         return view;

@@ -86,6 +86,20 @@ public class InputMapperTests
     }
 
     [Fact]
+    public void AGamepadsButtonsArePadKeysAndAPadPulledOutLetsThemGo()
+    {
+        var held = new GamePadState(default, default, new GamePadButtons(Buttons.A | Buttons.DPadUp), default);
+        mapper.Poll(Mouse(0, 0), new KeyboardState(), default, Window, events.Add, [], []);
+        mapper.Poll(Mouse(0, 0), new KeyboardState(), held, Window, events.Add, [], []);
+        Assert.Equal([InputEvent.KeyDown(Key.PadA), InputEvent.KeyDown(Key.PadUp)], events);
+
+        events.Clear();
+        // A pad that is no longer connected reads as no buttons held.
+        mapper.Poll(Mouse(0, 0), new KeyboardState(), GamePadState.Default, Window, events.Add, [], []);
+        Assert.Equal([InputEvent.KeyUp(Key.PadA), InputEvent.KeyUp(Key.PadUp)], events);
+    }
+
+    [Fact]
     public void LosingTheFocusLetsGoOfAHeldPointerAndHeldKeys()
     {
         Poll(Mouse(0, 0));

@@ -25,6 +25,7 @@ public static class ProbeProgram
         var drawList = ProbeScenes.Build(args[1]);
         var bench = options.BenchFile is null ? null : new FrameBench();
         DesktopHost? host = null;
+        var placed = default(Microsoft.Xna.Framework.Rectangle);
         // A bench counts frames, not seconds, so a slow machine measures as many; it takes no screenshot.
         // A screenshot at a given frame is taken by the probe itself, from the frame it has just drawn.
         var hostShot = bench is null && options.ShotAtFrame is null ? args[2] : null;
@@ -35,6 +36,12 @@ public static class ProbeProgram
                 // Portrait from the first frame on; with --turn-back, landscape again from the third.
                 if (options.Portrait) host!.SetOrientation(!options.TurnBack || host.FramesDrawn < 2);
                 if (options.ToggleFullscreen && host!.FramesDrawn == 1) host.ToggleFullScreenMode();
+                // Every new place and size of the window, for the tests of turning it.
+                if (host!.Window.ClientBounds is var bounds && bounds != placed)
+                {
+                    placed = bounds;
+                    Console.WriteLine(FormattableString.Invariant($"placed {bounds.X},{bounds.Y} {bounds.Width}x{bounds.Height}"));
+                }
                 if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
                 if (host!.FramesDrawn == options.ShotAtFrame)
                 {

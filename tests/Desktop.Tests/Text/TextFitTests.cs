@@ -7,7 +7,10 @@ public class TextFitTests
 {
     private const int Size = 32;
 
-    private static FontLibrary Fonts => SystemFonts.Library;
+    // A library of this class's own: the shared one is in use by other classes' tests at the same time.
+    private static readonly Lazy<FontLibrary> OwnFonts = new(() => new FontLibrary(SystemFonts.Files!));
+
+    private static FontLibrary Fonts => OwnFonts.Value;
 
     private static int Width(string text) => (int)MathF.Ceiling(Fonts.Get(false, Size).MeasureString(text).X);
 

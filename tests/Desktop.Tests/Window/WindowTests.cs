@@ -71,6 +71,29 @@ public sealed class WindowTests : IDisposable
         AssertColor(SKColors.Black, shot.At(500, 40), "the bar above");
     }
 
+    [WindowFact]
+    public void TheUprightWindowKeepsTheLandscapeWindowsCentreAndTurningBackGivesItsPlaceBack()
+    {
+        var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--shot-at-frame", "6");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        var places = run.Output.Split('\n').Where(l => l.StartsWith("placed ", StringComparison.Ordinal)).Select(Place).ToList();
+        var landscape = places.First(p => p.Width == 1000);
+        var upright = places.First(p => p.Height > p.Width);
+        Assert.InRange(upright.X + upright.Width / 2 - (landscape.X + landscape.Width / 2), -2, 2);
+        Assert.InRange(upright.Y + upright.Height / 2 - (landscape.Y + landscape.Height / 2), -2, 2);
+        Assert.True(upright.Y >= 0 && upright.Y + upright.Height <= 1080, $"the upright window should fit the screen: {upright}");
+        Assert.Equal(landscape, places[^1]);
+    }
+
+    private static (int X, int Y, int Width, int Height) Place(string line)
+    {
+        var parts = line["placed ".Length..].Trim().Split(' ');
+        var at = parts[0].Split(',');
+        var size = parts[1].Split('x');
+        return (int.Parse(at[0], CultureInfo.InvariantCulture), int.Parse(at[1], CultureInfo.InvariantCulture), int.Parse(size[0], CultureInfo.InvariantCulture), int.Parse(size[1], CultureInfo.InvariantCulture));
+    }
+
     [WindowTheory]
     [InlineData("--fullscreen")]
     [InlineData("--toggle-fullscreen")]

@@ -17,6 +17,11 @@ public sealed class BackNavigator : Component
     /// <summary>What the pause key does; nothing where the scene has no pause.</summary>
     public Action? OnPause;
 
+    /// <summary>Up to this frame the keys belong to something else (the keys panel waiting for one): nobody acts on them.</summary>
+    public int KeysTakenUntilFrame = -1;
+
+    public bool KeysTaken => GameObject.World.Clock.FrameCount <= KeysTakenUntilFrame;
+
     /// <summary>A layer Back can close; layers added later are taken as lying above earlier ones.</summary>
     public void Add(Func<bool> isOpen, Action close)
     {
@@ -41,6 +46,7 @@ public sealed class BackNavigator : Component
 
     protected override void Update()
     {
+        if (KeysTaken) return;
         var keyboard = GameObject.World.Keyboard;
         if (Bindings.WasPressed(keyboard, PlayerAction.Back))
         {

@@ -12,6 +12,19 @@ public static class KeyNames
         Key.PadLeftShoulder => "LB",
         Key.PadRightShoulder => "RB",
         Key.Escape => "Esc",
+        Key.None => "–",
         _ => key.ToString(),
     };
+
+    /// <summary>Every name a key or button may be given, once each.</summary>
+    public static IEnumerable<string> All()
+    {
+        var names = new List<string>();
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            var name = Of(key);
+            if (!names.Contains(name)) names.Add(name);
+        }
+        return names;
+    }
 }

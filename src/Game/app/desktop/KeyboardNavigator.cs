@@ -46,6 +46,9 @@ public sealed class KeyboardNavigator : Component
 
     public bool IsCarrying => picked is not null;
 
+    /// <summary>The item picked with the keys and not yet sent; none when nothing is picked.</summary>
+    public Draggable? Picked => picked;
+
     /// <summary>Puts the picked item down again: nothing has moved, the choice is only forgotten.</summary>
     public void PutBack() => picked = null;
 
@@ -53,7 +56,7 @@ public sealed class KeyboardNavigator : Component
     {
         var world = GameObject.World;
         if (world.LastDevice == InputDevice.Pointer) picked = null;
-        if (!Pointer.IsBusy) Read(world.Keyboard);
+        if (!Pointer.IsBusy && !Back.KeysTaken) Read(world.Keyboard);
         ShowRings(world.LastDevice != InputDevice.Pointer);
     }
 

@@ -5,12 +5,15 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// While an item is held, marks every drop zone of the scene that would take it and none that would not. The held
-/// item is the one carried in the drag canvas; the zones are asked every frame, since a board fills, a client
-/// leaves or a lesson forbids drops while the item is held.
+/// item is the one carried in the drag canvas, or else one held by other means (picked with the keys); the zones
+/// are asked every frame, since a board fills, a client leaves or a lesson forbids drops while the item is held.
 /// </summary>
 public sealed class DropTargetMarks : Component
 {
     public Canvas DragCanvas = null!;
+
+    /// <summary>An item held without being carried, when there is one.</summary>
+    public Func<GameObject?>? HeldElsewhere;
 
     // Collected once per hold: clients come and go between holds, not during one that matters.
     private readonly List<DropTargetMark> marks = new();
@@ -41,6 +44,6 @@ public sealed class DropTargetMarks : Component
             var child = canvas.GetChild(i).GameObject;
             if (child.GetComponent<IngredientView>() is not null) return child;
         }
-        return null;
+        return HeldElsewhere?.Invoke();
     }
 }

@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using System.Collections;
 using DefaultNamespace;
 using Game.Gameplay;
@@ -190,7 +191,7 @@ public sealed class ClientView : Component, IClientView, IDropPreview
         icon.SetActive(true);
         icon.Transform.LocalScale = new System.Numerics.Vector3(0.4f);
         Tween.Sequence()
-            .Append(icon.Transform.DOScale(1f, ReactionPopSeconds).SetEase(Ease.OutBack))
+            .Append(GentleMotion.ScaleTo(icon.Transform, 1f, ReactionPopSeconds, Ease.OutBack))
             .AppendInterval(ReactionShownSeconds)
             .AppendCallback(() => icon.SetActive(false))
             .SetLink(icon);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.ConfigScripts;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 
@@ -6,7 +7,7 @@ namespace DefaultNamespace;
 
 /// <summary>
 /// The tapping hand's own movement: a press and release about its fingertip, over and over while it is shown. The
-/// overlay only places the hand.
+/// overlay only places the hand. With reduced motion the hand stands still, pointing.
 /// </summary>
 public sealed class HandTapMotion : Component
 {
@@ -21,6 +22,7 @@ public sealed class HandTapMotion : Component
     protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.One;
+        if (PlayerOptions.ReducedMotion) return;
         motion = Tween.Sequence()
             .Append(Transform.DOScale(PressedScale, PressDuration))
             .Append(Transform.DOScale(1f, PressDuration))

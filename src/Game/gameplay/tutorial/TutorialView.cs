@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
@@ -32,6 +33,9 @@ public sealed class TutorialView : Component, ITutorialView
     public TextLocalize Text = null!;
     public GameObject TapHand = null!;
     public GameObject SwipeHand = null!;
+
+    /// <summary>A faint copy of the swiping hand that stands at the swipe's end while motion is reduced.</summary>
+    public GameObject? SwipeGhost;
 
     /// <summary>The recipe panel.</summary>
     public GameObject RecipeView = null!;
@@ -104,6 +108,13 @@ public sealed class TutorialView : Component, ITutorialView
         var end = to.GetComponent<SlotBoardView>() is { } board
             ? board.GetFirstOccupiedSlotTransform().Position
             : to.Transform.Position;
+        // With reduced motion the hand stands still where the drag starts and its ghost where it ends.
+        if (PlayerOptions.ReducedMotion && SwipeGhost is not null)
+        {
+            SwipeGhost.SetActive(true);
+            SwipeGhost.Transform.Position = end;
+            return;
+        }
         var start = from.Transform;
         swipeHandTween = Tween.Sequence()
             .AppendInterval(SWIPE_PAUSE)
@@ -117,6 +128,7 @@ public sealed class TutorialView : Component, ITutorialView
     {
         KillSwipeTween();
         SwipeHand.SetActive(false);
+        SwipeGhost?.SetActive(false);
         TapHand.SetActive(false);
     }
 

@@ -70,6 +70,35 @@ public sealed class KeyboardPlayTests
         Assert.True(bed.Controller.PreparationBoardView.OccupiedSlot(0));
     }
 
+    [Fact]
+    public void AKeyChosenInTheSettingsKeysPanelIsStoredAndPressesTheIngredientFromThenOn()
+    {
+        Enter();
+        bed.NextClient(0);
+        var action = OwnKey() - Key.D1 + PlayerAction.Ingredient1;
+        bed.Click(bed.CornerButton("Settings"));
+        var settings = bed.World.Scenes.ActiveScene.FindComponent<SettingsPopup>()!;
+        bed.Click(PlayTestBed.FindButton(settings.Transform, "Keys"));
+        var panel = bed.World.Scenes.ActiveScene.FindComponent<KeyRemapPanel>()!;
+        bed.Click(PlayTestBed.FindButton(panel.Transform, action + "Key"));
+        Assert.True(panel.IsWaiting);
+
+        Press(Key.Q);
+        Assert.False(panel.IsWaiting);
+        Assert.Equal("Q", bed.Game.Preferences.GetString(KeyBindings.PreferencePrefix + action.ToString().ToLowerInvariant()));
+        Assert.Equal("Q", panel.Captions[(int)action].Text);
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Assert.False(settings.GameObject.ActiveSelf);
+
+        Press(OwnKey());
+        bed.Host.RunSeconds(0.8f);
+        Assert.False(bed.Controller.PreparationBoardView.OccupiedSlot(0));
+        Press(Key.Q);
+        bed.Host.RunSeconds(0.8f);
+        Assert.True(bed.Controller.PreparationBoardView.OccupiedSlot(0));
+    }
+
     private void Enter() => bed.Enter(PlayTestBed.PlainStage("keys", bed.Item("tomato"), orders: 2));
 
     private Key OwnKey()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Gameplay;
+using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 
@@ -90,6 +91,34 @@ public sealed class DropTargetMarksTests
         bed.TapButtonOf(bread);
         Hold(bed, board, 1);
         Assert.True(Marked(client));
+    }
+
+    [Fact]
+    public void AnItemPickedWithTheKeysMarksItsTargetsUntilItIsPutDown()
+    {
+        var bed = new PlayTestBed();
+        var tomato = bed.Item("tomato");
+        bed.Enter(PlayTestBed.PlainStage("keys", tomato, orders: 2));
+        var client = bed.NextClient(0);
+        bed.TapButtonOf(tomato);
+        var keys = bed.World.Scenes.ActiveScene.FindComponent<KeyboardNavigator>()!;
+        var item = bed.Controller.PreparationBoardView.Slots[0].GameObject.GetComponentInChildren<IngredientView>()!;
+        for (var i = 0; i < 40 && keys.Focused != item.Transform; i++) Press(bed, Key.Tab);
+        Press(bed, Key.Enter);
+        Assert.True(keys.IsCarrying);
+
+        Assert.True(Marked(client));
+        Assert.True(Marked(bed.Controller.TrashView));
+        Press(bed, Key.Escape);
+
+        Assert.False(Marked(client));
+        Assert.False(Marked(bed.Controller.TrashView));
+    }
+
+    private static void Press(PlayTestBed bed, Key key)
+    {
+        bed.Host.KeyPress(key);
+        bed.Host.RunFrame();
     }
 
     private static void Hold(PlayTestBed bed, Component board, int slot)

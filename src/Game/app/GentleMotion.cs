@@ -1,0 +1,19 @@
+using System.Numerics;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tweens;
+
+namespace Game.ConfigScripts;
+
+/// <summary>
+/// The game's swells and bounces, which reduced motion turns into still pictures: the object stands at its end size
+/// at once and the tween only keeps the time, so whatever is timed after it (a chime, the next step) comes as before.
+/// </summary>
+public static class GentleMotion
+{
+    public static Tween ScaleTo(RectTransform transform, float end, float seconds, Ease ease)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        if (PlayerOptions.ReducedMotion) transform.LocalScale = new Vector3(end);
+        return transform.DOScale(end, seconds).SetEase(ease);
+    }
+}
