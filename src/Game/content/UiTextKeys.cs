@@ -19,6 +19,7 @@ public static class UiTextKeys
     public const string Language = "ui.language";
     public const string ReducedMotion = "ui.reduced_motion";
     public const string RelaxedClocks = "ui.relaxed_clocks";
+    public const string Controls = "ui.controls";
     public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
     /// <summary>The language options are matched by their text, so both read the same in every language.</summary>
@@ -86,6 +87,7 @@ public static class UiTextKeys
         Language,
         ReducedMotion,
         RelaxedClocks,
+        Controls,
         TextSize,
         RecipeBook,
         SettingsLanguageEn,

@@ -6,7 +6,7 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
 /// <summary>
-/// The keys panel behind a "Keys" button in the settings popup's top left corner: every action in two columns, with
+/// The keys panel behind a "Keys" button on the settings popup's controls row: every action in two columns, with
 /// its key on a button that waits for a new one. Above the pause overlay, so that it opens over a paused play too.
 /// </summary>
 public static class KeyRemapBuilder
@@ -16,7 +16,7 @@ public static class KeyRemapBuilder
     private const int RowsPerColumn = 7;
     private static readonly Vector2 PanelSize = new(1500f, 860f);
     private static readonly Vector2 KeyButtonSize = new(280f, 76f);
-    private static readonly Vector2 OpenButtonSize = new(200f, 80f);
+    private static readonly Vector2 OpenButtonSize = new(260f, 80f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
     public static KeyRemapPanel Build(BackNavigator back, SettingsPopup settings)
@@ -38,7 +38,7 @@ public static class KeyRemapBuilder
         root.AddComponent(remap);
 
         var settingsPanel = PanelOf(settings.Transform);
-        var open = PlayScreenPieces.TextButton("Keys", settingsPanel, new Vector2(OpenButtonSize.X * 0.5f + 40f, settingsPanel.Size.Y - 60f), OpenButtonSize, UiTextKeys.KeysTitle);
+        var open = PlayScreenPieces.TextButton("Keys", settingsPanel, SettingsPopupBuilder.RowControlCenter(SettingsPopupBuilder.ControlsRow, OpenButtonSize.X), OpenButtonSize, UiTextKeys.KeysTitle);
         open.OnClick.AddListener(() => root.SetActive(true));
         back.Add(() => root.ActiveSelf, () => root.SetActive(false));
         return remap;

@@ -28,7 +28,10 @@ public static class SettingsPopupBuilder
     public const int TextSizeRow = 3;
     public const int ReducedMotionRow = 4;
     public const int RelaxedClocksRow = 5;
-    public const int RowCount = 6;
+
+    /// <summary>The controls row: its label is the popup's, its button is added by whoever builds the keys panel.</summary>
+    public const int ControlsRow = 6;
+    public const int RowCount = 7;
 
     private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
@@ -74,6 +77,7 @@ public static class SettingsPopupBuilder
             RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
             TextSizeDropdown = TextSizes(panel.Transform, TextSizeRow),
         };
+        RowLabel("ControlsLabel", panel.Transform, RowY(ControlsRow), UiTextKeys.Controls);
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = VolumeSlider("MusicVolume", panel.Transform, MusicRow);
         (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow);
         SetSnapshots(popup);
@@ -109,6 +113,9 @@ public static class SettingsPopupBuilder
 
     /// <summary>The height of the middle of a row in the panel, the first row just under the title.</summary>
     public static float RowY(int row) => PanelSize.Y - TitleBand - (row + 0.5f) * RowStep;
+
+    /// <summary>The middle of a control of that width at the start of a row's controls, in the panel.</summary>
+    public static Vector2 RowControlCenter(int row, float width) => new(ControlLeft + width * 0.5f, RowY(row));
 
     /// <summary>Where the left edge of a row's controls goes, to the right of its label.</summary>
     public static float ControlsLeft => ControlLeft;
