@@ -54,38 +54,44 @@ public static class ContentCheck
         }
     }
 
-    /// <summary>The sounds, records and mixer of the game, or the text of what is wrong with them.</summary>
+    /// <summary>The sounds, records and mixer of the game, or the text of everything that is wrong with them.</summary>
     public static LoadedContent Load(IResources resources)
     {
-        var mixer = TryLoadMixer(resources, out var mixerProblem);
-        SoundLibrary sounds;
+        var problems = new List<string>();
+        var sounds = TryLoadSounds(resources, problems);
+        GameContent? content = null;
+        if (sounds is not null)
+        {
+            var loader = new ContentLoader(resources, name => sounds.TryGet(name, out var clip) ? clip : null);
+            if (!loader.TryLoad(out content, out var report)) problems.Add(report.ToString());
+        }
+        var mixer = TryLoadMixer(resources, problems);
+        return problems.Count == 0 ? new LoadedContent(sounds, content, mixer, string.Empty) : new LoadedContent(null, null, null, string.Join(Environment.NewLine, problems));
+    }
+
+    private static SoundLibrary? TryLoadSounds(IResources resources, List<string> problems)
+    {
         try
         {
-            sounds = SoundLibrary.Load(resources);
+            return SoundLibrary.Load(resources);
         }
         catch (SoundLibraryException exception)
         {
-            return Refused(exception.Message + mixerProblem);
+            problems.Add(exception.Message);
+            return null;
         }
-        var loader = new ContentLoader(resources, name => sounds.TryGet(name, out var clip) ? clip : null);
-        var clean = loader.TryLoad(out var content, out var report);
-        if (clean && mixer is not null) return new LoadedContent(sounds, content, mixer, string.Empty);
-        return Refused(clean ? mixerProblem.TrimStart() : report + mixerProblem);
     }
 
-    private static AudioMixer? TryLoadMixer(IResources resources, out string problem)
+    private static AudioMixer? TryLoadMixer(IResources resources, List<string> problems)
     {
-        problem = string.Empty;
         try
         {
             return AudioMixerReader.Load(resources);
         }
         catch (SoundRecipeException exception)
         {
-            problem = Environment.NewLine + "The sound mixer cannot be made:" + Environment.NewLine + "  " + exception.Message;
+            problems.Add("The sound mixer cannot be made:" + Environment.NewLine + "  " + exception.Message);
             return null;
         }
     }
-
-    private static LoadedContent Refused(string problems) => new(null, null, null, problems);
 }
