@@ -16,4 +16,11 @@ public static class GentleMotion
         if (PlayerOptions.ReducedMotion) transform.LocalScale = new Vector3(end);
         return transform.DOScale(end, seconds).SetEase(ease);
     }
+
+    /// <summary>A swell toward a size along a curve (which may bring it back); with reduced motion the object keeps its size.</summary>
+    public static Tween Swell(RectTransform transform, Vector3 size, float seconds, EasingCurve curve)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        return PlayerOptions.ReducedMotion ? transform.DOScale(transform.LocalScale, seconds) : transform.DOScale(size, seconds).SetEase(curve);
+    }
 }

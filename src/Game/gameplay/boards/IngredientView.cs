@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.General;
@@ -134,8 +135,8 @@ public sealed class IngredientView : Draggable, IIngredientView
         var clock = CookClock.Transform;
         var group = CookClock.GetComponent<CanvasGroup>()!;
         var fade = group.DOFade(0f, ClockDismissTime).SetEase(ClockDimissEase);
-        var swell = clock.DOScale(ClockDismissScale, ClockDismissTime).SetEase(ClockDimissEase);
-        var ready = Transform.DOScale(ReadyScale, ReadyAnimationTime).SetEase(ReadyScaleEase);
+        var swell = GentleMotion.Swell(clock, ClockDismissScale, ClockDismissTime, ClockDimissEase);
+        var ready = GentleMotion.Swell(Transform, ReadyScale, ReadyAnimationTime, ReadyScaleEase);
         DismissTween = Tween.Sequence()
             .Insert(0f, fade)
             .Insert(0f, swell)

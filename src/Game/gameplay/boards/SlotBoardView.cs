@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.AnimationConfigs;
@@ -189,10 +190,10 @@ public sealed class SlotBoardView : Component, ISlotBoardView, IDropPreview
         return Tween.Sequence()
             .Insert(config.OneDelay, one.DOMove(oneBack, config.MergeOneBackTime).SetEase(config.OneBackEaseCurve))
             .Insert(config.OneDelay + config.MergeOneBackTime, one.DOMove(p1, config.MergeOneForwardTime).SetEase(config.OneForwardEaseCurve))
-            .Insert(config.OneDelay, one.DOScale(config.MergeScale, config.MergeOneBackTime + config.MergeOneForwardTime).SetEase(config.ScaleCurve))
+            .Insert(config.OneDelay, GentleMotion.Swell(one, config.MergeScale, config.MergeOneBackTime + config.MergeOneForwardTime, config.ScaleCurve))
             .Insert(config.TwoDelay, two.DOMove(twoBack, config.MergeTwoBackTime).SetEase(config.TwoBackEaseCurve))
             .Insert(config.TwoDelay + config.MergeTwoBackTime, two.DOMove(p1, config.MergeTwoForwardTime).SetEase(config.TwoForwardEaseCurve))
-            .Insert(config.TwoDelay, two.DOScale(config.MergeScale, config.MergeTwoBackTime + config.MergeTwoForwardTime).SetEase(config.ScaleCurve))
+            .Insert(config.TwoDelay, GentleMotion.Swell(two, config.MergeScale, config.MergeTwoBackTime + config.MergeTwoForwardTime, config.ScaleCurve))
             .SetLink(GameObject);
     }
 

@@ -95,6 +95,35 @@ public sealed class ReducedMotionTests
         Assert.Equal(reduced, largest <= 1f);
     }
 
+    // The merge still brings the two items together and the cooked product still drops its clock when ready.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMergeAndAReadyProductSwellByDefaultAndKeepTheirSizeWithReducedMotion(bool reduced)
+    {
+        var bed = new MergeBistro.Game.Tests.Gameplay.Boards.KitchenTestBed(preparationSlots: 3, timerOn: true);
+        bed.Preferences.SetInt(PlayerOptions.REDUCED_MOTION, reduced ? 1 : 0);
+        var views = new List<global::Game.Gameplay.IngredientView>();
+        var largest = 0f;
+
+        bed.Host.Click(bed.ButtonCenter(1));
+        bed.Settle(30);
+        bed.Host.Click(bed.ButtonCenter(2));
+        for (var frame = 0; frame < 60 * 5; frame++)
+        {
+            bed.Host.RunFrame();
+            views.Clear();
+            bed.Preparation.GameObject.GetComponentsInChildren(views);
+            foreach (var view in views) largest = MathF.Max(largest, view.Transform.LocalScale.X);
+        }
+
+        Assert.Equal([bed.P, null, null], MergeBistro.Game.Tests.Gameplay.Boards.KitchenTestBed.Shown(bed.Preparation, 3));
+        Assert.True(views[0].IsCooked());
+        Assert.False(views[0].CookClock.ActiveSelf);
+        if (reduced) Assert.Equal(1f, largest, 3);
+        else Assert.True(largest > 1.1f, $"largest {largest}");
+    }
+
     [Fact]
     public void WithReducedMotionANewlyPlayableStageFadesInAtItsSizeWithoutShrinking()
     {
