@@ -17,7 +17,8 @@ public static class FakeDoorBuilder
     {
         var panel = MapPieces.Place("FakeDoor", parent, center, PanelSize);
         MapPieces.Panel(panel, "panel");
-        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 70f), new Vector2(PanelSize.X - 60f, 100f));
+        // The title keeps inside the panel's frame, which a full-width line would touch.
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 70f), new Vector2(PanelSize.X - 90f, 100f));
         MapPieces.LocalizedText(title, UiTextKeys.FakeDoorTitle, 30f, KitchenSprites.Ink, bold: true);
         var door = MapPieces.Place("Door", panel.Transform, new Vector2(140f, 320f), new Vector2(160f, 160f));
         MapPieces.Picture(door, "fake_door").PreserveAspect = true;

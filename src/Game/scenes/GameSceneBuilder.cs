@@ -64,8 +64,8 @@ public static class GameSceneBuilder
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
         PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
-        PlayKeys(keys, game);
-        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject;
+        var clicks = PlayKeys(keys, game);
+        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
@@ -92,8 +92,8 @@ public static class GameSceneBuilder
     }
 
     // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a
-    // slot of either board or the trash.
-    private static void PlayKeys(KeyboardNavigator keys, GameController game)
+    // slot of either board or the trash. Clicks pick and place the same way.
+    private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game)
     {
         var buttons = game.IngredientView;
         keys.Hotkeys.Add((PlayerAction.Ingredient1, buttons.IngredientOneButton));
@@ -106,7 +106,7 @@ public static class GameSceneBuilder
         foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
         keys.Targets.Add(game.TrashView.Transform);
         LessonHint(keys, game.TutorialView);
-        KeyboardNavigationBuilder.AddClickToPlace(keys);
+        return KeyboardNavigationBuilder.AddClickToPlace(keys);
     }
 
     // A band that hangs from the lesson's text box, above or below it, naming the key for what the lesson asks.

@@ -21,7 +21,8 @@ public static class SurveyOfferBuilder
 
         var icon = MapPieces.Place("Icon", panel.Transform, new Vector2(70f, PanelSize.Y - 70f), new Vector2(72f, 72f));
         MapPieces.Picture(icon, "icon_survey").PreserveAspect = true;
-        var title = MapPieces.Place("Title", panel.Transform, new Vector2(262f, PanelSize.Y - 70f), new Vector2(316f, 100f));
+        // The title keeps inside the panel's frame, beside the icon.
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(255f, PanelSize.Y - 70f), new Vector2(290f, 100f));
         MapPieces.LocalizedText(title, UiTextKeys.SurveyOfferTitle, 26f, KitchenSprites.Ink, bold: true);
         var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 192f), new Vector2(PanelSize.X - 60f, 160f));
         MapPieces.LocalizedText(message, UiTextKeys.SurveyOfferMessage, 22f, KitchenSprites.Ink);

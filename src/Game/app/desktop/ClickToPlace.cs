@@ -16,6 +16,8 @@ public sealed class ClickToPlace : Component
 
     // Where the held item lies: the board may put a fresh view of it in its place when the click lets it go.
     private Rect? held;
+    private Draggable? heldItem;
+    private readonly List<RaycastResult> hits = new(8);
     private int seenRelease = -1;
     private int seenSecondary = -1;
     private PointerSystem pointer = null!;
@@ -23,6 +25,17 @@ public sealed class ClickToPlace : Component
     public bool IsHolding => held is not null;
 
     public Rect? Held => held;
+
+    /// <summary>The item held; none when nothing is held.</summary>
+    public Draggable? HeldItem
+    {
+        get
+        {
+            if (held is not { } rect) return null;
+            if (heldItem is not { GameObject.IsAlive: true }) heldItem = ItemAt(rect.Center);
+            return heldItem;
+        }
+    }
 
     public void PutBack() => held = null;
 
@@ -53,10 +66,27 @@ public sealed class ClickToPlace : Component
         if (release.Frame != seenRelease)
         {
             seenRelease = release.Frame;
-            if (!release.Dragged && release.Pressed is Draggable item) held = item.Transform.WorldRect;
+            if (!release.Dragged && release.Pressed is Draggable item)
+            {
+                held = item.Transform.WorldRect;
+                heldItem = item;
+            }
         }
         if (held is { } rect) Ring.Show(rect);
         else Ring.Hide();
+    }
+
+    // The board puts a fresh view of the item in its place when the click lets it go: what lies there now is the item.
+    private Draggable? ItemAt(Vector2 point)
+    {
+        hits.Clear();
+        pointer.RaycastAll(point, hits);
+        foreach (var hit in hits)
+        {
+            var item = hit.GameObject.GetComponentInParent<Draggable>();
+            if (item is not null) return item;
+        }
+        return null;
     }
 
     // While an item is held, the next press is the place to send it, not a press of whatever lies there.

@@ -115,6 +115,29 @@ public sealed class DropTargetMarksTests
         Assert.False(Marked(bed.Controller.TrashView));
     }
 
+    [Fact]
+    public void AnItemLiftedByAClickMarksItsTargetsUntilARightClickPutsItDown()
+    {
+        var bed = new PlayTestBed();
+        var tomato = bed.Item("tomato");
+        bed.Enter(PlayTestBed.PlainStage("clicks", tomato, orders: 2));
+        var client = bed.NextClient(0);
+        bed.TapButtonOf(tomato);
+        Assert.True(bed.Host.RunUntil(() => bed.Controller.PreparationBoardView.ActionQueue.EmptyQueue(), 300));
+        var item = bed.Controller.PreparationBoardView.Slots[0].GameObject.GetComponentInChildren<IngredientView>()!;
+
+        // The click lets the item settle back in its slot first, as a fresh view, which the marks then follow.
+        bed.Host.Click(item.Transform.WorldRect.Center);
+        Assert.True(bed.Host.RunUntil(() => Marked(bed.Controller.TrashView), 60));
+        Assert.True(Marked(client));
+
+        bed.World.PostInput(InputEvent.SecondaryDown(item.Transform.WorldRect.Center));
+        bed.World.PostInput(InputEvent.SecondaryUp(item.Transform.WorldRect.Center));
+        bed.Host.RunFrames(2);
+        Assert.False(Marked(client));
+        Assert.False(Marked(bed.Controller.TrashView));
+    }
+
     private static void Press(PlayTestBed bed, Key key)
     {
         bed.Host.KeyPress(key);
