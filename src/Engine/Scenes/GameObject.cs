@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using MergeBistro.Engine.Tweens;
 
 namespace MergeBistro.Engine.Scenes;
@@ -80,7 +81,7 @@ public sealed class GameObject : ITweenLink
     public T? GetComponent<T>() where T : class
     {
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is T match && !components[i].IsDestroyed) return match;
+            if (ComponentType<T>.Matches(components[i]) && !components[i].IsDestroyed) return Unsafe.As<T>(components[i]);
         return null;
     }
 
