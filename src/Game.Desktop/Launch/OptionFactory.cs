@@ -102,47 +102,35 @@ internal static class OptionFactory
         }
     }
 
-    public static Option<BotPace> Pace() => new("--pace")
-    {
-        Description = "With --autoplay: play as an expert, or at a person's reaction, pointing and press times (a report then shows both).",
-        HelpName = "expert|human",
-        CustomParser = ParsePace,
-        DefaultValueFactory = static _ => BotPace.Expert,
-    };
+    public static Option<BotPace> Pace() => Choice(
+        "--pace",
+        "With --autoplay: play as an expert, or at a person's reaction, pointing and press times (a report then shows both).",
+        ("expert", BotPace.Expert), ("human", BotPace.Human));
 
-    private static BotPace ParsePace(ArgumentResult argument)
+    public static Option<BotInput> Input() => Choice(
+        "--input",
+        "With --autoplay: the input path the bot plays through: the pointer, or keys, a gamepad's buttons or clicks alone.",
+        ("pointer", BotInput.Pointer), ("keyboard", BotInput.Keyboard), ("gamepad", BotInput.Gamepad), ("clicks", BotInput.Clicks));
+
+    /// <summary>A flag that takes one of a few words; without it, the first choice stands.</summary>
+    private static Option<T> Choice<T>(string name, string description, params (string Word, T Value)[] choices)
     {
-        var text = argument.Tokens[0].Value;
-        switch (text)
+        var words = new string[choices.Length];
+        for (var i = 0; i < choices.Length; i++) words[i] = choices[i].Word;
+        var spoken = string.Join(", ", words[..^1]) + " or " + words[^1];
+        return new Option<T>(name)
         {
-            case "expert": return BotPace.Expert;
-            case "human": return BotPace.Human;
-            default:
-                argument.AddError($"--pace needs expert or human, not \"{text}\".");
-                return BotPace.Expert;
-        }
-    }
-
-    public static Option<BotInput> Input() => new("--input")
-    {
-        Description = "With --autoplay: the input path the bot plays through: the pointer, or keys, a gamepad's buttons or clicks alone.",
-        HelpName = "pointer|keyboard|gamepad|clicks",
-        CustomParser = ParseInput,
-        DefaultValueFactory = static _ => BotInput.Pointer,
-    };
-
-    private static BotInput ParseInput(ArgumentResult argument)
-    {
-        var text = argument.Tokens[0].Value;
-        switch (text)
-        {
-            case "pointer": return BotInput.Pointer;
-            case "keyboard": return BotInput.Keyboard;
-            case "gamepad": return BotInput.Gamepad;
-            case "clicks": return BotInput.Clicks;
-            default:
-                argument.AddError($"--input needs pointer, keyboard, gamepad or clicks, not \"{text}\".");
-                return BotInput.Pointer;
-        }
+            Description = description,
+            HelpName = string.Join('|', words),
+            DefaultValueFactory = _ => choices[0].Value,
+            CustomParser = argument =>
+            {
+                var text = argument.Tokens[0].Value;
+                foreach (var (word, value) in choices)
+                    if (word == text) return value;
+                argument.AddError($"{name} needs {spoken}, not \"{text}\".");
+                return choices[0].Value;
+            },
+        };
     }
 }
