@@ -1,5 +1,4 @@
 using System.Collections;
-using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
@@ -8,7 +7,6 @@ using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
-using MergeBistro.Game.Tests.Content;
 
 namespace MergeBistro.Game.Tests.App;
 
@@ -17,24 +15,15 @@ public sealed class QAToolTests : IDisposable
     private const int Stages = 4;
 
     private readonly StartupWorld game = new(developmentBuild: true);
-    private readonly GameContent content = new();
-    private MapLayout? map;
 
     public QAToolTests()
     {
-        for (var i = 0; i < Stages; i++) content.Progression.Stages.Add(new StageConfig { Name = $"stage_{i + 1}" });
-        content.Survey = ShippedContent.LoadedDesign.Survey;
-        content.FakeDoor = ShippedContent.LoadedDesign.FakeDoor;
-        var tools = MapToolsBuilder.For(game.Sounds);
-        game.World.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout =>
-        {
-            tools(layout);
-            map = layout;
-        }));
-        game.World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(game.Sounds));
+        game.RegisterRealScenes(Stages);
     }
 
     public void Dispose() => game.Dispose();
+
+    private MapLayout Map => game.Map ?? throw new InvalidOperationException("The map has not been built.");
 
     private Scene Active => game.World.Scenes.ActiveScene;
 
@@ -142,7 +131,7 @@ public sealed class QAToolTests : IDisposable
         var toggle = new GameObject("Timers", panel.Transform).AddComponent<Toggle>();
         var tool = new GameObject("Tool").AddComponent(new QATool
         {
-            MapSceneController = map!.Controller,
+            MapSceneController = Map.Controller,
             TimescaleSlider = new GameObject("Slider").AddComponent<Slider>(),
             QAPanel = panel,
         });
@@ -158,15 +147,15 @@ public sealed class QAToolTests : IDisposable
     {
         StartUpToTheMap();
 
-        game.Click(map!.SettingsButton);
+        game.Click(Map.SettingsButton);
 
         var popup = Active.FindComponent<SettingsPopup>();
         Assert.NotNull(popup);
         Assert.True(popup.GameObject.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Contains(game.Audio.Voices, voice => voice.Clip.Name == ButtonSFX.CLICK_CLIP_NAME);
-        Assert.NotNull(map.FakeDoorOpenButton.GameObject.GetComponent<ButtonSFX>());
-        Assert.NotNull(map.SurveyButton.GameObject.GetComponent<ButtonSFX>());
+        Assert.NotNull(Map.FakeDoorOpenButton.GameObject.GetComponent<ButtonSFX>());
+        Assert.NotNull(Map.SurveyButton.GameObject.GetComponent<ButtonSFX>());
     }
 
     private void StartUpToTheMap()
@@ -187,7 +176,7 @@ public sealed class QAToolTests : IDisposable
     // starsEach -1: any stars.
     private void AssertStages(int open, int starsEach)
     {
-        var buttons = map!.MapView.Buttons;
+        var buttons = Map.MapView.Buttons;
         Assert.Equal(Stages, buttons.Count);
         for (var i = 0; i < Stages; i++)
         {

@@ -1,3 +1,4 @@
+using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
@@ -62,6 +63,26 @@ internal sealed class StartupWorld : IDisposable
     public World World => Host.World;
 
     public int MapBuilds { get; private set; }
+
+    /// <summary>The real map, once <see cref="RegisterRealScenes"/> registered it and it has been built.</summary>
+    public MapLayout? Map { get; private set; }
+
+    /// <summary>
+    /// Replaces the counting map with the real one over that many plain stages, with its tools and the shipped
+    /// survey and teaser, and registers the real start-up scene that opens it.
+    /// </summary>
+    public void RegisterRealScenes(int stages)
+    {
+        var content = new GameContent { Survey = ShippedContent.LoadedDesign.Survey, FakeDoor = ShippedContent.LoadedDesign.FakeDoor };
+        for (var i = 0; i < stages; i++) content.Progression.Stages.Add(new StageConfig { Name = $"stage_{i + 1}" });
+        var tools = MapToolsBuilder.For(Sounds);
+        World.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout =>
+        {
+            tools(layout);
+            Map = layout;
+        }));
+        World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(Sounds));
+    }
 
     public bool MapIsLoaded => World.Scenes.ActiveScene.Name == InitializationScript.MAP_SCENE;
 

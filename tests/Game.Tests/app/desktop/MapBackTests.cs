@@ -1,10 +1,7 @@
-using DefaultNamespace;
-using Game.ConfigScripts;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
-using MergeBistro.Game.Tests.Content;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 
@@ -12,21 +9,10 @@ namespace MergeBistro.Game.Tests.App.Desktop;
 public sealed class MapBackTests : IDisposable
 {
     private readonly StartupWorld game = new();
-    private readonly GameContent content = new();
-    private MapLayout? map;
 
     public MapBackTests()
     {
-        for (var i = 0; i < 3; i++) content.Progression.Stages.Add(new StageConfig { Name = $"stage_{i + 1}" });
-        content.Survey = ShippedContent.LoadedDesign.Survey;
-        content.FakeDoor = ShippedContent.LoadedDesign.FakeDoor;
-        var tools = MapToolsBuilder.For(game.Sounds);
-        game.World.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout =>
-        {
-            tools(layout);
-            map = layout;
-        }));
-        game.World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(game.Sounds));
+        game.RegisterRealScenes(3);
         game.World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
         game.Run(1.6f);
         game.Host.RunFrame();
@@ -34,6 +20,8 @@ public sealed class MapBackTests : IDisposable
     }
 
     public void Dispose() => game.Dispose();
+
+    private MapLayout Map => game.Map ?? throw new InvalidOperationException("The map has not been built.");
 
     private Scene Active => game.World.Scenes.ActiveScene;
 
@@ -67,17 +55,17 @@ public sealed class MapBackTests : IDisposable
     [Fact]
     public void EscapeClosesTheTopmostPopupFirst()
     {
-        game.Click(map!.SettingsButton);
+        game.Click(Map.SettingsButton);
         var settings = Active.FindComponent<SettingsPopup>()!;
-        map.ComingSoon.Fade.SetActive(true);
+        Map.ComingSoon.Fade.SetActive(true);
 
         Press(Key.Escape);
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.True(map.ComingSoon.Fade.ActiveSelf);
+        Assert.True(Map.ComingSoon.Fade.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
 
         Press(Key.Escape);
-        Assert.False(map.ComingSoon.Fade.ActiveSelf);
+        Assert.False(Map.ComingSoon.Fade.ActiveSelf);
         Assert.False(Question.ActiveSelf);
     }
 

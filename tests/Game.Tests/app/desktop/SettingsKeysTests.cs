@@ -1,8 +1,6 @@
-using DefaultNamespace;
 using Game.ConfigScripts;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Game.Tests.Content;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 
@@ -10,21 +8,10 @@ namespace MergeBistro.Game.Tests.App.Desktop;
 public sealed class SettingsKeysTests : IDisposable
 {
     private readonly StartupWorld game = new();
-    private readonly GameContent content = new();
-    private MapLayout? map;
 
     public SettingsKeysTests()
     {
-        content.Progression.Stages.Add(new StageConfig { Name = "stage_1" });
-        content.Survey = ShippedContent.LoadedDesign.Survey;
-        content.FakeDoor = ShippedContent.LoadedDesign.FakeDoor;
-        var tools = MapToolsBuilder.For(game.Sounds);
-        game.World.Scenes.Register(MapSceneBuilder.SceneName, MapSceneBuilder.For(content, layout =>
-        {
-            tools(layout);
-            map = layout;
-        }));
-        game.World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(game.Sounds));
+        game.RegisterRealScenes(1);
         game.World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
         game.Run(1.6f);
         game.Host.RunFrame();
@@ -32,10 +19,12 @@ public sealed class SettingsKeysTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    private MapLayout Map => game.Map ?? throw new InvalidOperationException("The map has not been built.");
+
     [Fact]
     public void TabReachesEachNewOptionAndTheKeysChangeItAsTheyChangeAnyControl()
     {
-        game.Click(map!.SettingsButton);
+        game.Click(Map.SettingsButton);
         game.Host.RunFrame();
         var popup = game.World.Scenes.ActiveScene.FindComponent<SettingsPopup>()!;
         var keys = game.World.Scenes.ActiveScene.FindComponent<KeyboardNavigator>()!;
