@@ -84,6 +84,16 @@ internal sealed class StartupWorld : IDisposable
         World.Scenes.Register(InitializationSceneBuilder.SceneName, InitializationSceneBuilder.For(Sounds));
     }
 
+    /// <summary>Starts the game as a player does, with the real scenes, and runs it until its map shows.</summary>
+    public MapLayout OpenRealMap(int stages)
+    {
+        RegisterRealScenes(stages);
+        World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
+        Run(1.6f);
+        Host.RunFrame();
+        return Map ?? throw new InvalidOperationException("The map was not built after the start-up scene.");
+    }
+
     public bool MapIsLoaded => World.Scenes.ActiveScene.Name == InitializationScript.MAP_SCENE;
 
     /// <summary>The texts of every "timer_mode" report, in order.</summary>

@@ -12,10 +12,7 @@ public sealed class MapBackTests : IDisposable
 
     public MapBackTests()
     {
-        game.RegisterRealScenes(3);
-        game.World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
-        game.Run(1.6f);
-        game.Host.RunFrame();
+        game.OpenRealMap(3);
         Assert.True(game.MapIsLoaded);
     }
 

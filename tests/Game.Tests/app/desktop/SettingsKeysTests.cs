@@ -11,10 +11,7 @@ public sealed class SettingsKeysTests : IDisposable
 
     public SettingsKeysTests()
     {
-        game.RegisterRealScenes(1);
-        game.World.Scenes.LoadScene(InitializationSceneBuilder.SceneName);
-        game.Run(1.6f);
-        game.Host.RunFrame();
+        game.OpenRealMap(1);
     }
 
     public void Dispose() => game.Dispose();
