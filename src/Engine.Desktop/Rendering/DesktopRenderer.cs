@@ -23,7 +23,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly Texture2D white;
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
-    private readonly BurstCollector bursts = new(BurstCollector.CollectEverything);
+    private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
     /// <param name="store">Pictures kept on disk between runs; every picture is rasterised when null.</param>
@@ -49,7 +49,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(DrawList drawList, Letterbox letterbox)
     {
         ArgumentNullException.ThrowIfNull(drawList);
-        bursts.FrameStarted(Textures.RasterizedBytes);
+        bursts.FrameStarted();
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
@@ -58,7 +58,7 @@ public sealed class DesktopRenderer : IDisposable
         DrawCalls = batch.DrawCalls;
         Textures.EndFrame();
         Layouts.EndFrame();
-        bursts.FrameEnded(Textures.RasterizedBytes);
+        bursts.FrameEnded();
     }
 
     public void Dispose()

@@ -103,7 +103,9 @@ public sealed class GameLauncher
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
-                headStart?.MakeTheMapBackground();
+                // After the load rather than beside it: the two at once, just after the first frame, were start-up's
+                // highest working set, while the splash leaves the map's background more than a second to be made.
+                if (headStart is not null) loading.ThenRun(headStart.MakeTheMapBackground);
             };
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))
