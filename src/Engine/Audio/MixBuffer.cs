@@ -12,7 +12,9 @@ internal sealed class MixBuffer
     /// <summary>The first <paramref name="length"/> samples, all silent.</summary>
     public Span<float> Silence(int length)
     {
-        if (samples.Length < length) samples = new float[length];
+        // Pinned: the window's full collections during the load would otherwise copy a mix still being rendered,
+        // the music loop's megabytes among them, each time, and the copy is the collection's highest memory.
+        if (samples.Length < length) samples = GC.AllocateArray<float>(length, pinned: true);
         var mix = samples.AsSpan(0, length);
         mix.Clear();
         return mix;
