@@ -3,7 +3,11 @@ using System.Text.Json.Serialization;
 
 namespace MergeBistro.Desktop.Bench;
 
-/// <summary>The bench's figures as --bench --report writes them: the medians and peaks of the table.</summary>
+/// <summary>
+/// The bench's figures as --bench --report writes them: the medians and peaks of the table. The start-up and
+/// play figures are those of later starts, which find the pictures an earlier start kept; the first start's,
+/// which has to make them all, are beside them.
+/// </summary>
 public sealed record BenchReport
 {
     [JsonPropertyName("build")] public required string Build { get; init; }
@@ -11,6 +15,10 @@ public sealed record BenchReport
     [JsonPropertyName("mapSeconds")] public required double MapSeconds { get; init; }
     [JsonPropertyName("startupPeakMB")] public required double StartupPeakMB { get; init; }
     [JsonPropertyName("playPeakMB")] public required double PlayPeakMB { get; init; }
+    [JsonPropertyName("firstStartFirstFrameSeconds")] public required double FirstStartFirstFrameSeconds { get; init; }
+    [JsonPropertyName("firstStartMapSeconds")] public required double FirstStartMapSeconds { get; init; }
+    [JsonPropertyName("firstStartupPeakMB")] public required double FirstStartupPeakMB { get; init; }
+    [JsonPropertyName("firstPlayPeakMB")] public required double FirstPlayPeakMB { get; init; }
     [JsonPropertyName("coldSpeed")] public required double ColdSpeed { get; init; }
     [JsonPropertyName("warmSpeed")] public required double WarmSpeed { get; init; }
     [JsonPropertyName("frameRatio")] public required double FrameRatio { get; init; }

@@ -1,5 +1,6 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Desktop.Bench;
 
@@ -75,8 +76,8 @@ public static class BenchRun
             var results = new BenchResults(target.Build);
             for (var i = 0; i < ThroughputRuns; i++) results.AddThroughput(ChildRun.Run(target, BenchChild.Throughput, Path.Combine(folder.FullName, $"throughput-{i}"), onVirtualScreen: false));
             results.AddFrames(ChildRun.Run(target, BenchChild.Frames, Path.Combine(folder.FullName, "frames"), onVirtualScreen: true));
-            for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(target, BenchChild.Startup, Path.Combine(folder.FullName, $"startup-{i}"), onVirtualScreen: true));
-            for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, Path.Combine(folder.FullName, $"play-{i}"), onVirtualScreen: true, "--autoplay"));
+            MeasureStarts(target, folder.FullName, results);
+            MeasureSessions(target, folder.FullName, results);
             BenchTable.Write(results.Rows(), output);
             output.WriteLine($"Load average {LoadAverage()} at the end.");
             if (reportFile is not null) WriteReport(results.Report(), reportFile, output);
@@ -86,6 +87,38 @@ public static class BenchRun
         {
             folder.Delete(recursive: true);
         }
+    }
+
+    // A player's first start makes every picture; each later one finds those the first kept, in a data folder
+    // that holds nothing else of the first (no progress, no settings), so that every start plays the same.
+    private static void MeasureStarts(BenchTarget target, string folder, BenchResults results)
+    {
+        var first = Path.Combine(folder, "startup-first");
+        results.AddFirstStartup(ChildRun.Run(target, BenchChild.Startup, first, onVirtualScreen: true));
+        for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(target, BenchChild.Startup, WithPicturesOf(first, Path.Combine(folder, $"startup-{i}")), onVirtualScreen: true));
+    }
+
+    private static void MeasureSessions(BenchTarget target, string folder, BenchResults results)
+    {
+        var first = Path.Combine(folder, "play-first");
+        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Play, first, onVirtualScreen: true, "--autoplay"));
+        for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, WithPicturesOf(first, Path.Combine(folder, $"play-{i}")), onVirtualScreen: true, "--autoplay"));
+    }
+
+    /// <summary>A new data folder holding a copy of the pictures another one kept.</summary>
+    private static string WithPicturesOf(string earlier, string folder)
+    {
+        CopyFolder(UserDataFolder.LocateCache(earlier), UserDataFolder.LocateCache(folder));
+        return folder;
+    }
+
+    // A first start that kept nothing (its cache could not be written) leaves later starts as first ones.
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.EnumerateFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var sub in Directory.EnumerateDirectories(from)) CopyFolder(sub, Path.Combine(to, Path.GetFileName(sub)));
     }
 
     private static void WriteReport(BenchReport report, string file, TextWriter output)

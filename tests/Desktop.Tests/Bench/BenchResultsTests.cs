@@ -20,13 +20,28 @@ public sealed class BenchResultsTests
     }
 
     [Theory]
-    [InlineData(0, 0.15, 1.70, 2000, 5000, 140, new[] { true, true, true, true, true, true, true })]
-    [InlineData(64, 0.21, 1.80, 1999, 4999, 141, new[] { false, false, false, false, false, false, false })]
+    [InlineData(0, 0.15, 1.70, 2000, 5000, 140, new[] { true, true, true, true, true, true, true, true, true })]
+    [InlineData(64, 0.21, 1.80, 1999, 4999, 141, new[] { false, false, false, false, false, false, false, false, false })]
     public void EachFigureIsJudgedAgainstItsOwnGoal(double bytes, double firstFrame, double mapShown, double cold, double warm, double workingSet, bool[] met)
     {
         var rows = Results(2.0, 2.0, bytes, firstFrame, mapShown, cold, warm, workingSet).Rows();
 
-        Assert.Equal(met, new[] { rows[1].Met, rows[2].Met, rows[3].Met, rows[4].Met, rows[5].Met, rows[6].Met, rows[7].Met });
+        Assert.Equal(met, rows.Skip(1).Select(row => row.Met));
+    }
+
+    // The later starts meet every goal; the first start, which makes every picture, is judged on its own.
+    [Fact]
+    public void AFirstStartOverItsGoalsFailsTheTimesAndItsOwnWorkingSetRowsOnly()
+    {
+        var results = Results(2.0, 2.0, 0, 0.15, 1.6, 2500, 6000, 120);
+        results.AddFirstStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = 0.25, [StartupProbe.MapShownFigure] = 1.9, [StartupProbe.PeakWorkingSetFigure] = 150 });
+        results.AddFirstPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = 130 });
+
+        var rows = results.Rows();
+
+        Assert.Equal(new[] { false, false, true, true, false, true }, new[] { rows[2].Met, rows[3].Met, rows[6].Met, rows[7].Met, rows[8].Met, rows[9].Met });
+        Assert.Contains("first start 0.25 s", rows[2].Measured);
+        Assert.Equal("150 MB", rows[8].Measured);
     }
 
     [Fact]
@@ -46,6 +61,7 @@ public sealed class BenchResultsTests
         foreach (var (first, map, set) in new[] { (0.9, 2.9, 100.0), (0.3, 1.8, 130.0), (0.4, 1.9, 110.0) })
             results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = first, [StartupProbe.MapShownFigure] = map, [StartupProbe.PeakWorkingSetFigure] = set });
         results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = 150 });
+        AddFirstStart(results, 0.1, 1.6, 120);
 
         var report = results.Report();
 
@@ -59,8 +75,10 @@ public sealed class BenchResultsTests
     {
         var results = new BenchResults();
         results.AddFrames(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = 100 });
+        AddFirstStart(results, 0.1, 1.6, 120);
 
-        Assert.Throws<InvalidOperationException>(() => results.Rows());
+        var error = Assert.Throws<InvalidOperationException>(() => results.Rows());
+        Assert.Contains(BenchRun.EngineCpuFigure, error.Message);
     }
 
     [Fact]
@@ -71,7 +89,11 @@ public sealed class BenchResultsTests
         using var json = JsonDocument.Parse(results.Report().ToJson());
         var keys = json.RootElement.EnumerateObject().Select(p => p.Name).Order(StringComparer.Ordinal).ToArray();
 
-        Assert.Equal(new[] { "build", "coldSpeed", "engineFrameMs", "engineMinusBareMs", "firstFrameSeconds", "frameRatio", "mapSeconds", "medianFrameBytes", "playPeakMB", "startupPeakMB", "warmSpeed" }, keys);
+        Assert.Equal(new[]
+        {
+            "build", "coldSpeed", "engineFrameMs", "engineMinusBareMs", "firstFrameSeconds", "firstPlayPeakMB", "firstStartFirstFrameSeconds",
+            "firstStartMapSeconds", "firstStartupPeakMB", "frameRatio", "mapSeconds", "medianFrameBytes", "playPeakMB", "startupPeakMB", "warmSpeed",
+        }, keys);
         Assert.Equal("jit", json.RootElement.GetProperty("build").GetString());
         Assert.Equal(0.2, json.RootElement.GetProperty("engineMinusBareMs").GetDouble(), 6);
     }
@@ -83,7 +105,14 @@ public sealed class BenchResultsTests
         results.AddThroughput(new Dictionary<string, double> { [BenchRun.ColdThroughputFigure] = cold, [BenchRun.WarmThroughputFigure] = warm });
         results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = firstFrame, [StartupProbe.MapShownFigure] = mapShown, [StartupProbe.PeakWorkingSetFigure] = workingSet });
         results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = workingSet });
+        AddFirstStart(results, firstFrame, mapShown, workingSet);
         return results;
+    }
+
+    private static void AddFirstStart(BenchResults results, double firstFrame, double mapShown, double workingSet)
+    {
+        results.AddFirstStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = firstFrame, [StartupProbe.MapShownFigure] = mapShown, [StartupProbe.PeakWorkingSetFigure] = workingSet });
+        results.AddFirstPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = workingSet });
     }
 
     private static Dictionary<string, double> Frames(double engineMs, double bareMs, double bytes) => new()
