@@ -24,6 +24,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
     private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
+    private int scenesDrawn;
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
     public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError, ParsedPictures? parsedAhead = null)
@@ -47,6 +48,11 @@ public sealed class DesktopRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(drawList);
         bursts.FrameStarted();
+        if (drawList.SceneLoads != scenesDrawn)
+        {
+            scenesDrawn = drawList.SceneLoads;
+            Textures.SceneChanged();
+        }
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());

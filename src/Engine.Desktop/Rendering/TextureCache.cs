@@ -14,6 +14,9 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
     public const int FramesKept = 600;
 
+    /// <summary>Frames a newly shown scene draws before the textures it has not drawn are dropped.</summary>
+    public const int SceneSettleFrames = 2;
+
     private readonly ISpriteRasterizer rasterizer;
     private readonly Func<RasterImage, TTexture> upload;
     private readonly Action<string> reportError;
@@ -22,6 +25,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly List<TextureKey> expired = new();
     private readonly List<TTexture> retired = new();
     private long frame;
+    private long sceneStartFrame;
+    private long sceneSweepFrame = -1;
 
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
     {
@@ -61,16 +66,32 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         return cached;
     }
 
+    /// <summary>
+    /// Called when a new scene is shown, before its first frame draws: the textures it does not draw in its first
+    /// frames belong to the scene before and are dropped then, instead of being held beside the new scene's
+    /// until they age out.
+    /// </summary>
+    public void SceneChanged()
+    {
+        sceneStartFrame = frame;
+        sceneSweepFrame = frame + SceneSettleFrames;
+    }
+
     /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
     public void EndFrame()
     {
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
         frame++;
-        if (frame % FramesKept != 0) return;
+        if (frame == sceneSweepFrame) DropDrawnBefore(sceneStartFrame);
+        if (frame % FramesKept == 0) DropDrawnBefore(frame - FramesKept);
+    }
+
+    private void DropDrawnBefore(long firstKeptFrame)
+    {
         foreach (var (key, cached) in textures)
         {
-            if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
+            if (cached.LastUsedFrame < firstKeptFrame) expired.Add(key);
         }
         foreach (var key in expired)
         {

@@ -7,6 +7,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Scenes loaded before this frame was drawn; a new count tells the renderer another scene is shown.</summary>
+    public int SceneLoads { get; set; }
+
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
 
     public void Clear()
