@@ -24,6 +24,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
     private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
+    private readonly HashSet<Sprite> spritesDrawn = new();
     private int scenesDrawn;
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
@@ -48,11 +49,7 @@ public sealed class DesktopRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(drawList);
         bursts.FrameStarted();
-        if (drawList.SceneLoads != scenesDrawn)
-        {
-            scenesDrawn = drawList.SceneLoads;
-            Textures.SceneChanged();
-        }
+        if (drawList.SceneLoads != scenesDrawn) SceneChanged(drawList);
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
@@ -69,6 +66,17 @@ public sealed class DesktopRenderer : IDisposable
         Textures.Dispose();
         white.Dispose();
         batch.Dispose();
+    }
+
+    private void SceneChanged(DrawList drawList)
+    {
+        scenesDrawn = drawList.SceneLoads;
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            if (command.Sprite is { } sprite) spritesDrawn.Add(sprite);
+        }
+        Textures.SceneChanged(spritesDrawn);
+        spritesDrawn.Clear();
     }
 
     private void DrawOne(in DrawCommand command, Letterbox letterbox, PixelRect viewport)

@@ -14,9 +14,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
     public const int FramesKept = 600;
 
-    /// <summary>Frames a newly shown scene draws before the textures it has not drawn are dropped.</summary>
-    public const int SceneSettleFrames = 2;
-
     private readonly ISpriteRasterizer rasterizer;
     private readonly Func<RasterImage, TTexture> upload;
     private readonly Action<string> reportError;
@@ -25,8 +22,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly List<TextureKey> expired = new();
     private readonly List<TTexture> retired = new();
     private long frame;
-    private long sceneStartFrame;
-    private long sceneSweepFrame = -1;
 
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
     {
@@ -67,14 +62,18 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     }
 
     /// <summary>
-    /// Called when a new scene is shown, before its first frame draws: the textures it does not draw in its first
-    /// frames belong to the scene before and are dropped then, instead of being held beside the new scene's
-    /// until they age out.
+    /// Called when a new scene is shown, with the sprites its first frame draws, before it draws them: the textures
+    /// of every other sprite belong to the scene before and are dropped at once, so that they are not held beside
+    /// the new scene's pictures while those are made, nor for the ten seconds they would take to age out.
     /// </summary>
-    public void SceneChanged()
+    public void SceneChanged(IReadOnlySet<Sprite> drawnNow)
     {
-        sceneStartFrame = frame;
-        sceneSweepFrame = frame + SceneSettleFrames;
+        ArgumentNullException.ThrowIfNull(drawnNow);
+        foreach (var key in textures.Keys)
+        {
+            if (!drawnNow.Contains(key.Sprite)) expired.Add(key);
+        }
+        DropExpired();
     }
 
     /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
@@ -83,16 +82,16 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
         frame++;
-        if (frame == sceneSweepFrame) DropDrawnBefore(sceneStartFrame);
-        if (frame % FramesKept == 0) DropDrawnBefore(frame - FramesKept);
-    }
-
-    private void DropDrawnBefore(long firstKeptFrame)
-    {
+        if (frame % FramesKept != 0) return;
         foreach (var (key, cached) in textures)
         {
-            if (cached.LastUsedFrame < firstKeptFrame) expired.Add(key);
+            if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
         }
+        DropExpired();
+    }
+
+    private void DropExpired()
+    {
         foreach (var key in expired)
         {
             (textures[key].Texture as IDisposable)?.Dispose();

@@ -1,5 +1,6 @@
 using MergeBistro.Desktop.Tests.Probe;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
@@ -121,27 +122,20 @@ public class TextureCacheTests
     }
 
     [Fact]
-    public void AfterASceneChangeTheTexturesTheNewSceneDoesNotDrawInItsFirstFramesAreDropped()
+    public void WhenASceneIsShownTheTexturesOfSpritesItsFirstFrameDoesNotDrawAreDroppedAtOnce()
     {
         var oldScene = TestSprites.Solid("old", "#ff0000");
         var both = TestSprites.Solid("both", "#0000ff");
-        var lateInNewScene = TestSprites.Solid("late", "#00ff00");
         cache.Get(oldScene, 1f);
         cache.Get(both, 1f);
-        cache.Get(lateInNewScene, 1f);
+        cache.Get(both, 2f);
         cache.EndFrame();
 
-        cache.SceneChanged();
-        for (var frame = 0; frame < TextureCache<RasterImage>.SceneSettleFrames; frame++)
-        {
-            cache.Get(both, 1f);
-            if (frame == TextureCache<RasterImage>.SceneSettleFrames - 1) cache.Get(lateInNewScene, 1f);
-            cache.EndFrame();
-        }
+        cache.SceneChanged(new HashSet<Sprite> { both });
 
         Assert.Equal(2, cache.Count);
         cache.Get(both, 1f);
-        cache.Get(lateInNewScene, 1f);
+        cache.Get(both, 2f);
         Assert.Equal(3, rasterizer.Requests.Count);
         cache.Get(oldScene, 1f);
         Assert.Equal(4, rasterizer.Requests.Count);
