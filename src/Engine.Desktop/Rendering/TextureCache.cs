@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Engine.Desktop;
@@ -19,6 +20,11 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly Action<string> reportError;
     private readonly int maxTextureSize;
     private readonly Dictionary<TextureKey, CachedTexture<TTexture>> textures = new();
+
+    // A steady frame draws each sprite at the scale it was drawn at the frame before: that scale and the texture it
+    // found are remembered per sprite, so such a draw skips working out the steps and the lookup by step. Forgotten
+    // whenever textures are dropped, so that a dropped texture is never handed out again.
+    private readonly Dictionary<Sprite, LastDraw> lastDraws = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureKey> expired = new();
     private readonly List<TTexture> retired = new();
     private long frame;
@@ -44,6 +50,19 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
         ArgumentNullException.ThrowIfNull(sprite);
+        ref var last = ref CollectionsMarshal.GetValueRefOrAddDefault(lastDraws, sprite, out _);
+        if (last.Texture is not null && last.PixelsPerUnitX == pixelsPerUnitX && last.PixelsPerUnitY == pixelsPerUnitY)
+        {
+            last.Texture.LastUsedFrame = frame;
+            return last.Texture;
+        }
+        var found = Find(sprite, pixelsPerUnitX, pixelsPerUnitY);
+        lastDraws[sprite] = new LastDraw(pixelsPerUnitX, pixelsPerUnitY, found);
+        return found;
+    }
+
+    private CachedTexture<TTexture> Find(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
+    {
         var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
         if (!textures.TryGetValue(key, out var cached))
         {
@@ -77,6 +96,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             (textures[key].Texture as IDisposable)?.Dispose();
             textures.Remove(key);
         }
+        if (expired.Count > 0) lastDraws.Clear();
         expired.Clear();
     }
 
@@ -84,6 +104,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
         textures.Clear();
+        lastDraws.Clear();
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
     }
@@ -118,4 +139,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     }
 
     private static RasterImage Nothing() => new(1, 1, new byte[4]);
+
+    private readonly record struct LastDraw(float PixelsPerUnitX, float PixelsPerUnitY, CachedTexture<TTexture>? Texture);
 }

@@ -43,6 +43,26 @@ public class TextureCacheTests
         Assert.Equal(rasterizer.Requests.Sum(size => (long)size.Width * size.Height * 4), cache.RasterizedBytes);
     }
 
+    // Frame after frame, so that each draw may be answered from the scale the sprite was last drawn at.
+    [Theory]
+    [InlineData(new[] { 1f, 2f, 1f, 2f }, new[] { 64, 128, 64, 128 }, 2)]
+    [InlineData(new[] { 1.01f, 1.2f, 1.01f, 1.2f }, new[] { 65, 80, 80, 80 }, 2)]
+    [InlineData(new[] { 1.2f, 1.01f, 1.2f }, new[] { 77, 77, 77 }, 1)]
+    public void ASpriteDrawnAtANewScaleGetsATextureOfThatScalesStep(float[] scales, int[] widths, int rasterisations)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var drawn = new List<int>();
+        foreach (var scale in scales)
+        {
+            drawn.Add(cache.Get(sprite, scale).Width);
+            cache.EndFrame();
+        }
+
+        Assert.Equal(widths, drawn);
+        Assert.Equal(rasterisations, rasterizer.Requests.Count);
+    }
+
     [Fact]
     public void APictureStretchedOneWayIsRasterisedAtTheSizeItIsDrawnEachWay()
     {
@@ -118,5 +138,24 @@ public class TextureCacheTests
         Assert.Equal(1, cache.Count);
         cache.Get(kept, 1f);
         Assert.Equal(2, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasDroppedIsRasterisedAfresh()
+    {
+        var kept = TestSprites.Solid("kept", "#ff0000");
+        var dropped = TestSprites.Solid("dropped", "#00ff00");
+        var first = cache.Get(dropped, 1f);
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++)
+        {
+            cache.Get(kept, 1f);
+            cache.EndFrame();
+        }
+
+        var again = cache.Get(dropped, 1f);
+
+        Assert.NotSame(first, again);
+        Assert.Equal(3, rasterizer.Requests.Count);
+        Assert.Equal(2, cache.Count);
     }
 }
