@@ -50,6 +50,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         scissor = initialScissor;
         GraphicsDevice.ScissorRectangle = scissor;
+        // The effect's shaders and matrices hold for the whole frame: they are applied once here, and each batch
+        // only binds its texture, as a sprite batch does.
+        foreach (var pass in effect.CurrentTechnique.Passes) pass.Apply();
     }
 
     public void SetScissor(XnaRectangle rectangle)
@@ -139,12 +142,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private void Flush()
     {
         if (indexCount == 0 || texture is null) return;
-        effect.Texture = texture;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
-        }
+        GraphicsDevice.Textures[0] = texture;
+        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         vertexCount = 0;
         indexCount = 0;
         DrawCalls++;
