@@ -1,6 +1,5 @@
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 
 namespace MergeBistro.Desktop;
 
@@ -9,13 +8,10 @@ public static class Program
     public static int Main(string[] args)
     {
         // The console's writers set up the runtime's settings and culture; made here, before a second thread
-        // exists, the warm-up cannot meet this thread halfway through those one-time set-ups (the native build
-        // could hang there for good).
+        // exists, the picture warm-up cannot meet this thread halfway through those one-time set-ups (the native
+        // build could hang there for good).
         var output = Console.Out;
         var errors = Console.Error;
-        // Nearly every start draws pictures, and the picture library takes longer to set itself up than the
-        // window does: it starts on a thread of its own before anything else, even the command line.
-        SvgWarmUp.Start();
         var parsed = CommandLine.Parse(args, output, errors);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (options.Seed is { } seed) GameRandom.Seed(seed);

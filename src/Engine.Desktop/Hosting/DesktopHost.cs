@@ -202,7 +202,7 @@ public sealed class DesktopHost : Game
 
     protected override void LoadContent()
     {
-        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures);
+        renderer = new DesktopRenderer(GraphicsDevice, fonts, options.Warn, options.ParsedPictures, options.PictureStore);
     }
 
     protected override void Dispose(bool disposing)

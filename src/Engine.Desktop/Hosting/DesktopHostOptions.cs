@@ -23,6 +23,9 @@ public sealed record DesktopHostOptions
     /// <summary>Pictures being parsed ahead (see <see cref="SvgWarmUp"/>) for the first frames to take.</summary>
     public ParsedPictures? ParsedPictures { get; init; }
 
+    /// <summary>Pictures kept on disk between runs, read back instead of rasterised; none are kept when null.</summary>
+    public PictureStore? PictureStore { get; init; }
+
     /// <summary>When set, the drawn frame is saved here as PNG once <see cref="ScreenshotAfterSeconds"/> have passed, then the window closes.</summary>
     public string? ScreenshotFile { get; init; }
 

@@ -23,16 +23,19 @@ public sealed class DesktopRenderer : IDisposable
     private readonly Texture2D white;
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
-    private readonly BurstCollector bursts = new(BurstCollector.CollectEverything);
+    private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
-    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError, ParsedPictures? parsedAhead = null)
+    /// <param name="store">Pictures kept on disk between runs; every picture is rasterised when null.</param>
+    public DesktopRenderer(GraphicsDevice device, FontLibrary fonts, Action<string> reportError, ParsedPictures? parsedAhead = null, PictureStore? store = null)
     {
         this.device = device ?? throw new ArgumentNullException(nameof(device));
         batch = new QuadBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
-        Textures = new TextureCache<Texture2D>(new SvgRasterizer(parsedAhead), Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)));
+        ISpriteRasterizer rasterizer = new SvgRasterizer(parsedAhead);
+        if (store is not null) rasterizer = new StoredRasterizer(store, rasterizer, parsedAhead);
+        Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)));
         Layouts = new TextLayoutCache(fonts);
     }
 
@@ -46,7 +49,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Draw(DrawList drawList, Letterbox letterbox)
     {
         ArgumentNullException.ThrowIfNull(drawList);
-        bursts.FrameStarted(Textures.RasterizedBytes);
+        bursts.FrameStarted();
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
@@ -55,7 +58,7 @@ public sealed class DesktopRenderer : IDisposable
         DrawCalls = batch.DrawCalls;
         Textures.EndFrame();
         Layouts.EndFrame();
-        bursts.FrameEnded(Textures.RasterizedBytes);
+        bursts.FrameEnded();
     }
 
     public void Dispose()
@@ -156,7 +159,7 @@ public sealed class DesktopRenderer : IDisposable
     private Texture2D Upload(RasterImage image)
     {
         var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels);
+        texture.SetData(image.Pixels, 0, image.ByteCount);
         return texture;
     }
 

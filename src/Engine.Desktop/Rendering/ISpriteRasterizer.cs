@@ -3,5 +3,15 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>Turns a picture's SVG text into pixels of exactly the size asked for.</summary>
 public interface ISpriteRasterizer
 {
-    RasterImage Rasterize(string svg, int width, int height);
+    /// <summary>
+    /// The picture drawn at that size; its pixels are the buffer's, valid until the buffer's next use, unless it was
+    /// made ahead into an array of its own.
+    /// </summary>
+    RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer);
+
+    /// <summary>
+    /// The picture for a size within its step: one that keeps pictures may give one it has at a size between the
+    /// size asked and the step's top, as a texture rasterised earlier at such a size would be drawn.
+    /// </summary>
+    RasterImage RasterizeWithin(string svg, StepPixels pixels, PixelBuffer buffer) => Rasterize(svg, pixels.Width, pixels.Height, buffer);
 }

@@ -8,9 +8,10 @@ namespace MergeBistro.Engine.Desktop;
 /// SVG pictures parsed, or rasterised, ahead on a thread of their own, so that the first frame that draws one
 /// does not parse or rasterise it while it waits. The rasteriser takes each one once; one asked for while it is
 /// still being made is waited for rather than made twice, and one rasterised at another size than it is first
-/// drawn at is let go then rather than kept.
+/// drawn at is let go then rather than kept. One kept on disk is read from there instead of being rasterised.
 /// </summary>
-public sealed class ParsedPictures
+/// <param name="store">Pictures kept on disk between runs; every picture made ahead is rasterised when null.</param>
+public sealed class ParsedPictures(PictureStore? store = null)
 {
     private readonly ConcurrentDictionary<string, Lazy<SKPicture?>> pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, (int Width, int Height, Lazy<RasterImage?> Image)> images = new(StringComparer.Ordinal);
@@ -37,7 +38,7 @@ public sealed class ParsedPictures
         var pixels = RasterStep.PixelSize(size, drawn.X * scale / size.X, drawn.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
         rasterisedAhead[svg] = true;
         var (width, height) = (pixels.Width, pixels.Height);
-        _ = images.GetOrAdd(svg, text => (width, height, new Lazy<RasterImage?>(() => TryRasterize(text, width, height)))).Image.Value;
+        _ = images.GetOrAdd(svg, text => (width, height, new Lazy<RasterImage?>(() => ReadOrRasterize(text, width, height)))).Image.Value;
     }
 
     /// <summary>The picture parsed ahead, handed over once; null when there is none.</summary>
@@ -66,11 +67,15 @@ public sealed class ParsedPictures
         }
     }
 
-    private static RasterImage? TryRasterize(string svg, int width, int height)
+    private RasterImage? ReadOrRasterize(string svg, int width, int height)
     {
+        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        if (store?.TryRead(svg, width, height, pixels) == true) return new RasterImage(width, height, pixels);
         try
         {
-            return new SvgRasterizer().Rasterize(svg, width, height);
+            var image = new SvgRasterizer().Rasterize(svg, width, height);
+            store?.Write(svg, width, height, image.Pixels);
+            return image;
         }
         catch (Exception)
         {

@@ -1,6 +1,9 @@
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>Pixels as RGBA bytes with premultiplied alpha, rows from the top, as MonoGame textures expect.</summary>
+/// <summary>
+/// Pixels as RGBA bytes with premultiplied alpha, rows from the top, as MonoGame textures expect: the first
+/// <see cref="ByteCount"/> bytes of the array, which may be a longer buffer that is used again.
+/// </summary>
 public sealed class RasterImage
 {
     public RasterImage(int width, int height, byte[] pixels)
@@ -8,7 +11,7 @@ public sealed class RasterImage
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         ArgumentNullException.ThrowIfNull(pixels);
-        if (pixels.Length != width * height * 4) throw new ArgumentException($"Expected {width * height * 4} bytes for {width}×{height} pixels, got {pixels.Length}.", nameof(pixels));
+        if (pixels.Length < width * height * 4) throw new ArgumentException($"Expected {width * height * 4} bytes for {width}×{height} pixels, got {pixels.Length}.", nameof(pixels));
         Width = width;
         Height = height;
         Pixels = pixels;
@@ -17,6 +20,7 @@ public sealed class RasterImage
     public int Width { get; }
     public int Height { get; }
     public byte[] Pixels { get; }
+    public int ByteCount => Width * Height * 4;
 
     /// <summary>The pixel at (x, y) from the top-left, as premultiplied (r, g, b, a).</summary>
     public (byte R, byte G, byte B, byte A) PixelAt(int x, int y)

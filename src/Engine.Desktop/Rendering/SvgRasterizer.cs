@@ -9,7 +9,16 @@ namespace MergeBistro.Engine.Desktop;
 /// <param name="parsedAhead">Pictures parsed or rasterised ahead, taken instead of making them again.</param>
 public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteRasterizer
 {
-    public RasterImage Rasterize(string svg, int width, int height)
+    /// <summary>The picture drawn into an array of its own.</summary>
+    public RasterImage Rasterize(string svg, int width, int height) => Make(svg, width, height, buffer: null);
+
+    public RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        return Make(svg, width, height, buffer);
+    }
+
+    private RasterImage Make(string svg, int width, int height, PixelBuffer? buffer)
     {
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -17,10 +26,10 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         if (parsedAhead?.TakeImage(svg, width, height) is { } ready) return ready;
         if (parsedAhead?.Take(svg) is { } parsed)
         {
-            using (parsed) return Draw(parsed, width, height);
+            using (parsed) return Draw(parsed, width, height, buffer);
         }
         using var document = Parse(svg);
-        return Draw(document.Picture ?? throw new InvalidDataException("The picture is not readable SVG."), width, height);
+        return Draw(document.Picture ?? throw new InvalidDataException("The picture is not readable SVG."), width, height, buffer);
     }
 
     /// <summary>
@@ -36,13 +45,13 @@ public sealed class SvgRasterizer(ParsedPictures? parsedAhead = null) : ISpriteR
         return recorder.EndRecording();
     }
 
-    private static RasterImage Draw(SKPicture picture, int width, int height)
+    private static RasterImage Draw(SKPicture picture, int width, int height, PixelBuffer? buffer)
     {
         var bounds = picture.CullRect;
         if (bounds.Width <= 0 || bounds.Height <= 0) throw new InvalidDataException("The picture has no size.");
 
-        // Skia draws straight into the image's own array: a copy of a full-screen picture costs milliseconds.
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+        // Skia draws straight into the image's array: a copy of a full-screen picture costs milliseconds.
+        var pixels = buffer?.For(width * height * 4) ?? GC.AllocateUninitializedArray<byte>(width * height * 4);
         var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try

@@ -27,8 +27,10 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly Dictionary<Sprite, LastDraw> lastDraws = new(ReferenceEqualityComparer.Instance);
     private readonly List<TextureKey> expired = new();
     private readonly List<TTexture> retired = new();
+    private readonly PixelBuffer buffer = new();
     private long frame;
 
+    /// <param name="upload">Makes the texture from the image, copying its pixels: they may be used again for the next.</param>
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
     {
         this.rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
@@ -40,7 +42,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     public int Count => textures.Count;
 
-    /// <summary>Bytes of pixels rasterised since the cache was made.</summary>
+    /// <summary>Bytes of pixels rasterised (or read back from the disk) since the cache was made.</summary>
     public long RasterizedBytes { get; private set; }
 
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
@@ -66,14 +68,14 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
         if (!textures.TryGetValue(key, out var cached))
         {
-            cached = Rasterize(sprite, pixelsPerUnitX, pixelsPerUnitY, atStepTop: false);
+            cached = Rasterize(sprite, key, pixelsPerUnitX, pixelsPerUnitY, atStepTop: false);
             textures.Add(key, cached);
         }
         else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY))
         {
             // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
             retired.Add(cached.Texture);
-            cached = Rasterize(sprite, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
+            cached = Rasterize(sprite, key, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
             textures[key] = cached;
         }
         cached.LastUsedFrame = frame;
@@ -85,6 +87,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
+        buffer.EndFrame();
         frame++;
         if (frame % FramesKept != 0) return;
         foreach (var (key, cached) in textures)
@@ -109,34 +112,46 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         retired.Clear();
     }
 
-    private CachedTexture<TTexture> Rasterize(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
+    private CachedTexture<TTexture> Rasterize(Sprite sprite, TextureKey key, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
     {
         var pixels = RasterStep.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
         atStepTop |= pixels.Capped;
-        RasterImage image;
-        if (sprite.Refusal is not null)
+        if (Make(sprite, key, pixels) is not { } image)
         {
-            // A refused file was reported when the sprite was made: it has no picture to rasterise.
-            image = Nothing();
-            atStepTop = true;
+            var nothing = Nothing();
+            RasterizedBytes += nothing.ByteCount;
+            return new CachedTexture<TTexture>(upload(nothing), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
         }
-        else
-        {
-            try
-            {
-                image = rasterizer.Rasterize(sprite.Svg, pixels.Width, pixels.Height);
-            }
-            catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
-            {
-                // A broken picture is drawn as nothing and reported once, instead of failing every frame.
-                reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
-                image = Nothing();
-                atStepTop = true;
-            }
-        }
-        RasterizedBytes += image.Pixels.Length;
-        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
+        RasterizedBytes += image.ByteCount;
+        if (image.Width == pixels.Width && image.Height == pixels.Height)
+            return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
+        // A picture kept by an earlier run at a larger size of the step serves every size up to its own.
+        var top = TopOf(sprite, key.StepX, key.StepY);
+        atStepTop |= image.Width == top.Width && image.Height == top.Height;
+        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, image.Width / sprite.Size.X, image.Height / sprite.Size.Y, atStepTop);
     }
+
+    /// <summary>The picture at those pixels, or null when it is drawn as nothing.</summary>
+    private RasterImage? Make(Sprite sprite, TextureKey key, RasterSize pixels)
+    {
+        // A refused file was reported when the sprite was made: it has no picture to rasterise.
+        if (sprite.Refusal is not null) return null;
+        var top = TopOf(sprite, key.StepX, key.StepY);
+        var floor = TopOf(sprite, key.StepX - 1, key.StepY - 1);
+        try
+        {
+            return rasterizer.RasterizeWithin(sprite.Svg, new StepPixels(pixels.Width, pixels.Height, top.Width, top.Height, floor.Width, floor.Height), buffer);
+        }
+        catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
+        {
+            // A broken picture is drawn as nothing and reported once, instead of failing every frame.
+            reportError($"Sprite \"{sprite.Name}\" could not be rasterised: {e.Message}");
+            return null;
+        }
+    }
+
+    private RasterSize TopOf(Sprite sprite, int stepX, int stepY) =>
+        RasterStep.PixelSize(sprite.Size, RasterStep.ScaleOf(stepX), RasterStep.ScaleOf(stepY), maxTextureSize);
 
     private static RasterImage Nothing() => new(1, 1, new byte[4]);
 

@@ -11,6 +11,10 @@ public sealed class SoundLibrary
 {
     public const string Folder = "sounds";
 
+    // A few workers: the music loop takes about as long alone as every effect together on two more, and each worker
+    // holds a mix as long as the longest clip it renders, garbage once the library is made.
+    private const int Workers = 3;
+
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly List<AudioClip> ordered = [];
 
@@ -55,7 +59,6 @@ public sealed class SoundLibrary
             }
         }
         if (problems.Count > 0) throw new SoundLibraryException(problems);
-        var rendered = new AudioClip[recipes.Count];
         // Recipes render independently of each other, so spreading them over cores changes no sample. The longest
         // start first, so that the music loop is not left to render alone after the short effects.
         var order = new int[recipes.Count];
@@ -66,8 +69,23 @@ public sealed class SoundLibrary
             longestFirst[i] = -Work(recipes[i]);
         }
         Array.Sort(longestFirst, order);
-        Parallel.For(0, order.Length, k => rendered[order[k]] = SoundSynthesizer.Render(recipes[order[k]]));
-        return new SoundLibrary(rendered);
+        return new SoundLibrary(Render(recipes, order));
+    }
+
+    private static AudioClip[] Render(List<SoundRecipe> recipes, int[] order)
+    {
+        var rendered = new AudioClip[recipes.Count];
+        var next = -1;
+        void RenderInTurn()
+        {
+            var mix = new MixBuffer();
+            for (var k = Interlocked.Increment(ref next); k < order.Length; k = Interlocked.Increment(ref next))
+                rendered[order[k]] = SoundSynthesizer.Render(recipes[order[k]], mix);
+        }
+        var workers = new Task[Math.Min(Workers, order.Length)];
+        for (var i = 0; i < workers.Length; i++) workers[i] = Task.Run(RenderInTurn);
+        Task.WaitAll(workers);
+        return rendered;
     }
 
     /// <summary>Seconds of voices a recipe renders: what its synthesis costs, near enough to order the work.</summary>

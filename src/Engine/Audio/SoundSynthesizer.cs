@@ -11,20 +11,23 @@ public static class SoundSynthesizer
     // Just under full scale, so the 16-bit samples never wrap.
     private const double Ceiling = 0.98;
 
-    public static AudioClip Render(SoundRecipe recipe)
+    public static AudioClip Render(SoundRecipe recipe) => Render(recipe, new MixBuffer());
+
+    /// <summary>Renders into a mix that the caller reuses for the next clip; the samples are the same.</summary>
+    internal static AudioClip Render(SoundRecipe recipe, MixBuffer mixes)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        var length = SampleCount(recipe);
+        ArgumentNullException.ThrowIfNull(mixes);
         // Every layer's notes are added into one mix, layer after layer: one buffer however many layers a long
-        // loop has, and the same order, so the same samples, on every run. The mix is dropped once mastered
-        // to PCM, which is all the clip keeps. Single precision holds far more than the 16 bits it becomes, in
-        // half the memory of a long loop's mix.
-        var mix = new float[length];
+        // loop has, and the same order, so the same samples, on every run. Only the PCM it is mastered to is
+        // kept by the clip. Single precision holds far more than the 16 bits it becomes, in half the memory of
+        // a long loop's mix.
+        var mix = mixes.Silence(SampleCount(recipe));
         foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
         return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    private static void RenderLayer(SoundLayer layer, float[] samples, bool loops)
+    private static void RenderLayer(SoundLayer layer, Span<float> samples, bool loops)
     {
         for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
     }
@@ -40,7 +43,7 @@ public static class SoundSynthesizer
         return Math.Max(1, (int)Math.Ceiling(end * SampleRate));
     }
 
-    private static void RenderNote(SoundLayer layer, int noteIndex, float[] mix, bool loops)
+    private static void RenderNote(SoundLayer layer, int noteIndex, Span<float> mix, bool loops)
     {
         var note = layer.Notes[noteIndex];
         var voice = new NoteVoice(layer, note, noteIndex, SampleRate);
@@ -64,7 +67,7 @@ public static class SoundSynthesizer
         return 1 - tremolo.Depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo.Rate * time));
     }
 
-    private static byte[] Master(float[] mix, double volume)
+    private static byte[] Master(ReadOnlySpan<float> mix, double volume)
     {
         var peak = 0.0;
         for (var i = 0; i < mix.Length; i++) peak = Math.Max(peak, Math.Abs(mix[i] * volume));

@@ -27,17 +27,23 @@ public static class BoundedFile
         return reader.ReadToEnd();
     }
 
-    // The length the system gives is not trusted: a file can grow while it is read, and some report none.
-    private static byte[] ReadUpTo(Stream stream, string path, int maxBytes)
+    // The length the system gives is not trusted: a file can grow while it is read, and some report none, so the bound
+    // is kept on what is read. The length only refuses a file already over the bound and sizes the buffer, so that a
+    // file that keeps its length is read into one array of it rather than into doubling ones and a copy.
+    private static byte[] ReadUpTo(FileStream stream, string path, int maxBytes)
     {
-        using var contents = new MemoryStream();
+        var said = stream.CanSeek ? stream.Length : 0;
+        if (said > maxBytes) throw Refusal(path, maxBytes);
+        using var contents = new MemoryStream((int)said);
         var chunk = new byte[ChunkBytes];
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (contents.Length + read > maxBytes) throw new FileRefusedException($"{path} is larger than {maxBytes} bytes");
+            if (contents.Length + read > maxBytes) throw Refusal(path, maxBytes);
             contents.Write(chunk, 0, read);
         }
-        return contents.ToArray();
+        return contents.Length == contents.Capacity ? contents.GetBuffer() : contents.ToArray();
     }
+
+    private static FileRefusedException Refusal(string path, int maxBytes) => new($"{path} is larger than {maxBytes} bytes");
 }

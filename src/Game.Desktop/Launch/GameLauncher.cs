@@ -84,7 +84,7 @@ public sealed class GameLauncher
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
     private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
-        var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources);
+        var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
         // would slow down the window's own setting up. Other starts load before their first frame.
         var loading = StartupLoading.For(resources);
@@ -103,7 +103,9 @@ public sealed class GameLauncher
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
-                headStart?.MakeTheMapBackground();
+                // After the load rather than beside it: the two at once, just after the first frame, were start-up's
+                // highest working set, while the splash leaves the map's background more than a second to be made.
+                if (headStart is not null) loading.ThenRun(headStart.MakeTheMapBackground);
             };
         }
         if (GameScenes.ShowsTheSplashWhileLoading(options))

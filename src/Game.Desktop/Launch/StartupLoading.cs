@@ -36,6 +36,14 @@ public sealed class StartupLoading
         if (handOver is { } step) Follow(task, step);
     }
 
+    /// <summary>Runs <paramref name="work"/> on the loading's worker once the load has ended and its garbage is gone.</summary>
+    public void ThenRun(Action work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        Begin();
+        task!.ContinueWith(_ => work(), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
     /// <summary>Waits for the load, for the starts that need the content before their first frame.</summary>
     public LoadedContent Wait()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -9,28 +10,37 @@ namespace MergeBistro.Desktop.Launch;
 /// MonoGame sets itself up, not while it does) and pictures being made, the splash's before its first frame and
 /// the map's background while the splash shows, at the window's size. The map's other pictures are small and
 /// are parsed in its first frame: parsing every picture of the content ahead cost several megabytes at the
-/// busiest moment of start-up, and kept pictures no scene had drawn yet.
+/// busiest moment of start-up, and kept pictures no scene had drawn yet. Pictures kept on disk by an earlier run are
+/// read from there; the SVG library is warmed up ahead only when nothing is kept, and otherwise loads on a miss.
 /// </summary>
 public sealed class WindowHeadStart
 {
     private readonly IResources resources;
     private readonly bool fullscreen;
 
-    private WindowHeadStart(IResources resources, bool fullscreen, Task<FontLibrary> fonts)
+    private WindowHeadStart(IResources resources, bool fullscreen, Task<FontLibrary> fonts, PictureStore store)
     {
         this.resources = resources;
         this.fullscreen = fullscreen;
         Fonts = fonts;
+        Store = store;
+        Pictures = new ParsedPictures(store);
     }
 
     public Task<FontLibrary> Fonts { get; }
-    public ParsedPictures Pictures { get; } = new();
+    public PictureStore Store { get; }
+    public ParsedPictures Pictures { get; }
 
-    public static WindowHeadStart Begin(LaunchOptions options, IResources resources)
+    public static WindowHeadStart Begin(LaunchOptions options, IResources resources, Action<string> warn)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(resources);
-        var headStart = new WindowHeadStart(resources, options.Fullscreen, FontLibrary.LoadInBackground(options.FontFile));
+        ArgumentNullException.ThrowIfNull(warn);
+        var store = new PictureStore(Path.Combine(UserDataFolder.LocateCache(options.DataFolder), PicturesFolderName), warn);
+        // With nothing kept, every picture of the first frames is rasterised: the library, which takes longer to set
+        // itself up than the window does, loads beside it. With pictures kept, it loads only if one is missing.
+        if (store.IsEmpty) SvgWarmUp.Start();
+        var headStart = new WindowHeadStart(resources, options.Fullscreen, FontLibrary.LoadInBackground(options.FontFile), store);
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
             SvgWarmUp.Ahead(() =>
@@ -41,6 +51,8 @@ public sealed class WindowHeadStart
         }
         return headStart;
     }
+
+    public const string PicturesFolderName = "pictures";
 
     /// <summary>Makes the map's background; for once the first frame is out.</summary>
     public void MakeTheMapBackground() => SvgWarmUp.Ahead(() => Background(MapSceneBuilder.BackgroundPicture));

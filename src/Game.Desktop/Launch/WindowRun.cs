@@ -17,6 +17,7 @@ public static class WindowRun
             FontFile = options.FontFile,
             Fonts = headStart?.Fonts,
             ParsedPictures = headStart?.Pictures,
+            PictureStore = headStart?.Store,
             ScreenshotFile = options.ScreenshotFile,
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,

@@ -6,28 +6,42 @@ public class BurstCollectorTests
 {
     private const long Burst = BurstCollector.BurstBytes;
 
-    // Each frame rasterises some bytes; the collections are counted at the end of every frame, so a collection
-    // made in the burst frame itself, instead of the one after, shows.
+    // Each frame allocates some bytes; the collections are counted at the end of every frame, so a collection
+    // made in the allocating frame itself, instead of the one after, shows.
     [Theory]
     [InlineData(new[] { 0L, 0L, 0L }, new[] { 0, 0, 0 })]
     [InlineData(new[] { Burst, 0L, 0L }, new[] { 0, 1, 1 })]
-    [InlineData(new[] { Burst - 1, Burst - 1, 0L }, new[] { 0, 0, 0 })]
+    [InlineData(new[] { Burst - 1, 0L, 0L }, new[] { 0, 0, 0 })]
+    [InlineData(new[] { Burst / 2, Burst / 2, 0L, 0L }, new[] { 0, 0, 1, 1 })]
     [InlineData(new[] { Burst, Burst, 0L }, new[] { 0, 1, 2 })]
-    public void AFrameThatRasterisedABurstIsFollowedByOneCollectionInTheNextFrame(long[] frames, int[] collectionsByFrameEnd)
+    public void OnceTheHeapHasTakenABurstTheNextFrameStartsWithOneCollection(long[] frames, int[] collectionsByFrameEnd)
     {
         var collections = 0;
-        var collector = new BurstCollector(() => collections++);
-        var rasterized = 0L;
+        var allocated = 0L;
+        var collector = new BurstCollector(() => collections++, () => allocated);
         var counted = new List<int>();
 
         foreach (var bytes in frames)
         {
-            collector.FrameStarted(rasterized);
-            rasterized += bytes;
-            collector.FrameEnded(rasterized);
+            collector.FrameStarted();
+            allocated += bytes;
+            collector.FrameEnded();
             counted.Add(collections);
         }
 
         Assert.Equal(collectionsByFrameEnd, counted);
+    }
+
+    [Fact]
+    public void WhatWasAllocatedBeforeTheCollectorWasMadeDoesNotCount()
+    {
+        var collections = 0;
+        var allocated = 10 * Burst;
+        var collector = new BurstCollector(() => collections++, () => allocated);
+
+        collector.FrameEnded();
+        collector.FrameStarted();
+
+        Assert.Equal(0, collections);
     }
 }

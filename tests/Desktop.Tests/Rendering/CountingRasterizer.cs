@@ -9,9 +9,9 @@ public sealed class CountingRasterizer : ISpriteRasterizer
 
     public List<(int Width, int Height)> Requests { get; } = new();
 
-    public RasterImage Rasterize(string svg, int width, int height)
+    public RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer)
     {
         Requests.Add((width, height));
-        return inner.Rasterize(svg, width, height);
+        return inner.Rasterize(svg, width, height, buffer);
     }
 }

@@ -9,7 +9,9 @@ public class TextureCacheTests
     private readonly List<string> errors = new();
     private readonly TextureCache<RasterImage> cache;
 
-    public TextureCacheTests() => cache = new TextureCache<RasterImage>(rasterizer, image => image, errors.Add, maxTextureSize: 256);
+    // The image's pixels may be the cache's buffer, used again for the next picture: a texture keeps a copy.
+    public TextureCacheTests() => cache = new TextureCache<RasterImage>(rasterizer,
+        image => new RasterImage(image.Width, image.Height, image.Pixels[..image.ByteCount]), errors.Add, maxTextureSize: 256);
 
     [Fact]
     public void ASpriteDrawnFrameAfterFrameAtOneSizeIsRasterisedOnce()

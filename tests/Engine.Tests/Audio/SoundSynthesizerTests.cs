@@ -25,6 +25,19 @@ public class SoundSynthesizerTests
     }
 
     [Fact]
+    public void AClipRenderedIntoAMixThatRenderedALongerOneHasTheSamplesOfAFreshMix()
+    {
+        var loud = SoundRecipeReader.Parse("loud", """{"layers":[{"waveform":"saw","frequency":220,"duration":0.5}]}""", "loud.json");
+        var soft = SoundRecipeReader.Parse("soft", """{"layers":[{"waveform":"sine","frequency":440,"duration":0.1}]}""", "soft.json");
+        var mix = new MixBuffer();
+
+        SoundSynthesizer.Render(loud, mix);
+        var reused = SoundSynthesizer.Render(soft, mix);
+
+        Assert.Equal(SoundSynthesizer.Render(soft).Pcm, reused.Pcm);
+    }
+
+    [Fact]
     public void AMixThatIsNotAFiniteNumberIsRefusedRatherThanPlayedAsSilence()
     {
         var sound = SoundRecipeReader.Parse("test", """{"layers":[{"waveform":"sine","frequency":440,"duration":0.1}]}""", "test.json");

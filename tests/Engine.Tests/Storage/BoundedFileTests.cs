@@ -26,6 +26,21 @@ public sealed class BoundedFileTests : IDisposable
     }
 
     [Fact]
+    public void AFileIsReadIntoOneArrayOfItsLength()
+    {
+        const int length = 1 << 20;
+        var path = folder.File("font");
+        File.WriteAllBytes(path, new byte[length]);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var bytes = BoundedFile.ReadAllBytes(path, 2 * length);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(length, bytes.Length);
+        Assert.InRange(allocated, length, length + 64 * 1024);
+    }
+
+    [Fact]
     public void AFileOverTheBoundIsRefused()
     {
         var path = folder.File("large");

@@ -1,0 +1,36 @@
+namespace MergeBistro.Engine.Desktop;
+
+/// <summary>
+/// Pictures read from the disk when they are kept there, and made by the rasteriser and kept when they are not, so
+/// that the SVG library is only reached on a miss. A picture made ahead for the first frames is taken before either.
+/// Within a step of scale a kept picture at a size between the one asked and the step's top is read as it is: a
+/// picture drawn at a size that changes from run to run (one that grows into view) finds the one an earlier run kept.
+/// </summary>
+public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer rasterizer, ParsedPictures? parsedAhead = null) : ISpriteRasterizer
+{
+    private readonly PictureStore store = store ?? throw new ArgumentNullException(nameof(store));
+    private readonly ISpriteRasterizer rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
+
+    public RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer) =>
+        RasterizeWithin(svg, new StepPixels(width, height, width, height, width - 1, height - 1), buffer);
+
+    public RasterImage RasterizeWithin(string svg, StepPixels pixels, PixelBuffer buffer)
+    {
+        ArgumentNullException.ThrowIfNull(svg);
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (parsedAhead?.TakeImage(svg, pixels.Width, pixels.Height) is { } ready) return ready;
+        if (store.Find(svg, pixels.Width, pixels.Height, pixels.TopWidth, pixels.TopHeight) is { } kept)
+        {
+            var read = buffer.For(kept.Width * kept.Height * 4);
+            if (store.TryRead(svg, kept.Width, kept.Height, read)) return new RasterImage(kept.Width, kept.Height, read);
+        }
+        // Kept smaller within this step by an earlier run, it is drawn larger now: as within one run, the step's top
+        // is made, which no later size of the step asks more of.
+        var grown = store.Find(svg, pixels.FloorWidth + 1, pixels.FloorHeight + 1, pixels.TopWidth, pixels.TopHeight) is not null;
+        var (width, height) = grown ? (pixels.TopWidth, pixels.TopHeight) : (pixels.Width, pixels.Height);
+        // A picture that fails to rasterise throws past the write: it is never kept as a good one.
+        var made = rasterizer.Rasterize(svg, width, height, buffer);
+        store.Write(svg, width, height, made.Pixels);
+        return made;
+    }
+}
