@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -126,6 +127,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         }
     }
 
+    // Called four times for every quad drawn.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddVertex(float x, float y, float u, float v, XnaColor color) =>
         vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
 

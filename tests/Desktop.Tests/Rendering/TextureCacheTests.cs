@@ -66,6 +66,36 @@ public class TextureCacheTests
     }
 
     [Fact]
+    public void ASpriteDrawnAtTwoSizesInEveryFrameIsRasterisedOncePerSize()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var drawn = new List<(int Small, int Large)>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            drawn.Add((cache.Get(sprite, 1f).Width, cache.Get(sprite, 2f).Width));
+            cache.EndFrame();
+        }
+
+        Assert.Equal([(64, 128), (64, 128), (64, 128)], drawn);
+        Assert.Equal(2, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void ASizeAskedAgainAfterItsTextureWasReplacedLaterInTheFrameGetsTheReplacement()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        var first = cache.Get(sprite, 1.01f);
+        var replacement = cache.Get(sprite, 1.2f);
+        cache.EndFrame();
+
+        var again = cache.Get(sprite, 1.01f);
+
+        Assert.Equal((65, 80), (first.Width, replacement.Width));
+        Assert.Same(replacement, again);
+    }
+
+    [Fact]
     public void APictureStretchedOneWayIsRasterisedAtTheSizeItIsDrawnEachWay()
     {
         var texture = cache.Get(TestSprites.Solid("red", "#ff0000"), 2f, 0.25f);
@@ -145,19 +175,14 @@ public class TextureCacheTests
     [Fact]
     public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasDroppedIsRasterisedAfresh()
     {
-        var kept = TestSprites.Solid("kept", "#ff0000");
-        var dropped = TestSprites.Solid("dropped", "#00ff00");
-        var first = cache.Get(dropped, 1f);
-        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++)
-        {
-            cache.Get(kept, 1f);
-            cache.EndFrame();
-        }
+        var sprite = TestSprites.Solid("dropped", "#00ff00");
+        var first = cache.Get(sprite, 1f);
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++) cache.EndFrame();
+        Assert.Equal(0, cache.Count);
 
-        var again = cache.Get(dropped, 1f);
+        var again = cache.Get(sprite, 1f);
 
         Assert.NotSame(first, again);
-        Assert.Equal(3, rasterizer.Requests.Count);
-        Assert.Equal(2, cache.Count);
+        Assert.Equal(2, rasterizer.Requests.Count);
     }
 }
