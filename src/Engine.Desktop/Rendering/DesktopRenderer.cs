@@ -26,6 +26,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
     private readonly HashSet<Sprite> spritesDrawn = new();
     private int scenesDrawn;
+    private PixelRect scissorArea;
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
     /// <param name="store">Pictures kept on disk between runs; every picture is rasterised when null.</param>
@@ -56,6 +57,7 @@ public sealed class DesktopRenderer : IDisposable
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
+        scissorArea = viewport;
         foreach (ref readonly var command in drawList.Commands) DrawOne(command, letterbox, viewport);
         batch.End();
         DrawCalls = batch.DrawCalls;
@@ -89,7 +91,12 @@ public sealed class DesktopRenderer : IDisposable
         if (area.IsEmpty) return;
         var target = letterbox.ToWindow(command.Rect);
         if (target.IsEmpty) return;
-        batch.SetScissor(area.ToCoveringRectangle());
+        // Most commands share their clip with the one before: the scissor is worked out again only when it changes.
+        if (area != scissorArea)
+        {
+            scissorArea = area;
+            batch.SetScissor(area.ToCoveringRectangle());
+        }
         var color = Premultiplied.From(command.Color);
         if (command.Kind == DrawKind.Text) DrawText(command, target, letterbox.Scale, color);
         else DrawImage(command, target, letterbox.Scale, color);
