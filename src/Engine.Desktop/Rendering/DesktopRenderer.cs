@@ -24,6 +24,9 @@ public sealed class DesktopRenderer : IDisposable
     private readonly (PixelRect Target, PixelRect Source)[] sliceParts = new (PixelRect, PixelRect)[NineSlice.PartCount];
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
     private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
+    private readonly HashSet<Sprite> spritesDrawn = new();
+    private int scenesDrawn;
+    private PixelRect scissorArea;
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
     /// <param name="store">Pictures kept on disk between runs; every picture is rasterised when null.</param>
@@ -50,9 +53,11 @@ public sealed class DesktopRenderer : IDisposable
     {
         ArgumentNullException.ThrowIfNull(drawList);
         bursts.FrameStarted();
+        if (drawList.SceneLoads != scenesDrawn) SceneChanged(drawList);
         device.Clear(XnaColor.Black);
         var viewport = letterbox.Viewport;
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
+        scissorArea = viewport;
         foreach (ref readonly var command in drawList.Commands) DrawOne(command, letterbox, viewport);
         batch.End();
         DrawCalls = batch.DrawCalls;
@@ -68,6 +73,17 @@ public sealed class DesktopRenderer : IDisposable
         batch.Dispose();
     }
 
+    private void SceneChanged(DrawList drawList)
+    {
+        scenesDrawn = drawList.SceneLoads;
+        foreach (ref readonly var command in drawList.Commands)
+        {
+            if (command.Sprite is { } sprite) spritesDrawn.Add(sprite);
+        }
+        Textures.SceneChanged(spritesDrawn);
+        spritesDrawn.Clear();
+    }
+
     private void DrawOne(in DrawCommand command, Letterbox letterbox, PixelRect viewport)
     {
         if (command.Color.A <= 0f) return;
@@ -75,7 +91,12 @@ public sealed class DesktopRenderer : IDisposable
         if (area.IsEmpty) return;
         var target = letterbox.ToWindow(command.Rect);
         if (target.IsEmpty) return;
-        batch.SetScissor(area.ToCoveringRectangle());
+        // Most commands share their clip with the one before: the scissor is worked out again only when it changes.
+        if (area != scissorArea)
+        {
+            scissorArea = area;
+            batch.SetScissor(area.ToCoveringRectangle());
+        }
         var color = Premultiplied.From(command.Color);
         if (command.Kind == DrawKind.Text) DrawText(command, target, letterbox.Scale, color);
         else DrawImage(command, target, letterbox.Scale, color);

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.IO.Compression;
 using System.IO.Hashing;
 using System.Runtime.InteropServices;
 
@@ -9,7 +8,7 @@ namespace MergeBistro.Engine.Desktop;
 /// Pictures rasterised once per pixel size, kept on disk and read back instead of being parsed and rasterised again,
 /// in this run and in later ones, so that a start whose pictures are all kept never loads the SVG library. An entry is
 /// named after a hash of the picture's exact SVG text and its pixel size, and holds a header (the format, the size, the
-/// text's hash, a checksum of the pixels) before the pixels compressed: a changed picture, another size or another
+/// text's hash, a checksum of the pixels) before the pixels as runs (see <see cref="PixelRuns"/>): a changed picture, another size or another
 /// format is another entry, and a short, corrupt or foreign file is a miss, made again and rewritten. An entry is
 /// written through a temporary file and a rename, so a crash never leaves half of one. The folder is kept under a size
 /// by dropping the entries drawn least recently. A folder that cannot be written means no cache, said once.
@@ -17,7 +16,7 @@ namespace MergeBistro.Engine.Desktop;
 public sealed class PictureStore
 {
     public const long DefaultMaxBytes = 64L << 20;
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const string Extension = ".px";
 
     // "MBPX" read as a little-endian number.
@@ -130,14 +129,7 @@ public sealed class PictureStore
             || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
             || BinaryPrimitives.ReadUInt128LittleEndian(header[16..]) != key) return false;
         var checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
-        using (var inflate = new ZLibStream(file, CompressionMode.Decompress, leaveOpen: true))
-        {
-            inflate.ReadExactly(pixels);
-            // Bytes past the pixels mean the entry is not what its header says.
-            Span<byte> extra = stackalloc byte[1];
-            if (inflate.Read(extra) != 0) return false;
-        }
-        return XxHash3.HashToUInt64(pixels) == checksum;
+        return PixelRuns.TryRead(file, pixels) && XxHash3.HashToUInt64(pixels) == checksum;
     }
 
     private static long WriteEntry(string path, UInt128 key, int width, int height, ReadOnlySpan<byte> pixels)
@@ -151,7 +143,7 @@ public sealed class PictureStore
         BinaryPrimitives.WriteUInt64LittleEndian(header[32..], XxHash3.HashToUInt64(pixels));
         using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
         file.Write(header);
-        using (var deflate = new ZLibStream(file, CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
+        PixelRuns.Write(file, pixels);
         return file.Length;
     }
 

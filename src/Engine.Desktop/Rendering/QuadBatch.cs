@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using FontStashSharp.Interfaces;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -50,6 +51,9 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         DrawCalls = 0;
         scissor = initialScissor;
         GraphicsDevice.ScissorRectangle = scissor;
+        // The effect's shaders and matrices hold for the whole frame: they are applied once here, and each batch
+        // only binds its texture, as a sprite batch does.
+        foreach (var pass in effect.CurrentTechnique.Passes) pass.Apply();
     }
 
     public void SetScissor(XnaRectangle rectangle)
@@ -123,6 +127,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         }
     }
 
+    // Called four times for every quad drawn.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void AddVertex(float x, float y, float u, float v, XnaColor color) =>
         vertices[vertexCount++] = new VertexPositionColorTexture(new Vector3(x, y, 0f), color, new Microsoft.Xna.Framework.Vector2(u, v));
 
@@ -139,12 +145,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private void Flush()
     {
         if (indexCount == 0 || texture is null) return;
-        effect.Texture = texture;
-        foreach (var pass in effect.CurrentTechnique.Passes)
-        {
-            pass.Apply();
-            GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
-        }
+        GraphicsDevice.Textures[0] = texture;
+        GraphicsDevice.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         vertexCount = 0;
         indexCount = 0;
         DrawCalls++;

@@ -14,11 +14,20 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
     public const int FramesKept = 600;
 
+    private const int AnswersKept = 256;
+
     private readonly ISpriteRasterizer rasterizer;
     private readonly Func<RasterImage, TTexture> upload;
     private readonly Action<string> reportError;
     private readonly int maxTextureSize;
     private readonly Dictionary<TextureKey, CachedTexture<TTexture>> textures = new();
+
+    // Steady frames ask for the same sprites at the same scales in the same order: each frame's answers are kept by
+    // the place they were asked at, and a question that matches the last frame's at its place skips working out the
+    // steps and the lookup by step. They are forgotten whenever a texture is dropped or replaced, so that a texture
+    // let go is never handed out again.
+    private readonly AskedTexture<TTexture>[] answers = new AskedTexture<TTexture>[AnswersKept];
+    private int asked;
     private readonly List<TextureKey> expired = new();
     private readonly List<TTexture> retired = new();
     private readonly PixelBuffer buffer = new();
@@ -46,6 +55,23 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
         ArgumentNullException.ThrowIfNull(sprite);
+        var place = (uint)asked++;
+        if (place < AnswersKept)
+        {
+            ref readonly var answer = ref answers[place];
+            if (ReferenceEquals(answer.Sprite, sprite) && answer.PixelsPerUnitX == pixelsPerUnitX && answer.PixelsPerUnitY == pixelsPerUnitY)
+            {
+                answer.Texture.LastUsedFrame = frame;
+                return answer.Texture;
+            }
+        }
+        var found = Find(sprite, pixelsPerUnitX, pixelsPerUnitY);
+        if (place < AnswersKept) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
+        return found;
+    }
+
+    private CachedTexture<TTexture> Find(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
+    {
         var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
         if (!textures.TryGetValue(key, out var cached))
         {
@@ -56,11 +82,27 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         {
             // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
             retired.Add(cached.Texture);
+            ForgetAnswers();
             cached = Rasterize(sprite, key, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
             textures[key] = cached;
         }
         cached.LastUsedFrame = frame;
         return cached;
+    }
+
+    /// <summary>
+    /// Called when a new scene is shown, with the sprites its first frame draws, before it draws them: the textures
+    /// of every other sprite belong to the scene before and are dropped at once, so that they are not held beside
+    /// the new scene's pictures while those are made, nor for the ten seconds they would take to age out.
+    /// </summary>
+    public void SceneChanged(IReadOnlySet<Sprite> drawnNow)
+    {
+        ArgumentNullException.ThrowIfNull(drawnNow);
+        foreach (var key in textures.Keys)
+        {
+            if (!drawnNow.Contains(key.Sprite)) expired.Add(key);
+        }
+        DropExpired();
     }
 
     /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
@@ -69,17 +111,24 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
         buffer.EndFrame();
+        asked = 0;
         frame++;
         if (frame % FramesKept != 0) return;
         foreach (var (key, cached) in textures)
         {
             if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
         }
+        DropExpired();
+    }
+
+    private void DropExpired()
+    {
         foreach (var key in expired)
         {
             (textures[key].Texture as IDisposable)?.Dispose();
             textures.Remove(key);
         }
+        if (expired.Count > 0) ForgetAnswers();
         expired.Clear();
     }
 
@@ -87,6 +136,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
         textures.Clear();
+        ForgetAnswers();
         foreach (var texture in retired) (texture as IDisposable)?.Dispose();
         retired.Clear();
     }
@@ -131,6 +181,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     private RasterSize TopOf(Sprite sprite, int stepX, int stepY) =>
         RasterStep.PixelSize(sprite.Size, RasterStep.ScaleOf(stepX), RasterStep.ScaleOf(stepY), maxTextureSize);
+
+    private void ForgetAnswers() => Array.Clear(answers);
 
     private static RasterImage Nothing() => new(1, 1, new byte[4]);
 }

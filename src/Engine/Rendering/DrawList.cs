@@ -7,6 +7,9 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>Scenes loaded before this frame was drawn; a new count tells the renderer another scene is shown.</summary>
+    public int SceneLoads { get; set; }
+
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
 
     public void Clear()
@@ -15,9 +18,15 @@ public sealed class DrawList
         Count = 0;
     }
 
-    public void Add(in DrawCommand command)
+    public void Add(in DrawCommand command) => Append() = command;
+
+    /// <summary>
+    /// Appends an empty command to be filled in place: a command is large, and building it where it is kept saves
+    /// copying it. Every slot past the last command is empty, since clearing empties the slots that were used.
+    /// </summary>
+    public ref DrawCommand Append()
     {
         if (Count == commands.Length) Array.Resize(ref commands, commands.Length * 2);
-        commands[Count++] = command;
+        return ref commands[Count++];
     }
 }

@@ -22,6 +22,9 @@ public sealed class SceneManager
     /// <summary>The scene that new root objects join: the one loaded last.</summary>
     public Scene ActiveScene { get; private set; }
 
+    /// <summary>Scenes loaded so far.</summary>
+    public int LoadCount { get; private set; }
+
     public Scene PersistentScene => persistent;
 
     /// <summary>Registers the builder that makes a scene's objects; registering a name again replaces it.</summary>
@@ -43,6 +46,7 @@ public sealed class SceneManager
         UnloadAll();
         var scene = new Scene(name);
         ActiveScene = scene;
+        LoadCount++;
         try { build(scene); }
         catch (Exception e) { throw new SceneBuildException(name, e); }
         return scene;

@@ -150,6 +150,7 @@ public sealed class World
         if (DrawsFrames)
         {
             DrawList.Clear();
+            DrawList.SceneLoads = Scenes.LoadCount;
             DrawSystem?.Draw(DrawList);
         }
         Routines.StepEndOfFrame();

@@ -14,7 +14,7 @@ public sealed class UiSystem
     private UiSystem(World world)
     {
         World = world;
-        Canvases = new CanvasRegistry();
+        Canvases = new CanvasRegistry(world);
         Pointer = new PointerSystem(this);
         Layout = new UiLayoutSystem(world);
         Drawing = new UiDrawSystem(Canvases);

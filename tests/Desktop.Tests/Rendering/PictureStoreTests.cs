@@ -46,7 +46,7 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
     }
 
-    public static TheoryData<string> BadEntries => new() { "empty", "header only", "cut short", "a flipped pixel", "another version", "another picture's entry" };
+    public static TheoryData<string> BadEntries => new() { "empty", "header only", "cut short", "a byte more", "a flipped pixel", "another version", "another picture's entry" };
 
     [Theory]
     [MemberData(nameof(BadEntries))]
@@ -164,6 +164,7 @@ public sealed class PictureStoreTests : IDisposable
             case "empty": bytes = []; break;
             case "header only": bytes = bytes[..40]; break;
             case "cut short": bytes = bytes[..^8]; break;
+            case "a byte more": bytes = [.. bytes, 0]; break;
             case "a flipped pixel": bytes = Flipped(bytes, sprite); break;
             case "another version": bytes[4]++; break;
             default: bytes = File.ReadAllBytes(Stored(TestSprites.Solid("blue", "#0000ff"))); break;
@@ -171,14 +172,14 @@ public sealed class PictureStoreTests : IDisposable
         File.WriteAllBytes(entry, bytes);
     }
 
-    // An entry whose compressed stream is whole but whose pixels are not the ones its checksum was made from.
+    // An entry whose runs are whole but whose pixels are not the ones its checksum was made from.
     private static byte[] Flipped(byte[] entry, Sprite sprite)
     {
         var pixels = new SvgRasterizer().Rasterize(sprite.Svg, 64, 64).Pixels;
         pixels[100] ^= 1;
         using var output = new MemoryStream();
         output.Write(entry.AsSpan(0, 40));
-        using (var deflate = new System.IO.Compression.ZLibStream(output, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true)) deflate.Write(pixels);
+        PixelRuns.Write(output, pixels);
         return output.ToArray();
     }
 }

@@ -1,5 +1,6 @@
 using MergeBistro.Desktop.Tests.Probe;
 using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
@@ -43,6 +44,56 @@ public class TextureCacheTests
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
         Assert.Equal(rasterised[^1], last!.Width);
         Assert.Equal(rasterizer.Requests.Sum(size => (long)size.Width * size.Height * 4), cache.RasterizedBytes);
+    }
+
+    // Frame after frame, so that each draw may be answered from the scale the sprite was last drawn at.
+    [Theory]
+    [InlineData(new[] { 1f, 2f, 1f, 2f }, new[] { 64, 128, 64, 128 }, 2)]
+    [InlineData(new[] { 1.01f, 1.2f, 1.01f, 1.2f }, new[] { 65, 80, 80, 80 }, 2)]
+    [InlineData(new[] { 1.2f, 1.01f, 1.2f }, new[] { 77, 77, 77 }, 1)]
+    public void ASpriteDrawnAtANewScaleGetsATextureOfThatScalesStep(float[] scales, int[] widths, int rasterisations)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var drawn = new List<int>();
+        foreach (var scale in scales)
+        {
+            drawn.Add(cache.Get(sprite, scale).Width);
+            cache.EndFrame();
+        }
+
+        Assert.Equal(widths, drawn);
+        Assert.Equal(rasterisations, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void ASpriteDrawnAtTwoSizesInEveryFrameIsRasterisedOncePerSize()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+
+        var drawn = new List<(int Small, int Large)>();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            drawn.Add((cache.Get(sprite, 1f).Width, cache.Get(sprite, 2f).Width));
+            cache.EndFrame();
+        }
+
+        Assert.Equal([(64, 128), (64, 128), (64, 128)], drawn);
+        Assert.Equal(2, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void ASizeAskedAgainAfterItsTextureWasReplacedLaterInTheFrameGetsTheReplacement()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        var first = cache.Get(sprite, 1.01f);
+        var replacement = cache.Get(sprite, 1.2f);
+        cache.EndFrame();
+
+        var again = cache.Get(sprite, 1.01f);
+
+        Assert.Equal((65, 80), (first.Width, replacement.Width));
+        Assert.Same(replacement, again);
     }
 
     [Fact]
@@ -119,6 +170,40 @@ public class TextureCacheTests
 
         Assert.Equal(1, cache.Count);
         cache.Get(kept, 1f);
+        Assert.Equal(2, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void WhenASceneIsShownTheTexturesOfSpritesItsFirstFrameDoesNotDrawAreDroppedAtOnce()
+    {
+        var oldScene = TestSprites.Solid("old", "#ff0000");
+        var both = TestSprites.Solid("both", "#0000ff");
+        cache.Get(oldScene, 1f);
+        cache.Get(both, 1f);
+        cache.Get(both, 2f);
+        cache.EndFrame();
+
+        cache.SceneChanged(new HashSet<Sprite> { both });
+
+        Assert.Equal(2, cache.Count);
+        cache.Get(both, 1f);
+        cache.Get(both, 2f);
+        Assert.Equal(3, rasterizer.Requests.Count);
+        cache.Get(oldScene, 1f);
+        Assert.Equal(4, rasterizer.Requests.Count);
+    }
+
+    [Fact]
+    public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasDroppedIsRasterisedAfresh()
+    {
+        var sprite = TestSprites.Solid("dropped", "#00ff00");
+        var first = cache.Get(sprite, 1f);
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++) cache.EndFrame();
+        Assert.Equal(0, cache.Count);
+
+        var again = cache.Get(sprite, 1f);
+
+        Assert.NotSame(first, again);
         Assert.Equal(2, rasterizer.Requests.Count);
     }
 }

@@ -38,6 +38,23 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void EachFramesDrawListCountsTheScenesLoadedBeforeIt()
+    {
+        RegisterScene("Map");
+        RegisterScene("Play");
+        host.World.DrawsFrames = true;
+        Scenes.LoadScene("Map");
+        host.RunFrame();
+        Assert.Equal(1, host.World.DrawList.SceneLoads);
+
+        Scenes.LoadSceneAsync("Play");
+        host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(2, host.World.DrawList.SceneLoads);
+    }
+
+    [Fact]
     public void ABackgroundLoadIsDoneInALaterFrameAndNeverInTheFrameOfTheRequest()
     {
         RegisterScene("Map");

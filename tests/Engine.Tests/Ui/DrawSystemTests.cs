@@ -69,6 +69,44 @@ public sealed class DrawSystemTests
         Assert.Equal(["after item", "other canvas", "item", "item child"], DrawnTexts());
     }
 
+    public enum LayerChange { SortingOrderLowered, NestedCanvasMovedToAnotherLayer, NestedCanvasMadeARoot, ParentCanvasDisabled, NestedCanvasOverridesSorting, RootCanvasNestedInAnother }
+
+    public static TheoryData<LayerChange, string[]> LayerChanges => new()
+    {
+        { LayerChange.SortingOrderLowered, ["front", "back", "nested"] },
+        { LayerChange.NestedCanvasMovedToAnotherLayer, ["back", "front", "nested"] },
+        { LayerChange.NestedCanvasMadeARoot, ["back", "front", "nested"] },
+        { LayerChange.ParentCanvasDisabled, ["front", "nested"] },
+        { LayerChange.NestedCanvasOverridesSorting, ["back", "front", "nested"] },
+        { LayerChange.RootCanvasNestedInAnother, ["back", "nested", "front"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerChanges))]
+    public void TheLayerOrderFollowsEveryChangeOfSortingAndHierarchyAfterAFrameWasDrawn(LayerChange change, string[] drawn)
+    {
+        var back = ui.Canvas("back", sortingOrder: 0);
+        var front = ui.Canvas("front", sortingOrder: 1);
+        Text(back.Transform, "back");
+        Text(front.Transform, "front");
+        var nested = new GameObject("nested", back.Transform).AddComponent<Canvas>();
+        nested.SortingOrder = 2;
+        Text(nested.Transform, "nested");
+        Assert.Equal(["back", "nested", "front"], DrawnTexts());
+
+        switch (change)
+        {
+            case LayerChange.SortingOrderLowered: front.SortingOrder = -1; break;
+            case LayerChange.NestedCanvasMovedToAnotherLayer: nested.Transform.SetParent(front.Transform); break;
+            case LayerChange.NestedCanvasMadeARoot: nested.Transform.SetParent(null); break;
+            case LayerChange.ParentCanvasDisabled: back.Enabled = false; break;
+            case LayerChange.NestedCanvasOverridesSorting: nested.OverrideSorting = true; break;
+            case LayerChange.RootCanvasNestedInAnother: front.Transform.SetParent(back.Transform); break;
+        }
+
+        Assert.Equal(drawn, DrawnTexts());
+    }
+
     [Fact]
     public void GroupOpacitiesAreMultipliedIntoTheColoursBelowThem()
     {

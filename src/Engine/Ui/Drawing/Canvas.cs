@@ -9,10 +9,31 @@ namespace MergeBistro.Engine.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
-    public int SortingOrder { get; set; }
+    private int sortingOrder;
+    private bool overrideSorting;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value) return;
+            sortingOrder = value;
+            NoteSortingChange();
+        }
+    }
 
     /// <summary>A nested canvas with its own sorting is drawn at its own order, not with its parent's layer.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            if (overrideSorting == value) return;
+            overrideSorting = value;
+            NoteSortingChange();
+        }
+    }
 
     /// <summary>Set when the canvas registers; breaks ties between layers of equal sorting order.</summary>
     internal long Serial { get; set; }
@@ -39,6 +60,12 @@ public sealed class Canvas : Component
     protected override void OnEnable() => UiSystem.For(GameObject.World).Canvases.Add(this);
 
     protected override void OnDisable() => UiSystem.For(GameObject.World).Canvases.Remove(this);
+
+    // A canvas that is not enabled is in no layer order yet: enabling it registers it, which sorts again.
+    private void NoteSortingChange()
+    {
+        if (IsActiveAndEnabled) UiSystem.For(GameObject.World).Canvases.SortingChanged();
+    }
 
     private Canvas? FindParentCanvas()
     {

@@ -39,19 +39,20 @@ public sealed class Image : Graphic
     {
         var color = DrawColor(alpha);
         if (color.A <= 0f || (Type == ImageType.Filled && fillAmount <= 0f)) return;
-        list.Add(new DrawCommand
-        {
-            Kind = DrawKind.Image,
-            Rect = Transform.WorldRect,
-            Color = color,
-            HasClip = hasClip,
-            Clip = clip,
-            Sprite = ActiveSprite,
-            ImageType = Type,
-            FillMethod = FillMethod,
-            FillAmount = fillAmount,
-            PreserveAspect = PreserveAspect,
-            BorderScale = BorderScale * Transform.LossyScale.Y,
-        });
+        var transform = Transform;
+        var rect = transform.WorldRect;
+        var borderScale = BorderScale * transform.LossyScale.Y;
+        ref var command = ref list.Append();
+        command.Kind = DrawKind.Image;
+        command.Rect = rect;
+        command.Color = color;
+        command.HasClip = hasClip;
+        command.Clip = clip;
+        command.Sprite = ActiveSprite;
+        command.ImageType = Type;
+        command.FillMethod = FillMethod;
+        command.FillAmount = fillAmount;
+        command.PreserveAspect = PreserveAspect;
+        command.BorderScale = borderScale;
     }
 }

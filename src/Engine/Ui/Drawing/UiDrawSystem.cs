@@ -39,15 +39,31 @@ public sealed class UiDrawSystem : IDrawSystem
     private static void Visit(RectTransform transform, Canvas layer, DrawList list, UiNode node, float textScale)
     {
         var gameObject = transform.GameObject;
-        if (!gameObject.ActiveInHierarchy || UiNode.StartsOtherLayer(gameObject, layer)) return;
-        node.Apply(gameObject);
-        if (node.Alpha <= 0f) return;
+        if (!gameObject.ActiveInHierarchy) return;
+        // One walk over the components finds the object's first live canvas and takes in its groups and masks, so that
+        // the common object, a picture or a text, is looked at once before it is drawn.
         var components = gameObject.Components;
+        Canvas? canvas = null;
+        var drawsAnything = false;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
-                graphic.AddDrawCommands(list, node.Alpha, node.HasClip, node.Clip, textScale);
+            var component = components[i];
+            if (component is Graphic) drawsAnything = true;
+            else if (component is Canvas found) canvas ??= found.IsDestroyed ? null : found;
+            else node.Take(component);
         }
-        for (var i = 0; i < transform.ChildCount; i++) Visit(transform.GetChild(i), layer, list, node, textScale);
+        // An object drawn as a layer of its own is left to that layer's walk.
+        if (canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != layer) return;
+        if (node.Alpha <= 0f) return;
+        if (drawsAnything)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Graphic { IsActiveAndEnabled: true } graphic)
+                    graphic.AddDrawCommands(list, node.Alpha, node.HasClip, node.Clip, textScale);
+            }
+        }
+        var children = transform.ChildCount;
+        for (var i = 0; i < children; i++) Visit(transform.GetChild(i), layer, list, node, textScale);
     }
 }

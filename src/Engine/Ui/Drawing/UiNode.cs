@@ -23,30 +23,26 @@ internal struct UiNode
         return node;
     }
 
-    /// <summary>True for an object that is drawn as a layer of its own, apart from the layer being walked.</summary>
-    public static bool StartsOtherLayer(GameObject gameObject, Canvas walked)
-    {
-        var canvas = gameObject.GetComponent<Canvas>();
-        return canvas is { IsActiveAndEnabled: true, OverrideSorting: true } && canvas != walked;
-    }
-
     public void Apply(GameObject gameObject)
     {
         var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
+        for (var i = 0; i < components.Count; i++) Take(components[i]);
+    }
+
+    /// <summary>Takes in one component of an object: a live group's opacity and hit blocking, a live mask's clip.</summary>
+    public void Take(Component component)
+    {
+        switch (component)
         {
-            switch (components[i])
-            {
-                case CanvasGroup { IsActiveAndEnabled: true } group:
-                    Alpha *= group.Alpha;
-                    BlocksRaycasts &= group.BlocksRaycasts;
-                    break;
-                case RectMask { IsActiveAndEnabled: true } mask:
-                    var rect = mask.Transform.WorldRect;
-                    Clip = HasClip ? Clip.Intersect(rect) : rect;
-                    HasClip = true;
-                    break;
-            }
+            case CanvasGroup { IsActiveAndEnabled: true } group:
+                Alpha *= group.Alpha;
+                BlocksRaycasts &= group.BlocksRaycasts;
+                break;
+            case RectMask { IsActiveAndEnabled: true } mask:
+                var rect = mask.Transform.WorldRect;
+                Clip = HasClip ? Clip.Intersect(rect) : rect;
+                HasClip = true;
+                break;
         }
     }
 }
