@@ -36,7 +36,8 @@ public sealed class WindowHeadStart
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(warn);
-        var store = new PictureStore(Path.Combine(UserDataFolder.LocateCache(options.DataFolder), PicturesFolderName), warn);
+        // The cache folder is the pictures' own: the store bounds its size by dropping the oldest files in it.
+        var store = new PictureStore(UserDataFolder.LocateCache(options.DataFolder), warn);
         // With nothing kept, every picture of the first frames is rasterised: the library, which takes longer to set
         // itself up than the window does, loads beside it. With pictures kept, it loads only if one is missing.
         if (store.IsEmpty) SvgWarmUp.Start();
@@ -51,8 +52,6 @@ public sealed class WindowHeadStart
         }
         return headStart;
     }
-
-    public const string PicturesFolderName = "pictures";
 
     /// <summary>Makes the map's background; for once the first frame is out.</summary>
     public void MakeTheMapBackground() => SvgWarmUp.Ahead(() => Background(MapSceneBuilder.BackgroundPicture));
