@@ -98,11 +98,14 @@ public static class BenchRun
         for (var i = 0; i < StartupRuns; i++) results.AddStartup(ChildRun.Run(target, BenchChild.Startup, WithPicturesOf(first, Path.Combine(folder, $"startup-{i}")), onVirtualScreen: true));
     }
 
+    // Seeded, so that every session meets the same clients and orders.
+    private static readonly string[] PlayArguments = ["--autoplay", "--seed", "1"];
+
     private static void MeasureSessions(BenchTarget target, string folder, BenchResults results)
     {
         var first = Path.Combine(folder, "play-first");
-        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Play, first, onVirtualScreen: true, "--autoplay"));
-        for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, WithPicturesOf(first, Path.Combine(folder, $"play-{i}")), onVirtualScreen: true, "--autoplay"));
+        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Play, first, onVirtualScreen: true, PlayArguments));
+        for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, WithPicturesOf(first, Path.Combine(folder, $"play-{i}")), onVirtualScreen: true, PlayArguments));
     }
 
     /// <summary>A new data folder holding a copy of the pictures another one kept.</summary>

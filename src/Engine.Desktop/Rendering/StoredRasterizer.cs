@@ -3,13 +3,17 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>
 /// Pictures read from the disk when they are kept there, and made by the rasteriser and kept when they are not, so
 /// that the SVG library is only reached on a miss. A picture made ahead for the first frames is taken before either.
-/// Within a step of scale a kept picture at a size between the one asked and the step's top is read as it is: a
-/// picture drawn at a size that changes from run to run (one that grows into view) finds the one an earlier run kept.
+/// A kept picture at a size between the one asked and two steps of scale above it is read as it is (the smallest
+/// such): a picture drawn at a size that changes from run to run (one that grows into view) finds one an earlier run
+/// kept, drawn a little smaller for those frames, instead of loading the SVG library for them.
 /// </summary>
 public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer rasterizer, ParsedPictures? parsedAhead = null) : ISpriteRasterizer
 {
     private readonly PictureStore store = store ?? throw new ArgumentNullException(nameof(store));
     private readonly ISpriteRasterizer rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
+
+    /// <summary>Steps of scale above the asked one within which a kept picture is read instead of a new one made.</summary>
+    public const int StepsLarger = 2;
 
     public RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer) =>
         RasterizeWithin(svg, new StepPixels(width, height, width, height, width - 1, height - 1), buffer);
@@ -19,7 +23,7 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentNullException.ThrowIfNull(buffer);
         if (parsedAhead?.TakeImage(svg, pixels.Width, pixels.Height) is { } ready) return ready;
-        if (store.Find(svg, pixels.Width, pixels.Height, pixels.TopWidth, pixels.TopHeight) is { } kept)
+        if (store.Find(svg, pixels.Width, pixels.Height, StepsAbove(pixels.TopWidth), StepsAbove(pixels.TopHeight)) is { } kept)
         {
             var read = buffer.For(kept.Width * kept.Height * 4);
             if (store.TryRead(svg, kept.Width, kept.Height, read)) return new RasterImage(kept.Width, kept.Height, read);
@@ -33,4 +37,6 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         store.Write(svg, width, height, made.Pixels);
         return made;
     }
+
+    private static int StepsAbove(int top) => (int)MathF.Ceiling(top * MathF.Pow(RasterStep.Ratio, StepsLarger) - 1e-3f);
 }

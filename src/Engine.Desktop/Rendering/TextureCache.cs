@@ -154,9 +154,10 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         RasterizedBytes += image.ByteCount;
         if (image.Width == pixels.Width && image.Height == pixels.Height)
             return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
-        // A picture kept by an earlier run at a larger size of the step serves every size up to its own.
+        // A picture kept by an earlier run at a larger size serves every size up to its own; at the step's top or
+        // above it, every size of the step.
         var top = TopOf(sprite, key.StepX, key.StepY);
-        atStepTop |= image.Width == top.Width && image.Height == top.Height;
+        atStepTop |= image.Width >= top.Width && image.Height >= top.Height;
         return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, image.Width / sprite.Size.X, image.Height / sprite.Size.Y, atStepTop);
     }
 

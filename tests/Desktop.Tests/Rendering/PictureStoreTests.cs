@@ -29,12 +29,15 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Empty(log);
     }
 
-    // A 64-unit picture at 1.2 pixels a unit is kept at 77 pixels, in the step of 64 to 80 pixels.
+    // A 64-unit picture at 1.2 pixels a unit is kept at 77 pixels, in the step of 64 to 80 pixels. Asked a step
+    // lower (52 to 64 pixels) it is read as kept; asked three steps lower (33 to 41), it is made.
     [Theory]
     [InlineData(1.1f, 77, new int[0])]
+    [InlineData(0.9f, 77, new int[0])]
+    [InlineData(0.6f, 39, new[] { 39 })]
     [InlineData(1.22f, 80, new[] { 80 })]
     [InlineData(1.5f, 96, new[] { 96 })]
-    public void WithinItsStepAPictureKeptLargerIsReadAndOneKeptSmallerMakesTheStepsTop(float scale, int width, int[] rasterised)
+    public void APictureKeptUpToTwoStepsLargerIsReadAndOneKeptSmallerInItsStepMakesTheStepsTop(float scale, int width, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         Textures(new CountingRasterizer()).Get(sprite, 1.2f);
