@@ -29,7 +29,12 @@ public sealed class BurstCollector(Action collect, Func<long> allocatedBytes)
 
     public void FrameStarted()
     {
-        if (!pending) return;
+        if (pending) CollectNow();
+    }
+
+    /// <summary>Collects at once, in the middle of a frame, which counts as the collection a burst would have asked for.</summary>
+    public void CollectNow()
+    {
         pending = false;
         collect();
         atLastCollection = allocatedBytes();

@@ -38,7 +38,10 @@ public sealed class DesktopRenderer : IDisposable
         white.SetData(new[] { XnaColor.White });
         ISpriteRasterizer rasterizer = new SvgRasterizer(parsedAhead);
         if (store is not null) rasterizer = new StoredRasterizer(store, rasterizer, parsedAhead);
-        Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)));
+        Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)))
+        {
+            LargePictureUploaded = bursts.CollectNow,
+        };
         Layouts = new TextLayoutCache(fonts);
     }
 

@@ -25,6 +25,9 @@ public sealed class PixelBuffer
 
     public void EndFrame()
     {
-        if (array.Length > KeptBytes) array = [];
+        if (array.Length > KeptBytes) LetGo();
     }
+
+    /// <summary>Drops the array, whatever its size; the next picture makes one of its own size.</summary>
+    public void LetGo() => array = [];
 }

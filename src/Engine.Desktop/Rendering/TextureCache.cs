@@ -43,6 +43,12 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         this.maxTextureSize = maxTextureSize;
     }
 
+    /// <summary>Pixels from which a picture counts as screen-sized: about a quarter of a 1280 × 720 window's.</summary>
+    public const int LargePictureBytes = 2 << 20;
+
+    /// <summary>Run right after a screen-sized picture is uploaded, outside the first frame: a collection.</summary>
+    public Action? LargePictureUploaded { get; init; }
+
     public int Count => textures.Count;
 
     /// <summary>Bytes of pixels rasterised (or read back from the disk) since the cache was made.</summary>
@@ -152,13 +158,30 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             return new CachedTexture<TTexture>(upload(nothing), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
         }
         RasterizedBytes += image.ByteCount;
-        if (image.Width == pixels.Width && image.Height == pixels.Height)
-            return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
+        var (width, height) = (image.Width, image.Height);
+        var texture = Upload(image);
+        if (width == pixels.Width && height == pixels.Height)
+            return new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
         // A picture kept by an earlier run at a larger size serves every size up to its own; at the step's top or
         // above it, every size of the step.
         var top = TopOf(sprite, key.StepX, key.StepY);
-        atStepTop |= image.Width >= top.Width && image.Height >= top.Height;
-        return new CachedTexture<TTexture>(upload(image), image.Width, image.Height, image.Width / sprite.Size.X, image.Height / sprite.Size.Y, atStepTop);
+        atStepTop |= width >= top.Width && height >= top.Height;
+        return new CachedTexture<TTexture>(texture, width, height, width / sprite.Size.X, height / sprite.Size.Y, atStepTop);
+    }
+
+    // A screen-sized picture's pixels are let go as soon as the driver holds its copy and collected at once (a few
+    // milliseconds, only in a frame that makes such a picture), rather than held beside the rest of that frame's
+    // new pictures until the next frame. Never in the first frame, which is shown as soon as it can be.
+    private TTexture Upload(RasterImage image)
+    {
+        var large = image.ByteCount >= LargePictureBytes;
+        var texture = upload(image);
+        if (large && frame > 0 && LargePictureUploaded is { } collect)
+        {
+            buffer.LetGo();
+            collect();
+        }
+        return texture;
     }
 
     /// <summary>The picture at those pixels, or null when it is drawn as nothing.</summary>

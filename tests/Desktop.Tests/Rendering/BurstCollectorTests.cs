@@ -44,4 +44,19 @@ public class BurstCollectorTests
 
         Assert.Equal(0, collections);
     }
+
+    [Fact]
+    public void ACollectionMadeAtOnceStandsForTheOneABurstAskedFor()
+    {
+        var collections = 0;
+        var allocated = 0L;
+        var collector = new BurstCollector(() => collections++, () => allocated);
+
+        allocated += Burst;
+        collector.CollectNow();
+        collector.FrameEnded();
+        collector.FrameStarted();
+
+        Assert.Equal(1, collections);
+    }
 }

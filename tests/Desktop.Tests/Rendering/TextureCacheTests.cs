@@ -206,4 +206,20 @@ public class TextureCacheTests
         Assert.NotSame(first, again);
         Assert.Equal(2, rasterizer.Requests.Count);
     }
+
+    // A 64-unit picture at 12 pixels a unit is 768 × 768 pixels, 2.3 MB.
+    [Theory]
+    [InlineData(12f, 1, 1)]
+    [InlineData(12f, 0, 0)]
+    [InlineData(1f, 1, 0)]
+    public void AScreenSizedPictureIsCollectedAfterAtOnceOutsideTheFirstFrame(float scale, int framesBefore, int collections)
+    {
+        var collected = 0;
+        var large = new TextureCache<RasterImage>(rasterizer, image => image, errors.Add) { LargePictureUploaded = () => collected++ };
+        for (var frame = 0; frame < framesBefore; frame++) large.EndFrame();
+
+        large.Get(TestSprites.Solid("large", "#ff0000"), scale);
+
+        Assert.Equal(collections, collected);
+    }
 }
