@@ -51,9 +51,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     public int Count => textures.Count;
 
-    /// <summary>Bytes of pixels rasterised (or read back from the disk) since the cache was made.</summary>
-    public long RasterizedBytes { get; private set; }
-
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit) => Get(sprite, pixelsPerUnit, pixelsPerUnit);
 
@@ -153,11 +150,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         atStepTop |= pixels.Capped;
         if (Make(sprite, key, pixels) is not { } image)
         {
-            var nothing = Nothing();
-            RasterizedBytes += nothing.ByteCount;
-            return new CachedTexture<TTexture>(upload(nothing), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
+            return new CachedTexture<TTexture>(upload(Nothing()), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
         }
-        RasterizedBytes += image.ByteCount;
         var (width, height) = (image.Width, image.Height);
         var texture = Upload(image);
         if (width == pixels.Width && height == pixels.Height)

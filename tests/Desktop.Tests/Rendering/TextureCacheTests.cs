@@ -43,7 +43,6 @@ public class TextureCacheTests
 
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
         Assert.Equal(rasterised[^1], last!.Width);
-        Assert.Equal(rasterizer.Requests.Sum(size => (long)size.Width * size.Height * 4), cache.RasterizedBytes);
     }
 
     // Frame after frame, so that each draw may be answered from the scale the sprite was last drawn at.
