@@ -69,8 +69,12 @@ public sealed class ParsedPictures(PictureStore? store = null)
 
     private RasterImage? ReadOrRasterize(string svg, int width, int height)
     {
-        var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-        if (store?.TryRead(svg, width, height, pixels) == true) return new RasterImage(width, height, pixels);
+        // The array is made only for a picture that is kept: on a miss, a screen-sized one would be garbage at once.
+        if (store?.Find(svg, width, height, width, height) is not null)
+        {
+            var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
+            if (store.TryRead(svg, width, height, pixels)) return new RasterImage(width, height, pixels);
+        }
         try
         {
             var image = new SvgRasterizer().Rasterize(svg, width, height);
