@@ -27,4 +27,10 @@ public sealed class CachedTexture<TTexture> where TTexture : class
     internal bool AtStepTop { get; }
 
     internal long LastUsedFrame { get; set; }
+
+    /// <summary>Read from the pictures an earlier run kept: drawn larger than itself, it stands in for a moment first.</summary>
+    internal bool Kept { get; init; }
+
+    /// <summary>The frame until which a kept picture drawn larger than itself is drawn so, rather than made again.</summary>
+    internal long StandsInUntil { get; set; }
 }

@@ -5,7 +5,8 @@ namespace MergeBistro.Engine.Desktop;
 /// that the SVG library is only reached on a miss. A picture made ahead for the first frames is taken before either.
 /// A kept picture at a size between the one asked and two steps of scale above it is read as it is (the smallest
 /// such): a picture drawn at a size that changes from run to run (one that grows into view) finds one an earlier run
-/// kept, drawn a little smaller for those frames, instead of loading the SVG library for them.
+/// kept, drawn a little smaller for those frames, instead of loading the SVG library for them. One kept a little
+/// smaller within the step may stand in for a moment too (see <see cref="StepPixels.MayStandIn"/>).
 /// </summary>
 public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer rasterizer, ParsedPictures? parsedAhead = null) : ISpriteRasterizer
 {
@@ -23,19 +24,24 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         ArgumentNullException.ThrowIfNull(svg);
         ArgumentNullException.ThrowIfNull(buffer);
         if (parsedAhead?.TakeImage(svg, pixels.Width, pixels.Height) is { } ready) return ready;
-        if (store.Find(svg, pixels.Width, pixels.Height, StepsAbove(pixels.TopWidth), StepsAbove(pixels.TopHeight)) is { } kept)
-        {
-            var read = buffer.For(kept.Width * kept.Height * 4);
-            if (store.TryRead(svg, kept.Width, kept.Height, read)) return new RasterImage(kept.Width, kept.Height, read);
-        }
-        // Kept smaller within this step by an earlier run, it is drawn larger now: as within one run, the step's top
-        // is made, which no later size of the step asks more of.
-        var grown = store.Find(svg, pixels.FloorWidth + 1, pixels.FloorHeight + 1, pixels.TopWidth, pixels.TopHeight) is not null;
-        var (width, height) = grown ? (pixels.TopWidth, pixels.TopHeight) : (pixels.Width, pixels.Height);
+        var kept = store.Find(svg, pixels.Width, pixels.Height, StepsAbove(pixels.TopWidth), StepsAbove(pixels.TopHeight));
+        if (kept is { } larger && Read(svg, larger, buffer) is { } read) return read;
+        // Kept smaller within this step by an earlier run, it is drawn larger now. Unless the step's top is asked for, the
+        // kept one stands in, drawn a little larger (see TextureCache.StandInFrames); the top is made, which no later
+        // size of the step asks more of, as within one run, once that moment is over.
+        var smaller = store.Find(svg, pixels.FloorWidth + 1, pixels.FloorHeight + 1, pixels.TopWidth, pixels.TopHeight);
+        if (smaller is { } standIn && pixels.MayStandIn && Read(svg, standIn, buffer) is { } stoodIn) return stoodIn;
+        var (width, height) = smaller is not null ? (pixels.TopWidth, pixels.TopHeight) : (pixels.Width, pixels.Height);
         // A picture that fails to rasterise throws past the write: it is never kept as a good one.
         var made = rasterizer.Rasterize(svg, width, height, buffer);
         store.Write(svg, width, height, made.Pixels);
         return made;
+    }
+
+    private RasterImage? Read(string svg, (int Width, int Height) size, PixelBuffer buffer)
+    {
+        var pixels = buffer.For(size.Width * size.Height * 4);
+        return store.TryRead(svg, size.Width, size.Height, pixels) ? new RasterImage(size.Width, size.Height, pixels) { Kept = true } : null;
     }
 
     private static int StepsAbove(int top) => (int)MathF.Ceiling(top * MathF.Pow(RasterStep.Ratio, StepsLarger) - 1e-3f);

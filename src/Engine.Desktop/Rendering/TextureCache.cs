@@ -16,6 +16,12 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     private const int AnswersKept = 256;
 
+    /// <summary>
+    /// Frames a kept picture drawn larger than itself within its step is drawn so before the step's top is made:
+    /// longer than an animation passes through a step, short enough for a still picture's softness not to be seen.
+    /// </summary>
+    public const int StandInFrames = 30;
+
     private readonly ISpriteRasterizer rasterizer;
     private readonly Func<RasterImage, TTexture> upload;
     private readonly Action<string> reportError;
@@ -69,7 +75,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             }
         }
         var found = Find(sprite, pixelsPerUnitX, pixelsPerUnitY);
-        if (place < AnswersKept) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
+        // A picture standing in is looked up each frame, so that its moment's end is seen.
+        if (place < AnswersKept && found.StandsInUntil <= frame) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
         return found;
     }
 
@@ -81,7 +88,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             cached = Rasterize(sprite, key, pixelsPerUnitX, pixelsPerUnitY, atStepTop: false);
             textures.Add(key, cached);
         }
-        else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY))
+        else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY) && !StandsIn(cached))
         {
             // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
             retired.Add(cached.Texture);
@@ -91,6 +98,15 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         }
         cached.LastUsedFrame = frame;
         return cached;
+    }
+
+    // A picture an earlier run kept, drawn larger than itself within its step, stands in for a moment before the
+    // step's top is made: the sizes of an animation growing past it change from run to run, and the moment is over
+    // before the SVG library would have loaded for them. One made by this run is made again at once.
+    private bool StandsIn(CachedTexture<TTexture> cached)
+    {
+        if (cached.Kept && cached.StandsInUntil == 0) cached.StandsInUntil = frame + StandInFrames;
+        return frame < cached.StandsInUntil;
     }
 
     /// <summary>
@@ -147,20 +163,25 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private CachedTexture<TTexture> Rasterize(Sprite sprite, TextureKey key, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
     {
         var pixels = RasterStep.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
+        // Made again at the step's top, a picture is made at that size; on its first ask, a smaller one may stand in.
+        var made = Make(sprite, key, pixels, mayStandIn: !atStepTop);
         atStepTop |= pixels.Capped;
-        if (Make(sprite, key, pixels) is not { } image)
+        if (made is not { } image)
         {
             return new CachedTexture<TTexture>(upload(Nothing()), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
         }
-        var (width, height) = (image.Width, image.Height);
+        // Read before the upload, which may collect: the image is not reached after it, so its pixels can go then.
+        var (width, height, kept) = (image.Width, image.Height, image.Kept);
         var texture = Upload(image);
         if (width == pixels.Width && height == pixels.Height)
-            return new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop);
+            return new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop) { Kept = kept };
         // A picture kept by an earlier run at a larger size serves every size up to its own; at the step's top or
-        // above it, every size of the step.
+        // above it, every size of the step. One kept smaller stands in.
         var top = TopOf(sprite, key.StepX, key.StepY);
         atStepTop |= width >= top.Width && height >= top.Height;
-        return new CachedTexture<TTexture>(texture, width, height, width / sprite.Size.X, height / sprite.Size.Y, atStepTop);
+        var atOtherSize = new CachedTexture<TTexture>(texture, width, height, width / sprite.Size.X, height / sprite.Size.Y, atStepTop) { Kept = kept };
+        if (width < pixels.Width || height < pixels.Height) StandsIn(atOtherSize);
+        return atOtherSize;
     }
 
     // A screen-sized picture's pixels are let go as soon as the driver holds its copy and collected at once (a few
@@ -179,7 +200,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     }
 
     /// <summary>The picture at those pixels, or null when it is drawn as nothing.</summary>
-    private RasterImage? Make(Sprite sprite, TextureKey key, RasterSize pixels)
+    private RasterImage? Make(Sprite sprite, TextureKey key, RasterSize pixels, bool mayStandIn)
     {
         // A refused file was reported when the sprite was made: it has no picture to rasterise.
         if (sprite.Refusal is not null) return null;
@@ -187,7 +208,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         var floor = TopOf(sprite, key.StepX - 1, key.StepY - 1);
         try
         {
-            return rasterizer.RasterizeWithin(sprite.Svg, new StepPixels(pixels.Width, pixels.Height, top.Width, top.Height, floor.Width, floor.Height), buffer);
+            return rasterizer.RasterizeWithin(sprite.Svg, new StepPixels(pixels.Width, pixels.Height, top.Width, top.Height, floor.Width, floor.Height, mayStandIn), buffer);
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
         {

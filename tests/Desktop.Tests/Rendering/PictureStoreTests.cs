@@ -30,14 +30,15 @@ public sealed class PictureStoreTests : IDisposable
     }
 
     // A 64-unit picture at 1.2 pixels a unit is kept at 77 pixels, in the step of 64 to 80 pixels. Asked a step
-    // lower (52 to 64 pixels) it is read as kept; asked three steps lower (33 to 41), it is made.
+    // lower (52 to 64 pixels) it is read as kept; asked three steps lower (33 to 41), it is made; asked a little
+    // larger within its step, it stands in; asked a step higher, it is made.
     [Theory]
     [InlineData(1.1f, 77, new int[0])]
     [InlineData(0.9f, 77, new int[0])]
     [InlineData(0.6f, 39, new[] { 39 })]
-    [InlineData(1.22f, 80, new[] { 80 })]
+    [InlineData(1.22f, 77, new int[0])]
     [InlineData(1.5f, 96, new[] { 96 })]
-    public void APictureKeptUpToTwoStepsLargerIsReadAndOneKeptSmallerInItsStepMakesTheStepsTop(float scale, int width, int[] rasterised)
+    public void APictureKeptUpToTwoStepsLargerIsReadAndOneKeptSmallerInItsStepStandsIn(float scale, int width, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         Textures(new CountingRasterizer()).Get(sprite, 1.2f);
@@ -47,6 +48,58 @@ public sealed class PictureStoreTests : IDisposable
 
         Assert.Equal(width, drawn.Width);
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
+    }
+
+    // Kept at 77 pixels and asked at 78 (1.22 pixels a unit), then every frame at the sizes given: the stand-in is
+    // drawn larger for its moment, after which a size still larger than it makes the step's top (80).
+    [Theory]
+    [InlineData(1.22f, new[] { 80 })]
+    [InlineData(1.2f, new int[0])]
+    [InlineData(1.1f, new int[0])]
+    public void AStandInDrawnLargerPastItsMomentMakesTheStepsTop(float laterScale, int[] rasterised)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        Textures(new CountingRasterizer()).Get(sprite, 1.2f);
+        var rasterizer = new CountingRasterizer();
+        var textures = Textures(rasterizer);
+        textures.Get(sprite, 1.22f);
+        textures.EndFrame();
+
+        var widths = new List<int>();
+        for (var frame = 1; frame <= TextureCache<RasterImage>.StandInFrames + 1; frame++)
+        {
+            widths.Add(textures.Get(sprite, laterScale).Width);
+            textures.EndFrame();
+        }
+
+        Assert.All(widths[..^2], width => Assert.Equal(77, width));
+        Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
+        Assert.Equal(rasterised is [var top] ? top : 77, widths[^1]);
+    }
+
+    // Kept at 77 pixels and read for 70 (1.1 pixels a unit), then drawn at 78 (1.22): it stands in from then on for
+    // its moment, after which the step's top (80) is made; a picture made by this run is made again at once.
+    [Theory]
+    [InlineData(true, TextureCache<RasterImage>.StandInFrames)]
+    [InlineData(false, 0)]
+    public void AKeptPictureGrowingPastItselfStandsInForAMomentBeforeItsStepsTopIsMade(bool kept, int framesStoodIn)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        if (kept) Textures(new CountingRasterizer()).Get(sprite, 1.2f);
+        var rasterizer = new CountingRasterizer();
+        var textures = Textures(rasterizer);
+        textures.Get(sprite, kept ? 1.1f : 1.2f);
+        textures.EndFrame();
+
+        var frames = 0;
+        while (textures.Get(sprite, 1.22f).Width == 77 && frames <= TextureCache<RasterImage>.StandInFrames)
+        {
+            textures.EndFrame();
+            frames++;
+        }
+
+        Assert.Equal(framesStoodIn, frames);
+        Assert.Equal(80, rasterizer.Requests[^1].Width);
     }
 
     public static TheoryData<string> BadEntries => new() { "empty", "header only", "cut short", "a byte more", "a flipped pixel", "another version", "another picture's entry" };
