@@ -25,6 +25,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly Vector2[] fanPoints = new Vector2[RadialFill.MaxPoints];
     private readonly BurstCollector bursts = BurstCollector.ForThisProcess();
     private readonly HashSet<Sprite> spritesDrawn = new();
+    private readonly SpareTextures<Texture2D> spares = new(static texture => texture.Dispose());
     private int scenesDrawn;
     private PixelRect scissorArea;
 
@@ -38,7 +39,7 @@ public sealed class DesktopRenderer : IDisposable
         white.SetData(new[] { XnaColor.White });
         ISpriteRasterizer rasterizer = new SvgRasterizer(parsedAhead);
         if (store is not null) rasterizer = new StoredRasterizer(store, rasterizer, parsedAhead);
-        Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)))
+        Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)), spares.Add)
         {
             LargePictureUploaded = bursts.CollectNow,
         };
@@ -65,6 +66,7 @@ public sealed class DesktopRenderer : IDisposable
         batch.End();
         DrawCalls = batch.DrawCalls;
         Textures.EndFrame();
+        spares.EndFrame();
         Layouts.EndFrame();
         bursts.FrameEnded();
     }
@@ -72,6 +74,7 @@ public sealed class DesktopRenderer : IDisposable
     public void Dispose()
     {
         Textures.Dispose();
+        spares.Dispose();
         white.Dispose();
         batch.Dispose();
     }
@@ -180,9 +183,10 @@ public sealed class DesktopRenderer : IDisposable
         return new PixelRect(target.X + (target.Width - width) / 2f, target.Y + (target.Height - height) / 2f, width, height);
     }
 
+    // A texture of the same size let go a moment ago is written over rather than a new one made beside it.
     private Texture2D Upload(RasterImage image)
     {
-        var texture = new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        var texture = spares.Take(image.Width, image.Height) ?? new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels, 0, image.ByteCount);
         return texture;
     }

@@ -35,13 +35,18 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly AskedTexture<TTexture>[] answers = new AskedTexture<TTexture>[AnswersKept];
     private int asked;
     private readonly List<TextureKey> expired = new();
-    private readonly List<TTexture> retired = new();
+    private readonly List<CachedTexture<TTexture>> retired = new();
+    private readonly Action<TTexture, int, int> letGo;
     private readonly PixelBuffer buffer = new();
     private long frame;
 
     /// <param name="upload">Makes the texture from the image, copying its pixels: they may be used again for the next.</param>
-    public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096)
+    /// <param name="letGo">Takes a texture the cache no longer holds, with its size, once no drawing of this frame is
+    /// waiting on it; by default it is disposed.</param>
+    public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096,
+        Action<TTexture, int, int>? letGo = null)
     {
+        this.letGo = letGo ?? ((texture, _, _) => (texture as IDisposable)?.Dispose());
         this.rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
         this.upload = upload ?? throw new ArgumentNullException(nameof(upload));
         this.reportError = reportError ?? throw new ArgumentNullException(nameof(reportError));
@@ -91,7 +96,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY) && !StandsIn(cached))
         {
             // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
-            retired.Add(cached.Texture);
+            retired.Add(cached);
             ForgetAnswers();
             cached = Rasterize(sprite, key, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
             textures[key] = cached;
@@ -127,7 +132,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
     public void EndFrame()
     {
-        foreach (var texture in retired) (texture as IDisposable)?.Dispose();
+        foreach (var old in retired) letGo(old.Texture, old.Width, old.Height);
         retired.Clear();
         buffer.EndFrame();
         asked = 0;
@@ -144,7 +149,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         foreach (var key in expired)
         {
-            (textures[key].Texture as IDisposable)?.Dispose();
+            var dropped = textures[key];
+            letGo(dropped.Texture, dropped.Width, dropped.Height);
             textures.Remove(key);
         }
         if (expired.Count > 0) ForgetAnswers();
@@ -156,7 +162,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
         textures.Clear();
         ForgetAnswers();
-        foreach (var texture in retired) (texture as IDisposable)?.Dispose();
+        foreach (var old in retired) (old.Texture as IDisposable)?.Dispose();
         retired.Clear();
     }
 

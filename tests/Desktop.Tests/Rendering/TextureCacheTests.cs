@@ -192,6 +192,30 @@ public class TextureCacheTests
         Assert.Equal(4, rasterizer.Requests.Count);
     }
 
+    // Replaced at its step's top (80 pixels over 65), dropped at a scene change, and aged out: each texture is let go
+    // with its size, once nothing of the frame is drawn from it any more.
+    [Fact]
+    public void EveryTextureTheCacheStopsHoldingIsLetGoWithItsSize()
+    {
+        var letGo = new List<(int Width, int Height)>();
+        var textures = new TextureCache<RasterImage>(rasterizer, image => new RasterImage(image.Width, image.Height, image.Pixels[..image.ByteCount]),
+            errors.Add, maxTextureSize: 256, letGo: (_, width, height) => letGo.Add((width, height)));
+        var grown = TestSprites.Solid("grown", "#ff0000");
+        var left = TestSprites.Solid("left", "#0000ff");
+        textures.Get(grown, 1.01f);
+        textures.Get(grown, 1.2f);
+        textures.Get(left, 2f);
+        Assert.Empty(letGo);
+        textures.EndFrame();
+        Assert.Equal([(65, 65)], letGo);
+
+        textures.SceneChanged(new HashSet<Sprite> { grown });
+        Assert.Equal([(65, 65), (128, 128)], letGo);
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++) textures.EndFrame();
+
+        Assert.Equal([(65, 65), (128, 128), (80, 80)], letGo);
+    }
+
     [Fact]
     public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasDroppedIsRasterisedAfresh()
     {
