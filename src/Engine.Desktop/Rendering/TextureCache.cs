@@ -5,7 +5,8 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>
 /// Rasterises each sprite once per step of scale and keeps the texture. A picture is first rasterised at exactly
 /// the size it is drawn; drawn larger later within the same step (a growing window, a scale animation) it is
-/// rasterised again at the step's top, so a step costs at most two rasterisations and a steady window one.
+/// rasterised again at the step's top, so a step costs at most two rasterisations and a steady window one (one an
+/// earlier run kept stands in for half a second first, see <see cref="StandInFrames"/>).
 /// A steady frame only looks textures up; sizes nobody has drawn for a while are dropped so that resizing the
 /// window does not pile them up.
 /// </summary>
@@ -46,10 +47,10 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096,
         Action<TTexture, int, int>? letGo = null)
     {
-        this.letGo = letGo ?? ((texture, _, _) => (texture as IDisposable)?.Dispose());
         this.rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
         this.upload = upload ?? throw new ArgumentNullException(nameof(upload));
         this.reportError = reportError ?? throw new ArgumentNullException(nameof(reportError));
+        this.letGo = letGo ?? ((texture, _, _) => (texture as IDisposable)?.Dispose());
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxTextureSize);
         this.maxTextureSize = maxTextureSize;
     }
