@@ -73,7 +73,7 @@ public sealed class ParsedPictures(PictureStore? store = null)
         if (store?.Find(svg, width, height, width, height) is not null)
         {
             var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-            if (store.TryRead(svg, width, height, pixels)) return new RasterImage(width, height, pixels);
+            if (store.TryRead(svg, width, height, pixels)) return new RasterImage(width, height, pixels) { Kept = true };
         }
         try
         {

@@ -26,9 +26,9 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         if (parsedAhead?.TakeImage(svg, pixels.Width, pixels.Height) is { } ready) return ready;
         var kept = store.Find(svg, pixels.Width, pixels.Height, StepsAbove(pixels.TopWidth), StepsAbove(pixels.TopHeight));
         if (kept is { } larger && Read(svg, larger, buffer) is { } read) return read;
-        // Kept smaller within this step by an earlier run, it is drawn larger now. Unless the step's top is asked for, the
-        // kept one stands in, drawn a little larger (see TextureCache.StandInFrames); the top is made, which no later
-        // size of the step asks more of, as within one run, once that moment is over.
+        // Kept smaller within this step by an earlier run, it is drawn larger now. Where it may, the kept one stands in,
+        // drawn a little larger for a moment (see TextureCache.StandInFrames); otherwise the step's top is made, which
+        // no later size of the step asks more of, as within one run.
         var smaller = store.Find(svg, pixels.FloorWidth + 1, pixels.FloorHeight + 1, pixels.TopWidth, pixels.TopHeight);
         if (smaller is { } standIn && pixels.MayStandIn && Read(svg, standIn, buffer) is { } stoodIn) return stoodIn;
         var (width, height) = smaller is not null ? (pixels.TopWidth, pixels.TopHeight) : (pixels.Width, pixels.Height);
