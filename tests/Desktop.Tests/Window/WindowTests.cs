@@ -108,6 +108,17 @@ public sealed class WindowTests : IDisposable
         AssertColor(Navy, shot.At(5, 1075), "the bottom-left corner, where a bar would be in a window");
     }
 
+    [WindowFact]
+    public void LettersLargerThanAGlyphAtlasPageAreDrawnAtTheirSize()
+    {
+        var shot = Open("bigtext", "--size", "1280x720", "--shot-at-frame", "2");
+
+        // 900 units at two thirds of a pixel each: 600 px letters, more than a page of the glyph atlas holds.
+        var white = shot.Count(ProbeScenes.BigLetters, c => Near(SKColors.White, c));
+        Assert.True(white > 40_000, $"the two letters should cover much of the window, they cover {white} px");
+        Assert.True(white < 400_000, $"the letters should be drawn at their size, not fill the window: {white} px");
+    }
+
     // Steady frames set off no collection, although the first one rasterised a kitchen at the window's size.
     [WindowFact]
     public void ABusySteadyFrameAndTheWindowLoopAroundItAllocateNothing()
