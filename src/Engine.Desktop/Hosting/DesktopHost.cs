@@ -137,7 +137,7 @@ public sealed class DesktopHost : Game
         {
             graphics.IsFullScreen = false;
             ApplySize(windowedSize);
-            if (windowedPosition is { } p) placer.Place(Window, new Point(p.X, p.Y));
+            if (windowedPosition is { } p) Place(new Point(p.X, p.Y));
         }
         else
         {
@@ -168,7 +168,7 @@ public sealed class DesktopHost : Game
         // A stored place on a display that is no longer there is forgotten: the system places the window.
         if (windowedPosition is { } p && WindowSizing.IsOnADisplay(p.X, p.Y, windowedSize.Width, SdlDisplays.Bounds()))
         {
-            if (!graphics.IsFullScreen) placer.Place(Window, new Point(p.X, p.Y));
+            if (!graphics.IsFullScreen) Place(new Point(p.X, p.Y));
         }
         else windowedPosition = null;
     }
@@ -177,6 +177,12 @@ public sealed class DesktopHost : Game
     {
         if (options.Preferences is { } preferences) Placement().Save(preferences);
         base.OnExiting(sender, args);
+    }
+
+    private void Place(Point position)
+    {
+        Window.Position = position;
+        placer.Placed(position);
     }
 
     // The window's own size: a resize by the player reaches the back buffer without passing the preferred size.
@@ -220,7 +226,7 @@ public sealed class DesktopHost : Game
         if (options.ReportsFocus && FramesDrawn > 0 && IsActive != wasActive) input(IsActive ? InputEvent.FocusGained() : InputEvent.FocusLost());
         wasActive = IsActive;
         for (var toggles = mapper.Shortcuts.TakeFullScreenToggles(); toggles > 0; toggles--) ToggleFullScreenMode();
-        placer.Update(Window);
+        if (placer.Correction(Window.Position) is { } again) Window.Position = again;
         base.Update(gameTime);
     }
 
