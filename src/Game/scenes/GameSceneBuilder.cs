@@ -71,6 +71,7 @@ public static class GameSceneBuilder
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
+        TooltipBuilder.Build();
         return game;
     }
 

@@ -54,6 +54,7 @@ public static class RecipeBookBuilder
         legend.Key = UiTextKeys.RecipeBookNeeded;
         var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
         var closeButton = close.GameObject.AddComponent<Button>();
+        IconTooltip.AddFor(close.GameObject, "icon_close");
         closeButton.OnClick.AddListener(() => root.SetActive(false));
 
         var list = BuildList(panel.Transform);
@@ -89,6 +90,7 @@ public static class RecipeBookBuilder
         gameObject.Transform.SizeDelta = ButtonSize;
         Picture(gameObject, "recipe_book_button", takesHits: true);
         var button = gameObject.AddComponent<Button>();
+        IconTooltip.AddFor(gameObject, "recipe_book_button");
         var panel = book.GameObject;
         button.OnClick.AddListener(() => panel.SetActive(true));
         return button;
