@@ -239,14 +239,17 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
     // the uploader is closed, which ends the worker with the lines still in the outbox.
     private async Task<bool> WaitToRetryAsync(TimeSpan delay)
     {
+        Task waiting;
         lock (gate)
         {
             if (disposed) return Stop();
+            // The wait is set before the worker says it is idle, so that whoever sees it idle also sees the wait.
+            waiting = Task.Delay(delay, time, closing.Token);
             idle.TrySetResult();
         }
         try
         {
-            await Task.Delay(delay, time, closing.Token).ConfigureAwait(false);
+            await waiting.ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {
