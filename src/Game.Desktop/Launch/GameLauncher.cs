@@ -127,7 +127,8 @@ public sealed class GameLauncher
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
-            bot = AutoplayRun.Attach(world, content, human, options.Input);
+            if (!AutoplayRun.TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return FailureExitCode;
+            bot = AutoplayRun.Attach(world, content, human, options.Input, novice);
         }
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
