@@ -44,6 +44,7 @@ public sealed class AutoplayBot : Component
     private bool keys;
     private NoviceMemory? novice;
     private Scene? playedScene;
+    private int chosenStage;
     private int consulting = ItemCatalogue.None;
     private int consultedFor = ItemCatalogue.None;
     private int recalled = ItemCatalogue.None;
@@ -171,13 +172,19 @@ public sealed class AutoplayBot : Component
         return false;
     }
 
+    /// <summary>
+    /// Says which stage, by its place on the map from 0, the next play scene plays, for a stage entered without the
+    /// map; the bot notes it itself when it presses a stage's button there.
+    /// </summary>
+    public void Chose(int stage) => chosenStage = stage;
+
     // Each entry of the play scene is a stage begun: a newcomer brings to it what the stages before it taught.
     private void BeginStage()
     {
         var scene = GameObject.World.Scenes.ActiveScene;
         if (novice is null || ReferenceEquals(scene, playedScene)) return;
         playedScene = scene;
-        novice.BeginStage(GameDataTransfer.Instance.GetCurrentStageIndex());
+        novice.BeginStage(chosenStage);
         consulting = ItemCatalogue.None;
         consultedFor = ItemCatalogue.None;
         recalled = ItemCatalogue.None;
@@ -282,6 +289,7 @@ public sealed class AutoplayBot : Component
             pause = IdleSeconds;
             return;
         }
+        chosenStage = reader.NextStage;
         Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
     }
 

@@ -51,6 +51,9 @@ public sealed class ScreenReader
     /// </summary>
     public float MapScroll { get; private set; }
 
+    /// <summary>On the map: the place, from 0, of the stage whose button <see cref="TapPoint"/> is on.</summary>
+    public int NextStage { get; private set; }
+
     /// <summary>On the map: every stage's button shows at least one star.</summary>
     public bool EveryStageWon { get; private set; }
 
@@ -135,6 +138,7 @@ public sealed class ScreenReader
             var button = stage.AccessStageButton.Transform;
             if (Alpha(button) < OpaqueAlpha) return ScreenKind.Nothing;
             TapPoint = Center(button);
+            NextStage = i;
             if (button.GameObject.GetComponentInParent<ScrollView>() is { } list && !list.Transform.WorldRect.Contains(TapPoint))
             {
                 MapScroll = TapPoint.Y < Center(list.Transform).Y ? -1f : 1f;

@@ -86,6 +86,7 @@ public sealed class BalanceRun
         GlobalConfigs.Instance.IsTimerOn = true;
         GameRandom.Seed(seed);
         bot.Stats.Reset();
+        bot.Chose(stage - 1);
         StageEntry.EnterStage(host.World, content, sounds, stage - 1);
         added = 0;
         GameServices.GetService<IEventManager>()!.AddEventListener<IngredientAddedEvent>(CountAdded);

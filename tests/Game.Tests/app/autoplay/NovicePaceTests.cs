@@ -147,7 +147,7 @@ public sealed class NovicePaceTests
         bed.World.InputSystem = log;
         GameRandom.Seed(11);
         StageEntry.EnterStage(bed.World, bed.Content, bed.Sounds, 3);
-        AutoplayBot.Attach(bed.World, bed.Content.CookBook, newcomer: pace);
+        AutoplayBot.Attach(bed.World, bed.Content.CookBook, newcomer: pace).Chose(3);
         var book = bed.World.Scenes.ActiveScene.FindComponent<RecipeBookView>(includeInactive: true)!;
         var bookFrames = 0;
 
