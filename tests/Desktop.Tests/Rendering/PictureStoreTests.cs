@@ -153,18 +153,21 @@ public sealed class PictureStoreTests : IDisposable
     }
 
     // The window had another size by the time the picture made ahead was drawn: it is made at the size asked.
-    [Fact]
-    public void APictureMadeAheadAtAnotherSizeIsNotTaken()
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 360)]
+    [InlineData(640, 720)]
+    public void APictureMadeAheadAtAnotherSizeIsNotTaken(int width, int height)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         var ahead = new ParsedPictures();
         ahead.RasterizeDrawnAt(sprite.Svg, sprite.Size, new System.Numerics.Vector2(1920f, 1080f), new System.Numerics.Vector2(1920f, 1080f), 1280, 720, keepsAspect: false);
         var rasterizer = new CountingRasterizer();
 
-        var drawn = new StoredRasterizer(store, rasterizer, ahead).Rasterize(sprite.Svg, 640, 360, new PixelBuffer());
+        var drawn = new StoredRasterizer(store, rasterizer, ahead).Rasterize(sprite.Svg, width, height, new PixelBuffer());
 
-        Assert.Equal((640, 360), (drawn.Width, drawn.Height));
-        Assert.Equal([(640, 360)], rasterizer.Requests);
+        Assert.Equal((width, height), (drawn.Width, drawn.Height));
+        Assert.Equal([(width, height)], rasterizer.Requests);
     }
 
     [Theory]
