@@ -8,6 +8,7 @@ using MergeBistro.Engine.Desktop.WebView;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Launch;
@@ -22,6 +23,10 @@ public sealed class GameLauncher
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
         if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
+        // Before anything in the folder is read or written: a second game would save over the first one's progress.
+        var dataFolder = UserDataFolder.Locate(options.DataFolder);
+        if (!DataFolderGuard.MayStart(dataFolder, error, out var folderLock)) return FailureExitCode;
+        using var held = folderLock;
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
         // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
         ProcessObjects.Reset();
