@@ -18,6 +18,9 @@ public sealed class GameLauncher
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>TERM and INT, which quit the game this launcher runs once its world exists.</summary>
+    public QuitOnSignal? Signals { get; init; }
+
     public int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -42,6 +45,7 @@ public sealed class GameLauncher
             // A broken font is refused here, before the rasteriser could read outside it.
             if (options.FontFile is { } font) FontFileCheck.Read(font);
             var world = new World(services.ErrorLog);
+            Signals?.QuitWith(() => world.MainThread.Post(world.RequestQuit));
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
@@ -148,7 +152,8 @@ public sealed class GameLauncher
         WindowHeadStart? headStart = null, Func<bool>? done = null)
     {
         if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
-        new HeadlessHost(world: world).RunUntil(done ?? AutoplayRun.Done(bot: null), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
+        var finished = done ?? AutoplayRun.Done(bot: null);
+        new HeadlessHost(world: world).RunUntil(() => world.QuitRequested || finished(), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;
     }
 
