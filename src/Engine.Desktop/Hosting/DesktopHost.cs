@@ -27,6 +27,8 @@ public sealed class DesktopHost : Game
     private readonly FontLibrary fonts;
     private readonly InputMapper mapper = new();
     private readonly MouseButtonLatch? buttonLatch;
+    private readonly ExposeWatch? exposeWatch;
+    private readonly PresentedFrame presented = new();
     private readonly List<MouseButtonEvent> buttonEvents = new(8);
     private readonly List<KeyEvent> keyEvents = new(8);
     private readonly FrameCap frameCap;
@@ -42,6 +44,7 @@ public sealed class DesktopHost : Game
     private bool applyingSize;
     private double secondsSinceFirstFrame;
     private bool screenshotTaken;
+    private bool presentsThisFrame;
 
     /// <param name="frame">Runs one engine frame with the real time since the last one and returns what to draw.</param>
     /// <param name="input">Receives the frame's input events before <paramref name="frame"/> runs.</param>
@@ -84,6 +87,7 @@ public sealed class DesktopHost : Game
         Window.KeyDown += (_, e) => keyEvents.Add(new KeyEvent(e.Key, true));
         Window.KeyUp += (_, e) => keyEvents.Add(new KeyEvent(e.Key, false));
         buttonLatch = MouseButtonLatch.Listen();
+        exposeWatch = ExposeWatch.Listen();
         // SDL knows the display once the base class has started it.
         frameCap = new FrameCap(SdlDisplays.RefreshRate() is > 0 and var hertz ? hertz : FrameCap.DefaultFramesPerSecond);
     }
@@ -108,7 +112,11 @@ public sealed class DesktopHost : Game
     /// <summary>Time from the start of the process to the end of the first drawn frame; null until then.</summary>
     public TimeSpan? TimeToFirstFrame { get; private set; }
 
+    /// <summary>Frames the engine has run in the window, presented or not.</summary>
     public long FramesDrawn { get; private set; }
+
+    /// <summary>Frames drawn and presented: those whose drawing differed from what the window showed.</summary>
+    public long FramesPresented { get; private set; }
 
     /// <summary>The renderer, once the graphics device exists (from the first frame on).</summary>
     public DesktopRenderer Renderer => renderer ?? throw new InvalidOperationException("The window has not been initialised yet.");
@@ -207,7 +215,11 @@ public sealed class DesktopHost : Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) buttonLatch?.Dispose();
+        if (disposing)
+        {
+            buttonLatch?.Dispose();
+            exposeWatch?.Dispose();
+        }
         base.Dispose(disposing);
     }
 
@@ -243,18 +255,37 @@ public sealed class DesktopHost : Game
         var dt = FramesDrawn == 0 ? 0.0 : clock.Elapsed.TotalSeconds;
         clock.Restart();
         var drawList = frame((float)dt);
-        Renderer.Draw(drawList, Letterbox);
-        FramesDrawn++;
         secondsSinceFirstFrame += dt;
+        var screenshotDue = options.ScreenshotFile is not null && !screenshotTaken && secondsSinceFirstFrame >= options.ScreenshotAfterSeconds;
+        // A screenshot reads the back buffer, which holds nothing once the frame it had was presented.
+        if (screenshotDue || exposeWatch?.TakeDamage() == true) presented.Invalidate();
+        DrawIfChanged(drawList);
+        FramesDrawn++;
         if (FramesDrawn == 1) ReportFirstFrame();
         if (options.CloseRequested?.Invoke() == true) Exit();
-        if (options.ScreenshotFile is { } file && !screenshotTaken && secondsSinceFirstFrame >= options.ScreenshotAfterSeconds)
+        if (screenshotDue && options.ScreenshotFile is { } file)
         {
             screenshotTaken = true;
             SaveScreenshot(file);
             Exit();
         }
         base.Draw(gameTime);
+    }
+
+    // Input, sound and game time went on in the frame: only the drawing and presenting of an unchanged one are left out.
+    private void DrawIfChanged(DrawList drawList)
+    {
+        var letterbox = Letterbox;
+        presentsThisFrame = !presented.Shows(drawList, letterbox);
+        if (!presentsThisFrame) return;
+        Renderer.Draw(drawList, letterbox);
+        presented.Presented(drawList, letterbox, settled: !Renderer.Textures.StandInShown);
+        FramesPresented++;
+    }
+
+    protected override void EndDraw()
+    {
+        if (presentsThisFrame) base.EndDraw();
     }
 
     /// <summary>Saves what was just drawn into the back buffer as a PNG file.</summary>
@@ -292,6 +323,7 @@ public sealed class DesktopHost : Game
     private void ApplySize((int Width, int Height) size)
     {
         applyingSize = true;
+        presented.Invalidate();
         try
         {
             graphics.PreferredBackBufferWidth = size.Width;

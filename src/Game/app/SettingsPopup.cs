@@ -53,9 +53,10 @@ public sealed class SettingsPopup : Component
     // The mixer is moved to a blend of one snapshot; reused so that flipping a switch allocates nothing.
     private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
 
-    protected override void OnEnable() => Time.TimeScale = 0f;
+    // Closing gives time back only when no other screen that stops it is still open.
+    protected override void OnEnable() => Time.Screens.Stop(this);
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void OnDisable() => Time.Screens.Release(this);
 
     // Subscribed first, so that loading the stored choices runs the handlers for every control they change.
     protected override void Start()
