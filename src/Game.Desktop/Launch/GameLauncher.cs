@@ -17,6 +17,12 @@ public sealed class GameLauncher
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>
+    /// Told of the game's window once it exists, with the world it shows: for a caller that watches what the
+    /// window draws (a test's child process photographing a scene once it has shown). The game itself sets none.
+    /// </summary>
+    public Action<World, DesktopHost>? WindowOpened { get; init; }
+
     public int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -61,7 +67,7 @@ public sealed class GameLauncher
         return CommandLine.UsageErrorExitCode;
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
@@ -82,7 +88,7 @@ public sealed class GameLauncher
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -100,6 +106,7 @@ public sealed class GameLauncher
             window = host;
             Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
             probe?.Invoke(host);
+            WindowOpened?.Invoke(world, host);
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
