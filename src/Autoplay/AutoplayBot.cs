@@ -35,6 +35,7 @@ public sealed class AutoplayBot : Component
     private IBotHand hand = null!;
     private HumanHand? humanHand;
     private HumanPace? human;
+    private bool keys;
     private bool deliberated;
     private readonly SwipeWatcher swipe = new();
     private float pause;
@@ -68,12 +69,14 @@ public sealed class AutoplayBot : Component
         bot.human = human;
         bot.hand = input switch
         {
-            BotInput.Keyboard => new KeyBotHand(world, gamepad: false),
-            BotInput.Gamepad => new KeyBotHand(world, gamepad: true),
+            BotInput.Keyboard => new KeyBotHand(world, gamepad: false, human?.KeySeconds(gamepad: false) ?? 0f),
+            BotInput.Gamepad => new KeyBotHand(world, gamepad: true, human?.KeySeconds(gamepad: true) ?? 0f),
             BotInput.Clicks => new ClickBotHand(world),
             _ => new PointerBotHand(world),
         };
-        bot.humanHand = human is null ? null : new HumanHand(world, human);
+        // Keys pay a person's time press by press in their own hand; the pointer's paths move at a person's speed here.
+        bot.keys = input is BotInput.Keyboard or BotInput.Gamepad;
+        bot.humanHand = human is null || bot.keys ? null : new HumanHand(world, human, clicksOnly: input == BotInput.Clicks);
         return bot;
     }
 
@@ -128,7 +131,7 @@ public sealed class AutoplayBot : Component
             clockBefore = client.Clock;
         }
         if (human is null) Act(action, ThinkSeconds);
-        else Act(Slips.Apply(action, reader.Kitchen, human), 0f);
+        else Act(Slips.Apply(action, reader.Kitchen, human, letsGo: !keys), 0f);
     }
 
     // A person looks over what the kitchen offers before each move, the longer the more there is; the expert's

@@ -10,16 +10,12 @@ namespace Autoplay;
 /// </summary>
 public sealed class ClickBotHand(World world) : IBotHand
 {
-    // Frames for the game to begin the carry that the second click asks for.
-    private const int CarryStartFrames = 4;
-
     private readonly PointerHand hand = new(world);
+    private readonly CarryWatch watch = new(world);
     private Vector2? placeAt;
     private int travel;
-    private int watching = -1;
-    private bool carrySeen;
 
-    public bool Busy => hand.Busy || placeAt is not null || watching >= 0;
+    public bool Busy => hand.Busy || placeAt is not null || watch.Watching;
 
     public void Step()
     {
@@ -28,9 +24,9 @@ public sealed class ClickBotHand(World world) : IBotHand
             hand.Step();
             return;
         }
-        if (watching >= 0)
+        if (watch.Watching)
         {
-            Watch();
+            watch.Step();
             return;
         }
         if (placeAt is not { } to) return;
@@ -38,8 +34,7 @@ public sealed class ClickBotHand(World world) : IBotHand
         placeAt = null;
         hand.Tap(to);
         hand.Step();
-        watching = 0;
-        carrySeen = false;
+        watch.Begin();
     }
 
     public void Tap(Vector2 at) => hand.Tap(at);
@@ -50,13 +45,5 @@ public sealed class ClickBotHand(World world) : IBotHand
         hand.Tap(from);
         placeAt = to;
         travel = frames;
-    }
-
-    private void Watch()
-    {
-        var carrying = world.Scenes.ActiveScene.FindComponent<VirtualPointer>() is { IsBusy: true };
-        carrySeen |= carrying;
-        if (carrying) return;
-        if (carrySeen || ++watching > CarryStartFrames) watching = -1;
     }
 }

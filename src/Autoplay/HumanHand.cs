@@ -10,8 +10,10 @@ namespace Autoplay;
 /// The bot's mouse moved at a person's speed: the pointer travels from where it rests to the gesture's start, in
 /// the time the pace gives for that distance and the size of what it aims at, with one move event a frame along the
 /// way; it presses there, holds a click down for a person's press or carries a dragged item to its drop place in
-/// the dragging time, and lets go. The same pointer events as the expert's <see cref="PointerHand"/> posts, only
-/// spread over more frames. Whoever runs the frames calls <see cref="Step"/> once per frame.
+/// the dragging time, and lets go. Playing by clicks alone it clicks the item instead, points at the drop place
+/// with the button up and clicks there, then follows the game's carry. The same pointer events as the expert's
+/// <see cref="PointerHand"/> posts, only spread over more frames. Whoever runs the frames calls <see cref="Step"/>
+/// once per frame.
 /// </summary>
 public sealed class HumanHand
 {
@@ -21,6 +23,8 @@ public sealed class HumanHand
     private readonly World world;
     private readonly HumanPace pace;
     private readonly List<RaycastResult> hits = new(32);
+    private readonly CarryWatch watch;
+    private readonly bool clicksOnly;
     private BotAction gesture;
     private Stroke stroke;
     private Vector2 at = Rest;
@@ -29,11 +33,15 @@ public sealed class HumanHand
     private float elapsed;
     private float duration;
     private float dropWidth;
+    private bool placing;
 
-    public HumanHand(World world, HumanPace pace)
+    /// <param name="clicksOnly">Carry items by a click on them and a click where they go, never by a drag.</param>
+    public HumanHand(World world, HumanPace pace, bool clicksOnly = false)
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.pace = pace ?? throw new ArgumentNullException(nameof(pace));
+        this.clicksOnly = clicksOnly;
+        watch = new CarryWatch(world);
     }
 
     private enum Stroke
@@ -44,18 +52,24 @@ public sealed class HumanHand
         Carry,
     }
 
-    public bool Busy => stroke != Stroke.None;
+    public bool Busy => stroke != Stroke.None || watch.Watching;
 
     public void Start(BotAction action)
     {
         if (action.Kind == BotActionKind.Wait) return;
         gesture = action;
+        placing = false;
         dropWidth = action.Kind == BotActionKind.Drag ? TargetWidth(action.To) : 0f;
         Begin(Stroke.Reach, at, action.From, pace.PointingSeconds(Vector2.Distance(at, action.From), TargetWidth(action.From)));
     }
 
     public void Step()
     {
+        if (watch.Watching)
+        {
+            watch.Step();
+            return;
+        }
         if (stroke == Stroke.None) return;
         elapsed += world.Clock.UnscaledDeltaTime;
         var share = duration <= 0f ? 1f : Math.Min(1f, elapsed / duration);
@@ -69,15 +83,29 @@ public sealed class HumanHand
         {
             case Stroke.Reach:
                 world.PostInput(InputEvent.Down(at));
-                if (gesture.Kind == BotActionKind.Drag)
+                if (gesture.Kind == BotActionKind.Drag && !clicksOnly)
                     Begin(Stroke.Carry, at, gesture.To, pace.DraggingSeconds(Vector2.Distance(at, gesture.To), dropWidth));
                 else Begin(Stroke.Hold, at, at, pace.PressSeconds);
                 break;
             default:
                 world.PostInput(InputEvent.Up(at));
                 stroke = Stroke.None;
+                if (gesture.Kind == BotActionKind.Drag && clicksOnly) NextClick();
                 break;
         }
+    }
+
+    // The first click picked the item: the hand points at its drop place with the button up; after the second it
+    // follows the carry.
+    private void NextClick()
+    {
+        if (placing)
+        {
+            watch.Begin();
+            return;
+        }
+        placing = true;
+        Begin(Stroke.Reach, at, gesture.To, pace.PointingSeconds(Vector2.Distance(at, gesture.To), dropWidth));
     }
 
     private void Begin(Stroke next, Vector2 start, Vector2 end, float seconds)

@@ -6,7 +6,7 @@ namespace Autoplay;
 /// How long a person takes over each part of a gesture, from the laws that measure it: choosing among n things
 /// takes longer the more there are (Hick–Hyman, T = a + b·log2(n + 1)); reaching a target takes longer the farther
 /// and the smaller it is (Fitts, MT = a + b·log2(D/W + 1)); a click holds the button down a moment; and now and
-/// then a gesture misses. Times are in seconds; slips are drawn from the game's one random source, so a seed
+/// then a gesture misses; a key or a gamepad's button takes a press time of its own. Times are in seconds; slips are drawn from the game's one random source, so a seed
 /// repeats them. It knows nothing of how a gesture is made, only how long each part of it takes.
 /// </summary>
 public sealed class HumanPace
@@ -27,6 +27,9 @@ public sealed class HumanPace
     public float DraggingSeconds(float distance, float width) => Move(Constants.Dragging, distance, width);
 
     public float PressSeconds => (float)Constants.PressSeconds;
+
+    /// <summary>One press of a key, or of a gamepad's button.</summary>
+    public float KeySeconds(bool gamepad) => (float)(gamepad ? Constants.PadButtonSeconds : Constants.KeySeconds);
 
     /// <summary>Whether the next gesture misses; asks the random source once.</summary>
     public bool Slips() => GameRandom.Range(0f, 1f) < Constants.SlipChance;

@@ -1,6 +1,6 @@
 namespace Autoplay;
 
-/// <summary>The measured constants of a person's choosing, pointing, pressing and slipping, as the content file gives them.</summary>
+/// <summary>The measured constants of a person's choosing, pointing, pressing keys and buttons and slipping, as the content file gives them.</summary>
 public sealed record HumanPaceConstants
 {
     /// <summary>The content file that holds them.</summary>
@@ -17,6 +17,12 @@ public sealed record HumanPaceConstants
 
     /// <summary>How long the button stays down in a click.</summary>
     public required double PressSeconds { get; init; }
+
+    /// <summary>One key press, down and up, on the keyboard.</summary>
+    public required double KeySeconds { get; init; }
+
+    /// <summary>One button press, down and up, on a gamepad.</summary>
+    public required double PadButtonSeconds { get; init; }
 
     /// <summary>The chance that one gesture misses what it aimed at.</summary>
     public required double SlipChance { get; init; }

@@ -9,9 +9,10 @@ namespace Autoplay;
 /// Keys or a gamepad's buttons only. A tap is the focus ring moved onto what lies at the place and a press of
 /// Enter (or A), or, on the keyboard, the number key of an ingredient button; a carry is the ring moved onto the
 /// item, a press that picks it, the ring moved onto the target, and a press that sends it. The ring is read off
-/// the screen; one key goes down and up every other frame, as fast as a practised thumb.
+/// the screen. An expert's key goes down and up every other frame; a person's takes the press time it is given.
 /// </summary>
-public sealed class KeyBotHand(World world, bool gamepad) : IBotHand
+/// <param name="pressSeconds">How long one press takes a person, or 0 for the expert's every other frame.</param>
+public sealed class KeyBotHand(World world, bool gamepad, float pressSeconds = 0f) : IBotHand
 {
     // Beyond this many presses for one gesture, the ring is taken not to reach its goal.
     private const int MaxPresses = 80;
@@ -23,7 +24,8 @@ public sealed class KeyBotHand(World world, bool gamepad) : IBotHand
     private Vector2? then;
     private int presses;
     private int stuck;
-    private bool waitFrame;
+    private bool waiting;
+    private float waited;
     private bool confirmed;
     private float bestDistance;
 
@@ -36,11 +38,7 @@ public sealed class KeyBotHand(World world, bool gamepad) : IBotHand
     public void Step()
     {
         if (!Busy) return;
-        if (waitFrame)
-        {
-            waitFrame = false;
-            return;
-        }
+        if (waiting && StillPressing()) return;
         var keys = world.Scenes.ActiveScene.FindComponent<KeyboardNavigator>();
         if (keys is null || presses++ > MaxPresses)
         {
@@ -145,7 +143,17 @@ public sealed class KeyBotHand(World world, bool gamepad) : IBotHand
     {
         world.PostInput(InputEvent.KeyDown(key));
         world.PostInput(InputEvent.KeyUp(key));
-        waitFrame = true;
+        waiting = true;
+        waited = 0f;
+    }
+
+    // Each press is paid for before the next: one frame at the expert's pace, a person's press time at theirs.
+    private bool StillPressing()
+    {
+        waited += world.Clock.UnscaledDeltaTime;
+        if (pressSeconds > 0f && waited < pressSeconds) return true;
+        waiting = false;
+        return pressSeconds <= 0f;
     }
 
     private static bool Contains(Rect rect, Vector2 point) =>

@@ -18,6 +18,9 @@ public sealed class DesktopRenderer : IDisposable
 
     private static readonly PixelRect WholeTexture = new(0f, 0f, 1f, 1f);
 
+    // Marks a texture whose every pixel is opaque (in its Tag), set when its pixels are uploaded.
+    private static readonly object Opaque = new();
+
     private readonly GraphicsDevice device;
     private readonly QuadBatch batch;
     private readonly Texture2D white;
@@ -37,6 +40,7 @@ public sealed class DesktopRenderer : IDisposable
         batch = new QuadBatch(device);
         white = new Texture2D(device, 1, 1);
         white.SetData(new[] { XnaColor.White });
+        white.Tag = Opaque;
         ISpriteRasterizer rasterizer = new SvgRasterizer(parsedAhead);
         if (store is not null) rasterizer = new StoredRasterizer(store, rasterizer, parsedAhead);
         Textures = new TextureCache<Texture2D>(rasterizer, Upload, reportError, Math.Min(HiDefTextureLimit, MaxTextureSize(device)), spares.Add)
@@ -118,6 +122,7 @@ public sealed class DesktopRenderer : IDisposable
         }
         if (command.PreserveAspect && sprite is not null) target = FitAspect(target, sprite.Size);
         var texture = sprite is null ? white : Textures.Get(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y).Texture;
+        batch.Opaque = IsOpaque(texture, color);
         if (command.ImageType == ImageType.Filled) DrawFilled(texture, command.FillMethod, command.FillAmount, target, color);
         else batch.Quad(texture, target, WholeTexture, color);
     }
@@ -131,6 +136,7 @@ public sealed class DesktopRenderer : IDisposable
         var pixelsPerUnit = (borderScale > 0f ? borderScale : 1f) * scale;
         var cached = Textures.Get(sprite, pixelsPerUnit);
         var b = sprite.Border;
+        batch.Opaque = IsOpaque(cached.Texture, color);
         var count = NineSlice.Split(target,
             b.Left * pixelsPerUnit, b.Top * pixelsPerUnit, b.Right * pixelsPerUnit, b.Bottom * pixelsPerUnit,
             b.Left / sprite.Size.X, b.Top / sprite.Size.Y, b.Right / sprite.Size.X, b.Bottom / sprite.Size.Y, sliceParts, cached.Width, cached.Height);
@@ -166,12 +172,13 @@ public sealed class DesktopRenderer : IDisposable
         // Whole-pixel origins keep glyphs sharp.
         var origin = new Microsoft.Xna.Framework.Vector2(MathF.Round(target.X), MathF.Round(target.Y));
         var runs = layout.Runs;
+        var magnify = new Microsoft.Xna.Framework.Vector2(key.Magnify);
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var runColor = run.Color is { } own ? Premultiplied.From(own with { A = own.A * command.Color.A }) : color;
-            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y);
-            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor);
+            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y) * magnify;
+            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor, scale: magnify);
         }
     }
 
@@ -188,8 +195,12 @@ public sealed class DesktopRenderer : IDisposable
     {
         var texture = spares.Take(image.Width, image.Height) ?? new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels, 0, image.ByteCount);
+        texture.Tag = OpaquePixels.All(image.Pixels.AsSpan(0, image.ByteCount)) ? Opaque : null;
         return texture;
     }
+
+    // Drawn with a tint that lets nothing through, an opaque picture needs no blending.
+    private static bool IsOpaque(Texture2D texture, XnaColor color) => color.A == byte.MaxValue && ReferenceEquals(texture.Tag, Opaque);
 
     private static int MaxTextureSize(GraphicsDevice graphicsDevice) =>
         graphicsDevice.GraphicsProfile == GraphicsProfile.HiDef ? HiDefTextureLimit : 2048;

@@ -24,6 +24,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     private readonly BasicEffect effect;
     private readonly RasterizerState rasterizer = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private Texture2D? texture;
+    private bool batchOpaque;
     private XnaRectangle scissor;
     private int vertexCount;
     private int indexCount;
@@ -36,6 +37,12 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
+    /// <summary>
+    /// Whether the quads that follow cover what is under them fully (an opaque picture, tinted opaque): they are
+    /// drawn without blending. Glyphs always blend.
+    /// </summary>
+    public bool Opaque { get; set; }
+
     /// <summary>Draw calls issued since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
 
@@ -45,6 +52,8 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
         effect.View = Matrix.Identity;
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, -1);
         GraphicsDevice.BlendState = BlendState.AlphaBlend;
+        Opaque = false;
+        batchOpaque = false;
         GraphicsDevice.DepthStencilState = DepthStencilState.None;
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
         GraphicsDevice.RasterizerState = rasterizer;
@@ -101,6 +110,7 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D glyphTexture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        Opaque = false;
         Reserve(glyphTexture, 4, 6);
         var first = vertexCount;
         vertices[vertexCount++] = topLeft;
@@ -120,10 +130,15 @@ public sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     private void Reserve(Texture2D next, int vertexNeed, int indexNeed)
     {
-        if (!ReferenceEquals(next, texture) || vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices)
+        if (!ReferenceEquals(next, texture) || Opaque != batchOpaque || vertexCount + vertexNeed > MaxVertices || indexCount + indexNeed > MaxIndices)
         {
             Flush();
             texture = next;
+            if (Opaque != batchOpaque)
+            {
+                batchOpaque = Opaque;
+                GraphicsDevice.BlendState = Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+            }
         }
     }
 

@@ -40,6 +40,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     private readonly Action<TTexture, int, int> letGo;
     private readonly PixelBuffer buffer = new();
     private long frame;
+    private bool standInThisFrame;
 
     /// <param name="upload">Makes the texture from the image, copying its pixels: they may be used again for the next.</param>
     /// <param name="letGo">Takes a texture the cache no longer holds, with its size, once no drawing of this frame is
@@ -63,6 +64,12 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 
     public int Count => textures.Count;
 
+    /// <summary>
+    /// Whether the frame just ended drew a picture standing in: its step's top replaces it later even if nothing
+    /// else changes, so a window that skips unchanged frames draws on until it has.
+    /// </summary>
+    public bool StandInShown { get; private set; }
+
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit) => Get(sprite, pixelsPerUnit, pixelsPerUnit);
 
@@ -82,7 +89,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         }
         var found = Find(sprite, pixelsPerUnitX, pixelsPerUnitY);
         // A picture standing in is looked up each frame, so that its moment's end is seen.
-        if (place < AnswersKept && found.StandsInUntil <= frame) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
+        if (found.StandsInUntil > frame) standInThisFrame = true;
+        else if (place < AnswersKept) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
         return found;
     }
 
@@ -136,6 +144,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         foreach (var old in retired) letGo(old.Texture, old.Width, old.Height);
         retired.Clear();
         buffer.EndFrame();
+        StandInShown = standInThisFrame;
+        standInThisFrame = false;
         asked = 0;
         frame++;
         if (frame % FramesKept != 0) return;

@@ -1,10 +1,13 @@
 using System.Diagnostics;
+using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Finds the regular and bold TrueType faces: a file named in the settings first, then fontconfig's answer
-/// where fc-match exists, then the usual font folders of the platform, by well-known file names.
+/// Finds the regular and bold TrueType faces: a file named in the settings first, then the game's own typeface
+/// shipped in its content, then fontconfig's answer where fc-match exists, then the usual font folders of the
+/// platform, by well-known file names. The shipped faces come before the system's so that every player, and the
+/// content check's layout, sees the same letters whatever the system has installed.
 /// </summary>
 public sealed class FontLocator
 {
@@ -16,23 +19,45 @@ public sealed class FontLocator
 
     private static readonly string[] FontExtensions = [".ttf", ".otf", ".ttc"];
 
+    /// <summary>The game's own faces, in this folder of the content.</summary>
+    public const string ShippedFolder = "fonts";
+    public const string ShippedRegular = "Quicksand-Regular.ttf";
+    public const string ShippedBold = "Quicksand-Bold.ttf";
+
     private readonly string? configuredFile;
+    private readonly FontFiles? shipped;
     private readonly IReadOnlyList<string> folders;
     private readonly bool askFontConfig;
 
     /// <param name="configuredFile">A font file from the settings or the command line; looked at first.</param>
     /// <param name="folders">Folders searched (with their subfolders) for well-known font file names.</param>
     /// <param name="askFontConfig">Whether to ask fc-match when it is installed.</param>
-    public FontLocator(string? configuredFile, IReadOnlyList<string> folders, bool askFontConfig)
+    /// <param name="shipped">The game's own faces; used when no file is configured and its regular face exists.</param>
+    public FontLocator(string? configuredFile, IReadOnlyList<string> folders, bool askFontConfig, FontFiles? shipped = null)
     {
         this.configuredFile = string.IsNullOrWhiteSpace(configuredFile) ? null : configuredFile;
+        this.shipped = shipped;
         this.folders = folders ?? throw new ArgumentNullException(nameof(folders));
         this.askFontConfig = askFontConfig;
     }
 
     /// <summary>A locator for the platform the game runs on.</summary>
     public static FontLocator ForThisPlatform(string? configuredFile) =>
-        new(configuredFile, PlatformFolders(), OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+        new(configuredFile, PlatformFolders(), OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD(), ShippedFaces());
+
+    /// <summary>The faces in the content folder's <see cref="ShippedFolder"/>, or null when no content folder is found.</summary>
+    public static FontFiles? ShippedFaces()
+    {
+        try
+        {
+            var folder = Path.Combine(ContentFolder.Find(null), ShippedFolder);
+            return new FontFiles(Path.Combine(folder, ShippedRegular), Path.Combine(folder, ShippedBold));
+        }
+        catch (ContentFolderException)
+        {
+            return null;
+        }
+    }
 
     public static IReadOnlyList<string> PlatformFolders()
     {
@@ -50,6 +75,11 @@ public sealed class FontLocator
     public FontFiles Locate()
     {
         var looked = new List<string>();
+        if (configuredFile is null && shipped is not null)
+        {
+            if (IsFontFile(shipped.Regular)) return new FontFiles(shipped.Regular, IsFontFile(shipped.Bold) ? shipped.Bold : shipped.Regular);
+            looked.Add($"{shipped.Regular} (the game's own typeface)");
+        }
         var regular = Find(configuredFile, "DejaVu Sans", RegularNames, looked)
             ?? throw new FontNotFoundException(looked);
         var bold = Find(null, "DejaVu Sans:bold", BoldNames, new List<string>());

@@ -4,7 +4,8 @@ namespace MergeBistro.Engine.Storage;
 
 /// <summary>
 /// Reads the small files the game keeps or is pointed at in one go, never more than a bound: a path that is not a
-/// regular file, or a file over the bound, is refused with <see cref="FileRefusedException"/> before it is read.
+/// regular file, or a file over the bound, is refused with <see cref="FileRefusedException"/> before it is read. The
+/// file is opened without waiting and its type asked of what was opened (see <see cref="RegularFile"/>).
 /// </summary>
 public static class BoundedFile
 {
@@ -14,10 +15,23 @@ public static class BoundedFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
-        if (!Path.Exists(path)) throw new FileNotFoundException($"{path} does not exist.", path);
-        if (!RegularFile.Is(path)) throw new FileRefusedException($"{path} is not a regular file");
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+        using var stream = new FileStream(RegularFile.OpenForReading(path, followLinks: true), FileAccess.Read, 1);
         return ReadUpTo(stream, path, maxBytes);
+    }
+
+    /// <summary>
+    /// Opens a file of the game's own, which is never reached through a link, for reading as a stream; refused like
+    /// <see cref="ReadAllBytes"/> when it is a link, no regular file or already over the bound. The reader keeps to
+    /// the bound from there on: it reads what it expects and no more.
+    /// </summary>
+    public static FileStream OpenOwn(string path, long maxBytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxBytes);
+        var stream = new FileStream(RegularFile.OpenForReading(path, followLinks: false), FileAccess.Read, bufferSize: 0);
+        if (stream.Length <= maxBytes) return stream;
+        stream.Dispose();
+        throw Refusal(path, maxBytes);
     }
 
     /// <summary>The file's text; a byte-order mark is honoured and left out.</summary>
@@ -45,5 +59,5 @@ public static class BoundedFile
         return contents.Length == contents.Capacity ? contents.GetBuffer() : contents.ToArray();
     }
 
-    private static FileRefusedException Refusal(string path, int maxBytes) => new($"{path} is larger than {maxBytes} bytes");
+    private static FileRefusedException Refusal(string path, long maxBytes) => new($"{path} is larger than {maxBytes} bytes");
 }

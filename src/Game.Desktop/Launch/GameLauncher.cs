@@ -96,7 +96,7 @@ public sealed class GameLauncher
         var loading = StartupLoading.For(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
-        Platform.RemoteConfig = remoteConfig;
+        Platform.RemoteConfig = new RemoteConfigWithUpload(remoteConfig, services.Upload);
         Platform.WebViews = webViews;
         Platform.ScreenOrientation = new WorldScreenOrientation(world);
         var probe = StartupProbe.ForThisProcess(world, output);
@@ -105,6 +105,8 @@ public sealed class GameLauncher
         {
             window = host;
             Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
+            world.WindowMode = new DesktopWindowMode(host);
+            host.FullScreenChanged += on => services.ErrorLog.Log(on ? "Full screen on." : "Full screen off.");
             probe?.Invoke(host);
             WindowOpened?.Invoke(world, host);
             host.FirstFrameDrawn += _ =>

@@ -63,6 +63,26 @@ public sealed class ContentCheckTests : IDisposable
         Assert.NotNull(StartupLoading.For(content.Resources()).Wait().Content);
     }
 
+    // A negative decision intercept would make the person quicker than the expert.
+    [Fact]
+    public void AHumanPaceConstantOutsideItsSourcesRangeIsReportedByTheCheckAndRefusedWhenTheBotStarts()
+    {
+        var pace = "autoplay/human-pace.json";
+        var file = content.PathOf(pace);
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "\"intercept\":\\s*0\\.24", "\"intercept\": -0.3"));
+        var output = new StringWriter();
+        var errors = new MergeBistro.Engine.Services.Testing.RecordingErrorLog();
+
+        var code = ContentCheck.Run(content.Resources(), output);
+        var started = AutoplayRun.TryReadPace(new LaunchOptions { Autoplay = true, Pace = Autoplay.BotPace.Human }, content.Resources(), errors, out var human);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        Assert.Contains($"{pace}: decision.intercept should lie within", output.ToString(), StringComparison.Ordinal);
+        Assert.False(started);
+        Assert.Null(human);
+        Assert.True(errors.Contains(MergeBistro.Engine.Services.LogLevel.Error, $"{pace}: decision.intercept should lie within"));
+    }
+
     [Fact]
     public void ABadMixerIsReportedTogetherWithTheOtherProblemsOfTheContent()
     {

@@ -28,11 +28,11 @@ public sealed class TextFitCheckTests : IDisposable
     public static TheoryData<string, string, string, string> TooLongTexts => new()
     {
         // A button's caption, at the size that no longer fits.
-        { "pt", "ui.retry", "Tentar de novo", "pt, text 125 %, play: VictoryScreen/Panel/Retry/Caption: \"Tentar de novo\" (ui.retry): line 1 is" },
+        { "pt", "ui.retry", "Tentar outra vez", "pt, text 125 %, play: VictoryScreen/Panel/Retry/Caption: \"Tentar outra vez\" (ui.retry): line 1 is" },
         // A lesson's text, which only its builder's mark names: the box shows it only while a lesson runs.
         { "en", "tutorial.sauce.deliver", "Side by side, the two tomatoes merged into a rich red sauce. When it is ready to serve, drag it all the way up to the waiting client.", "en, text 150 %, play: TutorialOverlay/Fade/Top/TextBox/Text: \"Side by side, the two tomatoes merged into a rich red sauce. When it is ready to serve, drag it all the way up to the waiting client.\" (tutorial.sauce.deliver): 3 lines" },
         // A recipe card's description, on a card the book makes from the cookbook.
-        { "pt", "item.cheeseburger.description", "Um hambúrguer com uma fatia de queijo derretido e um pouco de molho por cima.", "pt, text 150 %, play: RecipeBook/Panel/Recipes/Viewport/Content/RecipeView/Description: \"Um hambúrguer com uma fatia de queijo derretido e um pouco de molho por cima.\" (item.cheeseburger.description): 3 lines" },
+        { "pt", "item.cheeseburger.description", "Um hambúrguer com uma fatia de queijo derretido, um pouco de molho e picles por cima.", "pt, text 150 %, play: RecipeBook/Panel/Recipes/Viewport/Content/RecipeView/Description: \"Um hambúrguer com uma fatia de queijo derretido, um pouco de molho e picles por cima.\" (item.cheeseburger.description): 3 lines" },
     };
 
     [Theory]

@@ -60,6 +60,38 @@ public sealed class FontLocatorTests : IDisposable
         Assert.Equal(regular, fonts.Regular);
     }
 
+    [Fact]
+    public void TheShippedFacesComeBeforeTheSystemsAndTheConfiguredFileBeforeThem()
+    {
+        var shipped = new FontFiles(Touch("content/fonts/Game-Regular.ttf"), Touch("content/fonts/Game-Bold.ttf"));
+        var system = Path.GetDirectoryName(Touch("system/DejaVuSans.ttf"))!;
+        var configured = Touch("mine/Custom.ttf");
+
+        Assert.Equal(shipped, new FontLocator(null, [system], askFontConfig: false, shipped).Locate());
+        Assert.Equal(configured, new FontLocator(configured, [system], askFontConfig: false, shipped).Locate().Regular);
+    }
+
+    [Fact]
+    public void MissingShippedFacesAreNamedAndTheSystemsServeInstead()
+    {
+        var shipped = new FontFiles(Path.Combine(root, "content/fonts/Game-Regular.ttf"), Path.Combine(root, "content/fonts/Game-Bold.ttf"));
+        var system = Touch("system/DejaVuSans.ttf");
+
+        Assert.Equal(system, new FontLocator(null, [Path.GetDirectoryName(system)!], askFontConfig: false, shipped).Locate().Regular);
+        var error = Assert.Throws<FontNotFoundException>(() => new FontLocator(null, [Path.Combine(root, "none")], askFontConfig: false, shipped).Locate());
+        Assert.Contains(shipped.Regular, error.Message);
+    }
+
+    [Fact]
+    public void TheGameFindsTheTypefaceItShipsInItsContent()
+    {
+        var shipped = FontLocator.ShippedFaces();
+
+        Assert.NotNull(shipped);
+        Assert.Equal(shipped, FontLocator.ForThisPlatform(null).Locate());
+        Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(shipped.Regular)!, "OFL.txt")), "The typeface ships with its licence.");
+    }
+
     private string Touch(string relative)
     {
         var path = Path.Combine(root, relative);

@@ -57,9 +57,11 @@ public class TextFitTests
 
         var layout = TextLayout.Build(key, Fonts);
 
+        // Three words and two, whichever way round the face's widths share them best; never four and one.
         Assert.Equal(2, layout.LineCount);
-        Assert.Equal("aaa bbb ccc ", layout.LineText(0).ToString());
-        Assert.Equal("ddd eee", layout.LineText(1).ToString());
+        Assert.Equal(["aaa bbb ccc ddd eee"], [layout.LineText(0).ToString() + layout.LineText(1).ToString()]);
+        Assert.InRange(layout.LineText(0).ToString().Trim().Split(' ').Length, 2, 3);
+        Assert.InRange(layout.LineText(1).ToString().Trim().Split(' ').Length, 2, 3);
         Assert.Null(TextFit.Fault(layout, key));
         Assert.Equal("it wraps onto a last line that holds only \"eee\"", Fault(key with { Balanced = false }));
     }

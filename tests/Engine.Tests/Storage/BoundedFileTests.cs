@@ -103,4 +103,52 @@ public sealed class BoundedFileTests : IDisposable
 
         Assert.Equal("Português", BoundedFile.ReadAllText(path, Bound));
     }
+
+    [Fact]
+    public void AnOwnFileIsOpenedAsAStreamOfItsBytes()
+    {
+        var path = folder.Write("own", "kept");
+
+        using var stream = BoundedFile.OpenOwn(path, Bound);
+
+        Assert.Equal("kept", new StreamReader(stream).ReadToEnd());
+    }
+
+    public static TheoryData<string, string> RefusedOwnFiles => new()
+    {
+        { "a link to a regular file", "is a link" },
+        { "a link to nowhere", "is a link" },
+        { "a folder", "not a regular file" },
+        { "a FIFO", "not a regular file" },
+        { "a link to a device", "is a link" },
+        { "over the bound", "larger than 64 bytes" },
+    };
+
+    // Own files are never read through a link: a link put where one was may point at any file of the player's.
+    [NonRegularFilesTheory]
+    [MemberData(nameof(RefusedOwnFiles))]
+    public void AnOwnFileThatIsALinkNoRegularFileOrTooLargeIsRefusedWithoutWaiting(string kind, string why)
+    {
+        var path = folder.File("own");
+        switch (kind)
+        {
+            case "a link to a regular file": File.CreateSymbolicLink(path, folder.Write("target", "kept")); break;
+            case "a link to nowhere": File.CreateSymbolicLink(path, folder.File("gone")); break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            case "a FIFO": NonRegularFiles.Fifo(path); break;
+            case "a link to a device": File.CreateSymbolicLink(path, NonRegularFiles.EndlessDevice); break;
+            default: File.WriteAllBytes(path, new byte[Bound + 1]); break;
+        }
+
+        var refusal = NonRegularFiles.WithinBound(() => Record.Exception(() => BoundedFile.OpenOwn(path, Bound).Dispose()));
+
+        Assert.IsType<FileRefusedException>(refusal);
+        Assert.Contains(why, refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AMissingOwnFileIsReportedAsMissing()
+    {
+        Assert.Throws<FileNotFoundException>(() => BoundedFile.OpenOwn(folder.File("gone"), Bound));
+    }
 }

@@ -44,13 +44,39 @@ public sealed class HumanPaceTests
             Assert.True(Shipped.DecisionSeconds(choices[i]) > Shipped.DecisionSeconds(choices[i - 1]), $"{choices[i]} choices");
     }
 
+    // A planted value just outside what each source measured, one field at a time.
+    public static TheoryData<string, string, double> OutOfRange => new()
+    {
+        { "decision", "intercept", -0.05 },
+        { "decision", "intercept", 0.6 },
+        { "decision", "perBit", 0.4 },
+        { "pointing", "intercept", -0.5 },
+        { "pointing", "perBit", 0.05 },
+        { "dragging", "perBit", 0.5 },
+        { "press", "seconds", 0.0 },
+        { "keystroke", "seconds", 0.02 },
+        { "padButton", "seconds", 3.0 },
+        { "slip", "chance", 0.5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void AConstantOutsideTheRangeOfItsSourceIsRefusedWithItsFileAndField(string group, string field, double value)
+    {
+        var shipped = ShippedNode();
+        shipped[group]![field] = value;
+
+        var problem = Assert.Throws<InvalidDataException>(() => HumanPaceReader.Parse(shipped.ToJsonString()));
+
+        Assert.StartsWith($"{HumanPaceConstants.File}: {group}.{field} should lie within", problem.Message, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("decision", "decision.source")]
     [InlineData("press", "press.source")]
     public void AConstantWithoutItsSourceIsRefused(string group, string field)
     {
-        var text = File.ReadAllText(Path.Combine(ShippedContent.FindContentFolder(), HumanPaceConstants.File));
-        var shipped = System.Text.Json.Nodes.JsonNode.Parse(text)!;
+        var shipped = ShippedNode();
         shipped[group]!.AsObject().Remove("source");
 
         var problem = Assert.Throws<InvalidDataException>(() => HumanPaceReader.Parse(shipped.ToJsonString()));
@@ -102,6 +128,58 @@ public sealed class HumanPaceTests
     }
 
     [Fact]
+    public void AHumanCarryByClicksClicksTheItemPointsAtItsPlaceWithTheButtonUpAndClicksThere()
+    {
+        var game = new TestWorld();
+        var log = new InputLog(game.World, game.World.InputSystem!);
+        game.World.InputSystem = log;
+        var hand = new HumanHand(game.World, Shipped, clicksOnly: true);
+        var from = new Vector2(400f, 500f);
+        var to = new Vector2(1500f, 300f);
+
+        hand.Start(BotAction.Drag(from, to, BotPurpose.Deliver));
+        for (var frame = 0; hand.Busy && frame < 600; frame++)
+        {
+            hand.Step();
+            game.Host.RunFrame();
+        }
+
+        var presses = log.Events.Where(e => e.Event.Kind is InputEventKind.PointerDown or InputEventKind.PointerUp).ToList();
+        Assert.Equal([from, from, to, to], presses.Select(e => e.Event.Position));
+        Assert.Equal([InputEventKind.PointerDown, InputEventKind.PointerUp, InputEventKind.PointerDown, InputEventKind.PointerUp], presses.Select(e => e.Event.Kind));
+        // Between the clicks the pointer travels with the button up, for the pointing time of that way.
+        var travel = log.Events.Count(e => e.Event.Kind == InputEventKind.PointerMove && e.Frame > presses[1].Frame && e.Frame <= presses[2].Frame);
+        var frames = Shipped.PointingSeconds(Vector2.Distance(from, to), 1f) * 60f;
+        Assert.InRange(travel, (int)frames - 1, (int)frames + 2);
+        Assert.False(hand.Busy);
+    }
+
+    // The walk of the ring: an expert presses every other frame, a person once per key or button press time.
+    [Theory]
+    [InlineData(BotInput.Keyboard, true)]
+    [InlineData(BotInput.Gamepad, true)]
+    [InlineData(BotInput.Keyboard, false)]
+    [InlineData(BotInput.Gamepad, false)]
+    public void EveryPressOfTheWalkTakesAKeyOrButtonPressAtAPersonsPace(BotInput input, bool human)
+    {
+        var bed = new PlayTestBed(timerOn: true);
+        var log = new InputLog(bed.World, bed.World.InputSystem!);
+        bed.World.InputSystem = log;
+        GameRandom.Seed(11);
+        StageEntry.EnterStage(bed.World, bed.Content, bed.Sounds, 3);
+        AutoplayBot.Attach(bed.World, bed.Content.CookBook, human ? Shipped : null, input);
+
+        Assert.True(bed.Host.RunUntil(() => log.Count(InputEventKind.KeyDown) >= 40, 60 * 300), "the bot stopped pressing keys");
+
+        var downs = log.Events.Where(e => e.Event.Kind == InputEventKind.KeyDown).Select(e => e.Frame).ToList();
+        var gaps = downs.Zip(downs.Skip(1), (a, b) => b - a).ToList();
+        var press = human ? (int)Math.Ceiling(Shipped.KeySeconds(input == BotInput.Gamepad) * 60f) : 2;
+        Assert.Equal(press, gaps.Min());
+        Assert.Contains(press, gaps);
+        bed.Game.AssertNoErrors();
+    }
+
+    [Fact]
     public void ASeededStageAtTheHumanPaceRepeatsExactlyAndTakesLongerThanTheExpert()
     {
         var first = PlayStageFour(Shipped);
@@ -128,6 +206,9 @@ public sealed class HumanPaceTests
         bed.Game.AssertNoErrors();
         return log.Events;
     }
+
+    private static System.Text.Json.Nodes.JsonNode ShippedNode() =>
+        System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(ShippedContent.FindContentFolder(), HumanPaceConstants.File)))!;
 
     private static bool Finished(RecordingAnalyticsService analytics) => analytics.Events.Any(e => e.Name == "stage_finished");
 }
