@@ -90,7 +90,7 @@ public sealed class GameLauncher
         var loading = StartupLoading.For(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
-        Platform.RemoteConfig = remoteConfig;
+        Platform.RemoteConfig = new RemoteConfigWithUpload(remoteConfig, services.Upload);
         Platform.WebViews = webViews;
         Platform.ScreenOrientation = new WorldScreenOrientation(world);
         var probe = StartupProbe.ForThisProcess(world, output);

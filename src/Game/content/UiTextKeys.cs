@@ -71,6 +71,17 @@ public static class UiTextKeys
     public const string KeysWaiting = "keys.waiting";
     /// <summary>Followed by an action's name in lower case ("keys.action.back"): what the keys panel calls it.</summary>
     public const string KeysActionPrefix = "keys.action.";
+    public const string RecipeBookNeeded = "recipe_book.needed";
+    public const string NewDishBadge = "new_dish.badge";
+    public const string NewDishTitle = "new_dish.title";
+    public const string NewDishHowTo = "new_dish.how_to";
+    public const string NewDishDismiss = "new_dish.dismiss";
+    public const string TooltipQuit = "tooltip.quit";
+    public const string TooltipRetry = "tooltip.retry";
+    public const string TooltipRecipeBook = "tooltip.recipe_book";
+    public const string TooltipSettings = "tooltip.settings";
+    public const string TooltipClose = "tooltip.close";
+    public const string TooltipTester = "tooltip.tester";
 
     public static readonly string[] All =
     [
@@ -148,5 +159,16 @@ public static class UiTextKeys
         KeysActionPrefix + "ingredient3",
         KeysActionPrefix + "ingredient4",
         KeysActionPrefix + "recipebook",
+        RecipeBookNeeded,
+        NewDishBadge,
+        NewDishTitle,
+        NewDishHowTo,
+        NewDishDismiss,
+        TooltipQuit,
+        TooltipRetry,
+        TooltipRecipeBook,
+        TooltipSettings,
+        TooltipClose,
+        TooltipTester,
     ];
 }

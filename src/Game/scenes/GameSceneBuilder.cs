@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
         var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        recipeBook.Keys.Back = keys.Back;
         var clicks = PlayKeys(keys, game);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
@@ -71,6 +72,7 @@ public static class GameSceneBuilder
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
         PauseOverlayBuilder.AddEndScreens(pause, game.VictoryScreen, game.DefeatScreen);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
+        TooltipBuilder.Build();
         return game;
     }
 
