@@ -99,6 +99,8 @@ public sealed class GameLauncher
         {
             window = host;
             Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
+            world.WindowMode = new DesktopWindowMode(host);
+            host.FullScreenChanged += on => services.ErrorLog.Log(on ? "Full screen on." : "Full screen off.");
             probe?.Invoke(host);
             host.FirstFrameDrawn += _ =>
             {
