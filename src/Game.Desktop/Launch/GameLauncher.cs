@@ -145,7 +145,9 @@ public sealed class GameLauncher
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
-            bot = AutoplayRun.Attach(world, content, human, options.Input);
+            if (!AutoplayRun.TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return FailureExitCode;
+            bot = AutoplayRun.Attach(world, content, human, options.Input, novice);
+            if (options.Stage is { } stage) bot.Chose(stage - 1);
         }
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
