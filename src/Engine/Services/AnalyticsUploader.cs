@@ -93,6 +93,15 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
         lock (gate) return idle.Task;
     }
 
+    /// <summary>The wait before the next try: doubling with each failure in a row, longer when the server asks, within the bound.</summary>
+    public static TimeSpan RetryDelay(int failures, TimeSpan? asked)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(failures);
+        var doubled = failures > 16 ? MaxRetryDelay : FirstRetryDelay * (1L << (failures - 1));
+        var wait = asked is { } serverWait && serverWait > doubled ? serverWait : doubled;
+        return wait < MaxRetryDelay ? wait : MaxRetryDelay;
+    }
+
     /// <summary>Ends the waits for a later try at once; a post under way is given a moment to be settled.</summary>
     public void Dispose()
     {
@@ -224,15 +233,6 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
             failures++;
             if (!await WaitToRetryAsync(RetryDelay(failures, outcome.RetryAfter)).ConfigureAwait(false)) return;
         }
-    }
-
-    /// <summary>The wait before the next try: doubling with each failure in a row, longer when the server asks, within the bound.</summary>
-    public static TimeSpan RetryDelay(int failures, TimeSpan? asked)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(failures);
-        var doubled = failures > 16 ? MaxRetryDelay : FirstRetryDelay * (1L << (failures - 1));
-        var wait = asked is { } serverWait && serverWait > doubled ? serverWait : doubled;
-        return wait < MaxRetryDelay ? wait : MaxRetryDelay;
     }
 
     // Idle while it waits, so that the game and its tests can tell a settled outbox from a post under way. False once
