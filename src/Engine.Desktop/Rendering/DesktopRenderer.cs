@@ -172,12 +172,13 @@ public sealed class DesktopRenderer : IDisposable
         // Whole-pixel origins keep glyphs sharp.
         var origin = new Microsoft.Xna.Framework.Vector2(MathF.Round(target.X), MathF.Round(target.Y));
         var runs = layout.Runs;
+        var magnify = new Microsoft.Xna.Framework.Vector2(key.Magnify);
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var runColor = run.Color is { } own ? Premultiplied.From(own with { A = own.A * command.Color.A }) : color;
-            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y);
-            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor);
+            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y) * magnify;
+            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor, scale: magnify);
         }
     }
 

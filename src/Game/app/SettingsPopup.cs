@@ -10,7 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings: music and effects switches, which pick one of four mixer snapshots and are saved, and the
 /// language list. Game time stands still while the popup is shown. It works only through its controls.
-/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks), which keep keys of their own.
+/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks), which keep keys of their own,
+/// and the window's full screen, which follows F11 and Alt+Enter while the popup is shown.
 /// </summary>
 public sealed class SettingsPopup : Component
 {
@@ -46,6 +47,7 @@ public sealed class SettingsPopup : Component
     public Label EffectsVolumeText = null!;
     public Toggle ReducedMotionToggle = null!;
     public Toggle RelaxedClocksToggle = null!;
+    public Toggle FullScreenToggle = null!;
 
     /// <summary>The text sizes of <see cref="TextSize.Percents"/>, in that order.</summary>
     public Dropdown TextSizeDropdown = null!;
@@ -54,7 +56,13 @@ public sealed class SettingsPopup : Component
     private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
 
     // Closing gives time back only when no other screen that stops it is still open.
-    protected override void OnEnable() => Time.Screens.Stop(this);
+    protected override void OnEnable()
+    {
+        Time.Screens.Stop(this);
+        ShowFullScreen();
+    }
+
+    protected override void Update() => ShowFullScreen();
 
     protected override void OnDisable() => Time.Screens.Release(this);
 
@@ -84,7 +92,20 @@ public sealed class SettingsPopup : Component
         EffectsVolumeSlider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         ReducedMotionToggle.OnValueChanged.AddListener(static on => PlayerOptions.ReducedMotion = on);
         RelaxedClocksToggle.OnValueChanged.AddListener(static on => PlayerOptions.RelaxedClocks = on);
+        ShowFullScreen();
+        FullScreenToggle.OnValueChanged.AddListener(OnFullScreenChanged);
     }
+
+    // Without a window (headless) there is no full screen to switch.
+    private void ShowFullScreen()
+    {
+        var window = GameObject.World.WindowMode;
+        FullScreenToggle.Interactable = window is not null;
+        var on = window?.IsFullScreen == true;
+        if (FullScreenToggle.IsOn != on) FullScreenToggle.SetIsOnWithoutNotify(on);
+    }
+
+    private void OnFullScreenChanged(bool on) => GameObject.World.WindowMode?.SetFullScreen(on);
 
     private void OnMusicVolumeChanged(float value)
     {

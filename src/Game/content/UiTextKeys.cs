@@ -19,6 +19,7 @@ public static class UiTextKeys
     public const string Language = "ui.language";
     public const string ReducedMotion = "ui.reduced_motion";
     public const string RelaxedClocks = "ui.relaxed_clocks";
+    public const string FullScreen = "ui.full_screen";
     public const string Controls = "ui.controls";
     public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
@@ -98,6 +99,7 @@ public static class UiTextKeys
         Language,
         ReducedMotion,
         RelaxedClocks,
+        FullScreen,
         Controls,
         TextSize,
         RecipeBook,

@@ -11,7 +11,7 @@ using PellanLocalization.UI;
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
 /// with the title, a close button and one row a setting, a label on the left and its controls on the right:
 /// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion
-/// and relaxed clocks. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
+/// and relaxed clocks, full screen. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
 {
@@ -31,12 +31,16 @@ public static class SettingsPopupBuilder
 
     /// <summary>The controls row: its label is the popup's, its button is added by whoever builds the keys panel.</summary>
     public const int ControlsRow = 6;
-    public const int RowCount = 7;
+    public const int FullScreenRow = 7;
+    public const int RowCount = 8;
 
     private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
-    private const float RowStep = 104f;
     private const float BottomMargin = 50f;
+    // The rows share the height the screen leaves the panel, up to this much each.
+    private const float LargestRowStep = 104f;
+    private const float TallestPanel = 1060f;
+    private static readonly float RowStep = MathF.Min(LargestRowStep, (TallestPanel - TitleBand - BottomMargin) / RowCount);
     private const float IconX = 90f;
     private const float LabelLeft = 150f;
     // Wide enough for the longest label at the largest text size.
@@ -75,6 +79,7 @@ public static class SettingsPopupBuilder
             LanguagesDropdown = Languages(panel.Transform, LanguageRow),
             ReducedMotionToggle = SwitchRow("ReducedMotion", panel.Transform, ReducedMotionRow, null, UiTextKeys.ReducedMotion, on: false),
             RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
+            FullScreenToggle = SwitchRow("FullScreen", panel.Transform, FullScreenRow, null, UiTextKeys.FullScreen, on: false),
             TextSizeDropdown = TextSizes(panel.Transform, TextSizeRow),
         };
         RowLabel("ControlsLabel", panel.Transform, RowY(ControlsRow), UiTextKeys.Controls);
