@@ -17,13 +17,6 @@ public static class WindowManagerRun
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", "openbox >/dev/null 2>&1 & sleep 1; " + script }) start.ArgumentList.Add(arg);
         start.Environment["GAME"] = $"dotnet {Path.Combine(AppContext.BaseDirectory, "MergeBistro.dll")}";
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The virtual screen did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The window manager run did not end within {Timeout.TotalSeconds} s.");
-        }
-        return (process.ExitCode, output.Result, errors.Result);
+        return ChildProcess.Finish(process, Timeout, "The window manager run");
     }
 }
