@@ -43,10 +43,11 @@ public sealed class BalanceRun
     public static int RunSeed(int seed, int stage, int run) => unchecked(seed * 7919 + stage * 131 + run);
 
     /// <param name="human">The pace of a person for the bot to play at; without one it plays as an expert.</param>
-    public BalanceReport Play(StageRange stages, int runs, int seed, HumanPace? human = null)
+    /// <param name="novice">A newcomer's learning for the bot to play with, at its person's pace.</param>
+    public BalanceReport Play(StageRange stages, int runs, int seed, HumanPace? human = null, NovicePace? novice = null)
     {
         // A bot of its own for each pace, so that nothing of one pace's play carries into the other's.
-        bot = AutoplayBot.Attach(host.World, content.CookBook, human, input);
+        bot = AutoplayBot.Attach(host.World, content.CookBook, human, input, novice);
         var clock = Stopwatch.StartNew();
         var firstFrame = host.World.Clock.FrameCount;
         var firstSecond = host.World.Clock.RealTime;
@@ -85,6 +86,7 @@ public sealed class BalanceRun
         GlobalConfigs.Instance.IsTimerOn = true;
         GameRandom.Seed(seed);
         bot.Stats.Reset();
+        bot.Chose(stage - 1);
         StageEntry.EnterStage(host.World, content, sounds, stage - 1);
         added = 0;
         GameServices.GetService<IEventManager>()!.AddEventListener<IngredientAddedEvent>(CountAdded);

@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public StageRange? Stages { get; init; }
 
-    /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it.</summary>
+    /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it, and one at the novice pace both.</summary>
     public BotPace Pace { get; init; }
 
     /// <summary>The input path the bot plays through.</summary>

@@ -104,8 +104,8 @@ internal static class OptionFactory
 
     public static Option<BotPace> Pace() => Choice(
         "--pace",
-        "With --autoplay: play as an expert, or at a person's reaction, pointing and press times (a report then shows both).",
-        ("expert", BotPace.Expert), ("human", BotPace.Human));
+        "With --autoplay: play as an expert, at a person's reaction, pointing and press times, or as a newcomer learning the recipes at that pace (a report then shows the expert and each pace up to it).",
+        ("expert", BotPace.Expert), ("human", BotPace.Human), ("novice", BotPace.Novice));
 
     public static Option<BotInput> Input() => Choice(
         "--input",

@@ -63,13 +63,14 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
         recipeBook.Keys.Back = keys.Back;
         var clicks = PlayKeys(keys, game);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
+        PauseOverlayBuilder.AddEndScreens(pause, game.VictoryScreen, game.DefeatScreen);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
         TooltipBuilder.Build();
         return game;

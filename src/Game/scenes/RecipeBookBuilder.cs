@@ -84,7 +84,7 @@ public static class RecipeBookBuilder
     /// <summary>The button that opens the book, its centre at a point of its parent measured from the parent's lower-left corner.</summary>
     public static Button BuildButton(RectTransform parent, Vector2 center, RecipeBookView book)
     {
-        var gameObject = new GameObject("RecipeBookButton", parent);
+        var gameObject = new GameObject(ScreenNames.RecipeBookButton, parent);
         gameObject.Transform.Anchor = Vector2.Zero;
         gameObject.Transform.AnchoredPosition = center;
         gameObject.Transform.SizeDelta = ButtonSize;
