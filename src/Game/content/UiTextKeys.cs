@@ -20,6 +20,7 @@ public static class UiTextKeys
     public const string ReducedMotion = "ui.reduced_motion";
     public const string RelaxedClocks = "ui.relaxed_clocks";
     public const string FullScreen = "ui.full_screen";
+    public const string RefusalFeedback = "ui.refusal_feedback";
     public const string Controls = "ui.controls";
     public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
@@ -100,6 +101,7 @@ public static class UiTextKeys
         ReducedMotion,
         RelaxedClocks,
         FullScreen,
+        RefusalFeedback,
         Controls,
         TextSize,
         RecipeBook,
