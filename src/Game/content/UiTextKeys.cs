@@ -59,6 +59,7 @@ public static class UiTextKeys
     public const string TesterTimers = "tester.timers";
     public const string PauseTitle = "pause.title";
     public const string PauseResume = "pause.resume";
+    public const string PauseRestart = "pause.restart";
     public const string PauseQuitToMap = "pause.quit_to_map";
     public const string QuitGameTitle = "quit_game.title";
     public const string QuitGameYes = "quit_game.yes";
@@ -138,6 +139,7 @@ public static class UiTextKeys
         TesterTimers,
         PauseTitle,
         PauseResume,
+        PauseRestart,
         PauseQuitToMap,
         QuitGameTitle,
         QuitGameYes,
