@@ -11,12 +11,13 @@ namespace MergeBistro.Game.Tests.App.Desktop;
 /// </summary>
 public sealed class FocusNavigationTests
 {
-    // Three rows: A B C, then D E F (F a little higher), then K G H low down; X is disabled, Y hidden.
+    // Three rows: A B C, then D E F (F a little higher), then K G H R2 R1 low down, R2 nearer H than R1 but higher;
+    // X is disabled, Y hidden.
     private static readonly (string Name, Vector2 Center)[] Places =
     [
         ("A", new(300f, 800f)), ("B", new(700f, 800f)), ("C", new(1100f, 800f)), ("X", new(1500f, 800f)),
         ("D", new(300f, 500f)), ("E", new(700f, 500f)), ("F", new(1100f, 520f)), ("Y", new(1500f, 500f)),
-        ("K", new(640f, 230f)), ("G", new(760f, 200f)), ("H", new(1500f, 200f)),
+        ("K", new(640f, 230f)), ("G", new(760f, 200f)), ("H", new(1500f, 200f)), ("R2", new(1640f, 240f)), ("R1", new(1700f, 200f)),
     ];
 
     private readonly TestWorld game = new();
@@ -49,11 +50,12 @@ public sealed class FocusNavigationTests
     [InlineData("G", Key.Left, "K")]
     [InlineData("G", Key.Right, "H")]
     [InlineData("H", Key.Left, "G")]
+    [InlineData("H", Key.Right, "R1")]
     [InlineData("D", Key.Down, "=")]
     [InlineData("D", Key.Left, "=")]
     [InlineData("A", Key.Up, "=")]
     [InlineData("C", Key.Right, "=")]
-    [InlineData("F", Key.Right, "=")]
+    [InlineData("F", Key.Right, "R2")]
     [InlineData("H", Key.Up, "=")]
     [InlineData("E", Key.PadDown, "K")]
     [InlineData("E", Key.PadLeft, "D")]
@@ -68,11 +70,11 @@ public sealed class FocusNavigationTests
 
     // Keys pressed from no focus, with the names the ring stands on after each.
     [Theory]
-    [InlineData("Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab", "A B C D E F K G H A")]
-    [InlineData("ShiftTab ShiftTab ShiftTab", "H G K")]
-    [InlineData("Tab ShiftTab", "A H")]
-    [InlineData("Tab Tab ShiftTab ShiftTab", "A B A H")]
-    [InlineData("PadRightShoulder PadLeftShoulder PadLeftShoulder", "A H G")]
+    [InlineData("Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab Tab", "A B C D E F K G H R2 R1 A")]
+    [InlineData("ShiftTab ShiftTab ShiftTab", "R1 R2 H")]
+    [InlineData("Tab ShiftTab", "A R1")]
+    [InlineData("Tab Tab ShiftTab ShiftTab", "A B A R1")]
+    [InlineData("PadRightShoulder PadLeftShoulder PadLeftShoulder", "A R1 R2")]
     public void TabWalksInReadingOrderShiftTabWalksBackAndBothGoRoundTheEnds(string pressed, string seen)
     {
         var names = new List<string>();
