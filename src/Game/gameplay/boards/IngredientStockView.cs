@@ -39,6 +39,17 @@ public sealed class IngredientStockView : Component
 
     public void SetBoardController(ISlotBoardController boardController) => this.boardController = boardController;
 
+    /// <summary>The board the buttons add to, once the play scene has set it.</summary>
+    public ISlotBoardController? BoardController => boardController;
+
+    /// <summary>The ingredient a button adds; none for another object.</summary>
+    public IngredientConfig? IngredientOf(Button button) =>
+        button == IngredientOneButton ? IngredientOne
+        : button == IngredientTwoButton ? IngredientTwo
+        : button == IngredientThreeButton ? IngredientThree
+        : button == IngredientFourButton ? IngredientFour
+        : null;
+
     protected override void Start() => StartCoroutine(StartRoutine());
 
     private IEnumerator StartRoutine()
