@@ -10,8 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
 /// with the title, a close button and one row a setting, a label on the left and its controls on the right:
-/// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion
-/// and relaxed clocks, full screen. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
+/// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion,
+/// relaxed clocks and refused taps shown, full screen. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
 {
@@ -28,11 +28,12 @@ public static class SettingsPopupBuilder
     public const int TextSizeRow = 3;
     public const int ReducedMotionRow = 4;
     public const int RelaxedClocksRow = 5;
+    public const int RefusalFeedbackRow = 6;
 
     /// <summary>The controls row: its label is the popup's, its button is added by whoever builds the keys panel.</summary>
-    public const int ControlsRow = 6;
-    public const int FullScreenRow = 7;
-    public const int RowCount = 8;
+    public const int ControlsRow = 7;
+    public const int FullScreenRow = 8;
+    public const int RowCount = 9;
 
     private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
@@ -81,6 +82,7 @@ public static class SettingsPopupBuilder
             LanguagesDropdown = Languages(panel.Transform, LanguageRow),
             ReducedMotionToggle = SwitchRow("ReducedMotion", panel.Transform, ReducedMotionRow, null, UiTextKeys.ReducedMotion, on: false),
             RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
+            RefusalFeedbackToggle = SwitchRow("RefusalFeedback", panel.Transform, RefusalFeedbackRow, null, UiTextKeys.RefusalFeedback, on: false),
             FullScreenToggle = SwitchRow("FullScreen", panel.Transform, FullScreenRow, null, UiTextKeys.FullScreen, on: false),
             TextSizeDropdown = TextSizes(panel.Transform, TextSizeRow),
         };
