@@ -2,6 +2,7 @@ using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
 
 namespace Autoplay;
 
@@ -60,6 +61,9 @@ public sealed class AutoplayBot : Component
     private object? deliveredTo;
     private int wantsBefore;
     private float clockBefore;
+    private bool cardFrames;
+    private int cardPressFrame = -2;
+    private Key confirmKey = Key.Enter;
 
     public BotStats Stats { get; } = new();
 
@@ -97,6 +101,7 @@ public sealed class AutoplayBot : Component
         };
         // Keys pay a person's time press by press in their own hand; the pointer's paths move at a person's speed here.
         bot.keys = input is BotInput.Keyboard or BotInput.Gamepad;
+        if (input == BotInput.Gamepad) bot.confirmKey = Key.PadA;
         bot.humanHand = human is null || bot.keys ? null : new HumanHand(world, human, clicksOnly: input == BotInput.Clicks);
         return bot;
     }
@@ -106,9 +111,10 @@ public sealed class AutoplayBot : Component
         hand.Step();
         humanHand?.Step();
         if (hand.Busy || humanHand is { Busy: true }) return;
+        var kind = reader.Read(GameObject.World);
+        if (WaitsOutCard(kind)) return;
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
-        var kind = reader.Read(GameObject.World);
         BeginStage();
         if (kind != shown)
         {
@@ -131,6 +137,30 @@ public sealed class AutoplayBot : Component
                 if (shownSeconds >= ScreenPauseSeconds && pause <= 0f) Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
                 break;
         }
+    }
+
+    // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
+    // Game time stands still while it shows, up to the frame in which it went, and those frames are not the stage's:
+    // the bot's clock, pauses and looks skip them too, so that the stage plays as it would without the card.
+    private bool WaitsOutCard(ScreenKind kind)
+    {
+        var world = GameObject.World;
+        if (kind == ScreenKind.NewDish)
+        {
+            cardFrames = true;
+            if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
+            // A key reaches the card in the next frame; pressing again before then would be a second press.
+            else if (world.Clock.FrameCount - cardPressFrame >= 2)
+            {
+                cardPressFrame = world.Clock.FrameCount;
+                world.PostInput(InputEvent.KeyDown(confirmKey));
+                world.PostInput(InputEvent.KeyUp(confirmKey));
+            }
+            return true;
+        }
+        if (!cardFrames) return false;
+        cardFrames = Time.DeltaTime == 0f;
+        return cardFrames;
     }
 
     private void PlayKitchen()

@@ -10,4 +10,7 @@ public enum ScreenKind
     RecipeBook,
     Victory,
     Map,
+
+    /// <summary>A new dish's card over the stage, game time standing still until it is put away.</summary>
+    NewDish,
 }

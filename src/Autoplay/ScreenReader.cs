@@ -35,6 +35,7 @@ public sealed class ScreenReader
     private Image? tapHand;
     private Image? swipeHand;
     private Image? bookClose;
+    private NewDishCard? card;
     private Image? bookButton;
     private readonly List<RecipeView> bookEntries = new(ItemCatalogue.MaxKinds);
 
@@ -57,6 +58,9 @@ public sealed class ScreenReader
     /// <summary>On the map: every stage's button shows at least one star.</summary>
     public bool EveryStageWon { get; private set; }
 
+    /// <summary>The dish the new-dish card shows, while it shows.</summary>
+    public int NewDish { get; private set; } = ItemCatalogue.None;
+
     public bool TapHandShown { get; private set; }
     public bool SwipeHandShown { get; private set; }
     public Vector2 TapHandPoint { get; private set; }
@@ -70,6 +74,11 @@ public sealed class ScreenReader
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
         if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
+        if (card is not null && card.GameObject.ActiveInHierarchy)
+        {
+            NewDish = catalogue.KindOf(card.ProductImage.Sprite);
+            return ScreenKind.NewDish;
+        }
         if (victory is not null && victory.GameObject.ActiveInHierarchy && victoryContinue is not null)
         {
             TapPoint = Center(victoryContinue.Transform);
@@ -114,6 +123,7 @@ public sealed class ScreenReader
         row = active.FindComponent<ClientRowView>();
         trash = active.FindComponent<TrashCanView>();
         victory = active.FindComponent<VictoryScreenView>(includeInactive: true);
+        card = active.FindComponent<NewDishCard>(includeInactive: true);
         victoryContinue = victory is null ? null : ContinueButton(victory.GameObject);
         FindIngredientButtons(active);
         FindPictures(active);
