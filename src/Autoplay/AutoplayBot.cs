@@ -43,6 +43,7 @@ public sealed class AutoplayBot : Component
     private HumanHand? humanHand;
     private HumanPace? human;
     private bool keys;
+    private bool gamepad;
     private NoviceMemory? novice;
     private Scene? playedScene;
     private int chosenStage;
@@ -63,7 +64,6 @@ public sealed class AutoplayBot : Component
     private float clockBefore;
     private bool cardFrames;
     private int cardPressFrame = -2;
-    private Key confirmKey = Key.Enter;
 
     public BotStats Stats { get; } = new();
 
@@ -101,7 +101,7 @@ public sealed class AutoplayBot : Component
         };
         // Keys pay a person's time press by press in their own hand; the pointer's paths move at a person's speed here.
         bot.keys = input is BotInput.Keyboard or BotInput.Gamepad;
-        if (input == BotInput.Gamepad) bot.confirmKey = Key.PadA;
+        bot.gamepad = input == BotInput.Gamepad;
         bot.humanHand = human is null || bot.keys ? null : new HumanHand(world, human, clicksOnly: input == BotInput.Clicks);
         return bot;
     }
@@ -153,8 +153,9 @@ public sealed class AutoplayBot : Component
             else if (world.Clock.FrameCount - cardPressFrame >= 2)
             {
                 cardPressFrame = world.Clock.FrameCount;
-                world.PostInput(InputEvent.KeyDown(confirmKey));
-                world.PostInput(InputEvent.KeyUp(confirmKey));
+                var confirm = gamepad ? Key.PadA : Key.Enter;
+                world.PostInput(InputEvent.KeyDown(confirm));
+                world.PostInput(InputEvent.KeyUp(confirm));
             }
             return true;
         }
@@ -272,9 +273,13 @@ public sealed class AutoplayBot : Component
                 notches = 0;
                 break;
             case BookStep.Scroll when reader.BookEntryPlace(consulting) is { } place && place != 0 && notches++ < MaxNotches:
-                GameObject.World.PostInput(InputEvent.Wheel(reader.BookWheelPoint(consulting), -place));
                 Stats.CountAction();
-                pause = pace.NotchSeconds;
+                if (keys) pause = ScrollByKey(place);
+                else
+                {
+                    GameObject.World.PostInput(InputEvent.Wheel(reader.BookWheelPoint(consulting), -place));
+                    pause = pace.NotchSeconds;
+                }
                 break;
             case BookStep.Scroll:
                 pause = pace.ReadingSeconds(reader.BookWords(consulting));
@@ -285,6 +290,15 @@ public sealed class AutoplayBot : Component
                 Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), 0f);
                 break;
         }
+    }
+
+    // Keys and the pad scroll the book a row a press, down towards the later entries.
+    private float ScrollByKey(int place)
+    {
+        var key = place > 0 ? (gamepad ? Key.PadDown : Key.Down) : (gamepad ? Key.PadUp : Key.Up);
+        GameObject.World.PostInput(InputEvent.KeyDown(key));
+        GameObject.World.PostInput(InputEvent.KeyUp(key));
+        return human!.KeySeconds(gamepad);
     }
 
     private int ButtonAt(System.Numerics.Vector2 point)

@@ -148,7 +148,7 @@ public sealed class ScreenReader
             var button = stage.AccessStageButton.Transform;
             if (Alpha(button) < OpaqueAlpha) return ScreenKind.Nothing;
             TapPoint = Center(button);
-            NextStage = i;
+            NextStage = StageNumber(stage) is { } number ? number - 1 : i;
             if (button.GameObject.GetComponentInParent<ScrollView>() is { } list && !list.Transform.WorldRect.Contains(TapPoint))
             {
                 MapScroll = TapPoint.Y < Center(list.Transform).Y ? -1f : 1f;
@@ -158,6 +158,10 @@ public sealed class ScreenReader
         }
         return ScreenKind.Nothing;
     }
+
+    // A stage's button shows its number on the map, from 1.
+    private static int? StageNumber(StageSelectView stage) =>
+        stage.GameObject.GetComponentInChildren<Label>() is { } label && int.TryParse(label.Text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : null;
 
     private static int LitStars(StageSelectView stage)
     {

@@ -43,11 +43,13 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
     private readonly IErrorLog log;
     private readonly HttpClient http;
     private readonly TimeProvider time;
-    private readonly CancellationTokenSource closing = new();
     private Task worker = Task.CompletedTask;
     private TaskCompletionSource idle = Idle();
+    private ITimer? retry;
     private long nextNumber;
     private long pendingBytes;
+    // Touched only by the worker, of which there is one at a time.
+    private int failuresInARow;
     private bool running;
     private bool disposed;
     private bool failureReported;
@@ -93,7 +95,16 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
         lock (gate) return idle.Task;
     }
 
-    /// <summary>Ends the waits for a later try at once; a post under way is given a moment to be settled.</summary>
+    /// <summary>The wait before the next try: doubling with each failure in a row, longer when the server asks, within the bound.</summary>
+    public static TimeSpan RetryDelay(int failures, TimeSpan? asked)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(failures);
+        var doubled = failures > 16 ? MaxRetryDelay : FirstRetryDelay * (1L << (failures - 1));
+        var wait = asked is { } serverWait && serverWait > doubled ? serverWait : doubled;
+        return wait < MaxRetryDelay ? wait : MaxRetryDelay;
+    }
+
+    /// <summary>Ends the wait for a later try at once; a post under way is given a moment to be settled.</summary>
     public void Dispose()
     {
         Task last;
@@ -101,17 +112,11 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
         {
             if (disposed) return;
             disposed = true;
+            if (retry is not null) CancelRetry();
             last = worker;
         }
-        closing.Cancel();
-        try
-        {
-            last.Wait(SettleOnCloseTime);
-        }
-        catch (AggregateException)
-        {
-            // The worker never throws; a wait cut short by the closing is how it ends.
-        }
+        // The worker never throws; it only posts, and its lines are settled under the lock.
+        last.Wait(SettleOnCloseTime);
         http.Dispose();
     }
 
@@ -211,63 +216,58 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
 
     private async Task SendPendingAsync()
     {
-        var failures = 0;
         while (TakeBatch(out var last) is { } batch)
         {
             var outcome = await PostAsync(batch).ConfigureAwait(false);
-            if (outcome.Kind != PostKind.Retry)
+            if (outcome.Kind == PostKind.Retry)
             {
-                failures = 0;
-                Settle(last);
-                continue;
+                ScheduleRetry(RetryDelay(++failuresInARow, outcome.RetryAfter));
+                return;
             }
-            failures++;
-            if (!await WaitToRetryAsync(RetryDelay(failures, outcome.RetryAfter)).ConfigureAwait(false)) return;
+            failuresInARow = 0;
+            Settle(last);
         }
     }
 
-    /// <summary>The wait before the next try: doubling with each failure in a row, longer when the server asks, within the bound.</summary>
-    public static TimeSpan RetryDelay(int failures, TimeSpan? asked)
+    // The worker ends and the uploader is idle while it waits, with the lines still in the list and the outbox; the
+    // timer starts the next worker, and says it is busy before anyone can see the wait over.
+    private void ScheduleRetry(TimeSpan delay)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(failures);
-        var doubled = failures > 16 ? MaxRetryDelay : FirstRetryDelay * (1L << (failures - 1));
-        var wait = asked is { } serverWait && serverWait > doubled ? serverWait : doubled;
-        return wait < MaxRetryDelay ? wait : MaxRetryDelay;
-    }
-
-    // Idle while it waits, so that the game and its tests can tell a settled outbox from a post under way. False once
-    // the uploader is closed, which ends the worker with the lines still in the outbox.
-    private async Task<bool> WaitToRetryAsync(TimeSpan delay)
-    {
-        Task waiting;
         lock (gate)
         {
-            if (disposed) return Stop();
-            // The wait is set before the worker says it is idle, so that whoever sees it idle also sees the wait.
-            waiting = Task.Delay(delay, time, closing.Token);
+            if (disposed)
+            {
+                Stop();
+                return;
+            }
+            retry = time.CreateTimer(static state => ((AnalyticsUploader)state!).RetryNow(), this, delay, Timeout.InfiniteTimeSpan);
             idle.TrySetResult();
         }
-        try
-        {
-            await waiting.ConfigureAwait(false);
-        }
-        catch (OperationCanceledException)
-        {
-            lock (gate) return Stop();
-        }
+    }
+
+    private void RetryNow()
+    {
         lock (gate)
         {
-            if (disposed) return Stop();
+            if (retry is null) return;
+            retry.Dispose();
+            retry = null;
             BecomeBusy();
-            return true;
+            worker = Task.Run(SendPendingAsync);
         }
     }
 
-    private bool Stop()
+    private void CancelRetry()
+    {
+        retry!.Dispose();
+        retry = null;
+        Stop();
+    }
+
+    private void Stop()
     {
         running = false;
         idle.TrySetResult();
-        return false;
     }
 
     // The lines stay in the list while they are posted: they leave it only once the post is settled.
@@ -333,9 +333,14 @@ public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
         catch (Exception exception)
         {
             // A post cut off by the closing is no failure to report: its lines simply wait for the next run.
-            if (!closing.IsCancellationRequested) ReportFailure($"failed ({exception.Message})");
+            if (!IsClosed()) ReportFailure($"failed ({exception.Message})");
             return new PostOutcome(PostKind.Retry, null);
         }
+    }
+
+    private bool IsClosed()
+    {
+        lock (gate) return disposed;
     }
 
     // A busy server may say how long to stay away, in seconds or as a time.

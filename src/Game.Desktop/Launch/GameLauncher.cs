@@ -21,6 +21,12 @@ public sealed class GameLauncher
     /// <summary>TERM and INT, which quit the game this launcher runs once its world exists.</summary>
     public QuitOnSignal? Signals { get; init; }
 
+    /// <summary>
+    /// Told of the game's window once it exists, with the world it shows: for a caller that watches what the
+    /// window draws (a test's child process photographing a scene once it has shown). The game itself sets none.
+    /// </summary>
+    public Action<World, DesktopHost>? WindowOpened { get; init; }
+
     public int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
@@ -70,7 +76,7 @@ public sealed class GameLauncher
         return CommandLine.UsageErrorExitCode;
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
@@ -91,7 +97,7 @@ public sealed class GameLauncher
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -111,6 +117,7 @@ public sealed class GameLauncher
             world.WindowMode = new DesktopWindowMode(host);
             host.FullScreenChanged += on => services.ErrorLog.Log(on ? "Full screen on." : "Full screen off.");
             probe?.Invoke(host);
+            WindowOpened?.Invoke(world, host);
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();

@@ -71,7 +71,7 @@ public sealed class MapWindowTests : IDisposable
     private Screenshot RunGame()
     {
         File.WriteAllText(Path.Combine(folder, "prefs.json"), WonTwoStages);
-        var run = GameRunner.Run(folder, Path.Combine(folder, "map.png"), 5);
+        var run = ProbeRunner.RunGame(MapSceneBuilder.SceneName, Path.Combine(folder, "map.png"), "--data-dir", folder);
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Errors}");
         return new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
     }

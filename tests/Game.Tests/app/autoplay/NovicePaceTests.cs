@@ -88,6 +88,16 @@ public sealed class NovicePaceTests
         Assert.True(newcomer.Frames > practised.Frames, "learning costs time");
     }
 
+    // Through keys the book is opened with its key and scrolled a row a press, never with the wheel.
+    [Fact]
+    public void ANewcomerOnTheKeyboardLooksADishUpWithKeysAlone()
+    {
+        var keyboard = PlayStageFour(Pace(ShippedContent.LoadedDesign.Progression.Stages), BotInput.Keyboard);
+
+        Assert.True(keyboard.BookFrames > 0, "the newcomer never opened the book");
+        Assert.Equal(0, keyboard.Wheels);
+    }
+
     [Fact]
     public void ASlipTapsAButtonThatMergesIntoSomethingNobodyOrdered()
     {
@@ -140,14 +150,14 @@ public sealed class NovicePaceTests
         Assert.Contains("lookUp.timesBelow should be a whole number", Assert.Throws<InvalidDataException>(() => NovicePaceReader.Parse(halves.ToJsonString())).Message, StringComparison.Ordinal);
     }
 
-    private static (int Frames, int BookFrames, int Wheels) PlayStageFour(NovicePace pace)
+    private static (int Frames, int BookFrames, int Wheels) PlayStageFour(NovicePace pace, BotInput input = BotInput.Pointer)
     {
         var bed = new PlayTestBed(timerOn: true);
         var log = new InputLog(bed.World, bed.World.InputSystem!);
         bed.World.InputSystem = log;
         GameRandom.Seed(11);
         StageEntry.EnterStage(bed.World, bed.Content, bed.Sounds, 3);
-        AutoplayBot.Attach(bed.World, bed.Content.CookBook, newcomer: pace).Chose(3);
+        AutoplayBot.Attach(bed.World, bed.Content.CookBook, input: input, newcomer: pace).Chose(3);
         var book = bed.World.Scenes.ActiveScene.FindComponent<RecipeBookView>(includeInactive: true)!;
         var bookFrames = 0;
 
