@@ -112,7 +112,7 @@ public sealed class AutoplayBot : Component
         humanHand?.Step();
         if (hand.Busy || humanHand is { Busy: true }) return;
         var kind = reader.Read(GameObject.World);
-        if (WaitsOutCard(kind)) return;
+        if (WaitsOutCard()) return;
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
         BeginStage();
@@ -140,24 +140,24 @@ public sealed class AutoplayBot : Component
     }
 
     // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
-    // Game time stands still while it shows, up to the frame in which it went, and those frames are not the stage's:
-    // the bot's clock, pauses and looks skip them too, so that the stage plays as it would without the card.
-    private bool WaitsOutCard(ScreenKind kind)
+    // Game time stands still from the frame in which it shows up to the frame in which it goes, and those frames are
+    // not the stage's: the bot plays the first as it would without the card (game time had not stopped yet when it
+    // began) and skips the rest, its clock and looks included, so that the stage plays as it would without the card.
+    private bool WaitsOutCard()
     {
         var world = GameObject.World;
-        if (kind == ScreenKind.NewDish)
+        if (reader.NewDishShown)
         {
+            var first = !cardFrames;
             cardFrames = true;
             if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
             // A key reaches the card in the next frame; pressing again before then would be a second press.
-            else if (world.Clock.FrameCount - cardPressFrame >= 2)
+            else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
             {
                 cardPressFrame = world.Clock.FrameCount;
-                var confirm = gamepad ? Key.PadA : Key.Enter;
-                world.PostInput(InputEvent.KeyDown(confirm));
-                world.PostInput(InputEvent.KeyUp(confirm));
+                keyHand.Confirm();
             }
-            return true;
+            return !first;
         }
         if (!cardFrames) return false;
         cardFrames = Time.DeltaTime == 0f;

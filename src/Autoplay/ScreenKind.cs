@@ -10,7 +10,4 @@ public enum ScreenKind
     RecipeBook,
     Victory,
     Map,
-
-    /// <summary>A new dish's card over the stage, game time standing still until it is put away.</summary>
-    NewDish,
 }

@@ -58,6 +58,12 @@ public sealed class ScreenReader
     /// <summary>On the map: every stage's button shows at least one star.</summary>
     public bool EveryStageWon { get; private set; }
 
+    /// <summary>
+    /// A new dish's card stands over the stage, game time still until it is put away; <see cref="Read"/> then tells
+    /// what lies beneath it.
+    /// </summary>
+    public bool NewDishShown { get; private set; }
+
     /// <summary>The dish the new-dish card shows, while it shows.</summary>
     public int NewDish { get; private set; } = ItemCatalogue.None;
 
@@ -74,11 +80,8 @@ public sealed class ScreenReader
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
         if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
-        if (card is not null && card.GameObject.ActiveInHierarchy)
-        {
-            NewDish = catalogue.KindOf(card.ProductImage.Sprite);
-            return ScreenKind.NewDish;
-        }
+        NewDishShown = card is not null && card.GameObject.ActiveInHierarchy;
+        NewDish = NewDishShown ? catalogue.KindOf(card!.ProductImage.Sprite) : ItemCatalogue.None;
         if (victory is not null && victory.GameObject.ActiveInHierarchy && victoryContinue is not null)
         {
             TapPoint = Center(victoryContinue.Transform);

@@ -56,7 +56,7 @@ public static class GameSceneBuilder
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
         game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
-        var card = NewDishCardBuilder.Build(content.CookBook, recipeBook.Marks);
+        var card = NewDishCardBuilder.Build(content.CookBook, content.Progression, recipeBook.Marks);
         ShowCardsFromTheBook(recipeBook, card);
 
         game.TutorialView = TutorialOverlayBuilder.Build(TutorialTextKeys(content));

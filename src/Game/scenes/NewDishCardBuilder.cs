@@ -26,7 +26,7 @@ public static class NewDishCardBuilder
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.7f);
 
     /// <summary>Builds the card, shown at once when the stage brings a dish the player was never asked for.</summary>
-    public static NewDishCard Build(CookBook cookBook, RecipeBookMarks marks)
+    public static NewDishCard Build(CookBook cookBook, ProgressionConfig progression, RecipeBookMarks marks)
     {
         var root = new GameObject(ScreenNames.NewDishCard);
         root.AddComponent<Canvas>().SortingOrder = SortingOrder;
@@ -62,6 +62,7 @@ public static class NewDishCardBuilder
             DescriptionLabel = description,
             Steps = steps,
             CookBook = cookBook,
+            Progression = progression,
             Marks = marks,
         });
         if (view.Shown is null) root.SetActive(false);

@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
@@ -10,7 +11,7 @@ using Tovalin;
 /// Before a stage whose orders ask for a dish this player has never been asked for, a card shows the dish and how it
 /// is made, one card a dish, with game time standing still. One press (a click anywhere, Enter, Space or the pad's A,
 /// or Back) puts a card away and shows the next; the dish then counts as introduced. The recipe book shows any dish's
-/// card again. It is decided as the play scene is built, so the stage's first frame already stands still.
+/// card again. It is decided as the play scene is built, so the card stands over the stage from its first frame.
 /// </summary>
 public sealed class NewDishCard : Component, IPointerClickHandler
 {
@@ -25,6 +26,9 @@ public sealed class NewDishCard : Component, IPointerClickHandler
     public List<NewDishStepView> Steps = new();
 
     public CookBook CookBook = null!;
+
+    /// <summary>The map's stages, whose order says which dishes a player has met before a stage.</summary>
+    public ProgressionConfig Progression = null!;
 
     /// <summary>The scene's Back, whose bindings say which keys confirm; set once the scene has one.</summary>
     public BackNavigator? Back;
@@ -66,17 +70,24 @@ public sealed class NewDishCard : Component, IPointerClickHandler
 
     public void OnPointerClick(PointerEventData eventData) => Dismiss();
 
-    // The stage is chosen before its scene is built, so the stage's first frame already has game time still.
+    // The stage is chosen before its scene is built, so the card stands there from the stage's first frame.
     protected override void Awake()
     {
         if (GameDataTransfer.Instance.GetCurrentStage() is not { } stage) return;
-        foreach (var dish in IntroducedDishes.NewIn(stage, CookBook, Platform.Preferences)) waiting.Enqueue(dish);
+        foreach (var dish in IntroducedDishes.NewIn(stage, Progression, CookBook, Platform.Preferences)) waiting.Enqueue(dish);
         if (waiting.Count == 0) return;
         introducing = true;
         Open(waiting.Dequeue());
     }
 
-    protected override void OnEnable() => Time.Screens.Stop(this);
+    // Game time stops from the frame after the stage's first, as it would for a screen opened in that first frame,
+    // so that everything the stage starts in it begins as it does without the card.
+    protected override void Start() => Time.Screens.Stop(this);
+
+    protected override void OnEnable()
+    {
+        if (IsStarted) Time.Screens.Stop(this);
+    }
 
     // Time runs again only when no other screen that stops it is still open.
     protected override void OnDisable() => Time.Screens.Release(this);
