@@ -140,28 +140,28 @@ public sealed class AutoplayBot : Component
     }
 
     // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
-    // Game time stands still from the frame in which it shows up to the frame in which it goes, and those frames are
-    // not the stage's: the bot plays the first as it would without the card (game time had not stopped yet when it
-    // began) and skips the rest, its clock and looks included, so that the stage plays as it would without the card.
+    // Game time stands still while it shows, and the frames in which it did not move are not the stage's: the bot
+    // skips them, its clock and looks included, and plays any other frame (the stage's first, in which the card came)
+    // as it would without the card, so that the stage plays as it would without it.
     private bool WaitsOutCard()
     {
         var world = GameObject.World;
-        if (reader.NewDishShown)
+        var still = Time.DeltaTime == 0f;
+        if (!reader.NewDishShown)
         {
-            var first = !cardFrames;
-            cardFrames = true;
-            if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
-            // A key reaches the card in the next frame; pressing again before then would be a second press.
-            else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
-            {
-                cardPressFrame = world.Clock.FrameCount;
-                keyHand.Confirm();
-            }
-            return !first;
+            if (!cardFrames) return false;
+            cardFrames = still;
+            return still;
         }
-        if (!cardFrames) return false;
-        cardFrames = Time.DeltaTime == 0f;
-        return cardFrames;
+        cardFrames = true;
+        if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
+        // A key reaches the card in the next frame; pressing again before then would be a second press.
+        else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
+        {
+            cardPressFrame = world.Clock.FrameCount;
+            keyHand.Confirm();
+        }
+        return still;
     }
 
     private void PlayKitchen()
