@@ -62,7 +62,6 @@ public sealed class AutoplayBot : Component
     private object? deliveredTo;
     private int wantsBefore;
     private float clockBefore;
-    private bool cardFrames;
     private int cardPressFrame = -2;
 
     public BotStats Stats { get; } = new();
@@ -141,19 +140,12 @@ public sealed class AutoplayBot : Component
 
     // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
     // Game time stands still while it shows, and the frames in which it did not move are not the stage's: the bot
-    // skips them, its clock and looks included, and plays any other frame (the stage's first, in which the card came)
-    // as it would without the card, so that the stage plays as it would without it.
+    // skips them, its clock and looks included, and plays the stage's first frame, in which the card came, as it
+    // would without the card, so that the stage plays as it would without it.
     private bool WaitsOutCard()
     {
+        if (!reader.NewDishShown) return false;
         var world = GameObject.World;
-        var still = Time.DeltaTime == 0f;
-        if (!reader.NewDishShown)
-        {
-            if (!cardFrames) return false;
-            cardFrames = still;
-            return still;
-        }
-        cardFrames = true;
         if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
         // A key reaches the card in the next frame; pressing again before then would be a second press.
         else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
@@ -161,7 +153,7 @@ public sealed class AutoplayBot : Component
             cardPressFrame = world.Clock.FrameCount;
             keyHand.Confirm();
         }
-        return still;
+        return Time.DeltaTime == 0f;
     }
 
     private void PlayKitchen()

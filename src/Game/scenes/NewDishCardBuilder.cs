@@ -53,7 +53,7 @@ public static class NewDishCardBuilder
         Line("HowTo", card, new Vector2(0f, 55f), new Vector2(900f, 56f), 34f, UiTextKeys.NewDishHowTo, bold: true);
         var steps = new List<NewDishStepView>(StepLines);
         for (var i = 0; i < StepLines; i++) steps.Add(Step(card, new Vector2(0f, -20f - i * StepPitch)));
-        Line("Dismiss", card, new Vector2(0f, -395f), new Vector2(900f, 56f), 28f, UiTextKeys.NewDishDismiss, bold: false);
+        Line("Dismiss", card, new Vector2(0f, -385f), new Vector2(900f, 56f), 28f, UiTextKeys.NewDishDismiss, bold: false);
 
         var view = root.AddComponent(new NewDishCard
         {
