@@ -35,6 +35,7 @@ public sealed class DesktopHost : Game
     private readonly FrameCap frameCap;
     private readonly Stopwatch clock = new();
     private readonly WindowPlacer placer = new();
+    private readonly PointerCursor cursor = new();
     private DesktopRenderer? renderer;
     // The window's size and place when it last was a window; leaving full screen gives them back.
     private (int Width, int Height) windowedSize;
@@ -254,6 +255,7 @@ public sealed class DesktopHost : Game
         DrawIfChanged(drawList);
         FramesDrawn++;
         if (FramesDrawn == 1) ReportFirstFrame();
+        if (options.PointerOverClickable is { } overClickable) cursor.Show(overClickable());
         if (options.CloseRequested?.Invoke() == true) Exit();
         if (screenshotDue && options.ScreenshotFile is { } file)
         {

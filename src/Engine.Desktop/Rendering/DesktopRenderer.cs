@@ -63,7 +63,9 @@ public sealed class DesktopRenderer : IDisposable
         bursts.FrameStarted();
         if (drawList.SceneLoads != scenesDrawn) SceneChanged(drawList);
         device.Clear(XnaColor.Black);
-        var viewport = letterbox.Viewport;
+        // A pixel the reference space only half covers belongs to the bar: a layer that reaches beyond the space (a
+        // landscape background behind the upright survey) would otherwise show through beside one that ends at its edge.
+        var viewport = letterbox.Viewport.WholePixelsInside();
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
         scissorArea = viewport;
         foreach (ref readonly var command in drawList.Commands) DrawOne(command, letterbox, viewport);

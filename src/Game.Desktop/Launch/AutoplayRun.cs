@@ -96,15 +96,18 @@ public static class AutoplayRun
         if (!TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(world, content, sounds, options.Input);
+        var run = new BalanceRun(world, content, sounds, options.Input) { Children = BalanceChildren.For(options), Part = options.BalancePart, PartOutput = output };
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
         // A person's pace is read against the expert's, and a newcomer's against both, so a report plays each pace up to its own.
         var balance = run.Play(stages, runs, seed);
         if (human is not null) balance = balance with { Human = run.Play(stages, runs, seed, human) };
         if (novice is not null) balance = balance with { Novice = run.Play(stages, runs, seed, novice: novice) };
+        // A child's share went to its output; the parent writes the report.
+        if (options.BalancePart is not null) return 0;
         balance.Write(file);
         output.Write(balance.ToTable());
+        if (run.Children is { } children) output.WriteLine($"Played by up to {children.Workers} processes at once.");
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
         return 0;
     }

@@ -58,7 +58,7 @@ public sealed class GameLauncher
             Install(services, resources);
             return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException or BalancePartException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;

@@ -41,4 +41,10 @@ public sealed record LaunchOptions
     public string? ArtSheetFile { get; init; }
     public string? ExportSoundsFolder { get; init; }
     public bool Gallery { get; init; }
+
+    /// <summary>How many processes play a balance run at once; without it, as many as there are cores.</summary>
+    public int? BalanceWorkers { get; init; }
+
+    /// <summary>In a balance run's child process: the share it plays.</summary>
+    public BalancePart? BalancePart { get; init; }
 }

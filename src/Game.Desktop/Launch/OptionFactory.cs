@@ -81,6 +81,26 @@ internal static class OptionFactory
         return null;
     }
 
+    public static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
+    }
+
+    public static Option<BalancePart?> Part(string name) => new(name)
+    {
+        Description = "A balance run's child: the share it plays.",
+        HelpName = "PACE:STAGE:FIRST:COUNT",
+        Hidden = true,
+        CustomParser = argument =>
+        {
+            var text = argument.Tokens[0].Value;
+            if (BalancePart.TryParse(text, out var part)) return part;
+            argument.AddError($"{name} needs PACE:STAGE:FIRST:COUNT, not \"{text}\".");
+            return null;
+        },
+    };
+
     public static Option<string?> CultureName() => new("--culture")
     {
         Description = "Use this user-interface culture, e.g. pt-BR.",

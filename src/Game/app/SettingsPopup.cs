@@ -10,8 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings: music and effects switches, which pick one of four mixer snapshots and are saved, and the
 /// language list. Game time stands still while the popup is shown. It works only through its controls.
-/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks), which keep keys of their own,
-/// and the window's full screen, which follows F11 and Alt+Enter while the popup is shown.
+/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks, refused taps shown), which
+/// keep keys of their own, and the window's full screen, which follows F11 and Alt+Enter while the popup is shown.
 /// </summary>
 public sealed class SettingsPopup : Component
 {
@@ -47,6 +47,7 @@ public sealed class SettingsPopup : Component
     public Label EffectsVolumeText = null!;
     public Toggle ReducedMotionToggle = null!;
     public Toggle RelaxedClocksToggle = null!;
+    public Toggle RefusalFeedbackToggle = null!;
     public Toggle FullScreenToggle = null!;
 
     /// <summary>The text sizes of <see cref="TextSize.Percents"/>, in that order.</summary>
@@ -88,10 +89,12 @@ public sealed class SettingsPopup : Component
         ShowPercent(EffectsVolumeText, PlayerOptions.EffectsVolume);
         ReducedMotionToggle.SetIsOnWithoutNotify(PlayerOptions.ReducedMotion);
         RelaxedClocksToggle.SetIsOnWithoutNotify(PlayerOptions.RelaxedClocks);
+        RefusalFeedbackToggle.SetIsOnWithoutNotify(PlayerOptions.RefusalFeedback);
         MusicVolumeSlider.OnValueChanged.AddListener(OnMusicVolumeChanged);
         EffectsVolumeSlider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         ReducedMotionToggle.OnValueChanged.AddListener(static on => PlayerOptions.ReducedMotion = on);
         RelaxedClocksToggle.OnValueChanged.AddListener(static on => PlayerOptions.RelaxedClocks = on);
+        RefusalFeedbackToggle.OnValueChanged.AddListener(static on => PlayerOptions.RefusalFeedback = on);
         ShowFullScreen();
         FullScreenToggle.OnValueChanged.AddListener(OnFullScreenChanged);
     }

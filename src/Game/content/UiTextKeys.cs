@@ -20,6 +20,7 @@ public static class UiTextKeys
     public const string ReducedMotion = "ui.reduced_motion";
     public const string RelaxedClocks = "ui.relaxed_clocks";
     public const string FullScreen = "ui.full_screen";
+    public const string RefusalFeedback = "ui.refusal_feedback";
     public const string Controls = "ui.controls";
     public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
@@ -58,6 +59,7 @@ public static class UiTextKeys
     public const string TesterTimers = "tester.timers";
     public const string PauseTitle = "pause.title";
     public const string PauseResume = "pause.resume";
+    public const string PauseRestart = "pause.restart";
     public const string PauseQuitToMap = "pause.quit_to_map";
     public const string QuitGameTitle = "quit_game.title";
     public const string QuitGameYes = "quit_game.yes";
@@ -100,6 +102,7 @@ public static class UiTextKeys
         ReducedMotion,
         RelaxedClocks,
         FullScreen,
+        RefusalFeedback,
         Controls,
         TextSize,
         RecipeBook,
@@ -136,6 +139,7 @@ public static class UiTextKeys
         TesterTimers,
         PauseTitle,
         PauseResume,
+        PauseRestart,
         PauseQuitToMap,
         QuitGameTitle,
         QuitGameYes,

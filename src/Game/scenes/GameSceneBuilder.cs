@@ -51,8 +51,12 @@ public static class GameSceneBuilder
         PlayScreenPieces.IconButton("Quit", headsUp, QuitCenter, CornerButtonSize, "icon_quit").OnClick.AddListener(game.Quit);
         var retry = PlayScreenPieces.IconButton("Retry", headsUp, RetryCenter, CornerButtonSize, "icon_retry");
         // Asking for the stage again ends this play at once, and the stage loop then enters it afresh.
-        retry.OnClick.AddListener(game.Retry);
-        retry.OnClick.AddListener(game.Quit);
+        var playAgain = () =>
+        {
+            game.Retry();
+            game.Quit();
+        };
+        retry.OnClick.AddListener(playAgain);
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
         game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
@@ -65,7 +69,7 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, playAgain, out var keys);
         recipeBook.Keys.Back = keys.Back;
         card.Back = keys.Back;
         keys.Back.Add(() => card.IsOpen, card.Dismiss);

@@ -2,8 +2,8 @@ using Game.ConfigScripts;
 using MergeBistro.Engine.Scenes;
 
 /// <summary>
-/// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, settings, quit
-/// to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
+/// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, restart, settings,
+/// quit to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
 /// </summary>
 public static class PauseOverlayBuilder
 {
@@ -11,14 +11,15 @@ public static class PauseOverlayBuilder
     public const int SortingOrder = 950;
 
     /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay; P and Start close it again.</summary>
-    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, out KeyboardNavigator keys)
+    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, Action restart, out KeyboardNavigator keys)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(recipeBook);
         var holder = new GameObject("Pause");
-        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap });
+        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap, Restart = restart });
         pause.Overlay = DialogBuilder.Build("PauseOverlay", SortingOrder, UiTextKeys.PauseTitle,
             ("Resume", UiTextKeys.PauseResume, pause.Resume),
+            ("Restart", UiTextKeys.PauseRestart, pause.PlayAgain),
             ("Settings", UiTextKeys.Settings, pause.OpenSettings),
             ("QuitToMap", UiTextKeys.PauseQuitToMap, pause.Quit));
         var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.TogglePause });

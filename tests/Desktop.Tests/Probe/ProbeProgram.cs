@@ -20,6 +20,7 @@ public static class ProbeProgram
         if (args.Length > 0 && args[0] == ProgressSaveLoop.Verb) return ProgressSaveLoop.Run(args);
         if (args.Length > 0 && args[0] == SceneShot.Verb) return SceneShot.Run(args);
         if (args.Length > 1 && args[0] == BlockedWorkerGame.Verb) return BlockedWorkerGame.Run(args);
+        if (args.Length > 1 && args[0] == CacheListing.Verb) return CacheListing.Run(args);
         if (args.Length < 3 || args[0] != Verb)
         {
             Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--shot-at-frame N] [--bench FIGURES.txt]");

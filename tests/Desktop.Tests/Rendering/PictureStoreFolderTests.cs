@@ -193,4 +193,53 @@ public sealed class PictureStoreFolderTests : IDisposable
     }
 
     private static RasterImage Kept(RasterImage image) => new(image.Width, image.Height, image.Pixels[..image.ByteCount]);
+
+    // A player, not root, whose cache folder it may not list: another user's, or one it took the rights from. Root
+    // lists any folder, so the cache is opened by a child process run as nobody.
+    [Theory]
+    [InlineData("another user's cache folder")]
+    [InlineData("its own pictures folder without rights")]
+    public void ACacheFolderThatCannotBeListedIsSaidOnceAndTheGameGoesOnAsOnAFirstStart(string kind)
+    {
+        if (!OperatingSystem.IsLinux() || Environment.UserName != "root" || !File.Exists("/usr/bin/setpriv")) return;
+        File.SetUnixFileMode(root.FullName, (UnixFileMode)0b111_101_101);
+        var cache = Path.Combine(root.FullName, "MergeBistro");
+        Directory.CreateDirectory(Path.Combine(cache, PictureStore.SubfolderName));
+        if (kind == "another user's cache folder") File.SetUnixFileMode(cache, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        else
+        {
+            Chown(cache);
+            File.SetUnixFileMode(Path.Combine(cache, PictureStore.SubfolderName), UnixFileMode.None);
+        }
+
+        var said = AsNobody(CacheListing.Verb, cache);
+
+        Assert.StartsWith("empty True found False warnings 1", said, StringComparison.Ordinal);
+        Assert.Contains("Pictures are not kept on disk", said, StringComparison.Ordinal);
+    }
+
+    private static void Chown(string path)
+    {
+        using var chown = Process.Start("chown", ["-R", "nobody:nogroup", path]);
+        chown.WaitForExit();
+    }
+
+    private static string AsNobody(params string[] args)
+    {
+        var start = new ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost(), typeof(ProbeProgram).Assembly.Location }) start.ArgumentList.Add(arg);
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        start.Environment["HOME"] = Path.GetTempPath();
+        start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        start.Environment["DOTNET_TieredCompilation"] = "1";
+        using var child = Process.Start(start)!;
+        var output = child.StandardOutput.ReadToEndAsync();
+        var errors = child.StandardError.ReadToEnd();
+        Assert.True(child.WaitForExit(TimeSpan.FromSeconds(60)), "the child did not end");
+        Assert.True(child.ExitCode == 0, errors);
+        return output.Result;
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

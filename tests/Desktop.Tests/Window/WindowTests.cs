@@ -58,6 +58,10 @@ public sealed class WindowTests : IDisposable
         AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
         AssertColor(SKColors.Black, shot.At(5, 360), "the bar on the left");
         AssertColor(SKColors.Black, shot.At(1275, 360), "the bar on the right, where the landscape background would reach");
+        // The upright space spans 437.5 to 842.5 px: the half-covered columns are bar, not the background beyond it.
+        AssertColor(SKColors.Black, shot.At(437, 360), "the column the upright space only half covers on the left");
+        AssertColor(SKColors.Black, shot.At(842, 360), "the column the upright space only half covers on the right");
+        AssertColor(Navy, shot.At(841, 360), "the last whole column of the upright space");
     }
 
     [WindowFact]

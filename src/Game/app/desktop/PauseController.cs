@@ -19,6 +19,9 @@ public sealed class PauseController : Component
     /// <summary>Leaves the stage the way the play scene's quit button does.</summary>
     public Action? QuitToMap;
 
+    /// <summary>Plays the stage again the way the play scene's retry button does.</summary>
+    public Action? Restart;
+
     /// <summary>Says when the play has ended and its end screen shows: nothing pauses over it.</summary>
     public Func<bool>? HasEnded;
 
@@ -75,6 +78,12 @@ public sealed class PauseController : Component
     {
         Resume();
         QuitToMap?.Invoke();
+    }
+
+    public void PlayAgain()
+    {
+        Resume();
+        Restart?.Invoke();
     }
 
     protected override void Awake() => seenFocusLoss = GameObject.World.FocusLostFrame;
