@@ -26,6 +26,8 @@ public static class GameSceneBuilder
     private static readonly Vector2 RecipeBookCenter = new(70f, 905f);
     private static readonly Vector2 SettingsCenter = new(170f, 905f);
     private const float CornerButtonSize = 84f;
+    // The pause has no button: its key is named under the corner buttons, for a player on the keys.
+    private static readonly Vector2 PauseHintCenter = new(110f, 825f);
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
     public static Action<Scene> For(GameContent content, SoundLibrary sounds)
@@ -70,6 +72,7 @@ public static class GameSceneBuilder
         var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, playAgain, out var keys);
         recipeBook.Keys.Back = keys.Back;
         var clicks = PlayKeys(keys, game);
+        KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
