@@ -125,7 +125,7 @@ public sealed class KeysInPlayTests
     [Fact]
     public void AnItemStillCookingTakesNoFocusUntilItIsReady()
     {
-        bed.Enter(PlayTestBed.PlainStage("cook", bed.Item("sauce"), orders: 1, timeout: 600f));
+        bed.Enter(PlayTestBed.PlainStage("cook", bed.Item("tomato"), orders: 1, timeout: 600f));
         bed.NextClient(0);
         bed.TapButtonOf(bed.Item("tomato"));
         bed.TapButtonOf(bed.Item("tomato"));
