@@ -72,6 +72,29 @@ public sealed class PictureStoreFolderTests : IDisposable
         Assert.NotNull(store.Find(sprites[^1].Svg, 64, 64, 64, 64));
     }
 
+    // A run killed mid-write leaves its temporary file: the store's own go once old, and nothing else of that name.
+    [Fact]
+    public void TemporaryFilesOfKilledRunsAreDroppedOnceOldAndOnlyTheStoresOwn()
+    {
+        var store = new PictureStore(CacheFolder, log.Add);
+        Write(store, TestSprites.Solid("kept", "#ff0000"));
+        var entry = Directory.GetFiles(store.Folder).Single();
+        var ownOld = entry + ".12345.1.tmp";
+        var emptyOld = entry + ".12345.2.tmp";
+        var ownNew = entry + ".12345.3.tmp";
+        var strayOld = entry + ".12345.4.tmp";
+        File.Copy(entry, ownOld);
+        File.WriteAllBytes(emptyOld, []);
+        File.Copy(entry, ownNew);
+        File.WriteAllText(strayOld, "the player's, named so");
+        foreach (var old in new[] { ownOld, emptyOld, strayOld }) File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+
+        Write(new PictureStore(CacheFolder, log.Add), TestSprites.Solid("next", "#00ff00"));
+
+        Assert.Equal([false, false, true, true], new[] { ownOld, emptyOld, ownNew, strayOld }.Select(File.Exists));
+        Assert.Empty(log);
+    }
+
     [Theory]
     [InlineData("the cache folder")]
     [InlineData("the pictures' subfolder")]
