@@ -250,7 +250,7 @@ public sealed class PictureStoreFolderTests : IDisposable
     private static string AsNobody(params string[] args)
     {
         var start = new ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost(), typeof(ProbeProgram).Assembly.Location }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost.Path, typeof(ProbeProgram).Assembly.Location }) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["HOME"] = Path.GetTempPath();
         start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
@@ -262,7 +262,4 @@ public sealed class PictureStoreFolderTests : IDisposable
         Assert.True(child.ExitCode == 0, errors);
         return output.Result;
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }
