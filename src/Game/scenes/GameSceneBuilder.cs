@@ -26,6 +26,8 @@ public static class GameSceneBuilder
     private static readonly Vector2 RecipeBookCenter = new(70f, 905f);
     private static readonly Vector2 SettingsCenter = new(170f, 905f);
     private const float CornerButtonSize = 84f;
+    // The pause has no button: its key is named under the corner buttons, for a player on the keys.
+    private static readonly Vector2 PauseHintCenter = new(110f, 825f);
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
     public static Action<Scene> For(GameContent content, SoundLibrary sounds)
@@ -74,6 +76,7 @@ public static class GameSceneBuilder
         card.Back = keys.Back;
         keys.Back.Add(() => card.IsOpen, card.Dismiss);
         var clicks = PlayKeys(keys, game);
+        KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
