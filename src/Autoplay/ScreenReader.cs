@@ -77,6 +77,8 @@ public sealed class ScreenReader
         ArgumentNullException.ThrowIfNull(world);
         var active = world.Scenes.ActiveScene;
         if (!ReferenceEquals(active, scene)) Find(active);
+        // A card under the loading cover is not on screen yet.
+        NewDishShown = false;
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
         if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
