@@ -77,6 +77,8 @@ public sealed class ScreenReader
         ArgumentNullException.ThrowIfNull(world);
         var active = world.Scenes.ActiveScene;
         if (!ReferenceEquals(active, scene)) Find(active);
+        // A card under the loading cover is not on screen yet.
+        NewDishShown = false;
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
         if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
@@ -340,6 +342,9 @@ public sealed class ScreenReader
             if (kind != ItemCatalogue.None) seen.Wants[seen.WantCount++] = kind;
         }
     }
+
+    /// <summary>Whether the kind is a dish the book has a recipe for, rather than an ingredient of the buttons.</summary>
+    public bool IsDish(int kind) => kind >= 0 && catalogue.IsProduct(kind);
 
     /// <summary>The open recipe book's number of entries.</summary>
     public int BookEntryCount => bookEntries.Count;
