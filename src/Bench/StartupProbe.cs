@@ -20,8 +20,44 @@ public static class StartupProbe
     {
         BenchChild.Startup => host => Attach(world, host, output),
         BenchChild.Play => host => AttachToPlay(world, host, output),
+        BenchChild.Still => host => AttachToStill(world, host, output),
+        BenchChild.Session => host => AttachToSession(world, host, output),
         _ => null,
     };
+
+    private static void AttachToStill(World world, DesktopHost host, TextWriter output)
+    {
+        world.MakeActive();
+        var watcher = new GameObject("StillProbe");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent(new StillWatch
+        {
+            Host = host,
+            Measured = (cores, presented) =>
+            {
+                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillCoresFigure, cores));
+                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillPresentedFigure, presented));
+                output.Flush();
+                host.Exit();
+            },
+        });
+    }
+
+    private static void AttachToSession(World world, DesktopHost host, TextWriter output)
+    {
+        world.MakeActive();
+        var watcher = new GameObject("SessionProbe");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent(new SessionWatch
+        {
+            Figure = (name, value) =>
+            {
+                output.WriteLine(BenchEnvironment.FigureLine(name, value));
+                output.Flush();
+            },
+            Done = host.Exit,
+        });
+    }
 
     private static void AttachToPlay(World world, DesktopHost host, TextWriter output)
     {
