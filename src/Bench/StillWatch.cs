@@ -4,12 +4,13 @@ using MergeBistro.Engine.Scenes;
 namespace MergeBistro.Desktop.Bench;
 
 /// <summary>
-/// The map left alone after a player's start: once it has shown for a moment, the cores the process keeps busy
-/// while nothing on it changes, and the frames it presented in that time.
+/// The map left alone after a player's start: once its opening animation is over (the open stage's ring grows and
+/// fades in for about two seconds), the cores the process keeps busy while nothing on it changes, and the frames it
+/// presented in that time.
 /// </summary>
 public sealed class StillWatch : Component
 {
-    public const double SettleSeconds = 1.0;
+    public const double SettleSeconds = 3.0;
     public const double MeasuredSeconds = 5.0;
 
     public required DesktopHost Host;
