@@ -10,7 +10,10 @@ namespace Autoplay;
 /// has had time to think, it picks one gesture and makes it with the pointer: taps ingredient buttons to cook what
 /// the clients want, drags dishes to them, keeps spares on the stock board, throws away what nobody wants, follows
 /// the tutorial's hands, closes the recipe book and dismisses the victory screen. Beyond the screen it knows only
-/// the recipe book. It paces itself on real time, so it keeps going while game time stands still.
+/// the recipe book. It paces itself on real time, so it keeps going while game time stands still. A newcomer
+/// knows only the recipes shown so far, looks a dish up in the book while it has made it only a few times, calls
+/// recipes to mind the slower the less it has practised them, and now and then taps an ingredient that merges
+/// into something nobody ordered.
 /// </summary>
 public sealed class AutoplayBot : Component
 {
@@ -30,12 +33,24 @@ public sealed class AutoplayBot : Component
     private const float FollowPauseSeconds = 0.6f;
     private const float IdleSeconds = 0.2f;
 
+    // A book entry not reached after this many turns of the wheel is read where it stands.
+    private const int MaxNotches = 60;
+
     private ScreenReader reader = null!;
     private KitchenBrain brain = null!;
     private IBotHand hand = null!;
     private HumanHand? humanHand;
     private HumanPace? human;
     private bool keys;
+    private bool gamepad;
+    private NoviceMemory? novice;
+    private Scene? playedScene;
+    private int chosenStage;
+    private int consulting = ItemCatalogue.None;
+    private int consultedFor = ItemCatalogue.None;
+    private int recalled = ItemCatalogue.None;
+    private BookStep bookStep;
+    private int notches;
     private bool deliberated;
     private readonly SwipeWatcher swipe = new();
     private float pause;
@@ -55,7 +70,8 @@ public sealed class AutoplayBot : Component
     /// <summary>Makes a bot that survives scene loads and plays whatever the world shows from the next frame on.</summary>
     /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
     /// <param name="input">The input path it plays through: the pointer, or keys, a gamepad or clicks alone.</param>
-    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null, BotInput input = BotInput.Pointer)
+    /// <param name="newcomer">A newcomer's learning, played at its person's pace in place of <paramref name="human"/>.</param>
+    public static AutoplayBot Attach(World world, CookBook cookBook, HumanPace? human = null, BotInput input = BotInput.Pointer, NovicePace? newcomer = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(cookBook);
@@ -66,6 +82,12 @@ public sealed class AutoplayBot : Component
         var catalogue = new ItemCatalogue(cookBook);
         bot.reader = new ScreenReader(catalogue);
         bot.brain = new KitchenBrain(catalogue);
+        if (newcomer is not null)
+        {
+            human = newcomer.Human;
+            bot.novice = new NoviceMemory(newcomer);
+            catalogue.Know(bot.novice.Known);
+        }
         bot.human = human;
         bot.hand = input switch
         {
@@ -76,6 +98,7 @@ public sealed class AutoplayBot : Component
         };
         // Keys pay a person's time press by press in their own hand; the pointer's paths move at a person's speed here.
         bot.keys = input is BotInput.Keyboard or BotInput.Gamepad;
+        bot.gamepad = input == BotInput.Gamepad;
         bot.humanHand = human is null || bot.keys ? null : new HumanHand(world, human, clicksOnly: input == BotInput.Clicks);
         return bot;
     }
@@ -88,6 +111,7 @@ public sealed class AutoplayBot : Component
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
         var kind = reader.Read(GameObject.World);
+        BeginStage();
         if (kind != shown)
         {
             shown = kind;
@@ -101,6 +125,9 @@ public sealed class AutoplayBot : Component
             case ScreenKind.Kitchen: PlayKitchen(); break;
             case ScreenKind.Tutorial: FollowTutorial(); break;
             case ScreenKind.Map: ChooseStage(); break;
+            case ScreenKind.RecipeBook when consulting != ItemCatalogue.None:
+                ConsultBook();
+                break;
             case ScreenKind.Victory:
             case ScreenKind.RecipeBook:
                 if (shownSeconds >= ScreenPauseSeconds && pause <= 0f) Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
@@ -117,6 +144,7 @@ public sealed class AutoplayBot : Component
         NoteDelivery();
         if (pause > 0f || !Deliberated()) return;
         reader.ReadKitchenPlaces();
+        consulting = ItemCatalogue.None;
         var action = brain.Decide(reader.Kitchen);
         if (action.Kind == BotActionKind.Wait)
         {
@@ -124,11 +152,13 @@ public sealed class AutoplayBot : Component
             deliberated = false;
             return;
         }
+        if (novice is not null && action.Purpose == BotPurpose.Cook && Learning(ref action)) return;
         if (action.Purpose == BotPurpose.Deliver && action.Client is { } client)
         {
             deliveredTo = client.Identity;
             wantsBefore = client.WantCount;
             clockBefore = client.Clock;
+            Made(action.Goal);
         }
         if (human is null) Act(action, ThinkSeconds);
         else Act(Slips.Apply(action, reader.Kitchen, human, letsGo: !keys), 0f);
@@ -142,6 +172,118 @@ public sealed class AutoplayBot : Component
         deliberated = true;
         pause = human.DecisionSeconds(KitchenChoices.Count(reader.Kitchen));
         return false;
+    }
+
+    /// <summary>
+    /// Says which stage, by its place on the map from 0, the next play scene plays, for a stage entered without the
+    /// map; the bot notes it itself when it presses a stage's button there.
+    /// </summary>
+    public void Chose(int stage) => chosenStage = stage;
+
+    // Each entry of the play scene is a stage begun: a newcomer brings to it what the stages before it taught.
+    private void BeginStage()
+    {
+        var scene = GameObject.World.Scenes.ActiveScene;
+        if (novice is null || ReferenceEquals(scene, playedScene)) return;
+        playedScene = scene;
+        novice.BeginStage(chosenStage);
+        consulting = ItemCatalogue.None;
+        consultedFor = ItemCatalogue.None;
+        recalled = ItemCatalogue.None;
+    }
+
+    // Before the first move towards a dish a newcomer looks it up while it has made it only a few times, or else
+    // calls its recipe to mind; a tap for it may then go to an ingredient that merges into something unordered.
+    // True when that took the move's place.
+    private bool Learning(ref BotAction action)
+    {
+        var goal = action.Goal;
+        var pace = novice!.Pace;
+        var practice = novice.Practice(goal);
+        if (pace.LooksUp(practice) && consultedFor != goal && reader.Kitchen.BookButton is { } book)
+        {
+            consulting = goal;
+            consultedFor = goal;
+            recalled = goal;
+            bookStep = BookStep.Find;
+            Act(BotAction.Tap(book, BotPurpose.Navigate), 0f);
+            return true;
+        }
+        if (recalled != goal)
+        {
+            recalled = goal;
+            pause = pace.RecallSeconds(practice);
+            return true;
+        }
+        if (action.Kind != BotActionKind.Tap || !pace.SlipsIntoMerge(practice)) return false;
+        var stray = brain.StrayMergeButton(reader.Kitchen, ButtonAt(action.From));
+        if (stray >= 0) action = BotAction.Tap(reader.Kitchen.ButtonCenters[stray], BotPurpose.Cook) with { Goal = goal };
+        return false;
+    }
+
+    // A dish handed over is one more made; the next one is called to mind afresh.
+    private void Made(int kind)
+    {
+        if (novice is null) return;
+        novice.Made(kind);
+        recalled = ItemCatalogue.None;
+        if (consultedFor == kind) consultedFor = ItemCatalogue.None;
+    }
+
+    // Looking a dish up, game time standing still while the book is open: its entry is found among the others,
+    // wheeled into view a notch at a time, read, and the book closed.
+    private void ConsultBook()
+    {
+        if (pause > 0f) return;
+        var pace = novice!.Pace;
+        switch (bookStep)
+        {
+            case BookStep.Find:
+                pause = pace.FindingSeconds(reader.BookEntryCount);
+                bookStep = BookStep.Scroll;
+                notches = 0;
+                break;
+            case BookStep.Scroll when reader.BookEntryPlace(consulting) is { } place && place != 0 && notches++ < MaxNotches:
+                Stats.CountAction();
+                if (keys) pause = ScrollByKey(place);
+                else
+                {
+                    GameObject.World.PostInput(InputEvent.Wheel(reader.BookWheelPoint(consulting), -place));
+                    pause = pace.NotchSeconds;
+                }
+                break;
+            case BookStep.Scroll:
+                pause = pace.ReadingSeconds(reader.BookWords(consulting));
+                bookStep = BookStep.Close;
+                break;
+            default:
+                consulting = ItemCatalogue.None;
+                Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), 0f);
+                break;
+        }
+    }
+
+    // Keys and the pad scroll the book a row a press, down towards the later entries.
+    private float ScrollByKey(int place)
+    {
+        var key = place > 0 ? (gamepad ? Key.PadDown : Key.Down) : (gamepad ? Key.PadUp : Key.Up);
+        GameObject.World.PostInput(InputEvent.KeyDown(key));
+        GameObject.World.PostInput(InputEvent.KeyUp(key));
+        return human!.KeySeconds(gamepad);
+    }
+
+    private int ButtonAt(System.Numerics.Vector2 point)
+    {
+        for (var i = 0; i < reader.Kitchen.ButtonCount; i++)
+            if (reader.Kitchen.ButtonCenters[i] == point) return i;
+        return -1;
+    }
+
+    private enum BookStep
+    {
+        Find,
+        Scroll,
+        Close,
     }
 
     // A delivery counts once the client's bubble shows one picture fewer; a refused one flies back and is tried again.
@@ -162,6 +304,7 @@ public sealed class AutoplayBot : Component
             pause = IdleSeconds;
             return;
         }
+        chosenStage = reader.NextStage;
         Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
     }
 

@@ -8,8 +8,14 @@ namespace Autoplay;
 public sealed class BoardRules
 {
     private readonly ItemCatalogue catalogue;
+    private readonly bool everyRecipe;
 
-    public BoardRules(ItemCatalogue catalogue) => this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+    /// <param name="everyRecipe">Merge as the board does, rather than as far as the player knows the recipes.</param>
+    public BoardRules(ItemCatalogue catalogue, bool everyRecipe = false)
+    {
+        this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
+        this.everyRecipe = everyRecipe;
+    }
 
     /// <summary>The settled board after an item arrives; the board itself when it has no free slot.</summary>
     public long Add(long board, int kind, int available, bool merges)
@@ -38,7 +44,7 @@ public sealed class BoardRules
                 var left = BoardCode.Get(board, i);
                 var right = BoardCode.Get(board, i + 1);
                 if (left == ItemCatalogue.None || right == ItemCatalogue.None) continue;
-                var product = catalogue.Merge(left, right);
+                var product = everyRecipe ? catalogue.BoardMerge(left, right) : catalogue.Merge(left, right);
                 if (product == ItemCatalogue.None) continue;
                 board = BoardCode.Clear(BoardCode.Set(board, i, product), i + 1);
                 merged = true;

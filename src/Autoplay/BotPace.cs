@@ -1,8 +1,12 @@
 namespace Autoplay;
 
-/// <summary>How fast the bot plays: as an expert with no reaction time, or at the times a person's hand and eye take.</summary>
+/// <summary>
+/// How fast the bot plays: as an expert with no reaction time, at the times a person's hand and eye take, or as a
+/// newcomer who still learns the recipes at that person's pace.
+/// </summary>
 public enum BotPace
 {
     Expert,
     Human,
+    Novice,
 }

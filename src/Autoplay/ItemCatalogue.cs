@@ -23,6 +23,8 @@ public sealed class ItemCatalogue
     private readonly int[] products = new int[MaxKinds * MaxKinds];
     private readonly bool[] isProduct = new bool[MaxKinds];
     private readonly ICookBook cookBook;
+    // The products whose recipes the player knows; none means every one.
+    private bool[]? known;
 
     public ItemCatalogue(CookBook cookBook)
     {
@@ -41,11 +43,34 @@ public sealed class ItemCatalogue
     public int KindOf(Sprite? sprite) =>
         sprite is not null && byPicture.TryGetValue(sprite, out var kind) ? kind : None;
 
+    /// <summary>The kind of a recorded item, or <see cref="None"/> for one the book does not list.</summary>
+    public int KindOf(IngredientConfig item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        if (item.Sprite is { } picture) return byPicture.TryGetValue(picture, out var kind) ? kind : None;
+        return unpictured.TryGetValue(item, out var bare) ? bare : None;
+    }
+
+    public int Count => items.Count;
+
+    /// <summary>
+    /// Limits what <see cref="Merge"/> foresees to the recipes of the products marked, as a newcomer knows only the
+    /// recipes shown so far; none foresees every recipe again.
+    /// </summary>
+    public void Know(bool[]? products) => known = products;
+
     /// <summary>Whether the kind is made by a recipe rather than taken from a button.</summary>
     public bool IsProduct(int kind) => isProduct[kind];
 
-    /// <summary>The kind that the two neighbours merge into, left one first, or <see cref="None"/>.</summary>
-    public int Merge(int left, int right) => products[left * MaxKinds + right];
+    /// <summary>The kind that the two neighbours merge into, left one first, as far as the recipes known go; or <see cref="None"/>.</summary>
+    public int Merge(int left, int right)
+    {
+        var product = products[left * MaxKinds + right];
+        return product == None || known is null || known[product] ? product : None;
+    }
+
+    /// <summary>The kind that the two neighbours do merge into on the board, whatever is known; or <see cref="None"/>.</summary>
+    public int BoardMerge(int left, int right) => products[left * MaxKinds + right];
 
     public string NameOf(int kind) => items[kind].Name;
 

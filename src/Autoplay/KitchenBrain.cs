@@ -10,6 +10,7 @@ public sealed class KitchenBrain
 {
     private readonly ItemCatalogue catalogue;
     private readonly BoardRules rules;
+    private readonly BoardRules board;
     private readonly TapPlanner planner;
     private readonly int[] onPreparation = new int[ItemCatalogue.MaxKinds];
     private readonly int[] onStock = new int[ItemCatalogue.MaxKinds];
@@ -24,6 +25,7 @@ public sealed class KitchenBrain
     {
         this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
         rules = new BoardRules(catalogue);
+        board = new BoardRules(catalogue, everyRecipe: true);
         planner = new TapPlanner(rules);
     }
 
@@ -68,7 +70,7 @@ public sealed class KitchenBrain
                     board = kitchen.Stock;
                 }
                 if (slot < 0) continue;
-                action = BotAction.Drag(board[slot].Center, client.Drop, BotPurpose.Deliver, client);
+                action = BotAction.Drag(board[slot].Center, client.Drop, BotPurpose.Deliver, client) with { Goal = client.Wants[w] };
                 return true;
             }
         }
@@ -117,9 +119,9 @@ public sealed class KitchenBrain
         {
             var step = planner.Plan(board, kitchen.PreparationSlots, buttons, stock, needs[n], keep);
             if (!step.Found) continue;
-            action = step.FromStock
+            action = (step.FromStock
                 ? BotAction.Drag(kitchen.Stock[step.Index].Center, kitchen.PreparationDrop, BotPurpose.Cook)
-                : BotAction.Tap(kitchen.ButtonCenters[step.Index], BotPurpose.Cook);
+                : BotAction.Tap(kitchen.ButtonCenters[step.Index], BotPurpose.Cook)) with { Goal = needs[n] };
             return true;
         }
         action = BotAction.Wait;
@@ -155,6 +157,47 @@ public sealed class KitchenBrain
             if (!IsSpare(kitchen, i) || !catalogue.IsProduct(kitchen.Preparation[i].Kind)) continue;
             action = BotAction.Drag(kitchen.Preparation[i].Center, kitchen.StockDrop, BotPurpose.Keep);
             return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// An ingredient button, other than the one aimed at, whose tap would merge on the board as it stands into a dish
+    /// no waiting client wants, looked for from a random one on; -1 when none would.
+    /// </summary>
+    public int StrayMergeButton(KitchenSnapshot kitchen, int aimed)
+    {
+        ArgumentNullException.ThrowIfNull(kitchen);
+        if (kitchen.ButtonCount == 0) return -1;
+        var now = kitchen.PreparationBoard();
+        var start = MergeBistro.Engine.GameRandom.Range(0, kitchen.ButtonCount);
+        for (var i = 0; i < kitchen.ButtonCount; i++)
+        {
+            var button = (start + i) % kitchen.ButtonCount;
+            if (button == aimed) continue;
+            var after = board.Add(now, kitchen.ButtonKinds[button], kitchen.PreparationSlots, merges: true);
+            if (after != now && MakesUnwanted(kitchen, now, after)) return button;
+        }
+        return -1;
+    }
+
+    private bool MakesUnwanted(KitchenSnapshot kitchen, long before, long after)
+    {
+        for (var kind = 0; kind < catalogue.Count; kind++)
+        {
+            if (!catalogue.IsProduct(kind) || Wanted(kitchen, kind)) continue;
+            if (BoardCode.Count(after, kind, kitchen.PreparationSlots) > BoardCode.Count(before, kind, kitchen.PreparationSlots)) return true;
+        }
+        return false;
+    }
+
+    private static bool Wanted(KitchenSnapshot kitchen, int kind)
+    {
+        for (var c = 0; c < kitchen.ClientCount; c++)
+        {
+            var client = kitchen.Clients[c];
+            for (var w = 0; w < client.WantCount; w++)
+                if (client.Wants[w] == kind) return true;
         }
         return false;
     }

@@ -24,6 +24,9 @@ public sealed class KitchenSnapshot
     public Vector2 StockDrop;
     public Vector2 Trash;
 
+    /// <summary>The button that opens the recipe book; none on a screen without one.</summary>
+    public Vector2? BookButton;
+
     /// <summary>No item is on its way anywhere: each lies alone at its slot's centre.</summary>
     public bool ItemsAtRest;
 

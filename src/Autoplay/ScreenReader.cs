@@ -35,6 +35,8 @@ public sealed class ScreenReader
     private Image? tapHand;
     private Image? swipeHand;
     private Image? bookClose;
+    private Image? bookButton;
+    private readonly List<RecipeView> bookEntries = new(ItemCatalogue.MaxKinds);
 
     public ScreenReader(ItemCatalogue catalogue) => this.catalogue = catalogue ?? throw new ArgumentNullException(nameof(catalogue));
 
@@ -48,6 +50,9 @@ public sealed class ScreenReader
     /// <see cref="TapPoint"/>), or 0 when the button shows and <see cref="TapPoint"/> is on it.
     /// </summary>
     public float MapScroll { get; private set; }
+
+    /// <summary>On the map: the place, from 0, of the stage whose button <see cref="TapPoint"/> is on.</summary>
+    public int NextStage { get; private set; }
 
     /// <summary>On the map: every stage's button shows at least one star.</summary>
     public bool EveryStageWon { get; private set; }
@@ -112,6 +117,8 @@ public sealed class ScreenReader
         victoryContinue = victory is null ? null : ContinueButton(victory.GameObject);
         FindIngredientButtons(active);
         FindPictures(active);
+        bookEntries.Clear();
+        active.FindComponents(bookEntries, includeInactive: true);
         stageButtons.Clear();
         active.FindComponents(stageButtons, includeInactive: true);
     }
@@ -131,6 +138,7 @@ public sealed class ScreenReader
             var button = stage.AccessStageButton.Transform;
             if (Alpha(button) < OpaqueAlpha) return ScreenKind.Nothing;
             TapPoint = Center(button);
+            NextStage = StageNumber(stage) is { } number ? number - 1 : i;
             if (button.GameObject.GetComponentInParent<ScrollView>() is { } list && !list.Transform.WorldRect.Contains(TapPoint))
             {
                 MapScroll = TapPoint.Y < Center(list.Transform).Y ? -1f : 1f;
@@ -140,6 +148,10 @@ public sealed class ScreenReader
         }
         return ScreenKind.Nothing;
     }
+
+    // A stage's button shows its number on the map, from 1.
+    private static int? StageNumber(StageSelectView stage) =>
+        stage.GameObject.GetComponentInChildren<Label>() is { } label && int.TryParse(label.Text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var number) ? number : null;
 
     private static int LitStars(StageSelectView stage)
     {
@@ -191,12 +203,14 @@ public sealed class ScreenReader
         tapHand = null;
         swipeHand = null;
         bookClose = null;
+        bookButton = null;
         for (var i = 0; i < images.Count; i++)
         {
             var name = images[i].GameObject.Name;
             if (name == ScreenNames.TapHand) tapHand = images[i];
             else if (name == ScreenNames.SwipeHand) swipeHand = images[i];
             else if (name == ScreenNames.RecipeBookClose && images[i].GameObject.GetComponent<Button>() is not null) bookClose = images[i];
+            else if (name == ScreenNames.RecipeBookButton && images[i].GameObject.GetComponent<Button>() is not null) bookButton = images[i];
         }
         images.Clear();
     }
@@ -244,6 +258,7 @@ public sealed class ScreenReader
         k.PreparationDrop = Center(preparation.Transform);
         k.StockDrop = stock is null ? default : Center(stock.Transform);
         k.Trash = trash is null ? default : Center(trash.Transform);
+        k.BookButton = bookButton is null ? null : Center(bookButton.Transform);
         // The buttons stand where the layout put them in the first frame, or where a tutorial step lifted them.
         for (var i = 0; i < ingredientButtons.Count; i++) k.ButtonCenters[i] = Center(ingredientButtons[i].Transform);
         for (var i = 0; i < k.ClientCount; i++) k.Clients[i].Drop = Center(((ClientView)k.Clients[i].Identity!).Transform);
@@ -311,6 +326,54 @@ public sealed class ScreenReader
             var kind = catalogue.KindOf(image.Sprite);
             if (kind != ItemCatalogue.None) seen.Wants[seen.WantCount++] = kind;
         }
+    }
+
+    /// <summary>The open recipe book's number of entries.</summary>
+    public int BookEntryCount => bookEntries.Count;
+
+    /// <summary>
+    /// Where the open book's entry for a kind stands against the list's view: 0 in view, 1 below it (the wheel turned
+    /// towards the user brings it up), -1 above it; null when the book has no entry showing the kind.
+    /// </summary>
+    public int? BookEntryPlace(int kind)
+    {
+        if (EntryOf(kind) is not { } entry || entry.GameObject.GetComponentInParent<ScrollView>() is not { } list) return null;
+        var view = list.Transform.WorldRect;
+        var rect = entry.Transform.WorldRect;
+        if (rect.YMin < view.YMin) return 1;
+        return rect.YMax > view.YMax ? -1 : 0;
+    }
+
+    /// <summary>The middle of the open book's list, where the wheel turns it.</summary>
+    public Vector2 BookWheelPoint(int kind) =>
+        EntryOf(kind)?.GameObject.GetComponentInParent<ScrollView>() is { } list ? Center(list.Transform) : TapPoint;
+
+    /// <summary>The words an entry shows: the dish's name and its description.</summary>
+    public int BookWords(int kind)
+    {
+        if (EntryOf(kind) is not { } entry) return 0;
+        return Words(entry.RecipeNameLabel.Text?.Text) + Words(entry.RecipeDescriptionLabel.Text?.Text);
+    }
+
+    private RecipeView? EntryOf(int kind)
+    {
+        for (var i = 0; i < bookEntries.Count; i++)
+            if (bookEntries[i].GameObject.IsAlive && catalogue.KindOf(bookEntries[i].ProductImage.Sprite) == kind) return bookEntries[i];
+        return null;
+    }
+
+    private static int Words(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return 0;
+        var words = 0;
+        var inWord = false;
+        foreach (var c in text)
+        {
+            var letter = !char.IsWhiteSpace(c);
+            if (letter && !inWord) words++;
+            inWord = letter;
+        }
+        return words;
     }
 
     /// <summary>How many pictures the bubble of a client read earlier shows now; 0 once it has gone.</summary>

@@ -9,6 +9,11 @@ public sealed class Clock
     private float timeScale = 1f;
     private float pauseFactor = 1f;
 
+    public Clock() => Screens = new ScreenTime(this);
+
+    /// <summary>The screens that stop game time, from which <see cref="TimeScale"/> is worked out.</summary>
+    public ScreenTime Screens { get; }
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
 

@@ -24,6 +24,9 @@ public static class Time
         set => Clock.TimeScale = value;
     }
 
+    /// <summary>The screens now open that stop game time; they set <see cref="TimeScale"/>.</summary>
+    public static ScreenTime Screens => Clock.Screens;
+
     /// <summary>The platform's pause on top of the screens' <see cref="TimeScale"/>; see <see cref="MergeBistro.Engine.Clock.PauseFactor"/>.</summary>
     public static float PauseFactor
     {

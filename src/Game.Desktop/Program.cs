@@ -19,6 +19,9 @@ public static class Program
         var parsed = CommandLine.Parse(args, output, errors);
         if (parsed.Options is not { } options) return parsed.ExitCode;
         if (options.Seed is { } seed) GameRandom.Seed(seed);
-        return new GameLauncher().Run(options, output, errors);
+        using var signals = QuitOnSignal.Install();
+        var code = new GameLauncher { Signals = signals }.Run(options, output, errors);
+        signals.RunEnded();
+        return code;
     }
 }

@@ -85,6 +85,32 @@ public sealed class AutoplayReportTests : IDisposable
         Assert.Contains(table, line => line.StartsWith("| stage | name | 3★ expert | 3★ human |", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void AReportAtTheNovicePacePlaysAllThreePacesInTheJsonTheTablesAndTheChart()
+    {
+        var human = Path.Combine(folder, "human.json");
+        var three = Path.Combine(folder, "three.json");
+
+        Assert.Equal(0, Report(human, seed: 3, runs: 1, new StageRange(4, 5), Autoplay.BotPace.Human));
+        Assert.Equal(0, Report(three, seed: 3, runs: 1, new StageRange(4, 5), Autoplay.BotPace.Novice));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(three));
+        var root = json.RootElement;
+        using var humanJson = JsonDocument.Parse(File.ReadAllText(human));
+        Assert.Equal(humanJson.RootElement.GetProperty("runs").GetRawText(), root.GetProperty("runs").GetRawText());
+        Assert.Equal(humanJson.RootElement.GetProperty("human").GetProperty("runs").GetRawText(), root.GetProperty("human").GetProperty("runs").GetRawText());
+        var novice = root.GetProperty("novice");
+        Assert.Equal([4, 5], novice.GetProperty("stages").EnumerateArray().Select(s => s.GetProperty("stage").GetInt32()));
+        Assert.NotEqual(root.GetProperty("human").GetProperty("runs").GetRawText(), novice.GetProperty("runs").GetRawText());
+        Assert.False(humanJson.RootElement.TryGetProperty("novice", out _));
+
+        var table = File.ReadAllLines(BalanceReport.TableFile(three));
+        Assert.Equal(4, table.Count(line => line.StartsWith("| 4 | stage_04 |", StringComparison.Ordinal)));
+        Assert.Contains(table, line => line.StartsWith("## As a newcomer", StringComparison.Ordinal));
+        Assert.Contains(table, line => line.StartsWith("| stage | name | 3★ expert | 3★ human | 3★ novice | won expert | won human | won novice |", StringComparison.Ordinal));
+        Assert.NotEqual(File.ReadAllBytes(BalanceReport.ChartFile(human)), File.ReadAllBytes(BalanceReport.ChartFile(three)));
+    }
+
     // The lessons of the first three stages and the second stage's trash and stock moves, through each path alone.
     [Theory]
     [InlineData(Autoplay.BotInput.Keyboard)]

@@ -73,7 +73,7 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--stages", "1-x" }, "--stages needs a range like 1-5")]
     [InlineData(new[] { "--culture", "xx-notreal" }, "--culture needs a known culture name")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value")]
-    [InlineData(new[] { "--pace", "slow" }, "--pace needs expert or human")]
+    [InlineData(new[] { "--pace", "slow" }, "--pace needs expert, human or novice")]
     [InlineData(new[] { "--input", "mouse" }, "--input needs pointer, keyboard, gamepad or clicks")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--seed" }, "--seed")]

@@ -34,6 +34,8 @@ public sealed class LaunchRulesTests : IDisposable
         { "remote config of another scheme", "--remote-config" },
         { "remote config naming no file", "--remote-config" },
         { "font naming no file", "--font" },
+        { "balance workers without the balance run", "--balance-workers" },
+        { "a balance share without the balance run", "--balance-part" },
     };
 
     [Theory]
@@ -50,6 +52,8 @@ public sealed class LaunchRulesTests : IDisposable
             "remote config of another scheme" => Briefly with { RemoteConfig = "ftp://example.org/config.json" },
             "remote config naming no file" => Briefly with { RemoteConfig = Path.Combine(folder, "no-such-config.json") },
             "font naming no file" => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
+            "balance workers without the balance run" => Briefly with { Autoplay = true, BalanceWorkers = 2 },
+            "a balance share without the balance run" => Briefly with { BalancePart = new BalancePart(0, 1, 0, 1) },
             _ => throw new ArgumentOutOfRangeException(nameof(combination), combination, "no such combination"),
         };
 

@@ -56,4 +56,29 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(CommandLine.UsageErrorExitCode, code);
         Assert.Contains("--", error.ToString(), StringComparison.Ordinal);
     }
+
+    // The first game's progress is in the folder: the second start reads and writes nothing there, not even its log.
+    [Fact]
+    public void ASecondStartOnAFolderInUseSaysSoInOneLineAndEndsWithOne()
+    {
+        using var first = MergeBistro.Engine.Storage.DataFolderLock.TryTake(dataFolder);
+        var error = new StringWriter();
+
+        var code = new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, new StringWriter(), error);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("already running with the data folder " + dataFolder, line, StringComparison.Ordinal);
+        Assert.Equal([MergeBistro.Engine.Storage.DataFolderLock.FileName], Directory.GetFiles(dataFolder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void TheFolderIsFreeForTheNextStartOnceAGameEnds()
+    {
+        Assert.Equal(0, new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, new StringWriter(), new StringWriter()));
+
+        using var next = MergeBistro.Engine.Storage.DataFolderLock.TryTake(dataFolder);
+
+        Assert.NotNull(next);
+    }
 }

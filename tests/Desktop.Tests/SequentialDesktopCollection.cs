@@ -1,7 +1,15 @@
 namespace MergeBistro.Desktop.Tests;
 
-/// <summary>Tests that touch process-wide state (the random source, the console) run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// How this assembly's tests share the machine, for whoever adds one. Every class is its own collection and runs
+/// beside the others, so a test keeps to its own objects (a world is per thread, a temporary folder per test).
+/// A test that touches the game's process-wide state (the platform services, the random source, the process
+/// objects, a game run through the launcher) joins this collection: its tests run one at a time, beside the rest,
+/// none of which touches that state. A test that opens a real window joins <see cref="Window.WindowCollection"/>.
+/// Theory data of more than a few bytes is made when the test runs (DisableDiscoveryEnumeration), not at
+/// discovery, where the runner would serialise every byte of it before the first test starts.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class SequentialDesktopCollection
 {
     public const string Name = "Process-wide state";

@@ -13,7 +13,8 @@ namespace MergeBistro.Engine.Desktop;
 /// <summary>
 /// The game's window. Once per drawn frame it hands the engine the real time since the previous frame,
 /// takes the frame's draw list and draws it letterboxed; mouse and keys reach the engine as input events
-/// in reference units. F11 (or --fullscreen) switches to full screen.
+/// in reference units. F11 and Alt+Enter switch full screen; --fullscreen starts in it for one run. In portrait
+/// the window keeps its size and place and the upright reference space is letterboxed inside it.
 /// </summary>
 public sealed class DesktopHost : Game
 {
@@ -33,14 +34,16 @@ public sealed class DesktopHost : Game
     private readonly List<KeyEvent> keyEvents = new(8);
     private readonly FrameCap frameCap;
     private readonly Stopwatch clock = new();
+    private readonly WindowPlacer placer = new();
+    private readonly PointerCursor cursor = new();
     private DesktopRenderer? renderer;
-    // The windowed size in landscape; the upright window is always derived from it, so turning back
-    // and forth, or leaving full screen in either orientation, gives the same windows again.
-    private (int Width, int Height) landscapeSize;
-    // Where the landscape window stood when it last was one; the upright window and full screen give it back.
-    private (int X, int Y)? landscapePosition;
+    // The window's size and place when it last was a window; leaving full screen gives them back.
+    private (int Width, int Height) windowedSize;
+    private (int X, int Y)? windowedPosition;
+    // The player's own choice, kept for the next run: a start with --fullscreen does not change it.
+    private bool chosenFullScreen;
+    private int largestSide = int.MaxValue;
     private bool wasActive;
-    private bool f11WasDown;
     private bool applyingSize;
     private double secondsSinceFirstFrame;
     private bool screenshotTaken;
@@ -65,19 +68,22 @@ public sealed class DesktopHost : Game
         this.input = input ?? throw new ArgumentNullException(nameof(input));
         fonts = fontLoad.GetAwaiter().GetResult();
         var stored = options.Preferences is { } preferences ? WindowPlacement.Load(preferences) : null;
-        landscapeSize = stored is null ? (options.WindowWidth, options.WindowHeight) : (stored.Width, stored.Height);
-        if (stored is { X: { } x, Y: { } y }) landscapePosition = (x, y);
+        if (stored is { X: { } x, Y: { } y }) windowedPosition = (x, y);
+        chosenFullScreen = stored?.FullScreen == true;
+        // SDL knows the displays once the base class has started it; a size no display holds is never asked of the driver.
+        var asked = stored is null ? (options.WindowWidth, options.WindowHeight) : (stored.Width, stored.Height);
+        windowedSize = WindowSizing.Fit(asked.Item1, asked.Item2, WindowSizing.DisplayAt(windowedPosition?.X, windowedPosition?.Y, SdlDisplays.Bounds()), int.MaxValue);
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = landscapeSize.Width,
-            PreferredBackBufferHeight = landscapeSize.Height,
+            PreferredBackBufferWidth = windowedSize.Width,
+            PreferredBackBufferHeight = windowedSize.Height,
             SynchronizeWithVerticalRetrace = true,
             HardwareModeSwitch = false,
             GraphicsProfile = GraphicsProfile.HiDef,
             // Nothing is drawn with depth or stencil: without them the driver keeps one window-sized buffer less.
             PreferredDepthStencilFormat = DepthFormat.None,
             // Starting in full screen takes the desktop's size; switching later goes through ToggleFullScreenMode.
-            IsFullScreen = options.Fullscreen || stored?.FullScreen == true,
+            IsFullScreen = options.Fullscreen || chosenFullScreen,
         };
         IsFixedTimeStep = false;
         IsMouseVisible = true;
@@ -88,7 +94,6 @@ public sealed class DesktopHost : Game
         Window.KeyUp += (_, e) => keyEvents.Add(new KeyEvent(e.Key, false));
         buttonLatch = MouseButtonLatch.Listen();
         exposeWatch = ExposeWatch.Listen();
-        // SDL knows the display once the base class has started it.
         frameCap = new FrameCap(SdlDisplays.RefreshRate() is > 0 and var hertz ? hertz : FrameCap.DefaultFramesPerSecond);
     }
 
@@ -124,53 +129,57 @@ public sealed class DesktopHost : Game
     /// <summary>Raised once, after the first frame has been drawn, with <see cref="TimeToFirstFrame"/>.</summary>
     public event Action<TimeSpan>? FirstFrameDrawn;
 
-    /// <summary>
-    /// Turns the screen: in portrait the reference space is upright and a windowed game becomes an upright
-    /// window that fits the display; back in landscape it gets its landscape size again.
-    /// </summary>
-    public void SetOrientation(bool portrait)
-    {
-        if (portrait == IsPortrait) return;
-        if (!graphics.IsFullScreen && !IsPortrait) RememberLandscape();
-        ReferenceSize = portrait ? PortraitReference : LandscapeReference;
-        if (graphics.IsFullScreen) return;
-        var size = WindowedSize();
-        ApplySize(size);
-        PlaceWindowed(size);
-    }
+    /// <summary>Raised after full screen was switched, by a key or by the game, with whether it is now on.</summary>
+    public event Action<bool>? FullScreenChanged;
 
+    /// <summary>
+    /// Turns the screen: in portrait the reference space is upright, letterboxed in the window as it stands; the
+    /// window itself keeps its size and place, so the desktop around it never changes.
+    /// </summary>
+    public void SetOrientation(bool portrait) => ReferenceSize = portrait ? PortraitReference : LandscapeReference;
+
+    /// <summary>Switches full screen and keeps the choice for the next run: the player asked for it.</summary>
     public void ToggleFullScreenMode()
     {
+        chosenFullScreen = !graphics.IsFullScreen;
         if (graphics.IsFullScreen)
         {
             graphics.IsFullScreen = false;
-            var size = WindowedSize();
-            ApplySize(size);
-            PlaceWindowed(size);
-            return;
+            ApplySize(windowedSize);
+            if (windowedPosition is { } p) Place(new Point(p.X, p.Y));
         }
-        if (!IsPortrait) RememberLandscape();
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        graphics.IsFullScreen = true;
-        ApplySize((display.Width, display.Height));
+        else
+        {
+            RememberWindowed();
+            var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            graphics.IsFullScreen = true;
+            ApplySize((display.Width, display.Height));
+        }
+        FullScreenChanged?.Invoke(graphics.IsFullScreen);
     }
 
-    /// <summary>The landscape window's size and place now (or as last seen), and whether the game is in full screen.</summary>
+    /// <summary>The window's size and place now (or as last seen), and whether the player chose full screen.</summary>
     public WindowPlacement Placement()
     {
-        if (!graphics.IsFullScreen && !IsPortrait && graphics.GraphicsDevice is not null) RememberLandscape();
-        return new WindowPlacement(landscapeSize.Width, landscapeSize.Height, landscapePosition?.X, landscapePosition?.Y, graphics.IsFullScreen);
+        if (!graphics.IsFullScreen && graphics.GraphicsDevice is not null) RememberWindowed();
+        return new WindowPlacement(windowedSize.Width, windowedSize.Height, windowedPosition?.X, windowedPosition?.Y, chosenFullScreen);
     }
 
     protected override void Initialize()
     {
         base.Initialize();
+        // Only now can the driver be asked what it draws into; a window larger than that is made smaller.
+        if (DriverLimits.LargestSide() is > 0 and var side) largestSide = side;
+        windowedSize = WindowSizing.Fit(windowedSize.Width, windowedSize.Height, null, largestSide);
+        var parameters = GraphicsDevice.PresentationParameters;
+        if (parameters.BackBufferWidth > largestSide || parameters.BackBufferHeight > largestSide)
+            ApplySize(WindowSizing.Fit(parameters.BackBufferWidth, parameters.BackBufferHeight, null, largestSide));
         // A stored place on a display that is no longer there is forgotten: the system places the window.
-        if (landscapePosition is { } p && WindowSizing.IsOnADisplay(p.X, p.Y, landscapeSize.Width, SdlDisplays.Bounds()))
+        if (windowedPosition is { } p && WindowSizing.IsOnADisplay(p.X, p.Y, windowedSize.Width, SdlDisplays.Bounds()))
         {
-            if (!graphics.IsFullScreen) Window.Position = new Point(p.X, p.Y);
+            if (!graphics.IsFullScreen) Place(new Point(p.X, p.Y));
         }
-        else landscapePosition = null;
+        else windowedPosition = null;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -179,33 +188,18 @@ public sealed class DesktopHost : Game
         base.OnExiting(sender, args);
     }
 
+    private void Place(Point position)
+    {
+        Window.Position = position;
+        placer.Placed(position);
+    }
+
     // The window's own size: a resize by the player reaches the back buffer without passing the preferred size.
-    private void RememberLandscape()
+    private void RememberWindowed()
     {
         var bounds = Window.ClientBounds;
-        landscapeSize = bounds.Width > 0 && bounds.Height > 0 ? (bounds.Width, bounds.Height) : (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
-        landscapePosition = (Window.Position.X, Window.Position.Y);
-    }
-
-    // The landscape window goes back where it stood; the upright one keeps the landscape window's centre, on the
-    // display, so that the turn does not throw the window across the desktop.
-    private void PlaceWindowed((int Width, int Height) size)
-    {
-        if (landscapePosition is not { } p) return;
-        if (!IsPortrait)
-        {
-            Window.Position = new Point(p.X, p.Y);
-            return;
-        }
-        var (x, y) = WindowSizing.CenteredOn(p.X + landscapeSize.Width / 2, p.Y + landscapeSize.Height / 2, size.Width, size.Height, SdlDisplays.Bounds());
-        Window.Position = new Point(x, y);
-    }
-
-    private (int Width, int Height) WindowedSize()
-    {
-        if (!IsPortrait) return landscapeSize;
-        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        return WindowSizing.Portrait(landscapeSize.Width, landscapeSize.Height, display.Width, display.Height);
+        windowedSize = bounds.Width > 0 && bounds.Height > 0 ? (bounds.Width, bounds.Height) : (graphics.PreferredBackBufferWidth, graphics.PreferredBackBufferHeight);
+        windowedPosition = (Window.Position.X, Window.Position.Y);
     }
 
     protected override void LoadContent()
@@ -244,9 +238,8 @@ public sealed class DesktopHost : Game
         keyEvents.Clear();
         if (options.ReportsFocus && FramesDrawn > 0 && IsActive != wasActive) input(IsActive ? InputEvent.FocusGained() : InputEvent.FocusLost());
         wasActive = IsActive;
-        var f11Down = keyboard.IsKeyDown(Keys.F11);
-        if (f11Down && !f11WasDown) ToggleFullScreenMode();
-        f11WasDown = f11Down;
+        for (var toggles = mapper.Shortcuts.TakeFullScreenToggles(); toggles > 0; toggles--) ToggleFullScreenMode();
+        if (placer.Correction(Window.Position) is { } again) Window.Position = again;
         base.Update(gameTime);
     }
 
@@ -262,6 +255,7 @@ public sealed class DesktopHost : Game
         DrawIfChanged(drawList);
         FramesDrawn++;
         if (FramesDrawn == 1) ReportFirstFrame();
+        if (options.PointerOverClickable is { } overClickable) cursor.Show(overClickable());
         if (options.CloseRequested?.Invoke() == true) Exit();
         // A frame that left pictures for the next is not the screen's whole look: the shot waits for one that is.
         if (screenshotDue && !Renderer.LeftPicturesForLater && options.ScreenshotFile is { } file)
@@ -319,7 +313,8 @@ public sealed class DesktopHost : Game
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
         var parameters = GraphicsDevice.PresentationParameters;
         if (bounds.Width == parameters.BackBufferWidth && bounds.Height == parameters.BackBufferHeight) return;
-        ApplySize((bounds.Width, bounds.Height));
+        // A window stretched beyond what the driver draws into is given the largest size it does.
+        ApplySize(WindowSizing.Fit(bounds.Width, bounds.Height, null, largestSide));
     }
 
     private void ApplySize((int Width, int Height) size)

@@ -34,6 +34,9 @@ public sealed record DesktopHostOptions
     /// <summary>Where the window's size, place and full screen are kept between runs; nothing is kept when null.</summary>
     public MergeBistro.Engine.Storage.IPreferenceStore? Preferences { get; init; }
 
+    /// <summary>Asked after every frame: whether the pointer rests over something clickable, which shows a hand.</summary>
+    public Func<bool>? PointerOverClickable { get; init; }
+
     /// <summary>Asked after every frame; the window closes once it says yes (the player chose to quit).</summary>
     public Func<bool>? CloseRequested { get; init; }
 

@@ -8,7 +8,8 @@ namespace MergeBistro.Engine.Desktop;
 /// Turns a frame's mouse, keyboard and gamepad into the engine's input events, with the pointer mapped through the
 /// letterbox into reference units. The left button is the pointer, the right one the secondary button. Presses and
 /// releases that the window system reported one by one come first, in their order, so that a tap shorter than a
-/// frame still counts; the polled state then settles anything they missed.
+/// frame still counts; the polled state then settles anything they missed. The window's own keys (full screen)
+/// are taken out before the game sees them (see <see cref="WindowShortcuts"/>).
 /// </summary>
 public sealed class InputMapper
 {
@@ -21,6 +22,9 @@ public sealed class InputMapper
     private bool leftDown;
     private bool rightDown;
     private Vector2 lastPosition;
+
+    /// <summary>The window's own keys, and how often they asked for full screen to switch.</summary>
+    public WindowShortcuts Shortcuts { get; } = new();
 
     public void Poll(in MouseState mouse, in KeyboardState keys, Letterbox letterbox, Action<InputEvent> sink) =>
         Poll(mouse, keys, default, letterbox, sink, [], []);
@@ -51,11 +55,16 @@ public sealed class InputMapper
         var wheel = mouse.ScrollWheelValue - previousMouse.ScrollWheelValue;
         if (wheel != 0) sink(InputEvent.Wheel(position, wheel / WheelNotch));
         previousMouse = mouse;
-        for (var i = 0; i < keyEvents.Count; i++) Set(KeyMap.FromKeys(keyEvents[i].Key), keyEvents[i].Down, sink);
+        for (var i = 0; i < keyEvents.Count; i++)
+        {
+            if (!Shortcuts.Take(keyEvents[i])) Set(KeyMap.FromKeys(keyEvents[i].Key), keyEvents[i].Down, sink);
+        }
+        Shortcuts.Settle(keys);
         for (var k = 1; k < keyDown.Length; k++)
         {
             var key = (Key)k;
-            Set(key, KeyMap.IsPadKey(key) ? pad.IsButtonDown(KeyMap.ToButton(key)) : keys.IsKeyDown(KeyMap.ToMonoGame(key)), sink);
+            var down = KeyMap.IsPadKey(key) ? pad.IsButtonDown(KeyMap.ToButton(key)) : keys.IsKeyDown(KeyMap.ToMonoGame(key));
+            if (!Shortcuts.Holds(key, down)) Set(key, down, sink);
         }
     }
 
@@ -109,6 +118,7 @@ public sealed class InputMapper
         lastPosition = position;
         leftDown = mouse.LeftButton == ButtonState.Pressed;
         rightDown = mouse.RightButton == ButtonState.Pressed;
+        Shortcuts.Settle(keys);
         for (var k = 1; k < keyDown.Length; k++)
         {
             var key = (Key)k;

@@ -25,7 +25,7 @@ public static class KeyMap
 
     private static Keys[] BuildKeys()
     {
-        var keys = new Keys[(int)Key.Delete + 1];
+        var keys = new Keys[(int)Key.End + 1];
         keys[(int)Key.Escape] = Keys.Escape;
         keys[(int)Key.Enter] = Keys.Enter;
         keys[(int)Key.Space] = Keys.Space;
@@ -42,6 +42,10 @@ public static class KeyMap
         keys[(int)Key.LeftShift] = Keys.LeftShift;
         keys[(int)Key.RightShift] = Keys.RightShift;
         keys[(int)Key.Delete] = Keys.Delete;
+        keys[(int)Key.PageUp] = Keys.PageUp;
+        keys[(int)Key.PageDown] = Keys.PageDown;
+        keys[(int)Key.Home] = Keys.Home;
+        keys[(int)Key.End] = Keys.End;
         return keys;
     }
 

@@ -1,55 +1,53 @@
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>Window sizes for the two orientations, and where a window may stand on the displays.</summary>
+/// <summary>What size a window may take, and where it may stand on the displays.</summary>
 public static class WindowSizing
 {
-    // Leave room for a title bar and a task bar.
-    private const float UsableDisplayShare = 0.9f;
-
     // How much of the window's top edge must lie on a display for the player to grab it there.
     private const int GrabbableSize = 48;
 
+    // Smaller than this the game cannot be played, whatever was stored or asked.
+    public const int SmallestSide = 200;
+
     /// <summary>
-    /// The landscape window turned upright, shrunk (keeping its aspect) until it fits the display.
+    /// A window size the display and the driver can hold: each side at most the display's usable side and the
+    /// largest texture the driver draws, and at least <see cref="SmallestSide"/> (or the limit, when that is smaller).
     /// </summary>
-    public static (int Width, int Height) Portrait(int landscapeWidth, int landscapeHeight, int displayWidth, int displayHeight)
+    public static (int Width, int Height) Fit(int width, int height, (int X, int Y, int Width, int Height)? display, int largestSide)
     {
-        var width = (float)Math.Min(landscapeWidth, landscapeHeight);
-        var height = (float)Math.Max(landscapeWidth, landscapeHeight);
-        var fit = MathF.Min(1f, MathF.Min(displayWidth * UsableDisplayShare / width, displayHeight * UsableDisplayShare / height));
-        return (Math.Max(1, (int)MathF.Round(width * fit)), Math.Max(1, (int)MathF.Round(height * fit)));
+        var widthLimit = Math.Min(largestSide, display?.Width ?? int.MaxValue);
+        var heightLimit = Math.Min(largestSide, display?.Height ?? int.MaxValue);
+        return (FitSide(width, widthLimit), FitSide(height, heightLimit));
+    }
+
+    /// <summary>The display whose area holds that point; the first display when none does or no point is known; null without displays.</summary>
+    public static (int X, int Y, int Width, int Height)? DisplayAt(int? x, int? y, IReadOnlyList<(int X, int Y, int Width, int Height)> displays)
+    {
+        ArgumentNullException.ThrowIfNull(displays);
+        if (displays.Count == 0) return null;
+        if (x is { } px && y is { } py)
+        {
+            foreach (var d in displays)
+            {
+                if (px >= d.X && px < (long)d.X + d.Width && py >= d.Y && py < (long)d.Y + d.Height) return d;
+            }
+        }
+        return displays[0];
     }
 
     /// <summary>Whether a window whose top left corner is there still has its top edge on one of the displays.</summary>
     public static bool IsOnADisplay(int x, int y, int width, IReadOnlyList<(int X, int Y, int Width, int Height)> displays)
     {
         ArgumentNullException.ThrowIfNull(displays);
+        // In longs: a hand-edited place near the ends of the int range must not wrap round onto a display.
         foreach (var d in displays)
         {
-            var left = Math.Max(x, d.X);
-            var right = Math.Min(x + width, d.X + d.Width);
-            if (right - left >= GrabbableSize && y >= d.Y && y + GrabbableSize <= d.Y + d.Height) return true;
+            var left = Math.Max(x, (long)d.X);
+            var right = Math.Min((long)x + width, (long)d.X + d.Width);
+            if (right - left >= GrabbableSize && y >= d.Y && (long)y + GrabbableSize <= (long)d.Y + d.Height) return true;
         }
         return false;
     }
 
-    /// <summary>
-    /// The top left corner of a window of that size centred on a point, moved as little as needed to lie wholly on
-    /// the display that holds the point (or the first one).
-    /// </summary>
-    public static (int X, int Y) CenteredOn(int centerX, int centerY, int width, int height, IReadOnlyList<(int X, int Y, int Width, int Height)> displays)
-    {
-        ArgumentNullException.ThrowIfNull(displays);
-        var x = centerX - width / 2;
-        var y = centerY - height / 2;
-        if (displays.Count == 0) return (x, y);
-        var display = displays[0];
-        foreach (var d in displays)
-        {
-            if (centerX >= d.X && centerX < d.X + d.Width && centerY >= d.Y && centerY < d.Y + d.Height) display = d;
-        }
-        x = Math.Clamp(x, display.X, Math.Max(display.X, display.X + display.Width - width));
-        y = Math.Clamp(y, display.Y, Math.Max(display.Y, display.Y + display.Height - height));
-        return (x, y);
-    }
+    private static int FitSide(int side, int limit) => Math.Clamp(side, Math.Min(SmallestSide, limit), Math.Max(1, limit));
 }

@@ -4,9 +4,9 @@ using MergeBistro.Engine.Services;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Turns the desktop window: portrait makes it upright and the reference space 1080 × 1920, landscape gives
-/// it back its landscape size. The world's reference size follows the window's, so screen-anchored layouts
-/// are placed for the new shape in the same frame.
+/// Turns the game's view inside the desktop window: portrait makes the reference space 1080 × 1920, letterboxed
+/// upright in the window, which keeps its size and place; landscape turns it back. The world's reference size
+/// follows, so screen-anchored layouts are placed for the new shape in the same frame.
 /// </summary>
 public sealed class DesktopScreenOrientation(DesktopHost host, World world) : IScreenOrientation
 {

@@ -79,7 +79,9 @@ public sealed class DesktopRenderer : IDisposable
         LeftPicturesForLater = false;
         if (drawList.SceneLoads != scenesDrawn) SceneChanged(drawList);
         device.Clear(XnaColor.Black);
-        var viewport = letterbox.Viewport;
+        // A pixel the reference space only half covers belongs to the bar: a layer that reaches beyond the space (a
+        // landscape background behind the upright survey) would otherwise show through beside one that ends at its edge.
+        var viewport = letterbox.Viewport.WholePixelsInside();
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
         scissorArea = viewport;
         foreach (ref readonly var command in drawList.Commands[firstVisible..]) DrawOne(command, letterbox, viewport);
@@ -218,12 +220,13 @@ public sealed class DesktopRenderer : IDisposable
         // Whole-pixel origins keep glyphs sharp.
         var origin = new Microsoft.Xna.Framework.Vector2(MathF.Round(target.X), MathF.Round(target.Y));
         var runs = layout.Runs;
+        var magnify = new Microsoft.Xna.Framework.Vector2(key.Magnify);
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var runColor = run.Color is { } own ? Premultiplied.From(own with { A = own.A * command.Color.A }) : color;
-            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y);
-            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor);
+            var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y) * magnify;
+            run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor, scale: magnify);
         }
     }
 

@@ -18,6 +18,14 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
         return right <= left || bottom <= top ? new PixelRect(left, top, 0, 0) : new PixelRect(left, top, right - left, bottom - top);
     }
 
+    /// <summary>The whole pixels that lie wholly inside this rectangle.</summary>
+    public PixelRect WholePixelsInside()
+    {
+        var left = MathF.Ceiling(X);
+        var top = MathF.Ceiling(Y);
+        return new PixelRect(left, top, MathF.Max(0f, MathF.Floor(Right) - left), MathF.Max(0f, MathF.Floor(Bottom) - top));
+    }
+
     /// <summary>Whole pixels covering this rectangle, for the scissor test.</summary>
     public Microsoft.Xna.Framework.Rectangle ToCoveringRectangle()
     {

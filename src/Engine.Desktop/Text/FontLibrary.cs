@@ -7,6 +7,12 @@ public sealed class FontLibrary : IDisposable
 {
     private const int AtlasSize = 512;
 
+    /// <summary>
+    /// The largest size glyphs are rasterised at: a glyph's box can be about twice its size across (wide letters,
+    /// accents above and tails below), and it must fit one atlas page or the atlas throws.
+    /// </summary>
+    public const int LargestPixelSize = AtlasSize / 2;
+
     private readonly FontSystem regular;
     private readonly FontSystem bold;
 
@@ -26,7 +32,7 @@ public sealed class FontLibrary : IDisposable
         Task.Factory.StartNew(() => new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate()),
             CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    public DynamicSpriteFont Get(bool isBold, int pixelSize) => (isBold ? bold : regular).GetFont(Math.Max(1, pixelSize));
+    public DynamicSpriteFont Get(bool isBold, int pixelSize) => (isBold ? bold : regular).GetFont(Math.Clamp(pixelSize, 1, LargestPixelSize));
 
     public void Dispose()
     {

@@ -1,13 +1,11 @@
 namespace MergeBistro.Engine.Audio;
 
 /// <summary>
-/// Renders a recipe to a mono clip at 44100 Hz. Rendering uses no clock and no shared random source, so a
+/// Renders a recipe to a mono clip at its sample rate (44100 Hz unless it says otherwise). Rendering uses no clock and no shared random source, so a
 /// recipe always gives the same samples.
 /// </summary>
 public static class SoundSynthesizer
 {
-    public const int SampleRate = 44100;
-
     // Just under full scale, so the 16-bit samples never wrap.
     private const double Ceiling = 0.98;
 
@@ -22,33 +20,131 @@ public static class SoundSynthesizer
         // loop has, and the same order, so the same samples, on every run. Only the PCM it is mastered to is
         // kept by the clip. Single precision holds far more than the 16 bits it becomes, in half the memory of
         // a long loop's mix.
-        var mix = mixes.Silence(SampleCount(recipe));
-        foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops);
-        return new AudioClip(recipe.Name, SampleRate, Master(mix, recipe.Volume), recipe.Loops);
+        var length = SampleCount(recipe);
+        var span = LongestNote(recipe);
+        if (recipe.Loops && length > 2 * span && StartsWithin(recipe, length)) return new AudioClip(recipe.Name, recipe.SampleRate, LoopInPassing(recipe, mixes, length, span), loops: true);
+        var mix = mixes.Silence(length);
+        foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops, recipe.SampleRate);
+        return new AudioClip(recipe.Name, recipe.SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    private static void RenderLayer(SoundLayer layer, Span<float> samples, bool loops)
+    /// <summary>
+    /// A long loop mastered as it is rendered: its notes in the order they start, each added into a ring as long as
+    /// the longest note, and every sample that no note still to come can reach written out as PCM. A minute of music
+    /// then never holds a mix of its whole length beside its PCM. Tails that pass the end are kept and carried on
+    /// from the start once every note is in, which is what makes the seam continuous. A mix that passed full scale
+    /// is rendered once more, brought down whole.
+    /// </summary>
+    private static byte[] LoopInPassing(SoundRecipe recipe, MixBuffer mixes, int length, int span)
     {
-        for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops);
+        var notes = NotesByStart(recipe);
+        var pcm = new byte[length * Pcm16.BytesPerSample];
+        var peak = LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume);
+        if (!double.IsFinite(peak)) throw new InvalidOperationException("The synthesiser mixed a sample that is not a finite number.");
+        if (peak > Ceiling) LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume * Ceiling / peak);
+        return pcm;
+    }
+
+    /// <summary>One pass over the loop's notes into <paramref name="pcm"/>; returns the loudest sample at this scale.</summary>
+    private static double LoopPass(SoundRecipe recipe, List<(SoundLayer Layer, int Index)> notes, Span<float> ring, byte[] pcm, int span, double scale)
+    {
+        var length = pcm.Length / Pcm16.BytesPerSample;
+        var carried = new float[span];
+        var written = 0;
+        var peak = 0.0;
+        foreach (var (layer, index) in notes)
+        {
+            var start = (int)Math.Round(layer.Notes[index].Start * recipe.SampleRate);
+            peak = Math.Max(peak, WriteOut(ring, pcm, carried, ref written, start, scale));
+            RenderNote(layer, index, ring, loops: true, recipe.SampleRate);
+        }
+        peak = Math.Max(peak, WriteOut(ring, pcm, carried, ref written, length + span, scale));
+        for (var i = 0; i < span && i < length; i++)
+        {
+            var sample = Pcm16.Read(pcm, i) + carried[i] * scale;
+            peak = Math.Max(peak, Math.Abs(sample));
+            Pcm16.Write(pcm, i, (float)sample);
+        }
+        return peak;
+    }
+
+    /// <summary>Writes the ring's samples up to <paramref name="until"/>, clearing them; those past the end are carried.</summary>
+    private static double WriteOut(Span<float> ring, byte[] pcm, float[] carried, ref int written, int until, double scale)
+    {
+        var length = pcm.Length / Pcm16.BytesPerSample;
+        var peak = 0.0;
+        for (; written < until; written++)
+        {
+            var slot = written % ring.Length;
+            var sample = ring[slot];
+            ring[slot] = 0;
+            if (written >= length)
+            {
+                if (written - length < carried.Length) carried[written - length] += sample;
+                continue;
+            }
+            peak = Math.Max(peak, Math.Abs(sample * scale));
+            Pcm16.Write(pcm, written, (float)(sample * scale));
+        }
+        return peak;
+    }
+
+    private static List<(SoundLayer Layer, int Index)> NotesByStart(SoundRecipe recipe)
+    {
+        var notes = new List<(SoundLayer Layer, int Index)>();
+        foreach (var layer in recipe.Layers)
+        {
+            for (var n = 0; n < layer.Notes.Count; n++) notes.Add((layer, n));
+        }
+        // Stable, so notes that start together keep the layers' order.
+        return notes.OrderBy(note => note.Layer.Notes[note.Index].Start).ToList();
+    }
+
+    private static bool StartsWithin(SoundRecipe recipe, int length)
+    {
+        foreach (var layer in recipe.Layers)
+        {
+            foreach (var note in layer.Notes)
+            {
+                if ((int)Math.Round(note.Start * recipe.SampleRate) >= length) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Samples of the longest sounding note, its release included.</summary>
+    private static int LongestNote(SoundRecipe recipe)
+    {
+        var longest = 1;
+        foreach (var layer in recipe.Layers)
+        {
+            foreach (var note in layer.Notes) longest = Math.Max(longest, (int)Math.Ceiling((note.Held + layer.Envelope.Release) * recipe.SampleRate) + 1);
+        }
+        return longest;
+    }
+
+    private static void RenderLayer(SoundLayer layer, Span<float> samples, bool loops, int rate)
+    {
+        for (var n = 0; n < layer.Notes.Count; n++) RenderNote(layer, n, samples, loops, rate);
     }
 
     private static int SampleCount(SoundRecipe recipe)
     {
-        if (recipe.LoopLength is { } loop) return Math.Max(1, (int)Math.Round(loop * SampleRate));
+        if (recipe.LoopLength is { } loop) return Math.Max(1, (int)Math.Round(loop * recipe.SampleRate));
         var end = 0.0;
         foreach (var layer in recipe.Layers)
         {
             foreach (var note in layer.Notes) end = Math.Max(end, note.Start + note.Held + layer.Envelope.Release);
         }
-        return Math.Max(1, (int)Math.Ceiling(end * SampleRate));
+        return Math.Max(1, (int)Math.Ceiling(end * recipe.SampleRate));
     }
 
-    private static void RenderNote(SoundLayer layer, int noteIndex, Span<float> mix, bool loops)
+    private static void RenderNote(SoundLayer layer, int noteIndex, Span<float> mix, bool loops, int rate)
     {
         var note = layer.Notes[noteIndex];
-        var voice = new NoteVoice(layer, note, noteIndex, SampleRate);
-        var start = (int)Math.Round(note.Start * SampleRate);
-        var count = (int)Math.Ceiling((note.Held + layer.Envelope.Release) * SampleRate);
+        var voice = new NoteVoice(layer, note, noteIndex, rate);
+        var start = (int)Math.Round(note.Start * rate);
+        var count = (int)Math.Ceiling((note.Held + layer.Envelope.Release) * rate);
         var gain = layer.Volume * note.Volume;
         for (var i = 0; i < count; i++)
         {
@@ -56,7 +152,7 @@ public static class SoundSynthesizer
             // A loop's tails carry on from its start, which is what makes the seam continuous.
             if (loops) index %= mix.Length;
             else if (index >= mix.Length) break;
-            var time = (double)i / SampleRate;
+            var time = (double)i / rate;
             mix[index] += (float)(voice.Next(time) * layer.Envelope.Level(time, note.Held) * Tremolo(layer.Tremolo, time) * gain);
         }
     }

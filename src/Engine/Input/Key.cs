@@ -23,6 +23,10 @@ public enum Key : byte
     LeftShift,
     RightShift,
     Delete,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 
     PadA,
     PadB,

@@ -110,6 +110,9 @@ public sealed class World
         set => mixer = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>The window the world is shown in, set by a host that has one; null headless.</summary>
+    public IWindowMode? WindowMode { get; set; }
+
     public IInputSystem? InputSystem { get; set; }
     public ITweenSystem? TweenSystem { get; set; }
     public ILayoutSystem? LayoutSystem { get; set; }

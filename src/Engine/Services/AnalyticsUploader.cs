@@ -10,9 +10,12 @@ namespace MergeBistro.Engine.Services;
 /// in an outbox file until a post of it succeeds, so lines that could not be posted (the player is offline, the
 /// server is down) go out with the next post, in this run or a later one, and none goes out twice. The outbox
 /// keeps at most <see cref="MaxOutboxBytes"/>: past that the oldest lines are dropped. Lines that arrive while a
-/// post is under way go out together in the next one. Nothing is ever thrown back into the game.
+/// post is under way go out together in the next one. A post the server could not take (an error of its own, a
+/// time-out, too many requests) or that never reached it is tried again after a wait that doubles with each failure
+/// in a row, from <see cref="FirstRetryDelay"/> to <see cref="MaxRetryDelay"/>, or longer when the server asks for
+/// longer; lines that arrive meanwhile wait for that try. Nothing is ever thrown back into the game.
 /// </summary>
-public sealed class AnalyticsUploader : IDisposable
+public sealed class AnalyticsUploader : IAnalyticsLineSink, IDisposable
 {
     /// <summary>In the user data folder: the lines not yet posted, one a line.</summary>
     public const string OutboxFileName = "analytics-outbox.jsonl";
@@ -23,6 +26,15 @@ public sealed class AnalyticsUploader : IDisposable
     /// <summary>One post carries at most this much, so that a long backlog goes out in parts a server accepts.</summary>
     public const int MaxBatchBytes = 256 << 10;
 
+    public static readonly TimeSpan FirstRetryDelay = TimeSpan.FromSeconds(1);
+
+    /// <summary>A player offline for hours is tried every few minutes, not every second.</summary>
+    public static readonly TimeSpan MaxRetryDelay = TimeSpan.FromMinutes(5);
+
+    // A post under way when the game quits is given this long to be settled, so that lines the server took are not
+    // posted again by the next run; what it does not settle stays in the outbox.
+    private static readonly TimeSpan SettleOnCloseTime = TimeSpan.FromSeconds(1);
+
     private readonly object gate = new();
     private readonly List<PendingLine> pending = new();
     private readonly Uri address;
@@ -30,15 +42,22 @@ public sealed class AnalyticsUploader : IDisposable
     private readonly string destination;
     private readonly IErrorLog log;
     private readonly HttpClient http;
-    private Task sending = Task.CompletedTask;
+    private readonly TimeProvider time;
+    private Task worker = Task.CompletedTask;
+    private TaskCompletionSource idle = Idle();
+    private ITimer? retry;
     private long nextNumber;
     private long pendingBytes;
+    // Touched only by the worker, of which there is one at a time.
+    private int failuresInARow;
     private bool running;
+    private bool disposed;
     private bool failureReported;
     private bool dropReported;
     private bool outboxFailureReported;
 
-    public AnalyticsUploader(Uri address, string outboxPath, IErrorLog log, HttpMessageHandler? handler = null)
+    /// <param name="time">The clock of the waits between tries.</param>
+    public AnalyticsUploader(Uri address, string outboxPath, IErrorLog log, HttpMessageHandler? handler = null, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(address);
         ArgumentException.ThrowIfNullOrEmpty(outboxPath);
@@ -51,6 +70,7 @@ public sealed class AnalyticsUploader : IDisposable
         // Only the host is ever logged: the rest of the address may carry a key.
         destination = address.Scheme + "://" + address.Host;
         this.log = log;
+        this.time = time ?? TimeProvider.System;
         http = handler is null ? new HttpClient() : new HttpClient(handler);
         http.Timeout = TimeSpan.FromSeconds(15);
         LoadOutbox();
@@ -61,6 +81,7 @@ public sealed class AnalyticsUploader : IDisposable
         ArgumentNullException.ThrowIfNull(line);
         lock (gate)
         {
+            if (disposed) return;
             Add(line);
             if (TrimToBound()) RewriteOutbox();
             else AppendToOutbox(line);
@@ -68,13 +89,43 @@ public sealed class AnalyticsUploader : IDisposable
         }
     }
 
-    /// <summary>Completes once every line enqueued so far has been posted, or has failed to post and waits for a later one.</summary>
+    /// <summary>Completes once every line enqueued so far has been posted, or has failed to post and waits for a later try.</summary>
     public Task WhenIdle()
     {
-        lock (gate) return sending;
+        lock (gate) return idle.Task;
     }
 
-    public void Dispose() => http.Dispose();
+    /// <summary>The wait before the next try: doubling with each failure in a row, longer when the server asks, within the bound.</summary>
+    public static TimeSpan RetryDelay(int failures, TimeSpan? asked)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(failures);
+        var doubled = failures > 16 ? MaxRetryDelay : FirstRetryDelay * (1L << (failures - 1));
+        var wait = asked is { } serverWait && serverWait > doubled ? serverWait : doubled;
+        return wait < MaxRetryDelay ? wait : MaxRetryDelay;
+    }
+
+    /// <summary>Ends the wait for a later try at once; a post under way is given a moment to be settled.</summary>
+    public void Dispose()
+    {
+        Task last;
+        lock (gate)
+        {
+            if (disposed) return;
+            disposed = true;
+            if (retry is not null) CancelRetry();
+            last = worker;
+        }
+        // The worker never throws; it only posts, and its lines are settled under the lock.
+        last.Wait(SettleOnCloseTime);
+        http.Dispose();
+    }
+
+    private static TaskCompletionSource Idle()
+    {
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        done.SetResult();
+        return done;
+    }
 
     private void LoadOutbox()
     {
@@ -152,9 +203,15 @@ public sealed class AnalyticsUploader : IDisposable
 
     private void StartIfIdle()
     {
-        if (running || pending.Count == 0) return;
+        if (running || disposed || pending.Count == 0) return;
         running = true;
-        sending = Task.Run(SendPendingAsync);
+        BecomeBusy();
+        worker = Task.Run(SendPendingAsync);
+    }
+
+    private void BecomeBusy()
+    {
+        if (idle.Task.IsCompleted) idle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
     private async Task SendPendingAsync()
@@ -162,8 +219,55 @@ public sealed class AnalyticsUploader : IDisposable
         while (TakeBatch(out var last) is { } batch)
         {
             var outcome = await PostAsync(batch).ConfigureAwait(false);
-            if (!Settle(outcome, last)) return;
+            if (outcome.Kind == PostKind.Retry)
+            {
+                ScheduleRetry(RetryDelay(++failuresInARow, outcome.RetryAfter));
+                return;
+            }
+            failuresInARow = 0;
+            Settle(last);
         }
+    }
+
+    // The worker ends and the uploader is idle while it waits, with the lines still in the list and the outbox; the
+    // timer starts the next worker, and says it is busy before anyone can see the wait over.
+    private void ScheduleRetry(TimeSpan delay)
+    {
+        lock (gate)
+        {
+            if (disposed)
+            {
+                Stop();
+                return;
+            }
+            retry = time.CreateTimer(static state => ((AnalyticsUploader)state!).RetryNow(), this, delay, Timeout.InfiniteTimeSpan);
+            idle.TrySetResult();
+        }
+    }
+
+    private void RetryNow()
+    {
+        lock (gate)
+        {
+            if (retry is null) return;
+            retry.Dispose();
+            retry = null;
+            BecomeBusy();
+            worker = Task.Run(SendPendingAsync);
+        }
+    }
+
+    private void CancelRetry()
+    {
+        retry!.Dispose();
+        retry = null;
+        Stop();
+    }
+
+    private void Stop()
+    {
+        running = false;
+        idle.TrySetResult();
     }
 
     // The lines stay in the list while they are posted: they leave it only once the post is settled.
@@ -172,10 +276,10 @@ public sealed class AnalyticsUploader : IDisposable
         last = -1;
         lock (gate)
         {
-            if (pending.Count == 0)
+            if (pending.Count == 0 || disposed)
             {
                 // Cleared under the lock, so a line enqueued from now on starts a new worker.
-                running = false;
+                Stop();
                 return null;
             }
             var batch = new StringBuilder();
@@ -191,16 +295,11 @@ public sealed class AnalyticsUploader : IDisposable
         }
     }
 
-    /// <summary>Drops the posted lines; false, which ends the worker, when they wait for a later post.</summary>
-    private bool Settle(PostOutcome outcome, long last)
+    /// <summary>Drops the lines a post settled, posted or refused, from the list and from the outbox.</summary>
+    private void Settle(long last)
     {
         lock (gate)
         {
-            if (outcome == PostOutcome.Retry)
-            {
-                running = false;
-                return false;
-            }
             var settled = 0;
             while (settled < pending.Count && pending[settled].Number <= last)
             {
@@ -209,7 +308,6 @@ public sealed class AnalyticsUploader : IDisposable
             }
             pending.RemoveRange(0, settled);
             RewriteOutbox();
-            return true;
         }
     }
 
@@ -222,21 +320,35 @@ public sealed class AnalyticsUploader : IDisposable
             if (response.IsSuccessStatusCode)
             {
                 lock (gate) failureReported = false;
-                return PostOutcome.Posted;
+                return new PostOutcome(PostKind.Posted, null);
             }
             if (IsWorthRetrying(response.StatusCode))
             {
                 ReportFailure($"was answered {(int)response.StatusCode} {response.ReasonPhrase}");
-                return PostOutcome.Retry;
+                return new PostOutcome(PostKind.Retry, AskedWait(response));
             }
             log.LogWarning($"Analytics upload to {destination} was answered {(int)response.StatusCode} {response.ReasonPhrase}; the server refuses these lines and they are dropped.");
-            return PostOutcome.Refused;
+            return new PostOutcome(PostKind.Refused, null);
         }
         catch (Exception exception)
         {
-            ReportFailure($"failed ({exception.Message})");
-            return PostOutcome.Retry;
+            // A post cut off by the closing is no failure to report: its lines simply wait for the next run.
+            if (!IsClosed()) ReportFailure($"failed ({exception.Message})");
+            return new PostOutcome(PostKind.Retry, null);
         }
+    }
+
+    private bool IsClosed()
+    {
+        lock (gate) return disposed;
+    }
+
+    // A busy server may say how long to stay away, in seconds or as a time.
+    private TimeSpan? AskedWait(HttpResponseMessage response)
+    {
+        if (response.Headers.RetryAfter is not { } retryAfter) return null;
+        if (retryAfter.Delta is { } delta) return delta;
+        return retryAfter.Date is { } date ? date - time.GetUtcNow() : null;
     }
 
     // The server being down, busy or slow passes; any other refusal would refuse the same lines again.
@@ -258,7 +370,7 @@ public sealed class AnalyticsUploader : IDisposable
     {
         try
         {
-            JsonLinesFile.Append(outboxPath, line + "\n");
+            LineFile.Append(outboxPath, line + "\n");
             outboxFailureReported = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
@@ -293,7 +405,9 @@ public sealed class AnalyticsUploader : IDisposable
     /// <param name="Bytes">What the line costs in the outbox and in a post: its UTF-8 bytes and its line end.</param>
     private readonly record struct PendingLine(long Number, string Text, int Bytes);
 
-    private enum PostOutcome
+    private readonly record struct PostOutcome(PostKind Kind, TimeSpan? RetryAfter);
+
+    private enum PostKind
     {
         Posted,
         Refused,

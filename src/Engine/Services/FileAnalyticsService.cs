@@ -2,32 +2,40 @@ namespace MergeBistro.Engine.Services;
 
 /// <summary>
 /// Appends one JSON line per event and per user property to a file in the user data folder, and hands
-/// each line to an uploader when one is configured. Each run has its own session id; nothing about the
-/// player or the machine is added.
+/// each line, in the same order, to the upload when there is one. Each run has its own session id; nothing
+/// about the player or the machine is added. At <see cref="MaxFileBytes"/> the file rolls over to
+/// <c>analytics.1.jsonl</c> between two lines.
 /// </summary>
 public sealed class FileAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
 
+    /// <summary>Tens of thousands of events, months of play; the earlier file keeps as much again.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private readonly object gate = new();
     private readonly string filePath;
     private readonly IErrorLog log;
     private readonly TimeProvider time;
-    private readonly AnalyticsUploader? uploader;
+    private readonly IAnalyticsLineSink? upload;
+    private readonly long maxFileBytes;
     private bool writeFailureReported;
+    private bool rollFailureReported;
 
-    public FileAnalyticsService(string filePath, IErrorLog log, TimeProvider? time = null, AnalyticsUploader? uploader = null)
+    public FileAnalyticsService(string filePath, IErrorLog log, TimeProvider? time = null, IAnalyticsLineSink? upload = null, long maxFileBytes = MaxFileBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(log);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFileBytes);
         this.filePath = Path.GetFullPath(filePath);
         this.log = log;
         this.time = time ?? TimeProvider.System;
-        this.uploader = uploader;
+        this.upload = upload;
+        this.maxFileBytes = maxFileBytes;
     }
 
-    public static FileAnalyticsService InFolder(string userDataFolder, IErrorLog log, AnalyticsUploader? uploader = null) =>
-        new(Path.Combine(userDataFolder, FileName), log, null, uploader);
+    public static FileAnalyticsService InFolder(string userDataFolder, IErrorLog log, IAnalyticsLineSink? upload = null) =>
+        new(Path.Combine(userDataFolder, FileName), log, null, upload);
 
     public string SessionId { get; } = Guid.NewGuid().ToString("N");
 
@@ -47,26 +55,35 @@ public sealed class FileAnalyticsService : IAnalyticsService
         Record(AnalyticsLine.UserProperty(time.GetUtcNow(), SessionId, name, value));
     }
 
+    // Under one lock, so that the upload gets the lines in the order the file has them.
     private void Record(string line)
     {
-        Append(line);
-        uploader?.Enqueue(line);
+        lock (gate)
+        {
+            Append(line);
+            upload?.Enqueue(line);
+        }
     }
 
     private void Append(string line)
     {
-        lock (gate)
+        try
         {
-            try
-            {
-                JsonLinesFile.Append(filePath, line + "\n");
-                writeFailureReported = false;
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                ReportWriteFailure(exception);
-            }
+            if (!LineFile.Append(filePath, line + "\n", maxFileBytes)) ReportRollFailure();
+            writeFailureReported = false;
         }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            ReportWriteFailure(exception);
+        }
+    }
+
+    // The lines are still kept, past the bound; said once.
+    private void ReportRollFailure()
+    {
+        if (rollFailureReported) return;
+        rollFailureReported = true;
+        log.LogWarning($"Analytics cannot be rolled over to {Path.GetFileName(LineFile.EarlierPath(filePath))}; {filePath} grows past {maxFileBytes} bytes.");
     }
 
     // Said once per run of failures rather than once per event.

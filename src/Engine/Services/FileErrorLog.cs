@@ -5,25 +5,33 @@ namespace MergeBistro.Engine.Services;
 /// <summary>
 /// Writes every entry to standard error and appends it to a log file: one line per entry, starting with the
 /// UTC time and the level. Lines that continue an entry (an exception's stack) are indented, so every line
-/// that starts in the first column begins an entry.
+/// that starts in the first column begins an entry. At <see cref="MaxFileBytes"/> the file rolls over to
+/// <c>game.1.log</c>, between two entries, so the log of a long-lived install stays small and the latest entries stay whole.
 /// </summary>
 public sealed class FileErrorLog : IErrorLog
 {
     public const string FileName = "game.log";
 
+    /// <summary>Days of warnings, or a few thousand stacks; the earlier file keeps as much again.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
     private readonly object gate = new();
     private readonly string filePath;
     private readonly TextWriter standardError;
     private readonly TimeProvider time;
+    private readonly long maxFileBytes;
     private bool fileFailureReported;
+    private bool rollFailureReported;
 
-    public FileErrorLog(string filePath, TextWriter standardError, TimeProvider? time = null)
+    public FileErrorLog(string filePath, TextWriter standardError, TimeProvider? time = null, long maxFileBytes = MaxFileBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         ArgumentNullException.ThrowIfNull(standardError);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxFileBytes);
         this.filePath = filePath;
         this.standardError = standardError;
         this.time = time ?? TimeProvider.System;
+        this.maxFileBytes = maxFileBytes;
     }
 
     public static FileErrorLog InFolder(string userDataFolder, TextWriter standardError) =>
@@ -86,15 +94,23 @@ public sealed class FileErrorLog : IErrorLog
     {
         try
         {
-            var folder = Path.GetDirectoryName(filePath);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.AppendAllText(filePath, entry);
+            var rolled = LineFile.Append(Path.GetFullPath(filePath), entry, maxFileBytes);
             fileFailureReported = false;
+            if (!rolled) ReportRollFailure();
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             ReportFileFailure(exception);
         }
+    }
+
+    // The entries still go to the file, past its bound; said once, on standard error only, so as not to grow it further.
+    private void ReportRollFailure()
+    {
+        if (rollFailureReported) return;
+        rollFailureReported = true;
+        WriteToStandardError(Format(time.GetUtcNow(), LogLevel.Warning,
+            $"The log file {filePath} cannot be rolled over to {Path.GetFileName(LineFile.EarlierPath(filePath))}; it grows past {maxFileBytes} bytes."));
     }
 
     // Said once per run of failures, so an unwritable folder does not double every entry on standard error.

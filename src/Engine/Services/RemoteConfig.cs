@@ -103,6 +103,17 @@ public sealed class RemoteConfig : IRemoteConfig, IDisposable
         }
     }
 
+    /// <summary>The activated text under the name, else its default; null when there is neither.</summary>
+    public string? GetText(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            if (active is not null && active.Values.TryGetValue(key, out var value)) return value;
+            return defaults.TryGetValue(key, out var fallback) ? fallback : null;
+        }
+    }
+
     public void Dispose()
     {
         if (http.IsValueCreated) http.Value.Dispose();

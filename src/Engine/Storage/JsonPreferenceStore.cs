@@ -9,6 +9,9 @@ namespace MergeBistro.Engine.Storage;
 /// store starts empty; a folder that cannot be written keeps the values in memory for the rest of the run. A file
 /// that exists but cannot be read (another user's, locked, not a regular file, too large) is never written over:
 /// the values live in memory and nothing is saved for the rest of the run.
+/// A save writes back only what this run changed: the file is read again first, and every key the run did not set or
+/// delete keeps what the file holds now, so that a table another game wrote since it was read is not overwritten with
+/// stale values. A value of a kind the store does not read stays in the file as it is.
 /// </summary>
 public sealed class JsonPreferenceStore : IPreferenceStore
 {
@@ -18,6 +21,8 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     public const int MaxFileBytes = 4 << 20;
 
     private readonly PreferenceTable table = new();
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private bool clearedAll;
     private readonly string filePath;
     private readonly IErrorLog log;
     private readonly Action? beforeRename;
@@ -60,13 +65,19 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => table.HasKey(key);
 
-    public void SetInt(string key, int value) => SaveIf(table.Set(key, PreferenceValue.Of(value)));
+    public void SetInt(string key, int value) => SaveIf(key, table.Set(key, PreferenceValue.Of(value)));
 
-    public void SetString(string key, string value) => SaveIf(table.Set(key, PreferenceValue.Of(value)));
+    public void SetString(string key, string value) => SaveIf(key, table.Set(key, PreferenceValue.Of(value)));
 
-    public void DeleteKey(string key) => SaveIf(table.Remove(key));
+    public void DeleteKey(string key) => SaveIf(key, table.Remove(key));
 
-    public void DeleteAll() => SaveIf(table.Clear());
+    public void DeleteAll()
+    {
+        if (!table.Clear()) return;
+        clearedAll = true;
+        changed.Clear();
+        Save();
+    }
 
     private void Load(TimeProvider time)
     {
@@ -104,11 +115,13 @@ public sealed class JsonPreferenceStore : IPreferenceStore
     }
 
     private void WarnIgnored(string key) =>
-        log.LogWarning($"The preference \"{key}\" in {filePath} is neither a whole number nor a text and is ignored.");
+        log.LogWarning($"The preference \"{key}\" in {filePath} is neither a whole number nor a text: its default is used and the value is left in the file as it is.");
 
-    private void SaveIf(bool changed)
+    private void SaveIf(string key, bool done)
     {
-        if (changed) Save();
+        if (!done) return;
+        changed.Add(key);
+        Save();
     }
 
     private void Save()
@@ -116,12 +129,41 @@ public sealed class JsonPreferenceStore : IPreferenceStore
         if (FileNotRead is not null) return;
         try
         {
+            TakeTheFilesOtherValues();
             AtomicFile.Write(filePath, PreferenceJson.Write(table), beforeRename);
             saveFailureReported = false;
+            changed.Clear();
+            clearedAll = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             ReportSaveFailure(exception);
+        }
+    }
+
+    // What the file holds now stands for every key this run has not changed since its last save. A file that is gone
+    // or no longer reads leaves the table as it is: there is nothing newer to keep.
+    private void TakeTheFilesOtherValues()
+    {
+        if (clearedAll) return;
+        byte[] bytes;
+        try
+        {
+            bytes = readFile(filePath);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+        var now = new PreferenceTable();
+        if (!PreferenceJson.TryRead(bytes, now, static _ => { })) return;
+        foreach (var (key, _) in table.Entries.ToList())
+        {
+            if (!changed.Contains(key) && !now.TryGet(key, out _)) table.Remove(key);
+        }
+        foreach (var (key, value) in now.Entries)
+        {
+            if (!changed.Contains(key)) table.Set(key, value);
         }
     }
 

@@ -9,7 +9,8 @@ internal static class PreferenceJson
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     /// <summary>Fills the table from the file's bytes; false when they are not a JSON object with readable names and texts.</summary>
-    /// <param name="ignored">Told the key of each entry that is neither a whole number nor a text, once the whole file has read.</param>
+    /// <param name="ignored">Told the key of each entry that is neither a whole number nor a text, once the whole file has
+    /// read; such an entry is held in the table as it is, to be written back unchanged.</param>
     public static bool TryRead(byte[] bytes, PreferenceTable table, Action<string> ignored)
     {
         var ignoredKeys = new List<string>();
@@ -53,13 +54,37 @@ internal static class PreferenceJson
         var value = property.Value;
         if (value.ValueKind == JsonValueKind.String) table.Set(property.Name, PreferenceValue.Of(value.GetString()!));
         else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) table.Set(property.Name, PreferenceValue.Of(number));
-        else return false;
+        else
+        {
+            KeepAsItIs(property, table);
+            return false;
+        }
         return true;
+    }
+
+    // A value the game cannot read is the player's or another version's: it stays in the file. Under a name given twice
+    // the readable value counts; one whose text is not sound UTF-8 cannot be held and is left out, as it always was.
+    private static void KeepAsItIs(JsonProperty property, PreferenceTable table)
+    {
+        if (table.HasKey(property.Name)) return;
+        try
+        {
+            table.Set(property.Name, PreferenceValue.Unreadable(property.Value.GetRawText()));
+        }
+        catch (InvalidOperationException)
+        {
+            // Not held: the entry is left out of the next save.
+        }
     }
 
     private static void WriteEntry(Utf8JsonWriter writer, string key, PreferenceValue value)
     {
         if (value.IsInt) writer.WriteNumber(key, value.IntValue);
+        else if (value.Json is { } json)
+        {
+            writer.WritePropertyName(key);
+            writer.WriteRawValue(json, skipInputValidation: true);
+        }
         else writer.WriteString(key, value.Text);
     }
 }

@@ -2,7 +2,10 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace MergeBistro.Engine.Storage;
 
-/// <summary>The in-memory values of a preference store, with the store's typing rules.</summary>
+/// <summary>
+/// The in-memory values of a preference store, with the store's typing rules. A value of another kind read from the
+/// file is held so that it is written back, but reads as absent: the caller's default is used.
+/// </summary>
 public sealed class PreferenceTable
 {
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
@@ -19,13 +22,13 @@ public sealed class PreferenceTable
     public string? GetString(string key, string? defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.TryGetValue(key, out var value) && !value.IsInt ? value.Text : defaultValue;
+        return values.TryGetValue(key, out var value) && value.Text is { } text ? text : defaultValue;
     }
 
     public bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        return values.TryGetValue(key, out var value) && value.IsReadable;
     }
 
     /// <summary>Stores the value; false when the key already held exactly this value.</summary>
@@ -36,6 +39,8 @@ public sealed class PreferenceTable
         values[key] = value;
         return true;
     }
+
+    public bool TryGet(string key, out PreferenceValue value) => values.TryGetValue(key, out value);
 
     public bool Remove(string key)
     {

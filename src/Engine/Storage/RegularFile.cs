@@ -22,6 +22,7 @@ public static class RegularFile
     private const int NoSuchFile = 2;
     private const int AccessDenied = 13;
     private const int NotPermitted = 1;
+    private const int IsAFolder = 21;
 
     /// <summary>True for a regular file (links followed); false for anything else and for a path that does not exist.</summary>
     public static bool Is(string path)
@@ -49,23 +50,33 @@ public static class RegularFile
     public static SafeFileHandle OpenForReading(string path, bool followLinks)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        return OperatingSystem.IsWindows() ? OpenOnWindows(path, followLinks) : OpenOnUnix(path, followLinks);
+        return OperatingSystem.IsWindows() ? OpenOnWindows(path, followLinks, FileAccess.Read) : OpenOnUnix(path, followLinks, ReadOnly);
     }
 
+    /// <summary>Opens an existing regular file of the game's own, never through a link, for reading and writing; refused as above.</summary>
+    public static SafeFileHandle OpenOwnForWriting(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        return OperatingSystem.IsWindows() ? OpenOnWindows(path, followLinks: false, FileAccess.ReadWrite) : OpenOnUnix(path, followLinks: false, ReadWrite);
+    }
+
+    private const int ReadOnly = 0;
+    private const int ReadWrite = 2;
+
     // Windows keeps no FIFOs or devices among a folder's files; a link is seen on the path, a folder on the handle.
-    private static SafeFileHandle OpenOnWindows(string path, bool followLinks)
+    private static SafeFileHandle OpenOnWindows(string path, bool followLinks, FileAccess access)
     {
         if (!followLinks && IsLink(path)) throw Refused(path, "is a link");
-        var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        var handle = File.OpenHandle(path, FileMode.Open, access, FileShare.ReadWrite | FileShare.Delete);
         if ((File.GetAttributes(handle) & (FileAttributes.Directory | FileAttributes.Device)) == 0) return handle;
         handle.Dispose();
         throw Refused(path, "is not a regular file");
     }
 
-    private static SafeFileHandle OpenOnUnix(string path, bool followLinks)
+    private static SafeFileHandle OpenOnUnix(string path, bool followLinks, int access)
     {
         var name = NulTerminated(path);
-        var descriptor = Open(name, OpenFlags(followLinks));
+        var descriptor = Open(name, access | OpenFlags(followLinks));
         if (descriptor < 0) throw OpenFailure(path, Marshal.GetLastPInvokeError(), followLinks);
         var handle = new SafeFileHandle(descriptor, ownsHandle: true);
         if (ModeOfOpen(descriptor) is { } mode && (mode & TypeMask) == RegularType) return handle;
@@ -80,12 +91,13 @@ public static class RegularFile
         if (error == NoSuchFile) return new FileNotFoundException($"{path} does not exist.", path);
         if (error is AccessDenied or NotPermitted) return new UnauthorizedAccessException($"{path} may not be read.");
         if (!followLinks && IsLink(path)) return Refused(path, "is a link");
+        if (error == IsAFolder) return Refused(path, "is not a regular file");
         return new IOException($"{path} cannot be opened (error {error}).");
     }
 
     private static FileRefusedException Refused(string path, string why) => new($"{path} {why}");
 
-    // Read only; never waiting for a FIFO's writer, never becoming the controlling terminal, closed in a child process.
+    // Never waiting for a FIFO's writer, never becoming the controlling terminal, closed in a child process.
     private static int OpenFlags(bool followLinks)
     {
         if (OperatingSystem.IsMacOS()) return 0x4 | 0x20000 | 0x1000000 | (followLinks ? 0 : 0x100);

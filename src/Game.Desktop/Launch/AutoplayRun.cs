@@ -17,10 +17,11 @@ public static class AutoplayRun
 
     /// <summary>Puts the bot into the world, to play whatever the game shows from the next frame on.</summary>
     /// <param name="human">The pace of a person to play at; without one the bot plays as an expert.</param>
-    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human, BotInput input = BotInput.Pointer)
+    /// <param name="novice">A newcomer's learning, played at its person's pace.</param>
+    public static AutoplayBot Attach(World world, GameContent content, HumanPace? human, BotInput input = BotInput.Pointer, NovicePace? novice = null)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return AutoplayBot.Attach(world, content.CookBook, human, input);
+        return AutoplayBot.Attach(world, content.CookBook, human, input, novice);
     }
 
     /// <summary>Reads the human pace's constants when the options ask for that pace; false, with the problem logged, when they cannot be read.</summary>
@@ -29,7 +30,7 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(errors);
         human = null;
-        if (options.Pace != BotPace.Human) return true;
+        if (options.Pace == BotPace.Expert) return true;
         try
         {
             human = new HumanPace(HumanPaceReader.Read(resources));
@@ -38,6 +39,26 @@ public static class AutoplayRun
         catch (InvalidDataException problem)
         {
             errors.LogError("The bot cannot play at a person's pace: " + problem.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Reads a newcomer's learning constants when the options ask for that pace; false, with the problem logged, when they cannot be read.</summary>
+    public static bool TryReadNovice(LaunchOptions options, IResources resources, IErrorLog errors, GameContent content, HumanPace? human, out NovicePace? novice)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(errors);
+        ArgumentNullException.ThrowIfNull(content);
+        novice = null;
+        if (options.Pace != BotPace.Novice || human is null) return true;
+        try
+        {
+            novice = NovicePace.For(human, NovicePaceReader.Read(resources), content.Progression.Stages, content.CookBook);
+            return true;
+        }
+        catch (InvalidDataException problem)
+        {
+            errors.LogError("The bot cannot play as a newcomer: " + problem.Message);
             return false;
         }
     }
@@ -72,16 +93,21 @@ public static class AutoplayRun
             return CommandLine.UsageErrorExitCode;
         }
         if (!TryReadPace(options, resources, services.ErrorLog, out var human)) return GameLauncher.FailureExitCode;
+        if (!TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(world, content, sounds, options.Input);
+        var run = new BalanceRun(world, content, sounds, options.Input) { Children = BalanceChildren.For(options), Part = options.BalancePart, PartOutput = output };
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
-        // The human pace is read against the expert's, so its report plays both.
+        // A person's pace is read against the expert's, and a newcomer's against both, so a report plays each pace up to its own.
         var balance = run.Play(stages, runs, seed);
         if (human is not null) balance = balance with { Human = run.Play(stages, runs, seed, human) };
+        if (novice is not null) balance = balance with { Novice = run.Play(stages, runs, seed, novice: novice) };
+        // A child's share went to its output; the parent writes the report.
+        if (options.BalancePart is not null) return 0;
         balance.Write(file);
         output.Write(balance.ToTable());
+        if (run.Children is { } children) output.WriteLine($"Played by up to {children.Workers} processes at once.");
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
         return 0;
     }

@@ -9,7 +9,7 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>
 /// The balance report: per stage, how the bot's runs ended (stars 0 to 3), the share of satisfied clients, the
 /// clock left at delivery, merges and trashings; written as JSON, as a readable table and as a chart. A report of
-/// the human pace carries the expert's beside it, stage by stage.
+/// the human pace carries the expert's beside it, stage by stage, and one of the novice pace the human pace's too.
 /// </summary>
 public sealed record BalanceReport
 {
@@ -26,6 +26,19 @@ public sealed record BalanceReport
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public BalanceReport? Human { get; init; }
 
+    /// <summary>The same stages played by a newcomer still learning the recipes, at the person's pace; none unless asked for.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public BalanceReport? Novice { get; init; }
+
+    /// <summary>The paces this report played, the expert's first, each with its short name.</summary>
+    public IReadOnlyList<(string Name, BalanceReport Report)> Paces()
+    {
+        var paces = new List<(string, BalanceReport)> { ("expert", this) };
+        if (Human is not null) paces.Add(("human", Human));
+        if (Novice is not null) paces.Add(("novice", Novice));
+        return paces;
+    }
+
     /// <summary>The table beside the JSON file: the same name with ".md".</summary>
     public static string TableFile(string jsonFile) => Path.ChangeExtension(jsonFile, ".md");
 
@@ -40,7 +53,7 @@ public sealed record BalanceReport
         var c = CultureInfo.InvariantCulture;
         text.AppendLine(c, $"# Balance report: {RunsPerStage} runs a stage, seed {Seed}, timer mode {(TimerMode ? "on" : "off")}");
         text.AppendLine();
-        if (Human is null)
+        if (Human is null && Novice is null)
         {
             AppendStages(text);
             return text.ToString();
@@ -48,14 +61,24 @@ public sealed record BalanceReport
         text.AppendLine("## At an expert's pace");
         text.AppendLine();
         AppendStages(text);
-        text.AppendLine();
-        text.AppendLine(c, $"## At a person's pace (constants in content/{HumanPaceConstants.File})");
-        text.AppendLine();
-        Human.AppendStages(text);
+        if (Human is not null)
+        {
+            text.AppendLine();
+            text.AppendLine(c, $"## At a person's pace (constants in content/{HumanPaceConstants.File})");
+            text.AppendLine();
+            Human.AppendStages(text);
+        }
+        if (Novice is not null)
+        {
+            text.AppendLine();
+            text.AppendLine(c, $"## As a newcomer learning the recipes, at a person's pace (constants in content/{HumanPaceConstants.File} and content/{NoviceConstants.File})");
+            text.AppendLine();
+            Novice.AppendStages(text);
+        }
         text.AppendLine();
         text.AppendLine("## Side by side");
         text.AppendLine();
-        AppendSideBySide(text, Human);
+        AppendSideBySide(text, Paces());
         return text.ToString();
     }
 
@@ -72,16 +95,27 @@ public sealed record BalanceReport
         text.AppendLine(c, $"{Runs.Count} runs, {GameSeconds:F0} s of game time in {Frames} frames, played in {WallSeconds:F1} s.");
     }
 
-    private void AppendSideBySide(StringBuilder text, BalanceReport human)
+    private static void AppendSideBySide(StringBuilder text, IReadOnlyList<(string Name, BalanceReport Report)> paces)
     {
         var c = CultureInfo.InvariantCulture;
-        text.AppendLine("| stage | name | 3★ expert | 3★ human | won expert | won human | satisfied expert | satisfied human | clock left expert | clock left human |");
-        text.AppendLine("|---:|---|---:|---:|---:|---:|---:|---:|---:|---:|");
-        for (var i = 0; i < Stages.Count && i < human.Stages.Count; i++)
+        string[] figures = ["3★", "won", "satisfied", "clock left"];
+        text.Append("| stage | name |");
+        foreach (var figure in figures)
+        foreach (var pace in paces) text.Append(c, $" {figure} {pace.Name} |");
+        text.AppendLine();
+        text.Append("|---:|---|");
+        for (var i = 0; i < figures.Length * paces.Count; i++) text.Append("---:|");
+        text.AppendLine();
+        var stages = paces[0].Report.Stages;
+        for (var i = 0; i < stages.Count; i++)
         {
-            var e = Stages[i];
-            var h = human.Stages[i];
-            text.AppendLine(c, $"| {e.Stage} | {e.Name} | {e.ThreeStarShare:P0} | {h.ThreeStarShare:P0} | {e.WonShare:P0} | {h.WonShare:P0} | {e.SatisfiedShare:P1} | {h.SatisfiedShare:P1} | {e.MeanClockLeft:P1} | {h.MeanClockLeft:P1} |");
+            if (paces.Any(p => p.Report.Stages.Count <= i)) break;
+            text.Append(c, $"| {stages[i].Stage} | {stages[i].Name} |");
+            foreach (var pace in paces) text.Append(c, $" {pace.Report.Stages[i].ThreeStarShare:P0} |");
+            foreach (var pace in paces) text.Append(c, $" {pace.Report.Stages[i].WonShare:P0} |");
+            foreach (var pace in paces) text.Append(c, $" {pace.Report.Stages[i].SatisfiedShare:P1} |");
+            foreach (var pace in paces) text.Append(c, $" {pace.Report.Stages[i].MeanClockLeft:P1} |");
+            text.AppendLine();
         }
     }
 

@@ -35,6 +35,10 @@ public static class CommandLine
     private static readonly Option<string?> ExportSounds = OptionFactory.Text("--export-sounds", "DIR", "Write every synthesised clip as a WAV file.");
     private static readonly Option<bool> Gallery = OptionFactory.Flag("--gallery", "Show every widget of the toolkit on one screen.");
 
+    // Not listed in the help: the balance run's own, to compare a run in one process and to start its children.
+    private static readonly Option<int?> BalanceWorkers = OptionFactory.Hidden(OptionFactory.WholeNumber("--balance-workers", "N", "Processes that play a balance run at once.", 1));
+    private static readonly Option<BalancePart?> BalancePartOption = OptionFactory.Part(BalanceChildren.PartFlag);
+
     private static readonly Command Root = BuildRoot();
 
     // A value starting with '@' is a file name, not a file of further arguments to read.
@@ -59,7 +63,8 @@ public static class CommandLine
         Option[] options =
         [
             Fullscreen, Dev, Seed, DataDir, Font, RemoteConfig, Culture, Stage, Screenshot, After, Headless, Autoplay,
-            Stages, Pace, Input, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, new HelpOption(),
+            Stages, Pace, Input, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, BalanceWorkers, BalancePartOption,
+            new HelpOption(),
         ];
         foreach (var option in options) root.Options.Add(option);
         return root;
@@ -96,5 +101,7 @@ public static class CommandLine
         ArtSheetFile = result.GetValue(ArtSheet),
         ExportSoundsFolder = result.GetValue(ExportSounds),
         Gallery = result.GetValue(Gallery),
+        BalanceWorkers = result.GetValue(BalanceWorkers),
+        BalancePart = result.GetValue(BalancePartOption),
     };
 }

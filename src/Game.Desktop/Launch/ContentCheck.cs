@@ -11,7 +11,7 @@ namespace MergeBistro.Desktop.Launch;
 public static class ContentCheck
 {
     /// <summary>
-    /// Writes the report; 0 when the content is clean, 1 when it is not. The bot's human pace is checked too. Content
+    /// Writes the report; 0 when the content is clean, 1 when it is not. The bot's pace files are checked too. Content
     /// that loads is then laid out on every screen with the font the game draws with (<paramref name="fontFile"/>, or
     /// the platform's), and every text that does not fit where it is shown is a problem too.
     /// </summary>
@@ -19,7 +19,7 @@ public static class ContentCheck
     {
         ArgumentNullException.ThrowIfNull(output);
         var loaded = Load(resources);
-        var pace = HumanPaceProblem(resources);
+        var pace = PaceProblem(resources);
         if (loaded.Content is null) output.WriteLine(loaded.Problems);
         if (pace is not null) output.WriteLine(pace);
         var unfit = loaded is { Content: { } content, Sounds: { } sounds, Mixer: { } mixer } ? UnfitTexts(content, sounds, mixer, resources, fontFile) : [];
@@ -40,18 +40,27 @@ public static class ContentCheck
         return GameRandom.Aside(TextFitCheck.Seed, () => TextFitCheck.Run(content, sounds, mixer, fonts, resources, new StandardErrorLog()));
     }
 
-    // The game plays without the bot's pace file, so only the check reads it, not the start-up.
-    private static string? HumanPaceProblem(IResources resources)
+    // The game plays without the bot's pace files, so only the check reads them, not the start-up.
+    private static string? PaceProblem(IResources resources)
     {
+        var problems = new List<string>(2);
         try
         {
             HumanPaceReader.Read(resources);
-            return null;
         }
         catch (InvalidDataException problem)
         {
-            return "The bot's human pace cannot be read: " + problem.Message;
+            problems.Add("The bot's human pace cannot be read: " + problem.Message);
         }
+        try
+        {
+            NovicePaceReader.Read(resources);
+        }
+        catch (InvalidDataException problem)
+        {
+            problems.Add("The bot's novice pace cannot be read: " + problem.Message);
+        }
+        return problems.Count == 0 ? null : string.Join(Environment.NewLine, problems);
     }
 
     /// <summary>The sounds, records and mixer of the game, or the text of everything that is wrong with them.</summary>

@@ -11,16 +11,14 @@ namespace MergeBistro.Desktop.Launch;
 /// </summary>
 public sealed class DesktopServices : IDisposable
 {
-    private readonly AnalyticsUploader? uploader;
-
-    private DesktopServices(LaunchOptions options, TextWriter standardError, AnalyticsUploader? uploader)
+    private DesktopServices(LaunchOptions options, TextWriter standardError)
     {
-        this.uploader = uploader;
         DataFolder = UserDataFolder.Locate(options.DataFolder);
         ErrorLog = FileErrorLog.InFolder(DataFolder, standardError);
         Facts = new PlatformFacts(options.Development, options.Culture);
         Preferences = JsonPreferenceStore.InFolder(DataFolder, ErrorLog);
-        Analytics = FileAnalyticsService.InFolder(DataFolder, ErrorLog, uploader);
+        Upload = AnalyticsUpload.InFolder(DataFolder, ErrorLog);
+        Analytics = FileAnalyticsService.InFolder(DataFolder, ErrorLog, Upload);
         UrlOpener = new SystemUrlOpener(ErrorLog);
     }
 
@@ -29,18 +27,21 @@ public sealed class DesktopServices : IDisposable
     public IPlatformFacts Facts { get; }
     public IPreferenceStore Preferences { get; }
     public IAnalyticsService Analytics { get; }
+
+    /// <summary>Off until the remote configuration gives it an address.</summary>
+    public AnalyticsUpload Upload { get; }
     public IUrlOpener UrlOpener { get; }
 
-    public static DesktopServices Create(LaunchOptions options, TextWriter standardError, AnalyticsUploader? uploader = null)
+    public static DesktopServices Create(LaunchOptions options, TextWriter standardError)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(standardError);
-        return new DesktopServices(options, standardError, uploader);
+        return new DesktopServices(options, standardError);
     }
 
     /// <summary>Throws <see cref="ContentFolderException"/> when no content folder is found.</summary>
     public ContentResources OpenContent(MainThreadQueue mainThread) =>
         new(ContentFolder.Find(null), mainThread, ErrorLog);
 
-    public void Dispose() => uploader?.Dispose();
+    public void Dispose() => Upload.Dispose();
 }

@@ -8,6 +8,7 @@ using MergeBistro.Engine.Desktop.WebView;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Launch;
@@ -17,11 +18,24 @@ public sealed class GameLauncher
 {
     public const int FailureExitCode = 1;
 
+    /// <summary>TERM and INT, which quit the game this launcher runs once its world exists.</summary>
+    public QuitOnSignal? Signals { get; init; }
+
+    /// <summary>
+    /// Told of the game's window once it exists, with the world it shows: for a caller that watches what the
+    /// window draws (a test's child process photographing a scene once it has shown). The game itself sets none.
+    /// </summary>
+    public Action<World, DesktopHost>? WindowOpened { get; init; }
+
     public int Run(LaunchOptions options, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
         if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
+        // Before anything in the folder is read or written: a second game would save over the first one's progress.
+        var dataFolder = UserDataFolder.Locate(options.DataFolder);
+        if (!DataFolderGuard.MayStart(dataFolder, error, out var folderLock)) return FailureExitCode;
+        using var held = folderLock;
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
         // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
         ProcessObjects.Reset();
@@ -37,13 +51,14 @@ public sealed class GameLauncher
             // A broken font is refused here, before the rasteriser could read outside it.
             if (options.FontFile is { } font) FontFileCheck.Read(font);
             var world = new World(services.ErrorLog);
+            Signals?.QuitWith(() => world.MainThread.Post(world.RequestQuit));
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
             Install(services, resources);
             return RunMode(options, services, world, resources, output, error);
         }
-        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException)
+        catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException or BalancePartException)
         {
             services.ErrorLog.LogError(exception.Message);
             return FailureExitCode;
@@ -61,7 +76,7 @@ public sealed class GameLauncher
         return CommandLine.UsageErrorExitCode;
     }
 
-    private static int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
         if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
@@ -82,7 +97,7 @@ public sealed class GameLauncher
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private static int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    private int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
     {
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
@@ -90,7 +105,7 @@ public sealed class GameLauncher
         var loading = StartupLoading.For(resources);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
-        Platform.RemoteConfig = remoteConfig;
+        Platform.RemoteConfig = new RemoteConfigWithUpload(remoteConfig, services.Upload);
         Platform.WebViews = webViews;
         Platform.ScreenOrientation = new WorldScreenOrientation(world);
         var probe = StartupProbe.ForThisProcess(world, output);
@@ -99,7 +114,10 @@ public sealed class GameLauncher
         {
             window = host;
             Platform.ScreenOrientation = new DesktopScreenOrientation(host, world);
+            world.WindowMode = new DesktopWindowMode(host);
+            host.FullScreenChanged += on => services.ErrorLog.Log(on ? "Full screen on." : "Full screen off.");
             probe?.Invoke(host);
+            WindowOpened?.Invoke(world, host);
             host.FirstFrameDrawn += _ =>
             {
                 loading.Begin();
@@ -127,7 +145,9 @@ public sealed class GameLauncher
         if (options.Autoplay)
         {
             if (!AutoplayRun.TryReadPace(options, resources, services.ErrorLog, out var human)) return FailureExitCode;
-            bot = AutoplayRun.Attach(world, content, human, options.Input);
+            if (!AutoplayRun.TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return FailureExitCode;
+            bot = AutoplayRun.Attach(world, content, human, options.Input, novice);
+            if (options.Stage is { } stage) bot.Chose(stage - 1);
         }
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
@@ -143,7 +163,8 @@ public sealed class GameLauncher
         WindowHeadStart? headStart = null, Func<bool>? done = null)
     {
         if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
-        new HeadlessHost(world: world).RunUntil(done ?? AutoplayRun.Done(bot: null), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
+        var finished = done ?? AutoplayRun.Done(bot: null);
+        new HeadlessHost(world: world).RunUntil(() => world.QuitRequested || finished(), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;
     }
 

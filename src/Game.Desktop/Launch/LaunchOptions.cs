@@ -28,7 +28,7 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     public StageRange? Stages { get; init; }
 
-    /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it.</summary>
+    /// <summary>How fast the bot plays; a report at the human pace plays the expert one beside it, and one at the novice pace both.</summary>
     public BotPace Pace { get; init; }
 
     /// <summary>The input path the bot plays through.</summary>
@@ -41,4 +41,10 @@ public sealed record LaunchOptions
     public string? ArtSheetFile { get; init; }
     public string? ExportSoundsFolder { get; init; }
     public bool Gallery { get; init; }
+
+    /// <summary>How many processes play a balance run at once; without it, as many as there are cores.</summary>
+    public int? BalanceWorkers { get; init; }
+
+    /// <summary>In a balance run's child process: the share it plays.</summary>
+    public BalancePart? BalancePart { get; init; }
 }

@@ -30,6 +30,8 @@ public static class LaunchRules
         if (balanceRun && !options.Headless) return "--report plays headless: add --headless.";
         if (options.Stages is not null && !balanceRun) return "--stages is read only by the balance run: add --autoplay --headless --report FILE.";
         if (options.Runs is not null && !balanceRun) return "--runs is read only by the balance run: add --autoplay --headless --report FILE.";
+        if (options.BalanceWorkers is not null && !balanceRun) return "--balance-workers is read only by the balance run: add --autoplay --headless --report FILE.";
+        if (options.BalancePart is not null && !balanceRun) return "--balance-part is read only by the balance run: add --autoplay --headless --report FILE.";
         if (options.Pace != Autoplay.BotPace.Expert && !options.Autoplay) return "--pace sets the bot's pace: add --autoplay.";
         return null;
     }

@@ -81,6 +81,26 @@ internal static class OptionFactory
         return null;
     }
 
+    public static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
+    }
+
+    public static Option<BalancePart?> Part(string name) => new(name)
+    {
+        Description = "A balance run's child: the share it plays.",
+        HelpName = "PACE:STAGE:FIRST:COUNT",
+        Hidden = true,
+        CustomParser = argument =>
+        {
+            var text = argument.Tokens[0].Value;
+            if (BalancePart.TryParse(text, out var part)) return part;
+            argument.AddError($"{name} needs PACE:STAGE:FIRST:COUNT, not \"{text}\".");
+            return null;
+        },
+    };
+
     public static Option<string?> CultureName() => new("--culture")
     {
         Description = "Use this user-interface culture, e.g. pt-BR.",
@@ -104,8 +124,8 @@ internal static class OptionFactory
 
     public static Option<BotPace> Pace() => Choice(
         "--pace",
-        "With --autoplay: play as an expert, or at a person's reaction, pointing and press times (a report then shows both).",
-        ("expert", BotPace.Expert), ("human", BotPace.Human));
+        "With --autoplay: play as an expert, at a person's reaction, pointing and press times, or as a newcomer learning the recipes at that pace (a report then shows the expert and each pace up to it).",
+        ("expert", BotPace.Expert), ("human", BotPace.Human), ("novice", BotPace.Novice));
 
     public static Option<BotInput> Input() => Choice(
         "--input",

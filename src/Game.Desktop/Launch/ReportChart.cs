@@ -8,7 +8,8 @@ namespace MergeBistro.Desktop.Launch;
 /// The balance report as a picture: for each stage a bar split by how many runs won 0, 1, 2 and 3 stars, a line
 /// through the stages' satisfied shares and a thinner one through the clock left at delivery, all on one scale
 /// from 0 to 100 %. A report with the human pace beside the expert's draws two bars a stage, the expert's (E) and
-/// the person's (H), and the person's lines dashed.
+/// the person's (H), and the person's lines dashed; one with the novice pace too draws a third bar (N), its lines
+/// dotted.
 /// </summary>
 public static class ReportChart
 {
@@ -29,6 +30,16 @@ public static class ReportChart
     private static readonly SKColor ClockLine = new(0x1F, 0x5F, 0xA8);
     private static readonly SKColor HumanLine = new(0xB0, 0x2E, 0x6A);
     private static readonly SKColor HumanClockLine = new(0x6A, 0x3D, 0xA8);
+    private static readonly SKColor NoviceLine = new(0xD8, 0x5A, 0x10);
+    private static readonly SKColor NoviceClockLine = new(0x1A, 0x8A, 0x8A);
+
+    // Each pace's letter under its bar, its satisfied and clock colours and its lines' dashes (none: solid).
+    private static readonly (string Letter, SKColor Satisfied, SKColor Clock, float[]? Dashes)[] Looks =
+    [
+        ("E", Line, ClockLine, null),
+        ("H", HumanLine, HumanClockLine, [12f, 7f]),
+        ("N", NoviceLine, NoviceClockLine, [3f, 6f]),
+    ];
 
     public static void Write(BalanceReport report, string file, string? fontFile = null)
     {
@@ -41,15 +52,14 @@ public static class ReportChart
         using var font = new SKFont(typeface, 18f);
         using var ink = new SKPaint { Color = Ink, IsAntialias = true };
         DrawAxes(canvas, font, ink);
-        var paces = report.Human is null ? 1 : 2;
-        DrawBars(canvas, report.Stages, font, ink, 0, paces);
-        DrawLine(canvas, report.Stages, static s => s.SatisfiedShare, Line, 4f, dashed: false);
-        DrawLine(canvas, report.Stages, static s => s.MeanClockLeft, ClockLine, 2.5f, dashed: false);
-        if (report.Human is { } human)
+        var paces = report.Paces();
+        for (var p = 0; p < paces.Count; p++)
         {
-            DrawBars(canvas, human.Stages, font, ink, 1, paces);
-            DrawLine(canvas, human.Stages, static s => s.SatisfiedShare, HumanLine, 4f, dashed: true);
-            DrawLine(canvas, human.Stages, static s => s.MeanClockLeft, HumanClockLine, 2.5f, dashed: true);
+            var stages = paces[p].Report.Stages;
+            var look = Looks[p];
+            DrawBars(canvas, stages, font, ink, p, paces.Count);
+            DrawLine(canvas, stages, static s => s.SatisfiedShare, look.Satisfied, 4f, look.Dashes);
+            DrawLine(canvas, stages, static s => s.MeanClockLeft, look.Clock, 2.5f, look.Dashes);
         }
         DrawLegend(canvas, font, ink, report);
         using var image = surface.Snapshot();
@@ -96,16 +106,16 @@ public static class ReportChart
                 canvas.DrawRect(SKRect.Create(x, Y(done + share), bar, Y(done) - Y(done + share)), fill);
                 done += share;
             }
-            if (paces > 1) canvas.DrawText(pace == 0 ? "E" : "H", x + bar / 2f, Height - Bottom + 16f, SKTextAlign.Center, small, ink);
+            if (paces > 1) canvas.DrawText(Looks[pace].Letter, x + bar / 2f, Height - Bottom + 16f, SKTextAlign.Center, small, ink);
             if (pace == 0) canvas.DrawText(stage.Stage.ToString(CultureInfo.InvariantCulture), Left + slot * (i + 0.5f), Height - Bottom + (paces > 1 ? 38f : 26f), SKTextAlign.Center, font, ink);
         }
     }
 
-    private static void DrawLine(SKCanvas canvas, IReadOnlyList<StageBalance> stages, Func<StageBalance, double> share, SKColor color, float width, bool dashed)
+    private static void DrawLine(SKCanvas canvas, IReadOnlyList<StageBalance> stages, Func<StageBalance, double> share, SKColor color, float width, float[]? dash)
     {
         if (stages.Count == 0) return;
         var slot = PlotWidth / stages.Count;
-        using var dashes = dashed ? SKPathEffect.CreateDash([12f, 7f], 0f) : null;
+        using var dashes = dash is null ? null : SKPathEffect.CreateDash(dash, 0f);
         using var pen = new SKPaint { Color = color, StrokeWidth = width, IsStroke = true, IsAntialias = true, PathEffect = dashes };
         using var dot = new SKPaint { Color = color, IsAntialias = true };
         var previous = default(SKPoint);
@@ -120,7 +130,14 @@ public static class ReportChart
 
     private static void DrawLegend(SKCanvas canvas, SKFont font, SKPaint ink, BalanceReport report)
     {
-        canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"Stars won and satisfied share per stage ({report.RunsPerStage} runs each, seed {report.Seed}){(report.Human is null ? "" : ", E: expert pace, H: a person's pace")}"), Left, 36f, SKTextAlign.Left, font, ink);
+        var paces = report.Paces();
+        var names = paces.Count switch
+        {
+            1 => "",
+            2 => ", E: expert pace, H: a person's pace",
+            _ => ", E: expert pace, H: a person's pace, N: a newcomer's",
+        };
+        canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"Stars won and satisfied share per stage ({report.RunsPerStage} runs each, seed {report.Seed}){names}"), Left, 36f, SKTextAlign.Left, font, ink);
         using var fill = new SKPaint { IsAntialias = true };
         var x = Left;
         for (var stars = 0; stars < 4; stars++)
@@ -130,16 +147,16 @@ public static class ReportChart
             canvas.DrawText(string.Create(CultureInfo.InvariantCulture, $"{stars} {(stars == 1 ? "star" : "stars")}"), x + 24f, 64f, SKTextAlign.Left, font, ink);
             x += 120f;
         }
-        if (report.Human is null)
+        if (paces.Count == 1)
         {
             x = LegendLine(canvas, font, ink, x, Line, "satisfied share");
             LegendLine(canvas, font, ink, x, ClockLine, "clock left at delivery");
             return;
         }
-        x = LegendLine(canvas, font, ink, x, Line, "satisfied E");
-        x = LegendLine(canvas, font, ink, x, HumanLine, "satisfied H");
-        x = LegendLine(canvas, font, ink, x, ClockLine, "clock left E");
-        LegendLine(canvas, font, ink, x, HumanClockLine, "clock left H");
+        // Three paces' six lines fit beside the stars only under shorter names.
+        var (satisfied, clock) = paces.Count > 2 ? ("satisfied ", "clock ") : ("satisfied ", "clock left ");
+        for (var p = 0; p < paces.Count; p++) x = LegendLine(canvas, font, ink, x, Looks[p].Satisfied, satisfied + Looks[p].Letter);
+        for (var p = 0; p < paces.Count; p++) x = LegendLine(canvas, font, ink, x, Looks[p].Clock, clock + Looks[p].Letter);
     }
 
     private static float LegendLine(SKCanvas canvas, SKFont font, SKPaint ink, float x, SKColor color, string text)

@@ -36,7 +36,7 @@ public sealed class WindowHeadStart
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(resources);
         ArgumentNullException.ThrowIfNull(warn);
-        // The cache folder is the pictures' own: the store bounds its size by dropping the oldest files in it.
+        // The store keeps its pictures in a subfolder of the cache folder and touches nothing there it did not write.
         var store = new PictureStore(UserDataFolder.LocateCache(options.DataFolder), warn);
         // With nothing kept, every picture of the first frames is rasterised: the library, which takes longer to set
         // itself up than the window does, loads beside it. With pictures kept, it loads only if one is missing.

@@ -1,6 +1,7 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -22,6 +23,7 @@ public static class WindowRun
             ScreenshotAfterSeconds = options.ScreenshotAfterSeconds ?? 0,
             Warn = services.ErrorLog.LogWarning,
             CloseRequested = () => world.QuitRequested,
+            PointerOverClickable = () => UiSystem.For(world).Pointer.HoversClickable,
             Preferences = services.Preferences,
             ReportsFocus = !options.Autoplay,
         };

@@ -7,7 +7,7 @@ namespace Game.ConfigScripts;
 /// <summary>
 /// The player's options beside the game's own settings, each under a key of its own in the preference store so
 /// that the music and effects switches keep their meaning. Every option left alone reads as the game without
-/// it: full volumes, the usual motion, the usual client clocks.
+/// it: full volumes, the usual motion, the usual client clocks, refused taps that show nothing.
 /// </summary>
 public static class PlayerOptions
 {
@@ -15,13 +15,14 @@ public static class PlayerOptions
     public const string EFFECTS_VOLUME = "EffectsVolume";
     public const string REDUCED_MOTION = "ReducedMotion";
     public const string RELAXED_CLOCKS = "RelaxedClocks";
+    public const string REFUSAL_FEEDBACK = "RefusalFeedback";
 
     public const int FullVolume = 100;
 
     /// <summary>How much longer clients wait while the clocks are relaxed.</summary>
     public const float RelaxedClockFactor = 1.5f;
 
-    internal static readonly string[] Keys = [MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, RELAXED_CLOCKS];
+    internal static readonly string[] Keys = [MUSIC_VOLUME, EFFECTS_VOLUME, REDUCED_MOTION, RELAXED_CLOCKS, REFUSAL_FEEDBACK];
 
     /// <summary>Music volume in percent, 0 to 100.</summary>
     public static int MusicVolume
@@ -42,6 +43,16 @@ public static class PlayerOptions
     {
         get => Flag(REDUCED_MOTION);
         set => Platform.Preferences.SetInt(REDUCED_MOTION, value ? 1 : 0);
+    }
+
+    /// <summary>
+    /// A tap that adds nothing (a full board, a button while an item is held) shakes what refused it, with a
+    /// sound. Off unless chosen: left alone, such a tap has no visible effect.
+    /// </summary>
+    public static bool RefusalFeedback
+    {
+        get => Flag(REFUSAL_FEEDBACK);
+        set => Platform.Preferences.SetInt(REFUSAL_FEEDBACK, value ? 1 : 0);
     }
 
     /// <summary>Clients wait longer; a change is reported to analytics, so relaxed runs can be told apart.</summary>

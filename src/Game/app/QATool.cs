@@ -52,5 +52,6 @@ public sealed class QATool : Component
         if (GameObject.World.Keyboard.WasPressed(Key.F1)) TogglePanel();
     }
 
-    private void OnTimescaleSliderChanged(float value) => Time.TimeScale = value;
+    // The speed holds whenever no screen stops time, across scenes too.
+    private void OnTimescaleSliderChanged(float value) => Time.Screens.Speed = value;
 }

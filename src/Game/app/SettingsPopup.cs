@@ -10,7 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings: music and effects switches, which pick one of four mixer snapshots and are saved, and the
 /// language list. Game time stands still while the popup is shown. It works only through its controls.
-/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks), which keep keys of their own.
+/// Beside them it shows the player's options (volumes, reduced motion, relaxed clocks, refused taps shown), which
+/// keep keys of their own, and the window's full screen, which follows F11 and Alt+Enter while the popup is shown.
 /// </summary>
 public sealed class SettingsPopup : Component
 {
@@ -46,6 +47,8 @@ public sealed class SettingsPopup : Component
     public Label EffectsVolumeText = null!;
     public Toggle ReducedMotionToggle = null!;
     public Toggle RelaxedClocksToggle = null!;
+    public Toggle RefusalFeedbackToggle = null!;
+    public Toggle FullScreenToggle = null!;
 
     /// <summary>The text sizes of <see cref="TextSize.Percents"/>, in that order.</summary>
     public Dropdown TextSizeDropdown = null!;
@@ -53,9 +56,16 @@ public sealed class SettingsPopup : Component
     // The mixer is moved to a blend of one snapshot; reused so that flipping a switch allocates nothing.
     private readonly MixerSnapshot[] blend = new MixerSnapshot[1];
 
-    protected override void OnEnable() => Time.TimeScale = 0f;
+    // Closing gives time back only when no other screen that stops it is still open.
+    protected override void OnEnable()
+    {
+        Time.Screens.Stop(this);
+        ShowFullScreen();
+    }
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    protected override void Update() => ShowFullScreen();
+
+    protected override void OnDisable() => Time.Screens.Release(this);
 
     // Subscribed first, so that loading the stored choices runs the handlers for every control they change.
     protected override void Start()
@@ -79,11 +89,26 @@ public sealed class SettingsPopup : Component
         ShowPercent(EffectsVolumeText, PlayerOptions.EffectsVolume);
         ReducedMotionToggle.SetIsOnWithoutNotify(PlayerOptions.ReducedMotion);
         RelaxedClocksToggle.SetIsOnWithoutNotify(PlayerOptions.RelaxedClocks);
+        RefusalFeedbackToggle.SetIsOnWithoutNotify(PlayerOptions.RefusalFeedback);
         MusicVolumeSlider.OnValueChanged.AddListener(OnMusicVolumeChanged);
         EffectsVolumeSlider.OnValueChanged.AddListener(OnEffectsVolumeChanged);
         ReducedMotionToggle.OnValueChanged.AddListener(static on => PlayerOptions.ReducedMotion = on);
         RelaxedClocksToggle.OnValueChanged.AddListener(static on => PlayerOptions.RelaxedClocks = on);
+        RefusalFeedbackToggle.OnValueChanged.AddListener(static on => PlayerOptions.RefusalFeedback = on);
+        ShowFullScreen();
+        FullScreenToggle.OnValueChanged.AddListener(OnFullScreenChanged);
     }
+
+    // Without a window (headless) there is no full screen to switch.
+    private void ShowFullScreen()
+    {
+        var window = GameObject.World.WindowMode;
+        FullScreenToggle.Interactable = window is not null;
+        var on = window?.IsFullScreen == true;
+        if (FullScreenToggle.IsOn != on) FullScreenToggle.SetIsOnWithoutNotify(on);
+    }
+
+    private void OnFullScreenChanged(bool on) => GameObject.World.WindowMode?.SetFullScreen(on);
 
     private void OnMusicVolumeChanged(float value)
     {

@@ -19,6 +19,8 @@ public static class UiTextKeys
     public const string Language = "ui.language";
     public const string ReducedMotion = "ui.reduced_motion";
     public const string RelaxedClocks = "ui.relaxed_clocks";
+    public const string FullScreen = "ui.full_screen";
+    public const string RefusalFeedback = "ui.refusal_feedback";
     public const string Controls = "ui.controls";
     public const string TextSize = "ui.text_size";
     public const string RecipeBook = "ui.recipe_book";
@@ -57,6 +59,7 @@ public static class UiTextKeys
     public const string TesterTimers = "tester.timers";
     public const string PauseTitle = "pause.title";
     public const string PauseResume = "pause.resume";
+    public const string PauseRestart = "pause.restart";
     public const string PauseQuitToMap = "pause.quit_to_map";
     public const string QuitGameTitle = "quit_game.title";
     public const string QuitGameYes = "quit_game.yes";
@@ -71,6 +74,17 @@ public static class UiTextKeys
     public const string KeysWaiting = "keys.waiting";
     /// <summary>Followed by an action's name in lower case ("keys.action.back"): what the keys panel calls it.</summary>
     public const string KeysActionPrefix = "keys.action.";
+    public const string RecipeBookNeeded = "recipe_book.needed";
+    public const string NewDishBadge = "new_dish.badge";
+    public const string NewDishTitle = "new_dish.title";
+    public const string NewDishHowTo = "new_dish.how_to";
+    public const string NewDishDismiss = "new_dish.dismiss";
+    public const string TooltipQuit = "tooltip.quit";
+    public const string TooltipRetry = "tooltip.retry";
+    public const string TooltipRecipeBook = "tooltip.recipe_book";
+    public const string TooltipSettings = "tooltip.settings";
+    public const string TooltipClose = "tooltip.close";
+    public const string TooltipTester = "tooltip.tester";
 
     public static readonly string[] All =
     [
@@ -87,6 +101,8 @@ public static class UiTextKeys
         Language,
         ReducedMotion,
         RelaxedClocks,
+        FullScreen,
+        RefusalFeedback,
         Controls,
         TextSize,
         RecipeBook,
@@ -123,6 +139,7 @@ public static class UiTextKeys
         TesterTimers,
         PauseTitle,
         PauseResume,
+        PauseRestart,
         PauseQuitToMap,
         QuitGameTitle,
         QuitGameYes,
@@ -148,5 +165,16 @@ public static class UiTextKeys
         KeysActionPrefix + "ingredient3",
         KeysActionPrefix + "ingredient4",
         KeysActionPrefix + "recipebook",
+        RecipeBookNeeded,
+        NewDishBadge,
+        NewDishTitle,
+        NewDishHowTo,
+        NewDishDismiss,
+        TooltipQuit,
+        TooltipRetry,
+        TooltipRecipeBook,
+        TooltipSettings,
+        TooltipClose,
+        TooltipTester,
     ];
 }

@@ -51,8 +51,12 @@ public static class GameSceneBuilder
         PlayScreenPieces.IconButton("Quit", headsUp, QuitCenter, CornerButtonSize, "icon_quit").OnClick.AddListener(game.Quit);
         var retry = PlayScreenPieces.IconButton("Retry", headsUp, RetryCenter, CornerButtonSize, "icon_retry");
         // Asking for the stage again ends this play at once, and the stage loop then enters it afresh.
-        retry.OnClick.AddListener(game.Retry);
-        retry.OnClick.AddListener(game.Quit);
+        var playAgain = () =>
+        {
+            game.Retry();
+            game.Quit();
+        };
+        retry.OnClick.AddListener(playAgain);
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
         game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
@@ -63,13 +67,16 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, out var keys);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, playAgain, out var keys);
+        recipeBook.Keys.Back = keys.Back;
         var clicks = PlayKeys(keys, game);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
+        PauseOverlayBuilder.AddEndScreens(pause, game.VictoryScreen, game.DefeatScreen);
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
+        TooltipBuilder.Build();
         return game;
     }
 

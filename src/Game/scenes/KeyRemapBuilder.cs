@@ -33,7 +33,7 @@ public static class KeyRemapBuilder
 
         var actions = Enum.GetValues<PlayerAction>();
         var captions = new Label[actions.Length];
-        var remap = new KeyRemapPanel { Back = back, Captions = captions };
+        var remap = new KeyRemapPanel { Back = back, Settings = settings, Captions = captions };
         for (var a = 0; a < actions.Length; a++) captions[a] = Row(panel.Transform, actions[a], a, remap);
         root.AddComponent(remap);
 

@@ -49,6 +49,7 @@ public static class KitchenBuilder
         var buttons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen);
         buttons.BoardRefusal = preparation.GameObject.AddComponent<RefusalShake>();
         buttons.BoardRefusal.Picture = preparation.GameObject.GetComponent<Image>();
+        MergeForesightBuilder.Build(root.Transform, preparation, buttons, drag.GetComponent<DropTargetMarks>()!);
         return new KitchenLayout
         {
             Root = root,

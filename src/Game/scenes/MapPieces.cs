@@ -49,7 +49,7 @@ public static class MapPieces
         return button;
     }
 
-    /// <summary>A round button with an icon on it.</summary>
+    /// <summary>A round button with an icon on it, which names what it does in a tooltip.</summary>
     public static Button IconButton(string name, RectTransform parent, Vector2 center, float size, string icon)
     {
         var gameObject = Place(name, parent, center, new Vector2(size, size));
@@ -60,6 +60,7 @@ public static class MapPieces
         Picture(picture, icon).PreserveAspect = true;
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;
+        IconTooltip.AddFor(gameObject, icon);
         return button;
     }
 }

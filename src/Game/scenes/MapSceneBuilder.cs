@@ -68,6 +68,7 @@ public static class MapSceneBuilder
         var unsavedNotice = UnsavedNoticeBuilder.Build(root.Transform);
         view.LockedNotice = LockedStageNoticeBuilder.Build(root.Transform, content.Progression.Stages.Count);
         var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
+        TooltipBuilder.Build();
         return new MapLayout
         {
             Root = root,

@@ -2,26 +2,27 @@ using Game.ConfigScripts;
 using MergeBistro.Engine.Scenes;
 
 /// <summary>
-/// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, settings, quit
-/// to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
+/// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, restart, settings,
+/// quit to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
 /// </summary>
 public static class PauseOverlayBuilder
 {
     /// <summary>Above the drag canvas and the lesson's darkness, below the loading cover.</summary>
     public const int SortingOrder = 950;
 
-    /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay.</summary>
-    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, out KeyboardNavigator keys)
+    /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay; P and Start close it again.</summary>
+    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, Action restart, out KeyboardNavigator keys)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(recipeBook);
         var holder = new GameObject("Pause");
-        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap });
+        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap, Restart = restart });
         pause.Overlay = DialogBuilder.Build("PauseOverlay", SortingOrder, UiTextKeys.PauseTitle,
             ("Resume", UiTextKeys.PauseResume, pause.Resume),
+            ("Restart", UiTextKeys.PauseRestart, pause.PlayAgain),
             ("Settings", UiTextKeys.Settings, pause.OpenSettings),
             ("QuitToMap", UiTextKeys.PauseQuitToMap, pause.Quit));
-        var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.Pause });
+        var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.TogglePause });
         back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false));
         back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
         var overlay = pause.Overlay;
@@ -29,5 +30,21 @@ public static class PauseOverlayBuilder
         KeyRemapBuilder.Build(back, settings);
         keys = KeyboardNavigationBuilder.Build(back);
         return pause;
+    }
+
+    /// <summary>
+    /// The end screens lie beneath every popup for Back: on the victory screen Back continues to the map as its
+    /// button does; the defeat screen goes to the map by itself, so Back there only keeps the pause away.
+    /// </summary>
+    public static void AddEndScreens(PauseController pause, VictoryScreenView victory, GameObject defeat)
+    {
+        ArgumentNullException.ThrowIfNull(pause);
+        ArgumentNullException.ThrowIfNull(victory);
+        ArgumentNullException.ThrowIfNull(defeat);
+        var shown = victory.GameObject;
+        pause.HasEnded = () => shown.ActiveSelf || defeat.ActiveSelf;
+        var back = pause.GameObject.GetComponent<BackNavigator>()!;
+        back.AddBeneath(() => defeat.ActiveSelf, static () => { });
+        back.AddBeneath(() => shown.ActiveSelf, victory.Dismiss);
     }
 }

@@ -39,7 +39,7 @@ public static class PlayScreenPieces
         return label;
     }
 
-    /// <summary>A round button with an icon on it.</summary>
+    /// <summary>A round button with an icon on it, which names what it does in a tooltip.</summary>
     public static Button IconButton(string name, RectTransform parent, Vector2 center, float size, string icon)
     {
         var plate = KitchenSprites.Place(name, parent, center, new Vector2(size, size));
@@ -48,6 +48,7 @@ public static class PlayScreenPieces
         KitchenSprites.Picture(picture, icon, takesHits: false).PreserveAspect = true;
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
+        IconTooltip.AddFor(plate, icon);
         return button;
     }
 

@@ -8,8 +8,9 @@ using MergeBistro.Engine.Ui;
 using static OverlayPieces;
 
 /// <summary>
-/// The recipe book: a full-screen panel with the scrolling list of every recipe and a close button, and the button
-/// that opens it. Layout only; the panel's view fills the list and stops game time while it is open.
+/// The recipe book: a full-screen panel with the scrolling list of every recipe, its scroll bar, the line that says
+/// what the highlight means and a close button, and the button that opens it. Layout only; the panel's view fills
+/// the list and stops game time while it is open.
 /// </summary>
 public static class RecipeBookBuilder
 {
@@ -18,6 +19,17 @@ public static class RecipeBookBuilder
 
     public static readonly Vector2 ButtonSize = new(120f, 120f);
     public static readonly Vector2 EntrySize = new(1160f, 180f);
+    public const float EntrySpacing = 12f;
+
+    /// <summary>From one entry's top to the next one's: what a wheel notch and an arrow key scroll.</summary>
+    public static float RowPitch => EntrySize.Y + EntrySpacing;
+
+    private const float ListHeight = 700f;
+    private const float ListX = -20f;
+    private const float ListY = -60f;
+    private static readonly Vector2 BarSize = new(28f, ListHeight);
+    private static readonly Color Track = new(0.29f, 0.17f, 0.11f, 0.18f);
+    private static readonly Color Handle = new(0.55f, 0.33f, 0.18f);
 
     private static readonly Vector2 PanelSize = new(1300f, 920f);
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.6f);
@@ -36,10 +48,13 @@ public static class RecipeBookBuilder
         var panel = Picture("Panel", root.Transform, Vector2.Zero, PanelSize, "popup_panel", takesHits: true);
         panel.Type = ImageType.Sliced;
         panel.PreserveAspect = false;
-        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 385f), new Vector2(900f, 90f)), 56f, TextAlignment.Center, bold: true);
+        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 397f), new Vector2(900f, 90f)), 56f, TextAlignment.Center, bold: true);
         title.Key = UiTextKeys.RecipeBookTitle;
+        var legend = Text(Centered("Legend", panel.Transform, new Vector2(-60f, 322f), new Vector2(1000f, 44f)), 26f, TextAlignment.Center);
+        legend.Key = UiTextKeys.RecipeBookNeeded;
         var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
         var closeButton = close.GameObject.AddComponent<Button>();
+        IconTooltip.AddFor(close.GameObject, "icon_close");
         closeButton.OnClick.AddListener(() => root.SetActive(false));
 
         var list = BuildList(panel.Transform);
@@ -55,18 +70,27 @@ public static class RecipeBookBuilder
         root.AddComponent(view);
         root.SetActive(false);
         view.Enabled = true;
-        return new RecipeBookLayout { View = view, CloseButton = closeButton, List = list };
+        var bar = ScrollBar.Create("ScrollBar", panel.Transform, list);
+        bar.Transform.Anchor = new Vector2(0.5f, 0.5f);
+        bar.Transform.AnchoredPosition = new Vector2(ListX + list.Transform.SizeDelta.X * 0.5f + 24f, ListY);
+        bar.Transform.SizeDelta = BarSize;
+        bar.GameObject.GetComponent<Image>()!.Color = Track;
+        bar.Handle!.GameObject.GetComponent<Image>()!.Color = Handle;
+        var keys = root.AddComponent(new RecipeBookKeys { List = list, RowPitch = RowPitch });
+        var marks = root.AddComponent(new RecipeBookMarks { Book = view });
+        return new RecipeBookLayout { View = view, CloseButton = closeButton, List = list, ScrollBar = bar, Keys = keys, Marks = marks };
     }
 
     /// <summary>The button that opens the book, its centre at a point of its parent measured from the parent's lower-left corner.</summary>
     public static Button BuildButton(RectTransform parent, Vector2 center, RecipeBookView book)
     {
-        var gameObject = new GameObject("RecipeBookButton", parent);
+        var gameObject = new GameObject(ScreenNames.RecipeBookButton, parent);
         gameObject.Transform.Anchor = Vector2.Zero;
         gameObject.Transform.AnchoredPosition = center;
         gameObject.Transform.SizeDelta = ButtonSize;
         Picture(gameObject, "recipe_book_button", takesHits: true);
         var button = gameObject.AddComponent<Button>();
+        IconTooltip.AddFor(gameObject, "recipe_book_button");
         var panel = book.GameObject;
         button.OnClick.AddListener(() => panel.SetActive(true));
         return button;
@@ -76,12 +100,14 @@ public static class RecipeBookBuilder
     {
         var list = ScrollView.Create("Recipes", panel);
         list.Transform.Anchor = new Vector2(0.5f, 0.5f);
-        list.Transform.AnchoredPosition = new Vector2(0f, -45f);
-        list.Transform.SizeDelta = new Vector2(EntrySize.X + 24f, 740f);
+        list.Transform.AnchoredPosition = new Vector2(ListX, ListY);
+        list.Transform.SizeDelta = new Vector2(EntrySize.X + 24f, ListHeight);
+        // A notch of the wheel moves the list by one entry, as a desktop list does.
+        list.ScrollSensitivity = RowPitch;
         // The list's own rectangle only catches the wheel and drags; the panel behind it is what shows.
         list.GameObject.GetComponent<Image>()!.Color = Color.White with { A = 0f };
         var column = list.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 12f;
+        column.Spacing = EntrySpacing;
         column.Padding = Padding.All(12f);
         column.ChildAlignment = ChildAlignment.UpperCenter;
         column.FitContent = true;

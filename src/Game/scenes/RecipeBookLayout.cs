@@ -8,4 +8,11 @@ public sealed class RecipeBookLayout
 
     /// <summary>The scrolling list; its content holds one entry per recipe.</summary>
     public required ScrollView List { get; init; }
+
+    public required ScrollBar ScrollBar { get; init; }
+
+    /// <summary>Scrolls the open book from the keys; the play scene hands it the scene's Back.</summary>
+    public required RecipeBookKeys Keys { get; init; }
+
+    public required RecipeBookMarks Marks { get; init; }
 }

@@ -1,12 +1,21 @@
 using System.Numerics;
+using Game.ConfigScripts;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using static OverlayPieces;
 
-/// <summary>One entry of the recipe book: both ingredients, an equals sign, the product, then its name and description.</summary>
+/// <summary>
+/// One entry of the recipe book: both ingredients, an equals sign, the product, then its name and description; a
+/// warm tint when this stage's orders need it, and a badge on the product when the dish is new to the player.
+/// </summary>
 public static class RecipeViewTemplate
 {
+    public static readonly Color NeededTint = new(1f, 0.86f, 0.55f);
+    private static readonly Color NewBadge = new(0.85f, 0.22f, 0.16f);
+    private static readonly Vector2 NewBadgeSize = new(120f, 38f);
+
     public static Template<RecipeView> Create() => new("RecipeView", Build);
 
     private static RecipeView Build(RectTransform? parent)
@@ -24,6 +33,8 @@ public static class RecipeViewTemplate
         var left = -size.X * 0.5f;
         var view = new RecipeView
         {
+            Background = background,
+            NeededTint = NeededTint,
             IngredientOneImage = Slot("IngredientOne", entry.Transform, new Vector2(left + 85f, 0f), item),
             IngredientTwoImage = Slot("IngredientTwo", entry.Transform, new Vector2(left + 205f, 0f), item),
             ProductImage = Slot("Product", entry.Transform, new Vector2(left + 415f, 0f), item),
@@ -35,7 +46,19 @@ public static class RecipeViewTemplate
         // The name takes one line and the description two, at the largest text size too.
         view.RecipeNameLabel = Text(Centered("Name", entry.Transform, new Vector2(textCenter, 40f), new Vector2(textWidth, 64f)), 36f, TextAlignment.Left, bold: true);
         view.RecipeDescriptionLabel = Text(Centered("Description", entry.Transform, new Vector2(textCenter, -33f), new Vector2(textWidth, 86f)), 26f, TextAlignment.TopLeft);
+        view.NewMark = NewMark(entry.Transform, new Vector2(left + 415f, 62f));
         entry.AddComponent(view);
         return view;
+    }
+
+    private static GameObject NewMark(RectTransform entry, Vector2 at)
+    {
+        var badge = Centered("NewMark", entry, at, NewBadgeSize);
+        KitchenSprites.Plain(badge, NewBadge, takesHits: false);
+        var text = Text(Centered("Text", badge.Transform, Vector2.Zero, NewBadgeSize), 24f, TextAlignment.Center, bold: true);
+        text.Text!.Color = Color.White;
+        text.Key = UiTextKeys.NewDishBadge;
+        badge.SetActive(false);
+        return badge;
     }
 }

@@ -11,6 +11,9 @@ public static class ScreenNames
     /// <summary>The tutorial's hand that shows a drag.</summary>
     public const string SwipeHand = "SwipeHand";
 
+    /// <summary>The button that opens the recipe book.</summary>
+    public const string RecipeBookButton = "RecipeBookButton";
+
     /// <summary>The button that closes the open recipe book.</summary>
     public const string RecipeBookClose = "CloseButton";
 

@@ -10,8 +10,8 @@ using PellanLocalization.UI;
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel
 /// with the title, a close button and one row a setting, a label on the left and its controls on the right:
-/// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion
-/// and relaxed clocks. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
+/// music and effects (each a switch and a volume slider), the language and text size lists, reduced motion,
+/// relaxed clocks and refused taps shown, full screen. Scenes add the button that shows it with <see cref="AddOpenButton"/>.
 /// </summary>
 public static class SettingsPopupBuilder
 {
@@ -28,15 +28,20 @@ public static class SettingsPopupBuilder
     public const int TextSizeRow = 3;
     public const int ReducedMotionRow = 4;
     public const int RelaxedClocksRow = 5;
+    public const int RefusalFeedbackRow = 6;
 
     /// <summary>The controls row: its label is the popup's, its button is added by whoever builds the keys panel.</summary>
-    public const int ControlsRow = 6;
-    public const int RowCount = 7;
+    public const int ControlsRow = 7;
+    public const int FullScreenRow = 8;
+    public const int RowCount = 9;
 
     private const float PanelWidth = 1290f;
     private const float TitleBand = 170f;
-    private const float RowStep = 104f;
     private const float BottomMargin = 50f;
+    // The rows share the height the screen leaves the panel, up to this much each.
+    private const float LargestRowStep = 104f;
+    private const float TallestPanel = 1060f;
+    private static readonly float RowStep = MathF.Min(LargestRowStep, (TallestPanel - TitleBand - BottomMargin) / RowCount);
     private const float IconX = 90f;
     private const float LabelLeft = 150f;
     // Wide enough for the longest label at the largest text size.
@@ -50,6 +55,8 @@ public static class SettingsPopupBuilder
     private static readonly Color Ink = new(0.27f, 0.17f, 0.1f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color SliderFill = new(0.91f, 0.55f, 0.2f);
+    private static readonly Color Teal = new(0.23f, 0.65f, 0.63f);
+    private static readonly ColorBlock ListItemColors = new(Color.Clear, Teal with { A = 0.22f }, Teal with { A = 0.4f }, Color.Clear);
     private static readonly Vector2 ToggleSize = new(150f, 84f);
     private static readonly Vector2 DropdownSize = new(380f, 84f);
 
@@ -75,11 +82,13 @@ public static class SettingsPopupBuilder
             LanguagesDropdown = Languages(panel.Transform, LanguageRow),
             ReducedMotionToggle = SwitchRow("ReducedMotion", panel.Transform, ReducedMotionRow, null, UiTextKeys.ReducedMotion, on: false),
             RelaxedClocksToggle = SwitchRow("RelaxedClocks", panel.Transform, RelaxedClocksRow, null, UiTextKeys.RelaxedClocks, on: false),
+            RefusalFeedbackToggle = SwitchRow("RefusalFeedback", panel.Transform, RefusalFeedbackRow, null, UiTextKeys.RefusalFeedback, on: false),
+            FullScreenToggle = SwitchRow("FullScreen", panel.Transform, FullScreenRow, null, UiTextKeys.FullScreen, on: false),
             TextSizeDropdown = TextSizes(panel.Transform, TextSizeRow),
         };
         RowLabel("ControlsLabel", panel.Transform, RowY(ControlsRow), UiTextKeys.Controls);
-        (popup.MusicVolumeSlider, popup.MusicVolumeText) = VolumeSlider("MusicVolume", panel.Transform, MusicRow);
-        (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow);
+        (popup.MusicVolumeSlider, popup.MusicVolumeText) = VolumeSlider("MusicVolume", panel.Transform, MusicRow, popup.MusicToggle);
+        (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow, popup.EffectsToggle);
         SetSnapshots(popup);
         root.AddComponent(popup);
         return popup;
@@ -141,8 +150,8 @@ public static class SettingsPopupBuilder
         return toggle;
     }
 
-    // A volume from 0 to 100 % beside its row's switch, with the percentage it stands at.
-    private static (Slider Slider, Label Percent) VolumeSlider(string name, RectTransform panel, int row)
+    // A volume from 0 to 100 % beside its row's switch, with the percentage it stands at, greyed while the switch is off.
+    private static (Slider Slider, Label Percent) VolumeSlider(string name, RectTransform panel, int row, Toggle groupSwitch)
     {
         var y = RowY(row);
         var left = ControlLeft + ToggleSize.X + 40f;
@@ -169,6 +178,9 @@ public static class SettingsPopupBuilder
         percent.Bold = false;
         percent.Alignment = TextAlignment.Right;
         LabelTexts.MarkFixed(percent.GameObject, VolumeTexts());
+        var look = track.AddComponent<SoundGroupSliderLook>();
+        look.GroupSwitch = groupSwitch;
+        look.Parts = [fillImage, handleImage, percent];
         return (slider, percent);
     }
 
@@ -210,8 +222,11 @@ public static class SettingsPopupBuilder
         var dropdown = plate.AddComponent<Dropdown>();
         dropdown.TargetGraphic = image;
         dropdown.CaptionLabel = caption;
-        dropdown.ListSprite = KitchenSprites.Load("panel");
+        // The open list is framed like the dropdown itself; its items show only when hovered or pressed.
+        dropdown.ListSprite = KitchenSprites.Load("dropdown_list");
         dropdown.ItemSprite = KitchenSprites.Load("white");
+        dropdown.ItemColors = ListItemColors;
+        dropdown.ListPadding = 10f;
         dropdown.CheckmarkSprite = KitchenSprites.Load("checkmark");
         dropdown.TextColor = Ink;
         dropdown.FontSize = 34f;

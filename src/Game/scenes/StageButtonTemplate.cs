@@ -49,7 +49,7 @@ public static class StageButtonTemplate
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Transition = Transition.SpriteSwap;
-        button.Sprites = new SpriteBlock(null, null, MapPieces.Sprite("stage_button_locked"));
+        button.Sprites = new SpriteBlock(MapPieces.Sprite("stage_button_hover"), null, MapPieces.Sprite("stage_button_locked"));
         return button;
     }
 

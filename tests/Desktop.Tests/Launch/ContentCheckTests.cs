@@ -84,6 +84,28 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void ANoviceConstantOutsideItsSourcesRangeIsReportedByTheCheckAndRefusedWhenTheBotStarts()
+    {
+        var pace = "autoplay/novice-pace.json";
+        var file = content.PathOf(pace);
+        File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(file), "\"wordsPerMinute\":\\s*238", "\"wordsPerMinute\": 900"));
+        var output = new StringWriter();
+        var errors = new MergeBistro.Engine.Services.Testing.RecordingErrorLog();
+        var options = new LaunchOptions { Autoplay = true, Pace = Autoplay.BotPace.Novice };
+        var game = StartupLoading.For(content.Resources()).Wait().Content!;
+
+        var code = ContentCheck.Run(content.Resources(), output);
+        Assert.True(AutoplayRun.TryReadPace(options, content.Resources(), errors, out var human));
+        var started = AutoplayRun.TryReadNovice(options, content.Resources(), errors, game, human, out var novice);
+
+        Assert.Equal(GameLauncher.FailureExitCode, code);
+        Assert.Contains($"{pace}: reading.wordsPerMinute should lie within", output.ToString(), StringComparison.Ordinal);
+        Assert.False(started);
+        Assert.Null(novice);
+        Assert.True(errors.Contains(MergeBistro.Engine.Services.LogLevel.Error, $"{pace}: reading.wordsPerMinute should lie within"));
+    }
+
+    [Fact]
     public void ABadMixerIsReportedTogetherWithTheOtherProblemsOfTheContent()
     {
         Break(null);

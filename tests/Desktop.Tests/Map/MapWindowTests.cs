@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using MergeBistro.Desktop.Tests.Window;
 using MergeBistro.Engine;
@@ -14,8 +13,6 @@ public sealed class MapWindowTests : IDisposable
     private const string WonTwoStages = """
         {"GAME_STATE": "{\"Stages\":[{\"NumberOfStars\":3,\"AlreadySeenUnlocked\":true},{\"NumberOfStars\":2,\"AlreadySeenUnlocked\":true}]}"}
         """;
-
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     private readonly string folder = Directory.CreateTempSubdirectory("map-window-").FullName;
 
@@ -74,29 +71,8 @@ public sealed class MapWindowTests : IDisposable
     private Screenshot RunGame()
     {
         File.WriteAllText(Path.Combine(folder, "prefs.json"), WonTwoStages);
-        var screenshot = Path.Combine(folder, "map.png");
-        var game = Path.Combine(AppContext.BaseDirectory, "MergeBistro.dll");
-        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        var arguments = new List<string> { game, "--data-dir", folder, "--screenshot", screenshot, "--after", "5" };
-        if (WindowSupport.HasDisplay)
-        {
-            start.FileName = "dotnet";
-        }
-        else
-        {
-            start.FileName = WindowSupport.XvfbRun!;
-            arguments.InsertRange(0, ["-a", "-s", "-screen 0 1920x1080x24", "dotnet"]);
-        }
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not take its screenshot within {Timeout.TotalSeconds} s.");
-        }
-        Assert.True(process.ExitCode == 0, $"the game exited with {process.ExitCode}: {errors.Result}");
-        return new Screenshot(screenshot, DesktopHost.LandscapeReference);
+        var run = ProbeRunner.RunGame(MapSceneBuilder.SceneName, Path.Combine(folder, "map.png"), "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Errors}");
+        return new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
     }
 }

@@ -8,6 +8,8 @@ namespace MergeBistro.Desktop.Tests.Probe;
 /// A test-only entry point: the window tests start this assembly as a child process (under a virtual
 /// screen when there is no display), it opens the desktop window on one of the probe scenes, saves a
 /// screenshot and exits. With --bench it also measures the drawing of the scene and writes the figures.
+/// Its other verbs start the real game: photographed on a scene (<see cref="SceneShot"/>), or saving progress
+/// until it is killed (<see cref="ProgressSaveLoop"/>).
 /// </summary>
 public static class ProbeProgram
 {
@@ -16,6 +18,9 @@ public static class ProbeProgram
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == ProgressSaveLoop.Verb) return ProgressSaveLoop.Run(args);
+        if (args.Length > 0 && args[0] == SceneShot.Verb) return SceneShot.Run(args);
+        if (args.Length > 1 && args[0] == BlockedWorkerGame.Verb) return BlockedWorkerGame.Run(args);
+        if (args.Length > 1 && args[0] == CacheListing.Verb) return CacheListing.Run(args);
         if (args.Length < 3 || args[0] != Verb)
         {
             Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--shot-at-frame N] [--bench FIGURES.txt]");

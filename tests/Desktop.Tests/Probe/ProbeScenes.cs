@@ -24,6 +24,7 @@ public static class ProbeScenes
         "colors" => Colors(),
         "demo" => Demo(),
         "bench" => Bench(),
+        "bigtext" => BigText(),
         _ => throw new ArgumentException($"Unknown probe scene \"{name}\"."),
     };
 
@@ -45,6 +46,15 @@ public static class ProbeScenes
             .Image(TestSprites.Solid("red", "#ff0000"), WideSquare, preserveAspect: true)
             .List;
     }
+
+    public static readonly Rect BigLetters = new(0, 0, 1920, 1080);
+
+    /// <summary>Letters far larger than a glyph atlas page, as on a very large window with large text.</summary>
+    public static DrawList BigText() =>
+        new DrawListBuilder()
+            .Image(null, BigLetters, Color.Black)
+            .Text("WÇ", BigLetters, 900, Color.White, bold: true)
+            .List;
 
     /// <summary>The game's own pictures, slices, fills and text, to be looked at.</summary>
     public static DrawList Demo()

@@ -102,7 +102,7 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Equal(80, rasterizer.Requests[^1].Width);
     }
 
-    public static TheoryData<string> BadEntries => new() { "empty", "header only", "cut short", "a byte more", "a flipped pixel", "another version", "another picture's entry" };
+    public static TheoryData<string> BadEntries => new() { "header only", "cut short", "a byte more", "a flipped pixel", "another version", "another picture's entry" };
 
     [Theory]
     [MemberData(nameof(BadEntries))]
@@ -118,6 +118,56 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Single(rasterizer.Requests);
         Assert.Equal((255, 0, 0, 255), ((int, int, int, int))drawn.PixelAt(10, 10));
         Assert.True(store.TryRead(sprite.Svg, 64, 64, new byte[64 * 64 * 4]));
+    }
+
+    // Read and found bad, an entry goes at once: it is not found again, nor read again, before it is rewritten.
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void ABadEntryIsDeletedWhenItIsRead(string kind)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        var entry = Stored(sprite);
+        Spoil(entry, kind, sprite);
+        var fresh = new PictureStore(folder.FullName, log.Add);
+        Assert.NotNull(fresh.Find(sprite.Svg, 64, 64, 64, 64));
+
+        Assert.False(fresh.TryRead(sprite.Svg, 64, 64, new byte[64 * 64 * 4]));
+
+        Assert.False(File.Exists(entry));
+        Assert.Null(fresh.Find(sprite.Svg, 64, 64, 64, 64));
+        Assert.Empty(log);
+    }
+
+    // 64 × 64 and 32 × 128 pictures have as many pixels: only the header tells an entry kept at another size.
+    [Fact]
+    public void AnEntryOfAnotherSizeUnderThisSizesNameIsAMiss()
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        var entry = Stored(sprite);
+        var renamed = entry.Replace("-64x64.px", "-32x128.px", StringComparison.Ordinal);
+        File.Move(entry, renamed);
+        var fresh = new PictureStore(folder.FullName, log.Add);
+
+        Assert.False(fresh.TryRead(sprite.Svg, 32, 128, new byte[32 * 128 * 4]));
+        Assert.False(File.Exists(renamed));
+    }
+
+    // The window had another size by the time the picture made ahead was drawn: it is made at the size asked.
+    [Theory]
+    [InlineData(640, 360)]
+    [InlineData(1280, 360)]
+    [InlineData(640, 720)]
+    public void APictureMadeAheadAtAnotherSizeIsNotTaken(int width, int height)
+    {
+        var sprite = TestSprites.Solid("red", "#ff0000");
+        var ahead = new ParsedPictures();
+        ahead.RasterizeDrawnAt(sprite.Svg, sprite.Size, new System.Numerics.Vector2(1920f, 1080f), new System.Numerics.Vector2(1920f, 1080f), 1280, 720, keepsAspect: false);
+        var rasterizer = new CountingRasterizer();
+
+        var drawn = new StoredRasterizer(store, rasterizer, ahead).Rasterize(sprite.Svg, width, height, new PixelBuffer());
+
+        Assert.Equal((width, height), (drawn.Width, drawn.Height));
+        Assert.Equal([(width, height)], rasterizer.Requests);
     }
 
     [Theory]
@@ -207,9 +257,9 @@ public sealed class PictureStoreTests : IDisposable
 
     private string Stored(Sprite sprite)
     {
-        var before = Directory.GetFiles(folder.FullName);
+        var before = Directory.Exists(store.Folder) ? Directory.GetFiles(store.Folder) : [];
         store.Write(sprite.Svg, 64, 64, new SvgRasterizer().Rasterize(sprite.Svg, 64, 64).Pixels);
-        return Assert.Single(Directory.GetFiles(folder.FullName).Except(before));
+        return Assert.Single(Directory.GetFiles(store.Folder).Except(before));
     }
 
     private void Spoil(string entry, string kind, Sprite sprite)

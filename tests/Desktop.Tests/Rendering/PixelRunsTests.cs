@@ -15,8 +15,9 @@ public sealed class PixelRunsTests
         { "a picture", new SvgRasterizer().Rasterize(TestSprites.FromContent("map_background").Svg, 640, 360).Pixels },
     };
 
+    // Made when the test runs: serialised at discovery, this megabyte of data held up every test run by seconds.
     [Theory]
-    [MemberData(nameof(Pixels))]
+    [MemberData(nameof(Pixels), DisableDiscoveryEnumeration = true)]
     public void PixelsWrittenAsRunsReadBackTheSame(string kind, byte[] pixels)
     {
         using var stream = new MemoryStream();

@@ -245,4 +245,38 @@ public class TextureCacheTests
 
         Assert.Equal(collections, collected);
     }
+
+    // Drawn a little larger one way only, within its step, in the next frame at the same place: the texture is made
+    // again at the step's top, not answered from the last frame nor kept too small that way.
+    [Theory]
+    [InlineData(1.01f, 1.2f)]
+    [InlineData(1.2f, 1.01f)]
+    public void ASpriteScaledUpOnOneAxisWithinItsStepGetsATextureLargeEnoughThatWay(float laterX, float laterY)
+    {
+        var sprite = TestSprites.Solid("stretched", "#ff0000");
+        var first = cache.Get(sprite, 1.01f, 1.01f);
+        cache.EndFrame();
+
+        var later = cache.Get(sprite, laterX, laterY);
+
+        Assert.NotSame(first, later);
+        Assert.Equal((80, 80), (later.Width, later.Height));
+        Assert.Equal([(65, 65), (80, 80)], rasterizer.Requests);
+    }
+
+    // The last frame's answer at a place must not hand out a texture the scene change let go.
+    [Fact]
+    public void ASpriteAskedAtTheSamePlaceAfterASceneChangeDroppedItsTextureGetsANewOne()
+    {
+        var sprite = TestSprites.Solid("left behind", "#00ff00");
+        var first = cache.Get(sprite, 1f);
+        cache.EndFrame();
+        cache.SceneChanged(new HashSet<Sprite>());
+
+        var again = cache.Get(sprite, 1f);
+
+        Assert.NotSame(first, again);
+        Assert.Equal(2, rasterizer.Requests.Count);
+        Assert.Equal(1, cache.Count);
+    }
 }

@@ -10,14 +10,23 @@ public static class ProbeRunner
 
     public static ProbeRun Run(string scene, string folder, params string[] options)
     {
-        var run = RunOnce(scene, folder, options);
-        // Two virtual screens started at the same moment can race for one display number; try once more.
-        return run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ? RunOnce(scene, folder, options) : run;
+        var screenshot = Path.Combine(folder, scene + ".png");
+        return Start(screenshot, [ProbeProgram.Verb, scene, screenshot, .. options]);
     }
 
-    private static ProbeRun RunOnce(string scene, string folder, string[] options)
+    /// <summary>The real game started with these flags, photographed once the scene has shown and stopped changing.</summary>
+    public static ProbeRun RunGame(string scene, string screenshot, params string[] flags) =>
+        Start(screenshot, [SceneShot.Verb, scene, screenshot, .. flags]);
+
+    private static ProbeRun Start(string screenshot, string[] arguments)
     {
-        var screenshot = Path.Combine(folder, scene + ".png");
+        var run = RunOnce(screenshot, arguments);
+        // Two virtual screens started at the same moment can race for one display number; try once more.
+        return run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ? RunOnce(screenshot, arguments) : run;
+    }
+
+    private static ProbeRun RunOnce(string screenshot, string[] arguments)
+    {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (WindowSupport.HasDisplay)
         {
@@ -28,18 +37,12 @@ public static class ProbeRunner
             start.FileName = WindowSupport.XvfbRun!;
             foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost() }) start.ArgumentList.Add(arg);
         }
-        foreach (var arg in new[] { typeof(ProbeProgram).Assembly.Location, ProbeProgram.Verb, scene, screenshot }) start.ArgumentList.Add(arg);
-        foreach (var option in options) start.ArgumentList.Add(option);
+        start.ArgumentList.Add(typeof(ProbeProgram).Assembly.Location);
+        foreach (var arg in arguments) start.ArgumentList.Add(arg);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The probe did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The probe window for \"{scene}\" did not close within {Timeout.TotalSeconds} s.");
-        }
-        return new ProbeRun(process.ExitCode, output.Result, errors.Result, screenshot);
+        var (exitCode, output, errors) = ChildProcess.Finish(process, Timeout, $"The probe window \"{string.Join(' ', arguments[..2])}\"");
+        return new ProbeRun(exitCode, output, errors, screenshot);
     }
 
     private static string DotnetHost() =>

@@ -48,15 +48,20 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void InPortraitTheWindowStandsUprightAndTheReferenceSpaceTurnsWithIt()
+    public void InPortraitTheWindowKeepsItsSizeAndTheUprightReferenceSpaceIsLetterboxedInIt()
     {
         var shot = Open("colors", "--portrait", "--shot-at-frame", "3");
 
-        Assert.True(shot.Height > shot.Width, $"the window should be upright, it is {shot.Width}×{shot.Height}");
-        Assert.True(shot.Height <= 1080, "the upright window should fit the 1080 px high screen");
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
         AssertColor(Navy, shot.AtReference(600, 280), "the background");
         AssertColor(SKColors.Black, shot.AtReference(540, 1500), "the upper part where nothing is drawn");
+        AssertColor(SKColors.Black, shot.At(5, 360), "the bar on the left");
+        AssertColor(SKColors.Black, shot.At(1275, 360), "the bar on the right, where the landscape background would reach");
+        // The upright space spans 437.5 to 842.5 px: the half-covered columns are bar, not the background beyond it.
+        AssertColor(SKColors.Black, shot.At(437, 360), "the column the upright space only half covers on the left");
+        AssertColor(SKColors.Black, shot.At(842, 360), "the column the upright space only half covers on the right");
+        AssertColor(Navy, shot.At(841, 360), "the last whole column of the upright space");
     }
 
     [WindowFact]
@@ -72,18 +77,15 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void TheUprightWindowKeepsTheLandscapeWindowsCentreAndTurningBackGivesItsPlaceBack()
+    public void TurningUprightAndBackNeverMovesNorResizesTheWindow()
     {
         var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--shot-at-frame", "6");
 
         Assert.True(run.ExitCode == 0, run.Errors);
         var places = run.Output.Split('\n').Where(l => l.StartsWith("placed ", StringComparison.Ordinal)).Select(Place).ToList();
-        var landscape = places.First(p => p.Width == 1000);
-        var upright = places.First(p => p.Height > p.Width);
-        Assert.InRange(upright.X + upright.Width / 2 - (landscape.X + landscape.Width / 2), -2, 2);
-        Assert.InRange(upright.Y + upright.Height / 2 - (landscape.Y + landscape.Height / 2), -2, 2);
-        Assert.True(upright.Y >= 0 && upright.Y + upright.Height <= 1080, $"the upright window should fit the screen: {upright}");
-        Assert.Equal(landscape, places[^1]);
+        Assert.NotEmpty(places);
+        Assert.All(places, p => Assert.Equal((1000, 800), (p.Width, p.Height)));
+        Assert.Single(places.Distinct());
     }
 
     private static (int X, int Y, int Width, int Height) Place(string line)
@@ -106,6 +108,17 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
         AssertColor(SKColors.Red, shot.At(250, 1080 - 250), "the red sprite at one pixel per unit");
         AssertColor(Navy, shot.At(5, 1075), "the bottom-left corner, where a bar would be in a window");
+    }
+
+    [WindowFact]
+    public void LettersLargerThanAGlyphAtlasPageAreDrawnAtTheirSize()
+    {
+        var shot = Open("bigtext", "--size", "1280x720", "--shot-at-frame", "2");
+
+        // 900 units at two thirds of a pixel each: 600 px letters, more than a page of the glyph atlas holds.
+        var white = shot.Count(ProbeScenes.BigLetters, c => Near(SKColors.White, c));
+        Assert.True(white > 40_000, $"the two letters should cover much of the window, they cover {white} px");
+        Assert.True(white < 400_000, $"the letters should be drawn at their size, not fill the window: {white} px");
     }
 
     // Steady frames set off no collection, although the first one rasterised a kitchen at the window's size.

@@ -46,16 +46,50 @@ public sealed class GameSoundsTests
         Assert.NotEqual(one.SampleCount, three.SampleCount);
     }
 
+    public static TheoryData<string> AllClipNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var clip in Library.Value.Clips) names.Add(clip.Name);
+        return names;
+    }
+
+    // Effects and music are mixed to one loudness, so that none jumps out of the rest or is lost under it.
+    [Theory]
+    [MemberData(nameof(AllClipNames))]
+    public void EveryClipSitsWithinTwoDecibelsOfTheCommonLoudness(string name)
+    {
+        Assert.InRange(Loudness.MomentaryMax(Library.Value[name]), CommonLoudness - 2, CommonLoudness + 2);
+    }
+
     [Fact]
-    public void TheMusicLoopsForEightToSixteenSecondsAndJoinsItsEndToItsStartWithoutAJump()
+    public void TheMusicPlaysAMinuteInFourDifferentSectionsAndJoinsItsEndToItsStartWithoutAJump()
     {
         var music = Library.Value["music_loop"];
 
         Assert.True(music.Loops);
-        Assert.InRange(music.Length, 8f, 16f);
+        Assert.InRange(music.Length, 60f, 90f);
+        var section = music.SampleCount / 4;
+        for (var a = 0; a < 4; a++)
+        {
+            for (var b = a + 1; b < 4; b++) Assert.True(Difference(music, a * section, b * section, section) > 0.05, $"sections {a + 1} and {b + 1} sound the same");
+        }
         Assert.InRange(ClipMeasure.Rms(music), 0.05, 0.4);
         Assert.InRange(ClipMeasure.Peak(music), 0.3, 0.95);
         var seam = Math.Abs(music.Sample(0) - music.Sample(music.SampleCount - 1));
         Assert.True(seam < ClipMeasure.LargestStep(music) / 4, $"the loop's seam jumps by {seam}");
+    }
+
+    private const double CommonLoudness = -18;
+
+    /// <summary>The root-mean-square difference of two stretches of a clip.</summary>
+    private static double Difference(AudioClip clip, int first, int second, int length)
+    {
+        var sum = 0.0;
+        for (var i = 0; i < length; i++)
+        {
+            var d = clip.Sample(first + i) - clip.Sample(second + i);
+            sum += d * d;
+        }
+        return Math.Sqrt(sum / length);
     }
 }

@@ -117,7 +117,7 @@ public sealed class SoundRecipeReaderFuzzTests
         var steps = 0.0;
         foreach (var layer in recipe.Layers)
         {
-            var perSecond = SoundSynthesizer.SampleRate * (layer.Noise is null ? layer.Voices * layer.Partials.Count : 1);
+            var perSecond = SoundRecipe.DefaultSampleRate * (layer.Noise is null ? layer.Voices * layer.Partials.Count : 1);
             foreach (var note in layer.Notes)
             {
                 var sounding = note.Held + layer.Envelope.Release;

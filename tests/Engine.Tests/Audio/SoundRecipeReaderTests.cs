@@ -68,6 +68,7 @@ public class SoundRecipeReaderTests
     [InlineData("""{"layers":[{"waveform":"saw","frequency":100,"duration":1,"partials":[[0,1]]}]}""", "layers[0].partials", "[ratio, gain]")]
     [InlineData("""{"loop":true,"layers":[{"waveform":"sine","frequency":440,"duration":1}]}""", "length", "needs its length")]
     [InlineData("""{"length":2,"layers":[{"waveform":"sine","frequency":440,"duration":1}]}""", "length", "only a looping sound")]
+    [InlineData("""{"sampleRate":32000,"layers":[{"waveform":"sine","frequency":440,"duration":1}]}""", "sampleRate", "22050 or 44100")]
     [InlineData("""{"layers":[{"waveform":"sine","frequency":440,"duration":1,}""", "(document)", "not valid JSON")]
     [InlineData("""[1, 2]""", "(document)", "JSON object")]
     public void ABadRecipeIsRefusedNamingTheFileAndTheField(string json, string field, string problem)

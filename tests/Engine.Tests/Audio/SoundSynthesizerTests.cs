@@ -4,7 +4,7 @@ namespace MergeBistro.Engine.Tests.Audio;
 
 public class SoundSynthesizerTests
 {
-    private const int Rate = SoundSynthesizer.SampleRate;
+    private const int Rate = SoundRecipe.DefaultSampleRate;
 
     private static AudioClip Render(string json, string name = "test") =>
         SoundSynthesizer.Render(SoundRecipeReader.Parse(name, json, name + ".json"));
@@ -19,9 +19,25 @@ public class SoundSynthesizerTests
     {
         var clip = Render(json);
 
-        Assert.Equal(SoundSynthesizer.SampleRate, clip.SampleRate);
+        Assert.Equal(SoundRecipe.DefaultSampleRate, clip.SampleRate);
         var expected = (int)Math.Round(seconds * Rate);
         Assert.InRange(clip.SampleCount, expected - 1, expected + 1);
+    }
+
+    [Theory]
+    [InlineData(22050, false)]
+    [InlineData(22050, true)]
+    [InlineData(44100, true)]
+    public void AClipIsRenderedAtItsRecipesRateWithItsPitchAndLength(int rate, bool loops)
+    {
+        var length = loops ? "\"loop\":true,\"length\":3," : "";
+        const string Notes = "\"layers\":[{\"waveform\":\"sine\",\"frequency\":441,\"duration\":1,\"envelope\":{\"release\":0.01}},{\"waveform\":\"sine\",\"frequency\":441,\"start\":1,\"duration\":1.5,\"envelope\":{\"release\":0.01}}]";
+        var clip = Render($"{{{length}\"sampleRate\":{rate},{Notes}}}");
+
+        Assert.Equal(rate, clip.SampleRate);
+        Assert.InRange(clip.SampleCount, (loops ? 3 : 2.51) * rate - 1, (loops ? 3 : 2.51) * rate + 1);
+        Assert.InRange(ClipMeasure.Frequency(clip, 0.1, 0.9), 436, 446);
+        Assert.InRange(ClipMeasure.Frequency(clip, 1.1, 2.4), 436, 446);
     }
 
     [Fact]
@@ -146,5 +162,34 @@ public class SoundSynthesizerTests
         Assert.InRange(ClipMeasure.Rms(clip, (int)(0.32 * Rate), (int)(0.48 * Rate)), 0, 1e-6);
         var seam = Math.Abs(clip.Sample(0) - clip.Sample(clip.SampleCount - 1));
         Assert.True(seam <= ClipMeasure.LargestStep(clip) * 1.01, $"the seam jumps by {seam}");
+    }
+
+    // Long enough that the loop is mastered as it is rendered rather than mixed whole first.
+    private const string LongLoopLayers = """[{"waveform":"saw","score":"C4/0.5 E4/0.5 G4/0.5 C5/0.5 | G4/0.5 E4/0.5 C4/1 | C4/0.5 E4/0.5 G4/0.5 C5/0.5 | G4/0.5 E4/0.5 C4/1","envelope":{"attack":0.01,"decay":0.1,"sustain":0.6,"release":0.4}},{"noise":"white","score":"x/0.25 x/0.25 x/0.5 x/1 | x/0.5 x/0.5 x/1 | x/0.25 x/0.25 x/0.5 x/1 | x/0.5 x/0.5 x/1","envelope":{"decay":0.05,"sustain":0,"release":0.05},"volume":0.3,"seed":7}]""";
+
+    [Fact]
+    public void ALongLoopGivesTheSamplesOfItsNotesPlayedOnceWithTheTailsPastItsEndCarriedToItsStart()
+    {
+        var loop = Render($$"""{"bpm":120,"loop":true,"length":8,"volume":0.5,"layers":{{LongLoopLayers}}}""");
+        var once = Render($$"""{"bpm":120,"volume":0.5,"layers":{{LongLoopLayers}}}""");
+
+        var length = 4 * Rate;
+        Assert.Equal(length, loop.SampleCount);
+        Assert.True(once.SampleCount > length, "the last note rings past the loop's end");
+        var largest = 0.0;
+        for (var i = 0; i < length; i++)
+        {
+            var expected = once.Sample(i) + (length + i < once.SampleCount ? once.Sample(length + i) : 0);
+            largest = Math.Max(largest, Math.Abs(loop.Sample(i) - expected));
+        }
+        Assert.True(largest <= 3.0 / short.MaxValue, $"the loop is {largest} away from its notes played once");
+    }
+
+    [Fact]
+    public void ALongLoopThatWouldClipIsBroughtDownWhole()
+    {
+        var clip = Render($$"""{"bpm":120,"loop":true,"length":8,"volume":4,"layers":{{LongLoopLayers.Replace("\"sustain\":0.6", "\"sustain\":1")}}}""");
+
+        Assert.InRange(ClipMeasure.Peak(clip), 0.9, 0.99);
     }
 }

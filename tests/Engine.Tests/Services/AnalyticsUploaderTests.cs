@@ -10,12 +10,13 @@ public sealed class AnalyticsUploaderTests : IDisposable
     private static readonly Uri Address = new("https://analytics.example/collect?key=hidden");
     private readonly RecordingErrorLog log = new();
     private readonly TemporaryFolder folder = new();
+    private readonly ManualTimeProvider clock = new();
 
     public void Dispose() => folder.Dispose();
 
     private string OutboxPath => folder.File(AnalyticsUploader.OutboxFileName);
 
-    private AnalyticsUploader Make(HttpMessageHandler handler) => new(Address, OutboxPath, log, handler);
+    private AnalyticsUploader Make(HttpMessageHandler handler) => new(Address, OutboxPath, log, handler, clock);
 
     private static string Record(int number) => "{\"n\":" + number + "}";
 
@@ -94,10 +95,14 @@ public sealed class AnalyticsUploaderTests : IDisposable
 
         uploader.Enqueue(Record(1));
         await WaitIdle(uploader);
+        // A line that comes while the uploader waits to try again goes out with that try.
         uploader.Enqueue(Record(2));
+        await WaitIdle(uploader);
+        clock.AdvanceToNext();
         await WaitIdle(uploader);
         handler.Failure = null;
         uploader.Enqueue(Record(3));
+        clock.AdvanceToNext();
         await WaitIdle(uploader);
         uploader.Enqueue(Record(4));
         await WaitIdle(uploader);

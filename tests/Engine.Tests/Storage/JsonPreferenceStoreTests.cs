@@ -280,4 +280,97 @@ public sealed class JsonPreferenceStoreTests : IDisposable
     }
 
     private sealed class SimulatedCrash : Exception;
+
+    private const string SixteenWon = "{\"Stages\":[16 stages won]}";
+
+    // Two games on one folder: the one that quits last saves its window, and the other's progress stays.
+    [Fact]
+    public void ASaveKeepsWhatAnotherGameWroteToKeysThisRunDidNotChange()
+    {
+        Open().SetString("GAME_STATE", "{\"Stages\":[]}");
+        var winner = Open();
+        var idle = Open();
+        winner.SetString("GAME_STATE", SixteenWon);
+        winner.SetInt("Stage 16", 4);
+
+        idle.SetInt("window.width", 1600);
+
+        var reopened = Open();
+        Assert.Equal(SixteenWon, reopened.GetString("GAME_STATE"));
+        Assert.Equal(4, reopened.GetInt("Stage 16"));
+        Assert.Equal(1600, reopened.GetInt("window.width"));
+        Assert.Equal(SixteenWon, idle.GetString("GAME_STATE"));
+    }
+
+    [Fact]
+    public void ASaveWritesWhatThisRunChangedOverWhatAnotherGameWrote()
+    {
+        var first = Open();
+        var second = Open();
+        first.SetInt("Music", 0);
+        first.SetInt("Effect", 0);
+        first.SetString("CURRENT_LANGUAGE", "pt");
+
+        second.SetInt("Music", 1);
+        second.DeleteKey("CURRENT_LANGUAGE");
+        second.SetString("CURRENT_LANGUAGE", "en");
+        second.DeleteKey("CURRENT_LANGUAGE");
+
+        var reopened = Open();
+        Assert.Equal(1, reopened.GetInt("Music"));
+        Assert.Equal(0, reopened.GetInt("Effect", 1));
+        Assert.False(reopened.HasKey("CURRENT_LANGUAGE"));
+    }
+
+    [Fact]
+    public void AKeyAnotherGameDeletedStaysDeletedUnlessThisRunSetsIt()
+    {
+        var first = Open();
+        first.SetInt("Stage 1", 2);
+        first.SetInt("Stage 2", 1);
+        var second = Open();
+        first.DeleteAll();
+
+        second.SetInt("Stage 2", 5);
+
+        var reopened = Open();
+        Assert.False(reopened.HasKey("Stage 1"));
+        Assert.Equal(5, reopened.GetInt("Stage 2"));
+    }
+
+    // A value of another kind (another version's, or hand-edited) is the default to the game and left in the file.
+    [Fact]
+    public void AValueOfAnotherKindStaysInTheFileAsItIsWhileItsDefaultIsUsed()
+    {
+        File.WriteAllText(PrefsPath, "{\"Music\":true,\"Big\":12345678901,\"Half\":0.5,\"Nested\":{\"a\":[1,\"b\",null]},\"Nothing\":null,\"Effect\":1}");
+        var store = Open();
+
+        store.SetInt("Effect", 0);
+        store.SetString("CURRENT_LANGUAGE", "pt");
+
+        Assert.Equal(1, store.GetInt("Music", 1));
+        Assert.Null(store.GetString("Nested"));
+        Assert.False(store.HasKey("Big"));
+        using var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(PrefsPath));
+        var root = saved.RootElement;
+        Assert.True(root.GetProperty("Music").GetBoolean());
+        Assert.Equal("12345678901", root.GetProperty("Big").GetRawText());
+        Assert.Equal("0.5", root.GetProperty("Half").GetRawText());
+        Assert.Equal("{\"a\":[1,\"b\",null]}", root.GetProperty("Nested").GetRawText().Replace(" ", "", StringComparison.Ordinal).Replace("\n", "", StringComparison.Ordinal).Replace("\r", "", StringComparison.Ordinal));
+        Assert.Equal(System.Text.Json.JsonValueKind.Null, root.GetProperty("Nothing").ValueKind);
+        Assert.Equal(0, root.GetProperty("Effect").GetInt32());
+        Assert.Equal(5, log.CountOf(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void AValueOfAnotherKindIsReplacedOnlyWhenTheGameSetsItsKey()
+    {
+        File.WriteAllText(PrefsPath, "{\"Music\":true,\"Flag\":false}");
+        Open().SetInt("Music", 0);
+
+        var reopened = Open();
+
+        Assert.Equal(0, reopened.GetInt("Music", 1));
+        Assert.Contains("\"Flag\": false", File.ReadAllText(PrefsPath), StringComparison.Ordinal);
+    }
 }

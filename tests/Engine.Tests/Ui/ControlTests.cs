@@ -147,6 +147,37 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void AnOpenListKeepsItsItemsInsideItsFrameAndEachItemShowsItsOwnHoverLook()
+    {
+        var dropdown = Control<Dropdown>();
+        dropdown.Options.AddRange(["a", "b", "c"]);
+        dropdown.ListPadding = 10f;
+        var hover = new Color(0.2f, 0.6f, 0.6f, 0.25f);
+        dropdown.ItemColors = new ColorBlock(Color.Clear, hover, Color.White, Color.Clear);
+        dropdown.ItemSprite = new Sprite("white", "<svg/>", Vector2.One);
+        dropdown.Show();
+        ui.Host.RunFrame();
+
+        var list = dropdown.ListObject!.Transform.WorldRect;
+        Assert.Equal(3 * dropdown.ItemHeight + 20f, list.Height, 3);
+        var items = new List<Button>();
+        dropdown.ListObject.GetComponentsInChildren(items);
+        Assert.Equal(3, items.Count);
+        foreach (var item in items)
+        {
+            var rect = item.Transform.WorldRect;
+            Assert.True(rect.X >= list.X + 9.9f && rect.XMax <= list.XMax - 9.9f && rect.Y >= list.Y + 9.9f && rect.YMax <= list.YMax - 9.9f, $"{rect} inside {list}");
+            Assert.Equal(Color.Clear, item.TargetGraphic!.StateTint);
+        }
+
+        ui.Host.PointerMove(items[1].Transform.WorldRect.Center);
+        ui.Host.RunFrame();
+
+        Assert.Equal(hover, items[1].TargetGraphic!.StateTint);
+        Assert.Equal(Color.Clear, items[0].TargetGraphic!.StateTint);
+    }
+
+    [Fact]
     public void AClickBesideAnOpenDropdownClosesItWithoutChoosing()
     {
         var dropdown = Control<Dropdown>();

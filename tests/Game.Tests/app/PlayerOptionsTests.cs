@@ -38,6 +38,7 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal("100 %", popup.MusicVolumeText.Text);
         Assert.False(popup.ReducedMotionToggle.IsOn);
         Assert.False(popup.RelaxedClocksToggle.IsOn);
+        Assert.False(popup.RefusalFeedbackToggle.IsOn);
         Assert.DoesNotContain(game.Preferences.Operations, operation => operation.StartsWith("SetInt", StringComparison.Ordinal));
         Assert.Equal(1f, Mixer.MusicLevel);
         Assert.Equal(1f, Mixer.EffectsLevel);
@@ -90,10 +91,51 @@ public sealed class PlayerOptionsTests : IDisposable
         Assert.Equal(0.25f, Mixer.MusicLevel, 4);
         Assert.Equal(0.7f, Mixer.EffectsLevel, 4);
         Assert.Equal(25f, popup.MusicVolumeSlider.Value);
+        Assert.Equal("25 %", popup.MusicVolumeText.Text);
+        Assert.Equal(70f, popup.EffectsVolumeSlider.Value);
         Assert.Equal("70 %", popup.EffectsVolumeText.Text);
         Assert.True(popup.ReducedMotionToggle.IsOn);
         Assert.True(popup.RelaxedClocksToggle.IsOn);
+        Assert.False(popup.RefusalFeedbackToggle.IsOn);
     }
+
+    public enum Switch { ReducedMotion, RelaxedClocks, RefusalFeedback }
+
+    // Each switch clicked on and off again: stored off under its own key, read off, and nothing else moved.
+    [Theory]
+    [InlineData(Switch.ReducedMotion, PlayerOptions.REDUCED_MOTION)]
+    [InlineData(Switch.RelaxedClocks, PlayerOptions.RELAXED_CLOCKS)]
+    [InlineData(Switch.RefusalFeedback, PlayerOptions.REFUSAL_FEEDBACK)]
+    public void ASwitchTurnedOnAndOffAgainIsStoredOffAndReadsOff(Switch option, string key)
+    {
+        Open();
+        var toggle = option switch
+        {
+            Switch.ReducedMotion => popup.ReducedMotionToggle,
+            Switch.RelaxedClocks => popup.RelaxedClocksToggle,
+            _ => popup.RefusalFeedbackToggle,
+        };
+        Assert.False(toggle.IsOn);
+
+        game.Click(toggle);
+        Assert.Equal(1, game.Preferences.GetInt(key, -1));
+        Assert.True(Read(option));
+        game.Click(toggle);
+
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0, game.Preferences.GetInt(key, -1));
+        Assert.False(Read(option));
+        Assert.Equal(40f, PlayerOptions.ClientClock(40f));
+        foreach (var other in PlayerOptions.Keys)
+            if (other != key) Assert.False(game.Preferences.HasKey(other));
+    }
+
+    private static bool Read(Switch option) => option switch
+    {
+        Switch.ReducedMotion => PlayerOptions.ReducedMotion,
+        Switch.RelaxedClocks => PlayerOptions.RelaxedClocks,
+        _ => PlayerOptions.RefusalFeedback,
+    };
 
     [Fact]
     public void TheNewSwitchesAreRememberedUnderKeysOfTheirOwn()

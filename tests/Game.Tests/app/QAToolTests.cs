@@ -29,6 +29,29 @@ public sealed class QAToolTests : IDisposable
 
     private QATool Tool => Active.FindComponent<QATool>() ?? throw new InvalidOperationException("The map has no tester panel.");
 
+    // The settings stop time over the testers' speed; closing them gives that speed back, not full speed.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void TheSlidersSpeedComesBackWhenTheSettingsOpenedOverItClose(float share)
+    {
+        StartUpToTheMap();
+        game.Host.KeyPress(Key.F1);
+        game.Host.RunFrame();
+        var track = Tool.TimescaleSlider.Transform.WorldRect;
+        game.Host.Click(new System.Numerics.Vector2(track.X + track.Width * share, track.Center.Y));
+        var speed = Time.TimeScale;
+        Assert.Equal(share * TesterPanelBuilder.MaxTimeScale, speed, 1);
+        game.Host.KeyPress(Key.F1);
+        game.Host.RunFrame();
+
+        game.Click(Map.SettingsButton);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Click(Button("Close"));
+
+        Assert.Equal(speed, Time.TimeScale);
+    }
+
     [Fact]
     public void UnlockAllFollowedByTheReloadShowsEveryStageOpenWithOneStar()
     {

@@ -132,6 +132,31 @@ public class ShippedContentTests
         Assert.Equal((7, 7, 4), (stages[^1].PreparationBoardAvailableSlots, stages[^1].StockBoardAvailableSlots, stages[^1].ConcurrentClients));
     }
 
+    // A newcomer learns one dish at a time: past the lessons no stage asks for two dishes never asked for before, and
+    // no run of three stages goes by without something new (a dish, a longer order, a bigger board, more clients).
+    [Fact]
+    public void FromTheFourthStageOnEachStageBringsAtMostOneNewDishAndSomethingNewComesNowAndThen()
+    {
+        var stages = Content.Progression.Stages;
+        var asked = new HashSet<IngredientConfig>(ReferenceEqualityComparer.Instance);
+        var sinceNew = 0;
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var stage = stages[i];
+            var items = stage.Orders.SelectMany(o => o.Items).ToList();
+            var newDishes = items.Distinct().Count(item => !asked.Contains(item));
+            if (i >= 3) Assert.True(newDishes <= 1, $"{stage.Name} brings {newDishes} new dishes");
+            var novel = newDishes > 0 || i == 0
+                || stage.Orders.Max(o => o.Items.Count) > stages.Take(i).SelectMany(t => t.Orders).Max(o => o.Items.Count)
+                || stage.PreparationBoardAvailableSlots > stages[i - 1].PreparationBoardAvailableSlots
+                || stage.StockBoardAvailableSlots > stages[i - 1].StockBoardAvailableSlots
+                || stage.ConcurrentClients > stages[i - 1].ConcurrentClients;
+            sinceNew = novel ? 0 : sinceNew + 1;
+            Assert.True(sinceNew < 2, $"{stage.Name} is the second stage in a row with nothing new");
+            asked.UnionWith(items);
+        }
+    }
+
     [Fact]
     public void LaterStagesAskForLongerOrdersAndSomeOrderAsksForTheSameItemTwice()
     {

@@ -22,6 +22,7 @@ public sealed class PointerSystem : IInputSystem
     private readonly PointerEventData data = new();
     private IPointerEnterHandler? enterTarget;
     private IPointerExitHandler? exitTarget;
+    private object? pressable;
     private IPointerUpHandler? upTarget;
     private IPointerClickHandler? clickTarget;
     private IDragHandler? dragTarget;
@@ -43,6 +44,17 @@ public sealed class PointerSystem : IInputSystem
 
     /// <summary>The front-most hit under the pointer at its last event.</summary>
     public GameObject? Hovered => data.CurrentTarget;
+
+    /// <summary>
+    /// Whether what the pointer rests over takes a press or a click now: the window shows a hand there. The handler
+    /// is the one found at the pointer's last event; whether it takes presses is asked each time.
+    /// </summary>
+    public bool HoversClickable => pressable switch
+    {
+        IClickable clickable => clickable.IsClickable,
+        Component component => component.IsActiveAndEnabled,
+        _ => false,
+    };
 
     /// <summary>
     /// Asked at each of the player's own presses (not at synthetic ones): when it says yes, that press and its
@@ -187,6 +199,7 @@ public sealed class PointerSystem : IInputSystem
 
     private void UpdateHover(GameObject? target)
     {
+        pressable = FindPressable(target);
         var exit = FindHandler<IPointerExitHandler>(target);
         var enter = FindHandler<IPointerEnterHandler>(target);
         if (!ReferenceEquals(exit, exitTarget))
@@ -200,6 +213,18 @@ public sealed class PointerSystem : IInputSystem
             enterTarget = enter;
             if (enter is not null) Send(enter, Notification.Enter);
         }
+    }
+
+    // The first handler up the chain that a press or click would reach; a list that only scrolls or drags is not one.
+    private static object? FindPressable(GameObject? start)
+    {
+        for (var t = start?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is IPointerClickHandler or IPointerDownHandler && components[i].IsActiveAndEnabled) return components[i];
+        }
+        return null;
     }
 
     private static T? FindHandler<T>(GameObject? start) where T : class

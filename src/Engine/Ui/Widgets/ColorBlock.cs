@@ -5,7 +5,8 @@ public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color 
 {
     public static ColorBlock Default { get; } = new(
         Color.White,
-        new Color(0.96f, 0.96f, 0.96f),
+        // Clear enough to be seen on light plates as well as on dark ones.
+        new Color(0.9f, 0.9f, 0.9f),
         new Color(0.78f, 0.78f, 0.78f),
         new Color(0.78f, 0.78f, 0.78f, 0.5f));
 

@@ -29,6 +29,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
     public Sprite? ListSprite { get; set; }
     public Sprite? ItemSprite { get; set; }
 
+    /// <summary>The looks of the open list's items: each is a button with its own hover and pressed tints.</summary>
+    public ColorBlock ItemColors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The room between the open list's frame and its items, so that the frame shows around them.</summary>
+    public float ListPadding { get; set; }
+
     /// <summary>Marks the chosen option in the open list.</summary>
     public Sprite? CheckmarkSprite { get; set; }
 
@@ -127,6 +133,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         cover.AddComponent<Image>().Color = Color.Clear;
         var button = cover.AddComponent<Button>();
         button.Transition = Transition.None;
+        button.OffersClick = false;
         button.OnClick.AddListener(Hide);
         return cover;
     }
@@ -141,7 +148,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = new Vector2(1f, 0f);
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, ItemHeight * Options.Count);
+        rect.SizeDelta = new Vector2(0f, ItemHeight * Options.Count + 2f * ListPadding);
         rect.AnchoredPosition = Vector2.Zero;
         var background = panel.AddComponent<Image>();
         background.Sprite = ListSprite;
@@ -157,12 +164,13 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         rect.AnchorMin = new Vector2(0f, 1f);
         rect.AnchorMax = Vector2.One;
         rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(0f, ItemHeight);
-        rect.AnchoredPosition = new Vector2(0f, -index * ItemHeight);
+        rect.SizeDelta = new Vector2(-2f * ListPadding, ItemHeight);
+        rect.AnchoredPosition = new Vector2(0f, -ListPadding - index * ItemHeight);
         var image = item.AddComponent<Image>();
         image.Sprite = ItemSprite;
         if (ItemSprite is null) image.Color = Color.Clear;
         var button = item.AddComponent<Button>();
+        button.Colors = ItemColors;
         button.OnClick.AddListener(() => Choose(index));
         var text = new GameObject("Text", rect).AddComponent<Label>();
         text.Transform.Stretch();

@@ -7,10 +7,17 @@ namespace MergeBistro.Engine.Ui;
 /// A control can be used when it is interactable and no canvas group above it says otherwise. It looks pressed
 /// while the pointer that went down on it is held over it.
 /// </summary>
-public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IClickable
 {
     private bool hovered;
     private bool pressed;
+
+    // What the look shown was made of.
+    private bool lookApplied;
+    private ColorBlock appliedColors;
+    private SpriteBlock appliedSprites;
+    private Transition appliedTransition;
+    private Graphic? appliedTarget;
 
     // What the canvas groups above said, and the world's interaction version when they were asked.
     private bool groupsAllow;
@@ -28,6 +35,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public SpriteBlock Sprites { get; set; }
 
     public SelectionState State { get; private set; }
+
+    /// <summary>Whether the pointer offers this control as one to click (a hand); a cover that only closes a list is not.</summary>
+    public bool OffersClick { get; set; } = true;
+
+    public bool IsClickable => OffersClick && IsActiveAndEnabled && IsInteractable();
 
     public bool IsInteractable() => Interactable && GroupsAllowInteraction();
 
@@ -90,14 +102,24 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
             : pressed && hovered ? SelectionState.Pressed
             : hovered ? SelectionState.Highlighted
             : SelectionState.Normal;
-        if (state != State) ApplyLook(state);
+        // The look is applied again when what it is made of changes too: colours set after the control was made count.
+        if (state != State || !lookApplied || appliedColors != Colors || appliedSprites != Sprites || appliedTransition != Transition || !ReferenceEquals(appliedTarget, TargetGraphic)) ApplyLook(state);
     }
 
     private void ApplyLook(SelectionState state)
     {
         State = state;
+        lookApplied = true;
+        appliedColors = Colors;
+        appliedSprites = Sprites;
+        appliedTransition = Transition;
+        appliedTarget = TargetGraphic;
         if (TargetGraphic is null) return;
-        TargetGraphic.StateTint = Transition == Transition.ColorTint ? Colors.For(state) : Color.White;
-        if (TargetGraphic is Image image) image.OverrideSprite = Transition == Transition.SpriteSwap ? Sprites.For(state) : null;
+        var sprite = Transition == Transition.SpriteSwap ? Sprites.For(state) : null;
+        // A swap that has no sprite for hover or press shows them as a tint, so that every control reacts to both.
+        var tinted = Transition == Transition.ColorTint
+            || (Transition == Transition.SpriteSwap && sprite is null && state is SelectionState.Highlighted or SelectionState.Pressed);
+        TargetGraphic.StateTint = tinted ? Colors.For(state) : Color.White;
+        if (TargetGraphic is Image image) image.OverrideSprite = sprite;
     }
 }

@@ -17,10 +17,14 @@ public sealed class BackNavigator : Component
     /// <summary>What the pause key does; nothing where the scene has no pause.</summary>
     public Action? OnPause;
 
-    /// <summary>Up to this frame the keys belong to something else (the keys panel waiting for one): nobody acts on them.</summary>
+    /// <summary>Up to this frame the keys belong to something else (the keys panel waiting for one).</summary>
     public int KeysTakenUntilFrame = -1;
 
-    public bool KeysTaken => GameObject.World.Clock.FrameCount <= KeysTakenUntilFrame;
+    /// <summary>
+    /// The keys reach nobody in the scene now: the keys panel waits for one, or the loading cover stands over the
+    /// screen, whose press it is (a Back then would ask the next scene's question before it shows).
+    /// </summary>
+    public bool KeysTaken => GameObject.World.Clock.FrameCount <= KeysTakenUntilFrame || AnimatedLoadingView.Instance is { IsLoading: true };
 
     /// <summary>A layer Back can close; layers added later are taken as lying above earlier ones.</summary>
     public void Add(Func<bool> isOpen, Action close)
@@ -28,6 +32,14 @@ public sealed class BackNavigator : Component
         ArgumentNullException.ThrowIfNull(isOpen);
         ArgumentNullException.ThrowIfNull(close);
         layers.Add(new Layer(isOpen, close));
+    }
+
+    /// <summary>A layer beneath every other, such as a screen that ends the play: Back reaches it last.</summary>
+    public void AddBeneath(Func<bool> isOpen, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(isOpen);
+        ArgumentNullException.ThrowIfNull(close);
+        layers.Insert(0, new Layer(isOpen, close));
     }
 
     /// <summary>Closes the topmost open layer; false when none was open.</summary>

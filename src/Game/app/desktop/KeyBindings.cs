@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 
 /// <summary>
@@ -35,16 +36,57 @@ public sealed class KeyBindings
         Bind(PlayerAction.RecipeBook, Key.B, Key.None, Key.PadY);
     }
 
-    /// <summary>The bindings with the player's own keys read from the store.</summary>
-    public static KeyBindings Load(IPreferenceStore preferences)
+    /// <summary>
+    /// The bindings with the player's own keys read from the store. Keys edited by hand so that one key stands for
+    /// two actions are settled as a remap settles them: the later of the two actions keeps the key, as the later of
+    /// two remaps would, and the other takes the keeper's old key (its own when that is taken too). The settled
+    /// keys are stored, and the log says so once.
+    /// </summary>
+    public static KeyBindings Load(IPreferenceStore preferences, IErrorLog? log = null)
     {
         ArgumentNullException.ThrowIfNull(preferences);
         var bindings = new KeyBindings();
+        var stored = new bool[ActionCount];
         for (var a = 0; a < ActionCount; a++)
         {
-            if (Enum.TryParse<Key>(preferences.GetString(PreferenceKeys[a]), out var stored) && IsKeyboardKey(stored)) bindings.Take((PlayerAction)a, stored);
+            if (!Enum.TryParse<Key>(preferences.GetString(PreferenceKeys[a]), out var key) || !IsKeyboardKey(key)) continue;
+            bindings.keys[a] = key;
+            stored[a] = true;
         }
+        var moved = bindings.SettleClashes(stored);
+        for (var a = 0; a < ActionCount; a++) bindings.Take((PlayerAction)a, bindings.keys[a]);
+        if (moved is not null) bindings.Store(moved, preferences, log);
         return bindings;
+    }
+
+    private List<PlayerAction>? SettleClashes(bool[] stored)
+    {
+        List<PlayerAction>? moved = null;
+        var defaults = new KeyBindings();
+        for (var a = 0; a < ActionCount; a++)
+            for (var b = a + 1; b < ActionCount; b++)
+            {
+                if (keys[a] == Key.None || keys[a] != keys[b]) continue;
+                var (keeper, loser) = stored[b] ? (b, a) : (a, b);
+                var given = defaults.keys[keeper];
+                if (IsBound(given)) given = defaults.keys[loser];
+                keys[loser] = IsBound(given) ? Key.None : given;
+                (moved ??= new List<PlayerAction>()).Add((PlayerAction)loser);
+            }
+        return moved;
+    }
+
+    private bool IsBound(Key key) => Array.IndexOf(keys, key) >= 0;
+
+    private void Store(List<PlayerAction> moved, IPreferenceStore preferences, IErrorLog? log)
+    {
+        var said = new System.Text.StringBuilder();
+        foreach (var action in moved)
+        {
+            preferences.SetString(PreferenceKeys[(int)action], keys[(int)action].ToString());
+            said.Append(said.Length == 0 ? "" : ", ").Append(action).Append(" now ").Append(keys[(int)action]);
+        }
+        (log ?? Platform.ErrorLog).LogWarning("The stored key bindings gave one key to two actions; settled as a remap would: " + said + ".");
     }
 
     /// <summary>The keyboard key shown for an action, the one the player can change.</summary>

@@ -14,6 +14,9 @@ public sealed class KeyRemapPanel : Component
 {
     public BackNavigator Back = null!;
 
+    /// <summary>The settings the panel is opened from; it closes with them.</summary>
+    public SettingsPopup? Settings;
+
     /// <summary>The caption of each action's button, by action.</summary>
     public Label[] Captions = [];
 
@@ -34,6 +37,12 @@ public sealed class KeyRemapPanel : Component
 
     protected override void Update()
     {
+        // Whatever closes the settings (the pause key resuming the play) takes the panel with them.
+        if (Settings is not null && !Settings.GameObject.ActiveInHierarchy)
+        {
+            GameObject.SetActive(false);
+            return;
+        }
         if (waiting is not { } action) return;
         var keyboard = GameObject.World.Keyboard;
         if (keyboard.WasPressed(Key.Escape))

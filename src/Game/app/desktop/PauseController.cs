@@ -19,6 +19,12 @@ public sealed class PauseController : Component
     /// <summary>Leaves the stage the way the play scene's quit button does.</summary>
     public Action? QuitToMap;
 
+    /// <summary>Plays the stage again the way the play scene's retry button does.</summary>
+    public Action? Restart;
+
+    /// <summary>Says when the play has ended and its end screen shows: nothing pauses over it.</summary>
+    public Func<bool>? HasEnded;
+
     private int seenFocusLoss = -1;
     private bool openedSettings;
     private int settingsOrder;
@@ -28,6 +34,7 @@ public sealed class PauseController : Component
 
     public void Pause()
     {
+        if (HasEnded?.Invoke() == true) return;
         IsPaused = true;
         Time.PauseFactor = 0f;
         Overlay?.SetActive(true);
@@ -39,6 +46,18 @@ public sealed class PauseController : Component
         openedSettings = false;
         Overlay?.SetActive(false);
         if (GameObject.World.HasFocus) Time.PauseFactor = 1f;
+    }
+
+    /// <summary>The pause key: it pauses, and in the pause (its settings too) it resumes.</summary>
+    public void TogglePause()
+    {
+        if (!IsPaused)
+        {
+            Pause();
+            return;
+        }
+        if (openedSettings && Settings is not null) CloseSettings();
+        Resume();
     }
 
     public void OpenSettings()
@@ -61,6 +80,12 @@ public sealed class PauseController : Component
         QuitToMap?.Invoke();
     }
 
+    public void PlayAgain()
+    {
+        Resume();
+        Restart?.Invoke();
+    }
+
     protected override void Awake() => seenFocusLoss = GameObject.World.FocusLostFrame;
 
     protected override void Update()
@@ -76,10 +101,21 @@ public sealed class PauseController : Component
         // Closing the settings shown from the overlay comes back to the overlay.
         if (openedSettings && Settings is not null && !Settings.GameObject.ActiveSelf)
         {
-            openedSettings = false;
-            if (Settings.GameObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = settingsOrder;
+            RestoreSettingsOrder();
             Overlay?.SetActive(true);
         }
+    }
+
+    private void CloseSettings()
+    {
+        Settings!.GameObject.SetActive(false);
+        RestoreSettingsOrder();
+    }
+
+    private void RestoreSettingsOrder()
+    {
+        openedSettings = false;
+        if (Settings?.GameObject.GetComponent<Canvas>() is { } canvas) canvas.SortingOrder = settingsOrder;
     }
 
     // Leaving the scene never leaves the next one paused.

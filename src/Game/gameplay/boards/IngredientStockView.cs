@@ -1,3 +1,4 @@
+using Game.ConfigScripts;
 using System.Collections;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
@@ -10,8 +11,9 @@ namespace Game.Gameplay;
 
 /// <summary>
 /// The four ingredient buttons, the only source of raw ingredients: a tap adds the button's ingredient to the
-/// preparation board, unless an item is being held. A tap that adds nothing says so: the button shakes when
-/// it is held back, the board when it takes nothing, each with the refusal sound.
+/// preparation board, unless an item is being held. For a player who chose to see refusals, a tap that adds
+/// nothing says so: the button shakes when it is held back, the board when it takes nothing, each with the
+/// refusal sound.
 /// </summary>
 public sealed class IngredientStockView : Component
 {
@@ -36,6 +38,17 @@ public sealed class IngredientStockView : Component
     public AudioClip? RefusedClip;
 
     public void SetBoardController(ISlotBoardController boardController) => this.boardController = boardController;
+
+    /// <summary>The board the buttons add to, once the play scene has set it.</summary>
+    public ISlotBoardController? BoardController => boardController;
+
+    /// <summary>The ingredient a button adds; none for another object.</summary>
+    public IngredientConfig? IngredientOf(Button button) =>
+        button == IngredientOneButton ? IngredientOne
+        : button == IngredientTwoButton ? IngredientTwo
+        : button == IngredientThreeButton ? IngredientThree
+        : button == IngredientFourButton ? IngredientFour
+        : null;
 
     protected override void Start() => StartCoroutine(StartRoutine());
 
@@ -73,8 +86,10 @@ public sealed class IngredientStockView : Component
         if (refused) Refuse(BoardRefusal);
     }
 
+    // Only for a player who asked to see refusals: otherwise a refused tap shows nothing.
     private void Refuse(RefusalShake? shake)
     {
+        if (!PlayerOptions.RefusalFeedback) return;
         shake?.Play();
         if (AudioSource is null || RefusedClip is null) return;
         AudioSource.Clip = RefusedClip;

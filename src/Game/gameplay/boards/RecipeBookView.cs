@@ -28,8 +28,9 @@ public sealed class RecipeBookView : Component
     protected override void OnEnable()
     {
         GameServices.GetService<IEventManager>()!.DispatchEvent<RecipeBookOpenedEvent>();
-        Time.TimeScale = 0f;
+        Time.Screens.Stop(this);
     }
 
-    protected override void OnDisable() => Time.TimeScale = 1f;
+    // Time runs again only when no other screen that stops it is still open.
+    protected override void OnDisable() => Time.Screens.Release(this);
 }

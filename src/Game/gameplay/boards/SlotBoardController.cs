@@ -131,15 +131,18 @@ public abstract class SlotBoardController : ISlotBoardController, IDropValidator
 
     private bool ThereAreGaps(out int gapIndex)
     {
+        gapIndex = FirstGap(Ingredients, onlyShown: true);
+        return gapIndex >= 0;
+    }
+
+    /// <summary>
+    /// The first empty usable slot with an item right beside it that moves in to close the gap; −1 when there is
+    /// none. With onlyShown, only an item the view already shows moves.
+    /// </summary>
+    protected int FirstGap(List<IngredientConfig?> slots, bool onlyShown)
+    {
         for (var i = 0; i < availableSlots - 1; i++)
-        {
-            if (Ingredients[i] is null && Ingredients[i + 1] is not null && view.OccupiedSlot(i + 1))
-            {
-                gapIndex = i;
-                return true;
-            }
-        }
-        gapIndex = -1;
-        return false;
+            if (slots[i] is null && slots[i + 1] is not null && (!onlyShown || view.OccupiedSlot(i + 1))) return i;
+        return -1;
     }
 }

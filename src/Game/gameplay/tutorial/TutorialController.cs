@@ -90,11 +90,11 @@ public sealed class TutorialController : ITutorialController
             else
             {
                 // The open book has stopped game time; the fade goes at once, and time stays stopped while the
-                // book is open.
+                // book is open: the scale goes back to what the open screens say, 0 with the book open.
                 Time.TimeScale = 1f;
                 view.HideFadeInstantly();
                 yield return Wait.EndOfFrame;
-                Time.TimeScale = 0f;
+                Time.Screens.Apply();
                 view.StopHighlight();
             }
         }

@@ -131,6 +131,33 @@ public sealed class PauseTests
         AssertGameTimeRunsAt(1f);
     }
 
+    // The overlay's Restart and the corner's retry button take one path: the same reports, and the stage entered again.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RestartFromThePauseEntersTheStageAgainAsTheRetryButtonDoes(bool fromThePause)
+    {
+        Open(Screen.None);
+        var first = bed.Controller;
+        if (fromThePause)
+        {
+            bed.Host.KeyPress(Key.P);
+            bed.Host.RunFrame();
+            bed.Click(PlayTestBed.FindButton(Pause.Overlay!.Transform, "Restart"));
+        }
+        else bed.Click(bed.CornerButton("Retry"));
+
+        Assert.True(bed.Host.RunUntil(() => bed.World.Scenes.ActiveScene.FindComponent<global::Game.Gameplay.GameController>() is { } now && now != first, 1200));
+        bed.Host.RunFrame();
+        Assert.Equal(0, bed.MapLoads);
+        Assert.False(Pause.IsPaused);
+        var finished = bed.Game.Analytics.Events.Where(e => e.Name == "stage_finished").ToList();
+        Assert.Single(finished);
+        Assert.Contains(finished[0].Parameters, p => p.Text == global::Game.Gameplay.General.AnalyticsLogger.STATUS_QUIT);
+        Assert.Equal(2, bed.Game.Analytics.Events.Count(e => e.Name == "stage_started"));
+        AssertGameTimeRunsAt(1f);
+    }
+
     private float Open(Screen screen)
     {
         if (screen == Screen.Tutorial)

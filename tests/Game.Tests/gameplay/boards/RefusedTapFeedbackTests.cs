@@ -9,6 +9,9 @@ public sealed class RefusedTapFeedbackTests
 {
     private readonly KitchenTestBed bed = new(preparationSlots: 2, stockSlots: 3);
 
+    // The feedback is the player's choice; these tests choose it, the last one leaves it alone.
+    public RefusedTapFeedbackTests() => PlayerOptions.RefusalFeedback = true;
+
     private RefusalShake BoardShake => bed.Preparation.GameObject.GetComponent<RefusalShake>()!;
 
     private RefusalShake ButtonShake(Button button) => button.GameObject.GetComponent<RefusalShake>()!;
@@ -86,6 +89,33 @@ public sealed class RefusedTapFeedbackTests
         bed.Host.RunSeconds(RefusalShake.Seconds);
         Assert.Equal(rest, picture.Color);
         Assert.Equal(place, bed.Preparation.Transform.Position);
+    }
+
+    // Left alone, the option keeps a refused tap as the game has it: no shake, no tint, no sound.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheOptionLeftAloneARefusedTapHasNoVisibleEffect(bool whileHeld)
+    {
+        PlayerOptions.RefusalFeedback = false;
+        bed.Tap(3);
+        bed.Tap(4);
+        if (whileHeld) bed.PickUp(bed.SlotCenter(bed.Preparation, 0), bed.SlotCenter(bed.Stock, 0));
+        var board = bed.Preparation.Transform.Position;
+        var button = Buttons.IngredientThreeButton;
+        var place = button.Transform.Position;
+        var tint = BoardShake.Picture!.Color;
+
+        if (whileHeld) button.OnClick.Invoke();
+        else bed.Host.Click(bed.ButtonCenter(3));
+        bed.Host.RunFrames(6);
+
+        Assert.False(BoardShake.IsPlaying);
+        Assert.False(ButtonShake(button).IsPlaying);
+        Assert.Equal(board, bed.Preparation.Transform.Position);
+        Assert.Equal(place, button.Transform.Position);
+        Assert.Equal(tint, BoardShake.Picture.Color);
+        Assert.DoesNotContain(bed.Audio.Voices, voice => voice.Clip.Name == "no_slot");
     }
 
     private static void AssertAt(System.Numerics.Vector3 place, System.Numerics.Vector3 position)

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+using MergeBistro.Desktop.Tests.Probe;
+using MergeBistro.Desktop.Tests.Window;
+using MergeBistro.Engine.Storage;
+
+namespace MergeBistro.Desktop.Tests.Launch;
+
+/// <summary>The game in a window, with a thread stuck on a FIFO, ends within two seconds of TERM or INT and saves its window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SignalEndsTheGameTests : IDisposable
+{
+    private static readonly TimeSpan StartBound = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan EndBound = TimeSpan.FromSeconds(2);
+
+    private readonly DirectoryInfo root = Directory.CreateTempSubdirectory("mergebistro-signal-");
+
+    public void Dispose() => root.Delete(recursive: true);
+
+    [WindowTheory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void ASignalEndsTheGameWithinTwoSecondsSavingItsWindow(string signal, int code)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Path.Combine(root.FullName, "data");
+        var fifo = Path.Combine(root.FullName, "fifo");
+        using (var mkfifo = Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
+        using var game = Start(fifo, data);
+        try
+        {
+            var pid = GamePid(game);
+            var preferences = Path.Combine(data, JsonPreferenceStore.FileName);
+            Assert.True(Eventually(() => File.Exists(preferences), StartBound), "the game never showed its map");
+
+            var clock = Stopwatch.StartNew();
+            using (var kill = Process.Start("kill", ["-" + signal, pid.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+            var ended = Eventually(() => !Alive(pid), EndBound + TimeSpan.FromSeconds(8));
+            var took = clock.Elapsed;
+
+            Assert.True(ended, "the game did not end");
+            Assert.True(took < EndBound, $"the game took {took.TotalSeconds:F2} s to end");
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)));
+            Assert.Equal(code, game.ExitCode);
+            Assert.Contains("\"window.width\"", File.ReadAllText(preferences), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+    }
+
+    private static Process Start(string fifo, string data)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (WindowSupport.HasDisplay) start.FileName = DotnetHost();
+        else
+        {
+            start.FileName = WindowSupport.XvfbRun!;
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost() }) start.ArgumentList.Add(arg);
+        }
+        foreach (var arg in new[] { typeof(ProbeProgram).Assembly.Location, BlockedWorkerGame.Verb, fifo, "--data-dir", data }) start.ArgumentList.Add(arg);
+        start.Environment["DOTNET_TieredCompilation"] = "1";
+        var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static int GamePid(Process game)
+    {
+        while (game.StandardOutput.ReadLine() is { } line)
+        {
+            if (line.StartsWith(BlockedWorkerGame.PidPrefix, StringComparison.Ordinal)) return int.Parse(line.AsSpan(BlockedWorkerGame.PidPrefix.Length), CultureInfo.InvariantCulture);
+        }
+        throw new InvalidOperationException("The game ended before it said who it is.");
+    }
+
+    // A process that has ended but not been reaped yet is a zombie: it counts as ended.
+    private static bool Alive(int pid)
+    {
+        var status = Path.Combine("/proc", pid.ToString(CultureInfo.InvariantCulture), "stat");
+        if (!File.Exists(status)) return false;
+        try
+        {
+            var text = File.ReadAllText(status);
+            return text[(text.LastIndexOf(')') + 2)] != 'Z';
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static bool Eventually(Func<bool> condition, TimeSpan bound)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < bound)
+        {
+            if (condition()) return true;
+            Thread.Sleep(10);
+        }
+        return condition();
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
