@@ -18,9 +18,6 @@ public enum BenchChild
     /// <summary>A whole stage played headless, for game seconds per wall second: once fresh, then once more.</summary>
     Throughput,
 
-    /// <summary>The game as a player starts it, the bot playing its first stage in the window, for the peak working set.</summary>
-    Play,
-
     /// <summary>The game as a player starts it, left on the map: the cores a still screen keeps busy.</summary>
     Still,
 

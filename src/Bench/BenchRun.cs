@@ -134,12 +134,13 @@ public static class BenchRun
     // Seeded, so that every session meets the same clients and orders.
     private static readonly string[] PlayArguments = ["--autoplay", "--seed", "1"];
 
-    // A later session (the bot plays three stages after a player's start) gives the first stage's peak beside its
-    // play, scene-change and session figures; a bare window then draws as many sprites as that stage drew.
+    // A session: the bot plays three stages after a player's start. The first session gives its first stage's peak
+    // and keeps the three stages' pictures; a later one, finding them, gives its first stage's peak beside its play,
+    // scene-change and session figures; a bare window then draws as many sprites as that stage drew.
     private static void MeasureSessions(BenchTarget target, string folder, BenchResults results)
     {
         var first = Path.Combine(folder, "play-first");
-        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Play, first, onVirtualScreen: true, PlayArguments));
+        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Session, first, onVirtualScreen: true, PlayArguments));
         var session = ChildRun.Run(target, BenchChild.Session, WithPicturesOf(first, Path.Combine(folder, "session")), onVirtualScreen: true, PlayArguments);
         results.AddPlay(session);
         results.AddSession(session);
