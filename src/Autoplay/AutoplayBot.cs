@@ -2,6 +2,7 @@ using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
 
 namespace Autoplay;
 
@@ -61,6 +62,7 @@ public sealed class AutoplayBot : Component
     private object? deliveredTo;
     private int wantsBefore;
     private float clockBefore;
+    private int cardPressFrame = -2;
 
     public BotStats Stats { get; } = new();
 
@@ -108,9 +110,10 @@ public sealed class AutoplayBot : Component
         hand.Step();
         humanHand?.Step();
         if (hand.Busy || humanHand is { Busy: true }) return;
+        var kind = reader.Read(GameObject.World);
+        if (WaitsOutCard()) return;
         var seconds = Time.UnscaledDeltaTime;
         pause -= seconds;
-        var kind = reader.Read(GameObject.World);
         BeginStage();
         if (kind != shown)
         {
@@ -133,6 +136,24 @@ public sealed class AutoplayBot : Component
                 if (shownSeconds >= ScreenPauseSeconds && pause <= 0f) Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), ScreenPauseSeconds);
                 break;
         }
+    }
+
+    // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
+    // Game time stands still while it shows, and the frames in which it did not move are not the stage's: the bot
+    // skips them, its clock and looks included, and plays the stage's first frame, in which the card came, as it
+    // would without the card, so that the stage plays as it would without it.
+    private bool WaitsOutCard()
+    {
+        if (!reader.NewDishShown) return false;
+        var world = GameObject.World;
+        if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
+        // A key reaches the card in the next frame; pressing again before then would be a second press.
+        else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
+        {
+            cardPressFrame = world.Clock.FrameCount;
+            keyHand.Confirm();
+        }
+        return Time.DeltaTime == 0f;
     }
 
     private void PlayKitchen()

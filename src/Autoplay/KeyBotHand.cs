@@ -35,6 +35,14 @@ public sealed class KeyBotHand(World world, bool gamepad, float pressSeconds = 0
 
     public void Drag(Vector2 from, Vector2 to, int frames) => Begin(from, to);
 
+    /// <summary>One press of Enter (or A) without moving the ring, paid for as any press: it puts a new dish's card away.</summary>
+    public void Confirm()
+    {
+        Begin(goal, null);
+        Press(gamepad ? Key.PadA : Key.Enter);
+        confirmed = true;
+    }
+
     public void Step()
     {
         if (!Busy) return;
