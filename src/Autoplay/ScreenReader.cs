@@ -343,6 +343,9 @@ public sealed class ScreenReader
         }
     }
 
+    /// <summary>Whether the kind is a dish the book has a recipe for, rather than an ingredient of the buttons.</summary>
+    public bool IsDish(int kind) => kind >= 0 && catalogue.IsProduct(kind);
+
     /// <summary>The open recipe book's number of entries.</summary>
     public int BookEntryCount => bookEntries.Count;
 
