@@ -273,7 +273,11 @@ public sealed class DesktopHost : Game
         var letterbox = Letterbox;
         var firstVisible = Renderer.FirstVisible(drawList, letterbox);
         presentsThisFrame = !presented.Shows(drawList, letterbox, firstVisible);
-        if (!presentsThisFrame) return;
+        if (!presentsThisFrame)
+        {
+            Renderer.Skipped();
+            return;
+        }
         Renderer.Draw(drawList, letterbox, firstVisible);
         presented.Presented(drawList, letterbox, settled: !Renderer.Textures.StandInShown && !Renderer.LeftPicturesForLater, firstVisible);
         FramesPresented++;

@@ -94,6 +94,16 @@ public sealed class DesktopRenderer : IDisposable
     }
 
     /// <summary>
+    /// A frame the window neither draws nor presents: a burst of garbage is collected as after a drawn frame, since
+    /// a still screen (the splash while the content loads) may be where the burst is made.
+    /// </summary>
+    public void Skipped()
+    {
+        bursts.FrameStarted();
+        bursts.FrameEnded();
+    }
+
+    /// <summary>
     /// The first command not hidden by a later one: the last opaque picture (or plain quad) that covers the whole
     /// reference space hides everything before it. Behind the closed loading cover a new scene is built in one frame
     /// and its pictures are made in the next, as the cover starts to fade, instead of both in one.
