@@ -56,6 +56,26 @@ public sealed class ClickableHoverTests
         Assert.False(ui.Ui.Pointer.HoversClickable);
     }
 
+    // A popup the button's own click opened now covers it, the pointer resting where it clicked.
+    [Fact]
+    public void AButtonCoveredUnderAStillPointerTakesTheHandAwayAndGivesItBackWhenUncovered()
+    {
+        Control<Button>();
+        var cover = UiHost.Image(ui.Canvas("popup", sortingOrder: 10).Transform, "cover", 0f, 0f, 1920f, 1080f);
+        cover.GameObject.SetActive(false);
+        ui.Host.PointerMove(Inside);
+        ui.Host.RunFrame();
+        Assert.True(ui.Ui.Pointer.HoversClickable);
+
+        cover.GameObject.SetActive(true);
+        ui.Host.RunFrame();
+        Assert.False(ui.Ui.Pointer.HoversClickable);
+
+        cover.GameObject.SetActive(false);
+        ui.Host.RunFrame();
+        Assert.True(ui.Ui.Pointer.HoversClickable);
+    }
+
     [Fact]
     public void WhileADropdownIsOpenItsItemsOfferAHandAndTheCoverBesideThemDoesNot()
     {

@@ -19,6 +19,7 @@ public sealed class PointerSystem : IInputSystem
     private readonly UiSystem ui;
     private readonly List<Raycaster> raycasters = new(8);
     private readonly List<RaycastResult> hits = new(32);
+    private readonly List<RaycastResult> restingHits = new(32);
     private readonly PointerEventData data = new();
     private IPointerEnterHandler? enterTarget;
     private IPointerExitHandler? exitTarget;
@@ -47,14 +48,15 @@ public sealed class PointerSystem : IInputSystem
 
     /// <summary>
     /// Whether what the pointer rests over takes a press or a click now: the window shows a hand there. The handler
-    /// is the one found at the pointer's last event; whether it takes presses is asked each time.
+    /// is the one found at the pointer's last event; whether it takes presses, and whether it is still the front-most
+    /// thing there (a popup its own click opened may cover it while the pointer rests), is asked each time.
     /// </summary>
     public bool HoversClickable => pressable switch
     {
         IClickable clickable => clickable.IsClickable,
         Component component => component.IsActiveAndEnabled,
         _ => false,
-    };
+    } && FrontMostAt(data.Position) == data.CurrentTarget;
 
     /// <summary>
     /// Asked at each of the player's own presses (not at synthetic ones): when it says yes, that press and its
@@ -99,6 +101,15 @@ public sealed class PointerSystem : IInputSystem
         var start = results.Count;
         for (var i = 0; i < raycasters.Count; i++) raycasters[i].Raycast(point, results);
         RaycastResult.SortFrontFirst(results, start);
+    }
+
+    private GameObject? FrontMostAt(Vector2 position)
+    {
+        restingHits.Clear();
+        RaycastAll(position, restingHits);
+        var front = restingHits.Count > 0 ? restingHits[0].GameObject : null;
+        restingHits.Clear();
+        return front;
     }
 
     internal void AddRaycaster(Raycaster raycaster) => raycasters.Add(raycaster);
