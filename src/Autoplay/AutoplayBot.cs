@@ -2,6 +2,7 @@ using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui;
 
 namespace Autoplay;
 
@@ -61,6 +62,7 @@ public sealed class AutoplayBot : Component
     private object? deliveredTo;
     private int wantsBefore;
     private float clockBefore;
+    private int cardPressFrame = -2;
 
     public BotStats Stats { get; } = new();
 
@@ -108,10 +110,11 @@ public sealed class AutoplayBot : Component
         hand.Step();
         humanHand?.Step();
         if (hand.Busy || humanHand is { Busy: true }) return;
-        var seconds = Time.UnscaledDeltaTime;
-        pause -= seconds;
         var kind = reader.Read(GameObject.World);
         BeginStage();
+        if (WaitsOutCard()) return;
+        var seconds = Time.UnscaledDeltaTime;
+        pause -= seconds;
         if (kind != shown)
         {
             shown = kind;
@@ -135,6 +138,25 @@ public sealed class AutoplayBot : Component
         }
     }
 
+    // A new dish's card is put away at once, with a click where the pointer rests or a press of the confirming key.
+    // Game time stands still while it shows, and the frames in which it did not move are not the stage's: the bot
+    // skips them, its clock and looks included, and plays the stage's first frame, in which the card came, as it
+    // would without the card, so that the stage plays as it would without it.
+    private bool WaitsOutCard()
+    {
+        if (!reader.NewDishShown) return false;
+        novice?.Show(reader.NewDish);
+        var world = GameObject.World;
+        if (!keys) hand.Tap(UiSystem.For(world).Pointer.Position);
+        // A key reaches the card in the next frame; pressing again before then would be a second press.
+        else if (hand is KeyBotHand keyHand && world.Clock.FrameCount - cardPressFrame >= 2)
+        {
+            cardPressFrame = world.Clock.FrameCount;
+            keyHand.Confirm();
+        }
+        return Time.DeltaTime == 0f;
+    }
+
     private void PlayKitchen()
     {
         var now = reader.KitchenSignature();
@@ -145,6 +167,7 @@ public sealed class AutoplayBot : Component
         if (pause > 0f || !Deliberated()) return;
         reader.ReadKitchenPlaces();
         consulting = ItemCatalogue.None;
+        if (novice is not null && LooksUpUnknown()) return;
         var action = brain.Decide(reader.Kitchen);
         if (action.Kind == BotActionKind.Wait)
         {
@@ -202,11 +225,7 @@ public sealed class AutoplayBot : Component
         var practice = novice.Practice(goal);
         if (pace.LooksUp(practice) && consultedFor != goal && reader.Kitchen.BookButton is { } book)
         {
-            consulting = goal;
-            consultedFor = goal;
-            recalled = goal;
-            bookStep = BookStep.Find;
-            Act(BotAction.Tap(book, BotPurpose.Navigate), 0f);
+            OpenBook(book, goal);
             return true;
         }
         if (recalled != goal)
@@ -219,6 +238,34 @@ public sealed class AutoplayBot : Component
         var stray = brain.StrayMergeButton(reader.Kitchen, ButtonAt(action.From));
         if (stray >= 0) action = BotAction.Tap(reader.Kitchen.ButtonCenters[stray], BotPurpose.Cook) with { Goal = goal };
         return false;
+    }
+
+    // A dish a client wants whose recipe it was never shown (no card came for it) a newcomer looks up first.
+    private bool LooksUpUnknown()
+    {
+        var kitchen = reader.Kitchen;
+        if (kitchen.BookButton is not { } book) return false;
+        for (var c = 0; c < kitchen.ClientCount; c++)
+        {
+            var client = kitchen.Clients[c];
+            for (var w = 0; w < client.WantCount; w++)
+            {
+                var dish = client.Wants[w];
+                if (!reader.IsDish(dish) || novice!.Knows(dish) || consultedFor == dish) continue;
+                OpenBook(book, dish);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void OpenBook(System.Numerics.Vector2 book, int dish)
+    {
+        consulting = dish;
+        consultedFor = dish;
+        recalled = dish;
+        bookStep = BookStep.Find;
+        Act(BotAction.Tap(book, BotPurpose.Navigate), 0f);
     }
 
     // A dish handed over is one more made; the next one is called to mind afresh.
@@ -257,6 +304,7 @@ public sealed class AutoplayBot : Component
                 bookStep = BookStep.Close;
                 break;
             default:
+                novice.Show(consulting);
                 consulting = ItemCatalogue.None;
                 Act(BotAction.Tap(reader.TapPoint, BotPurpose.Navigate), 0f);
                 break;

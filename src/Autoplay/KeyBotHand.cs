@@ -35,6 +35,14 @@ public sealed class KeyBotHand(World world, bool gamepad, float pressSeconds = 0
 
     public void Drag(Vector2 from, Vector2 to, int frames) => Begin(from, to);
 
+    /// <summary>One press of Enter (or A) without moving the ring, paid for as any press: it puts a new dish's card away.</summary>
+    public void Confirm()
+    {
+        Begin(goal, null);
+        Press(gamepad ? Key.PadA : Key.Enter);
+        confirmed = true;
+    }
+
     public void Step()
     {
         if (!Busy) return;
@@ -58,7 +66,7 @@ public sealed class KeyBotHand(World world, bool gamepad, float pressSeconds = 0
             return;
         }
         var focus = keys.Focused;
-        if (focus is not null && (keys.IsCarrying ? focus == SmallestTargetAt(keys, goal) : Contains(focus.WorldRect, goal)))
+        if (focus is not null && (keys.IsCarrying ? focus == keys.TargetAt(goal) : Contains(focus.WorldRect, goal)))
         {
             Press(gamepad ? Key.PadA : Key.Enter);
             confirmed = true;
@@ -114,21 +122,6 @@ public sealed class KeyBotHand(World world, bool gamepad, float pressSeconds = 0
         if (stuck > 0) horizontal = !horizontal;
         if (horizontal) return offset.X >= 0f ? (gamepad ? Key.PadRight : Key.Right) : (gamepad ? Key.PadLeft : Key.Left);
         return offset.Y >= 0f ? (gamepad ? Key.PadUp : Key.Up) : (gamepad ? Key.PadDown : Key.Down);
-    }
-
-    // Targets overlap (a client's place reaches down over the boards): the one meant is the smallest holding the point.
-    private static RectTransform? SmallestTargetAt(KeyboardNavigator keys, Vector2 point)
-    {
-        RectTransform? best = null;
-        var bestArea = float.MaxValue;
-        foreach (var target in keys.Targets)
-        {
-            var rect = target.WorldRect;
-            if (!target.GameObject.ActiveInHierarchy || !Contains(rect, point) || rect.Width * rect.Height >= bestArea) continue;
-            best = target;
-            bestArea = rect.Width * rect.Height;
-        }
-        return best;
     }
 
     private Key? Hotkey(KeyboardNavigator keys)

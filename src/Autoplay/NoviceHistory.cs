@@ -1,11 +1,13 @@
 using DefaultNamespace;
+using Game.Gameplay;
 
 namespace Autoplay;
 
 /// <summary>
 /// What a newcomer who has played the map's stages in order brings to each: how many times each product was asked
-/// for in the stages before it (each one made once), and which products have been shown by then, those of the
-/// stage itself included, since a new dish is shown before its stage begins.
+/// for in the stages before it (each one made once), and which recipes it has been shown by the time the stage
+/// begins: those of the dishes asked for before, and those the stage's own lessons teach. A stage's other new
+/// dishes it meets on the new-dish card, or looks up.
 /// </summary>
 public sealed class NoviceHistory
 {
@@ -28,8 +30,10 @@ public sealed class NoviceHistory
                 var kind = catalogue.KindOf(item);
                 if (kind != ItemCatalogue.None) asked[kind]++;
             }
+            shown[s] = Array.ConvertAll(practice[s], count => count > 0);
+            foreach (var taught in StageMenu.TaughtDishes(stages[s]))
+                if (catalogue.KindOf(taught) is var kind and not ItemCatalogue.None) shown[s][kind] = true;
             practice[s + 1] = asked;
-            shown[s] = Array.ConvertAll(asked, count => count > 0);
         }
     }
 
@@ -38,6 +42,6 @@ public sealed class NoviceHistory
     /// <summary>Times the kind was made before the stage of this index began.</summary>
     public int PracticeBefore(int stage, int kind) => practice[Math.Clamp(stage, 0, StageCount)][kind];
 
-    /// <summary>Whether the kind has been shown by the time the stage of this index is played.</summary>
+    /// <summary>Whether the kind's recipe has been shown by the time the stage of this index begins.</summary>
     public bool ShownBy(int stage, int kind) => StageCount > 0 && shown[Math.Clamp(stage, 0, StageCount - 1)][kind];
 }

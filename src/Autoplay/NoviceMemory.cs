@@ -23,6 +23,14 @@ public sealed class NoviceMemory(NovicePace pace)
 
     public int Practice(int kind) => kind < 0 ? int.MaxValue : practice[kind];
 
+    /// <summary>A recipe seen on a new dish's card or in the book is known from then on.</summary>
+    public void Show(int kind)
+    {
+        if (kind >= 0) known[kind] = true;
+    }
+
+    public bool Knows(int kind) => kind >= 0 && known[kind];
+
     public void Made(int kind)
     {
         if (kind >= 0) practice[kind]++;

@@ -35,6 +35,7 @@ public sealed class ScreenReader
     private Image? tapHand;
     private Image? swipeHand;
     private Image? bookClose;
+    private NewDishCard? card;
     private Image? bookButton;
     private readonly List<RecipeView> bookEntries = new(ItemCatalogue.MaxKinds);
 
@@ -57,6 +58,15 @@ public sealed class ScreenReader
     /// <summary>On the map: every stage's button shows at least one star.</summary>
     public bool EveryStageWon { get; private set; }
 
+    /// <summary>
+    /// A new dish's card stands over the stage, game time still until it is put away; <see cref="Read"/> then tells
+    /// what lies beneath it.
+    /// </summary>
+    public bool NewDishShown { get; private set; }
+
+    /// <summary>The dish the new-dish card shows, while it shows.</summary>
+    public int NewDish { get; private set; } = ItemCatalogue.None;
+
     public bool TapHandShown { get; private set; }
     public bool SwipeHandShown { get; private set; }
     public Vector2 TapHandPoint { get; private set; }
@@ -67,9 +77,13 @@ public sealed class ScreenReader
         ArgumentNullException.ThrowIfNull(world);
         var active = world.Scenes.ActiveScene;
         if (!ReferenceEquals(active, scene)) Find(active);
+        // A card under the loading cover is not on screen yet.
+        NewDishShown = false;
         if (AnimatedLoadingView.Instance is { IsLoading: true }) return ScreenKind.Nothing;
         if (stageButtons.Count > 0) return ReadMap();
         if (preparation is null || !preparation.GameObject.IsAlive) return ScreenKind.Nothing;
+        NewDishShown = card is not null && card.GameObject.ActiveInHierarchy;
+        NewDish = NewDishShown ? catalogue.KindOf(card!.ProductImage.Sprite) : ItemCatalogue.None;
         if (victory is not null && victory.GameObject.ActiveInHierarchy && victoryContinue is not null)
         {
             TapPoint = Center(victoryContinue.Transform);
@@ -114,6 +128,7 @@ public sealed class ScreenReader
         row = active.FindComponent<ClientRowView>();
         trash = active.FindComponent<TrashCanView>();
         victory = active.FindComponent<VictoryScreenView>(includeInactive: true);
+        card = active.FindComponent<NewDishCard>(includeInactive: true);
         victoryContinue = victory is null ? null : ContinueButton(victory.GameObject);
         FindIngredientButtons(active);
         FindPictures(active);
@@ -327,6 +342,9 @@ public sealed class ScreenReader
             if (kind != ItemCatalogue.None) seen.Wants[seen.WantCount++] = kind;
         }
     }
+
+    /// <summary>Whether the kind is a dish the book has a recipe for, rather than an ingredient of the buttons.</summary>
+    public bool IsDish(int kind) => kind >= 0 && catalogue.IsProduct(kind);
 
     /// <summary>The open recipe book's number of entries.</summary>
     public int BookEntryCount => bookEntries.Count;

@@ -64,7 +64,7 @@ public sealed class ProgramTests : IDisposable
         using var first = MergeBistro.Engine.Storage.DataFolderLock.TryTake(dataFolder);
         var error = new StringWriter();
 
-        var code = new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, new StringWriter(), error);
+        var code = new GameLauncher().Run(AShortGame(), new StringWriter(), error);
 
         Assert.Equal(GameLauncher.FailureExitCode, code);
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
@@ -75,10 +75,23 @@ public sealed class ProgramTests : IDisposable
     [Fact]
     public void TheFolderIsFreeForTheNextStartOnceAGameEnds()
     {
-        Assert.Equal(0, new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, new StringWriter(), new StringWriter()));
+        Assert.Equal(0, new GameLauncher().Run(AShortGame(), new StringWriter(), new StringWriter()));
 
         using var next = MergeBistro.Engine.Storage.DataFolderLock.TryTake(dataFolder);
 
         Assert.NotNull(next);
     }
+
+    // A tool saves nothing in the folder: it runs beside a game.
+    [Fact]
+    public void TheContentCheckRunsBesideAGameOnTheSameFolder()
+    {
+        using var game = MergeBistro.Engine.Storage.DataFolderLock.TryTake(dataFolder);
+
+        var code = new GameLauncher().Run(new LaunchOptions { DataFolder = dataFolder, CheckContent = true }, new StringWriter(), new StringWriter());
+
+        Assert.Equal(0, code);
+    }
+
+    private LaunchOptions AShortGame() => new() { DataFolder = dataFolder, Headless = true, ScreenshotAfterSeconds = 1 };
 }

@@ -309,10 +309,12 @@ public sealed class DesktopHost : Game
         if (applyingSize || graphics.IsFullScreen || graphics.GraphicsDevice is null) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        // A window stretched beyond what the driver draws into is given the largest size it does; the framework may
+        // have sized the back buffer to the stretched window already.
+        var fit = WindowSizing.Fit(bounds.Width, bounds.Height, null, largestSide);
         var parameters = GraphicsDevice.PresentationParameters;
-        if (bounds.Width == parameters.BackBufferWidth && bounds.Height == parameters.BackBufferHeight) return;
-        // A window stretched beyond what the driver draws into is given the largest size it does.
-        ApplySize(WindowSizing.Fit(bounds.Width, bounds.Height, null, largestSide));
+        if (fit == (bounds.Width, bounds.Height) && bounds.Width == parameters.BackBufferWidth && bounds.Height == parameters.BackBufferHeight) return;
+        ApplySize(fit);
     }
 
     private void ApplySize((int Width, int Height) size)

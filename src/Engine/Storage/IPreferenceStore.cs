@@ -4,7 +4,8 @@ namespace MergeBistro.Engine.Storage;
 
 /// <summary>
 /// The player's preferences: ints and strings by key. A key holds one value of one kind: reading it as the
-/// other kind gives the default, and setting it as the other kind replaces it. Used on the main thread.
+/// other kind gives the default, and setting it as the other kind replaces it. A stored value of neither kind reads
+/// as no value at all and is kept as it is until the key is set. Used on the main thread.
 /// </summary>
 public interface IPreferenceStore
 {

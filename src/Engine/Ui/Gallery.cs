@@ -189,6 +189,10 @@ public sealed class Gallery
             item.Color = i % 2 == 0 ? new Color(1f, 0.98f, 0.92f) : new Color(0.93f, 0.88f, 0.78f);
             Text(item.Transform, "Text", "Item " + (i + 1), Vector2.Zero, new Vector2(320f, 70f), 30f).Color = Ink;
         }
+        var bar = ScrollBar.Create("Scroll bar", Root.Transform, view);
+        PlaceAt(bar.Transform, new Vector2(1672f, 220f), new Vector2(24f, 380f));
+        bar.GameObject.GetComponent<Image>()!.Color = new Color(0.29f, 0.17f, 0.11f, 0.18f);
+        bar.Handle!.GameObject.GetComponent<Image>()!.Color = new Color(0.55f, 0.33f, 0.18f);
         return view;
     }
 

@@ -33,8 +33,9 @@ public sealed class GameLauncher
         ArgumentNullException.ThrowIfNull(error);
         if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
         // Before anything in the folder is read or written: a second game would save over the first one's progress.
-        var dataFolder = UserDataFolder.Locate(options.DataFolder);
-        if (!DataFolderGuard.MayStart(dataFolder, error, out var folderLock)) return FailureExitCode;
+        // The tools (content check, exports, reports, the bench) save nothing there and run beside a game.
+        DataFolderLock? folderLock = null;
+        if (Plays(options) && !DataFolderGuard.MayStart(UserDataFolder.Locate(options.DataFolder), error, out folderLock)) return FailureExitCode;
         using var held = folderLock;
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
         // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
@@ -177,6 +178,12 @@ public sealed class GameLauncher
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
     }
+
+    // The game itself, in a window or headless, and the gallery, which keeps the window's place.
+    private static bool Plays(LaunchOptions options) =>
+        !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
+        && !(options.Autoplay && options.ReportFile is not null)
+        && !options.Bench && BenchEnvironment.Current is not (BenchChild.Frames or BenchChild.Throughput);
 
     // The modes that only write files, and the balance report (always headless), need no screen.
     // The bench opens no window of its own: it starts its window children under the virtual screen itself, and its

@@ -43,6 +43,17 @@ public static class StageMenu
         return needed;
     }
 
+    /// <summary>
+    /// How a dish is made from the raw ingredients: every recipe on the way, each once, each after the recipes of
+    /// what goes into it, the dish's own last. Empty for a raw ingredient.
+    /// </summary>
+    public static List<RecipeConfig> Steps(IngredientConfig dish, CookBook cookBook)
+    {
+        var steps = new List<RecipeConfig>();
+        AddSteps(dish, cookBook, steps);
+        return steps;
+    }
+
     /// <summary>The first recipe of the cookbook that makes the item; none for a raw ingredient.</summary>
     public static RecipeConfig? RecipeOf(IngredientConfig item, CookBook cookBook)
     {
@@ -51,6 +62,13 @@ public static class StageMenu
         for (var i = 0; i < recipes.Count; i++)
             if (ReferenceEquals(recipes[i].Product, item)) return recipes[i];
         return null;
+    }
+
+    private static void AddSteps(IngredientConfig item, CookBook cookBook, List<RecipeConfig> steps)
+    {
+        if (RecipeOf(item, cookBook) is not { } recipe || steps.Contains(recipe)) return;
+        foreach (var part in recipe.RecipeList) AddSteps(part, cookBook, steps);
+        steps.Add(recipe);
     }
 
     private static void Need(IngredientConfig item, CookBook cookBook, HashSet<RecipeConfig> needed)

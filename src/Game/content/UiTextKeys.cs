@@ -72,6 +72,11 @@ public static class UiTextKeys
     public const string HintPadCarry = "hint.pad.carry";
     public const string KeysTitle = "keys.title";
     public const string KeysWaiting = "keys.waiting";
+    public const string KeysCardIngredients = "keys.card.ingredients";
+    public const string KeysCardMove = "keys.card.move";
+    public const string KeysCardWalk = "keys.card.walk";
+    public const string KeysCardKeyboard = "keys.card.keyboard";
+    public const string KeysCardGamepad = "keys.card.gamepad";
     /// <summary>Followed by an action's name in lower case ("keys.action.back"): what the keys panel calls it.</summary>
     public const string KeysActionPrefix = "keys.action.";
     public const string RecipeBookNeeded = "recipe_book.needed";
@@ -151,6 +156,11 @@ public static class UiTextKeys
         HintPadCarry,
         KeysTitle,
         KeysWaiting,
+        KeysCardIngredients,
+        KeysCardMove,
+        KeysCardWalk,
+        KeysCardKeyboard,
+        KeysCardGamepad,
         KeysActionPrefix + "back",
         KeysActionPrefix + "pause",
         KeysActionPrefix + "confirm",

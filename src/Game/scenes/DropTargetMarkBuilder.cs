@@ -3,7 +3,10 @@ using Game.Gameplay;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 
-/// <summary>The mark a drop zone shows while the held item would be taken there: a bright frame a little outside the zone, taking no hits.</summary>
+/// <summary>
+/// The mark a drop zone shows while the held item would be taken there: green corners a little outside the zone,
+/// taking no hits, unlike the focus ring's full yellow frame in both shape and colour.
+/// </summary>
 public static class DropTargetMarkBuilder
 {
     public const string SpriteName = "drop_target";

@@ -26,6 +26,8 @@ public static class GameSceneBuilder
     private static readonly Vector2 RecipeBookCenter = new(70f, 905f);
     private static readonly Vector2 SettingsCenter = new(170f, 905f);
     private const float CornerButtonSize = 84f;
+    // The pause has no button: its key is named under the corner buttons, for a player on the keys.
+    private static readonly Vector2 PauseHintCenter = new(110f, 825f);
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
     public static Action<Scene> For(GameContent content, SoundLibrary sounds)
@@ -60,6 +62,8 @@ public static class GameSceneBuilder
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
         game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
+        var card = NewDishCardBuilder.Build(content.CookBook, content.Progression, recipeBook.Marks);
+        ShowCardsFromTheBook(recipeBook, card);
 
         game.TutorialView = TutorialOverlayBuilder.Build(TutorialTextKeys(content));
         // Objects lifted into the overlay are found there first when an item is dropped.
@@ -69,7 +73,10 @@ public static class GameSceneBuilder
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
         var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, playAgain, out var keys);
         recipeBook.Keys.Back = keys.Back;
+        card.Back = keys.Back;
+        keys.Back.Add(() => card.IsOpen, card.Dismiss);
         var clicks = PlayKeys(keys, game);
+        KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
@@ -78,6 +85,13 @@ public static class GameSceneBuilder
         ButtonSFX.AddToScene(game.GameObject.Scene, sounds);
         TooltipBuilder.Build();
         return game;
+    }
+
+    // A click on an entry of the book shows that dish's card again, above the book.
+    private static void ShowCardsFromTheBook(RecipeBookLayout book, NewDishCard card)
+    {
+        foreach (var entry in book.Marks.Entries)
+            entry.Pressed = pressed => { if (pressed.Recipe?.Product is { } dish) card.Review(dish); };
     }
 
     private static int MostClients(GameContent content)

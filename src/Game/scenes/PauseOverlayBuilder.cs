@@ -3,7 +3,7 @@ using MergeBistro.Engine.Scenes;
 
 /// <summary>
 /// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, restart, settings,
-/// quit to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
+/// the keys card, quit to map) above everything of the play but the loading cover, with Back wired to close the scene's layers.
 /// </summary>
 public static class PauseOverlayBuilder
 {
@@ -17,10 +17,12 @@ public static class PauseOverlayBuilder
         ArgumentNullException.ThrowIfNull(recipeBook);
         var holder = new GameObject("Pause");
         var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap, Restart = restart });
+        KeysCard? card = null;
         pause.Overlay = DialogBuilder.Build("PauseOverlay", SortingOrder, UiTextKeys.PauseTitle,
             ("Resume", UiTextKeys.PauseResume, pause.Resume),
             ("Restart", UiTextKeys.PauseRestart, pause.PlayAgain),
             ("Settings", UiTextKeys.Settings, pause.OpenSettings),
+            ("Keys", UiTextKeys.KeysTitle, () => card!.GameObject.SetActive(true)),
             ("QuitToMap", UiTextKeys.PauseQuitToMap, pause.Quit));
         var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.TogglePause });
         back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false));
@@ -28,6 +30,7 @@ public static class PauseOverlayBuilder
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);
         KeyRemapBuilder.Build(back, settings);
+        card = KeysCardBuilder.Build(back, overlay);
         keys = KeyboardNavigationBuilder.Build(back);
         return pause;
     }

@@ -17,6 +17,9 @@ public static class ScreenNames
     /// <summary>The button that closes the open recipe book.</summary>
     public const string RecipeBookClose = "CloseButton";
 
+    /// <summary>The new dish's card, which the bot puts away at once.</summary>
+    public const string NewDishCard = "NewDishCard";
+
     /// <summary>The victory screen's button that goes on to the map.</summary>
     public const string VictoryContinue = "Continue";
 }

@@ -53,11 +53,11 @@ public sealed class SignalEndsTheGameTests : IDisposable
     private static Process Start(string fifo, string data)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (WindowSupport.HasDisplay) start.FileName = DotnetHost();
+        if (WindowSupport.HasDisplay) start.FileName = DotnetHost.Path;
         else
         {
             start.FileName = WindowSupport.XvfbRun!;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost() }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost.Path }) start.ArgumentList.Add(arg);
         }
         foreach (var arg in new[] { typeof(ProbeProgram).Assembly.Location, BlockedWorkerGame.Verb, fifo, "--data-dir", data }) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_TieredCompilation"] = "1";
@@ -102,7 +102,4 @@ public sealed class SignalEndsTheGameTests : IDisposable
         }
         return condition();
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

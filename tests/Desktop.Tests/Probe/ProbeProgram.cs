@@ -23,7 +23,7 @@ public static class ProbeProgram
         if (args.Length > 1 && args[0] == CacheListing.Verb) return CacheListing.Run(args);
         if (args.Length < 3 || args[0] != Verb)
         {
-            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--shot-at-frame N] [--bench FIGURES.txt]");
+            Console.Error.WriteLine($"usage: {Verb} SCENE SCREENSHOT.png [--size WxH] [--after SECONDS] [--portrait [--turn-back]] [--fullscreen] [--toggle-fullscreen] [--shot-at-frame N] [--stretch WxH] [--quit-at-frame N] [--bench FIGURES.txt]");
             return 2;
         }
         var options = ProbeOptions.Parse(args.AsSpan(3));
@@ -33,7 +33,7 @@ public static class ProbeProgram
         var placed = default(Microsoft.Xna.Framework.Rectangle);
         // A bench counts frames, not seconds, so a slow machine measures as many; it takes no screenshot.
         // A screenshot at a given frame is taken by the probe itself, from the frame it has just drawn.
-        var hostShot = bench is null && options.ShotAtFrame is null ? args[2] : null;
+        var hostShot = bench is null && options.ShotAtFrame is null && options.QuitAtFrame is null ? args[2] : null;
         host = new DesktopHost(
             new DesktopHostOptions { WindowWidth = options.Width, WindowHeight = options.Height, Fullscreen = options.Fullscreen, ScreenshotFile = hostShot, ScreenshotAfterSeconds = options.After },
             dt =>
@@ -41,6 +41,8 @@ public static class ProbeProgram
                 // Portrait from the first frame on; with --turn-back, landscape again from the third.
                 if (options.Portrait) host!.SetOrientation(!options.TurnBack || host.FramesDrawn < 2);
                 if (options.ToggleFullscreen && host!.FramesDrawn == 1) host.ToggleFullScreenMode();
+                // With --stretch the window is made that size from outside, as a window manager or the player would.
+                if (options.Stretch is { } stretch && host!.FramesDrawn == 1) WindowStretch.To(host.Window.Handle, stretch.Width, stretch.Height);
                 // Every new place and size of the window, for the tests of turning it.
                 if (host!.Window.ClientBounds is var bounds && bounds != placed)
                 {
@@ -48,6 +50,7 @@ public static class ProbeProgram
                     Console.WriteLine(FormattableString.Invariant($"placed {bounds.X},{bounds.Y} {bounds.Width}x{bounds.Height}"));
                 }
                 if (bench is not null && bench.Measure(host!, drawList)) host!.Exit();
+                if (host!.FramesDrawn == options.QuitAtFrame) host.Exit();
                 if (host!.FramesDrawn == options.ShotAtFrame)
                 {
                     host.Renderer.Draw(drawList, host.Letterbox);

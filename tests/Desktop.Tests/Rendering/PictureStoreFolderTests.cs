@@ -72,6 +72,29 @@ public sealed class PictureStoreFolderTests : IDisposable
         Assert.NotNull(store.Find(sprites[^1].Svg, 64, 64, 64, 64));
     }
 
+    // A run killed mid-write leaves its temporary file: the store's own go once old, and nothing else of that name.
+    [Fact]
+    public void TemporaryFilesOfKilledRunsAreDroppedOnceOldAndOnlyTheStoresOwn()
+    {
+        var store = new PictureStore(CacheFolder, log.Add);
+        Write(store, TestSprites.Solid("kept", "#ff0000"));
+        var entry = Directory.GetFiles(store.Folder).Single();
+        var ownOld = entry + ".12345.1.tmp";
+        var emptyOld = entry + ".12345.2.tmp";
+        var ownNew = entry + ".12345.3.tmp";
+        var strayOld = entry + ".12345.4.tmp";
+        File.Copy(entry, ownOld);
+        File.WriteAllBytes(emptyOld, []);
+        File.Copy(entry, ownNew);
+        File.WriteAllText(strayOld, "the player's, named so");
+        foreach (var old in new[] { ownOld, emptyOld, strayOld }) File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-1));
+
+        Write(new PictureStore(CacheFolder, log.Add), TestSprites.Solid("next", "#00ff00"));
+
+        Assert.Equal([false, false, true, true], new[] { ownOld, emptyOld, ownNew, strayOld }.Select(File.Exists));
+        Assert.Empty(log);
+    }
+
     [Theory]
     [InlineData("the cache folder")]
     [InlineData("the pictures' subfolder")]
@@ -227,7 +250,7 @@ public sealed class PictureStoreFolderTests : IDisposable
     private static string AsNobody(params string[] args)
     {
         var start = new ProcessStartInfo("setpriv") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost(), typeof(ProbeProgram).Assembly.Location }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "--reuid=nobody", "--regid=nogroup", "--clear-groups", DotnetHost.Path, typeof(ProbeProgram).Assembly.Location }) start.ArgumentList.Add(arg);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.Environment["HOME"] = Path.GetTempPath();
         start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
@@ -239,7 +262,4 @@ public sealed class PictureStoreFolderTests : IDisposable
         Assert.True(child.ExitCode == 0, errors);
         return output.Result;
     }
-
-    private static string DotnetHost() =>
-        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

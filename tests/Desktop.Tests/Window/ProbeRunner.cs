@@ -41,14 +41,8 @@ public static class ProbeRunner
         foreach (var arg in arguments) start.ArgumentList.Add(arg);
 
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The probe did not start.");
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The probe window \"{string.Join(' ', arguments[..2])}\" did not close within {Timeout.TotalSeconds} s.");
-        }
-        return new ProbeRun(process.ExitCode, output.Result, errors.Result, screenshot);
+        var (exitCode, output, errors) = ChildProcess.Finish(process, Timeout, $"The probe window \"{string.Join(' ', arguments[..2])}\"");
+        return new ProbeRun(exitCode, output, errors, screenshot);
     }
 
     private static string DotnetHost() =>

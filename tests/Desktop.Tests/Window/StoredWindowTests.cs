@@ -29,7 +29,7 @@ public sealed class StoredWindowTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, "prefs.json"), stored);
 
-        var run = GameRunner.Run(folder, Path.Combine(folder, "shot.png"), 1.5, options);
+        var run = ProbeRunner.RunGame(MapSceneBuilder.SceneName, Path.Combine(folder, "shot.png"), ["--data-dir", folder, .. options]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Errors}");
         var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);

@@ -14,7 +14,7 @@ public static class WindowSupport
 
     public const string SkipReason = "No display (DISPLAY is unset) and no xvfb-run on the PATH: install xvfb and xauth to run the window tests.";
 
-    private static string? FindOnPath(string program)
+    public static string? FindOnPath(string program)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {

@@ -121,6 +121,18 @@ public sealed class WindowTests : IDisposable
         Assert.True(white < 400_000, $"the letters should be drawn at their size, not fill the window: {white} px");
     }
 
+    [WindowFact]
+    public void AWindowStretchedBeyondWhatTheDriverDrawsIntoIsGivenTheLargestSizeItDoesAndLargeTextStillDraws()
+    {
+        var run = ProbeRunner.Run("bigtext", folder, "--stretch", "30000x30000", "--quit-at-frame", "6");
+
+        Assert.True(run.ExitCode == 0, $"the probe exited with {run.ExitCode}: {run.Errors}");
+        var places = run.Output.Split('\n').Where(l => l.StartsWith("placed ", StringComparison.Ordinal)).Select(Place).ToList();
+        Assert.True(places.Count >= 2, run.Output);
+        var stretched = places[^1];
+        Assert.True(stretched.Width > 1280 && stretched.Width < 30000 && stretched.Height < 30000, $"the window should be as large as the driver allows, it is {stretched}");
+    }
+
     // Steady frames set off no collection, although the first one rasterised a kitchen at the window's size.
     [WindowFact]
     public void ABusySteadyFrameAndTheWindowLoopAroundItAllocateNothing()

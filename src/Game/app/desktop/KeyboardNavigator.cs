@@ -57,6 +57,35 @@ public sealed class KeyboardNavigator : Component
     /// <summary>The item picked with the keys and not yet sent; none when nothing is picked.</summary>
     public Draggable? Picked => picked;
 
+    /// <summary>
+    /// While an item is carried, the place the ring would stand on to send it to a point of the screen: the smallest
+    /// open place there, or, where the point lies on a locked slot, the nearest open slot of that board, which a
+    /// release on the locked one reaches too. None when nothing there would take the item.
+    /// </summary>
+    public RectTransform? TargetAt(Vector2 point)
+    {
+        RectTransform? open = null;
+        RectTransform? smallest = null;
+        for (var i = 0; i < Targets.Count; i++)
+        {
+            var target = Targets[i];
+            if (!IsAlive(target) || !target.WorldRect.Contains(point)) continue;
+            if (smallest is null || Area(target) < Area(smallest)) smallest = target;
+            if (MayTakeFocus(target) && (open is null || Area(target) < Area(open))) open = target;
+        }
+        if (smallest is null || smallest == open || smallest.GameObject.GetComponent<SlotView>() is null) return open;
+        RectTransform? nearest = null;
+        for (var i = 0; i < Targets.Count; i++)
+        {
+            var target = Targets[i];
+            if (target.Parent != smallest.Parent || !MayTakeFocus(target)) continue;
+            if (nearest is null || Vector2.Distance(target.WorldRect.Center, point) < Vector2.Distance(nearest.WorldRect.Center, point)) nearest = target;
+        }
+        return nearest ?? open;
+    }
+
+    private static float Area(RectTransform transform) => transform.WorldRect.Width * transform.WorldRect.Height;
+
     /// <summary>Puts the picked item down again: nothing has moved, the choice is only forgotten.</summary>
     public void PutBack() => picked = null;
 

@@ -15,7 +15,7 @@ namespace Game.Gameplay;
 /// One item lying in a board slot: its picture and cooking clock. It can be picked up once cooked, unless its
 /// slot takes part in a queued move or merge, or another item is held.
 /// </summary>
-public sealed class IngredientView : Draggable, IIngredientView
+public sealed class IngredientView : Draggable, IIngredientView, IClickable
 {
     // Cooking this short shows no clock and no ready animation.
     private const float CLOCK_THRESHOLD = 0.1f;
@@ -62,6 +62,9 @@ public sealed class IngredientView : Draggable, IIngredientView
     }
 
     public bool IsCooked() => cooked;
+
+    /// <summary>The pointer offers a hand over an item only when a press would pick it up.</summary>
+    public bool IsClickable => IsActiveAndEnabled && cooked && !blocked && !GlobalInteractionBlocker.Instance.BlockedDragIngredient();
 
     public void SetSortingOrder(bool overrideSorting, int sortingOrder)
     {

@@ -4,8 +4,11 @@ using MergeBistro.Engine.Ui;
 using PellanLocalization.UI;
 using Tovalin;
 
-/// <summary>One entry of the recipe book: the product's picture, name and description and its two ingredients.</summary>
-public sealed class RecipeView : Component
+/// <summary>
+/// One entry of the recipe book: the product's picture, name and description and its two ingredients. A click on it
+/// (not a drag of the list) is passed on, so the scene can show the dish's card again.
+/// </summary>
+public sealed class RecipeView : Component, IPointerClickHandler
 {
     public TextLocalize RecipeNameLabel = null!;
     public TextLocalize RecipeDescriptionLabel = null!;
@@ -23,6 +26,9 @@ public sealed class RecipeView : Component
     /// <summary>The recipe the entry shows, once filled.</summary>
     public RecipeConfig? Recipe { get; private set; }
 
+    /// <summary>Told when the entry is clicked.</summary>
+    public Action<RecipeView>? Pressed;
+
     /// <summary>The entry is marked as one this stage's orders need.</summary>
     public bool IsMarkedNeeded { get; private set; }
 
@@ -36,6 +42,8 @@ public sealed class RecipeView : Component
         IngredientOneImage.Sprite = config.RecipeList[0].Sprite;
         IngredientTwoImage.Sprite = config.RecipeList[1].Sprite;
     }
+
+    public void OnPointerClick(PointerEventData eventData) => Pressed?.Invoke(this);
 
     public void ShowMarks(bool needed, bool isNew)
     {

@@ -30,6 +30,8 @@ public sealed class AutoplayBotTests
         var bed = new PlayTestBed(timerOn: true);
         var recorder = new InputRecorder(bed.World.InputSystem!, pointerSystemGetsThem);
         bed.World.InputSystem = recorder;
+        // Without its pointer events the bot could not put a new dish's card away either.
+        bed.MeetEveryDish();
         StageEntry.EnterStage(bed.World, bed.Content, bed.Sounds, 3);
         AutoplayBot.Attach(bed.World, bed.Content.CookBook);
 

@@ -50,7 +50,7 @@ public sealed class NovicePaceTests
     }
 
     [Fact]
-    public void EachStageBringsWhatTheStagesBeforeItAskedForAndShowsItsOwnNewDishes()
+    public void EachStageBringsWhatTheStagesBeforeItAskedForAndKnowsTheRecipesOfThoseAndOfItsLessons()
     {
         var content = ShippedContent.LoadedDesign;
         var stages = content.Progression.Stages;
@@ -59,18 +59,37 @@ public sealed class NovicePaceTests
 
         for (var s = 0; s < stages.Count; s++)
         {
+            var taught = stages[s].Orders.Where(o => o.IsTutorialOrder).SelectMany(o => o.Items).ToHashSet();
             foreach (var item in stages[s].Orders.SelectMany(o => o.Items).Distinct())
             {
                 var kind = catalogue.KindOf(item);
                 var before = stages.Take(s).SelectMany(t => t.Orders).SelectMany(o => o.Items).Count(i => i == item);
                 Assert.Equal(before, history.PracticeBefore(s, kind));
-                Assert.True(history.ShownBy(s, kind), $"{item.Name} is shown by stage {s + 1}");
+                Assert.Equal(before > 0 || taught.Contains(item), history.ShownBy(s, kind));
             }
         }
-        var last = stages[^1].Orders.SelectMany(o => o.Items).First();
-        var firstAsked = stages.ToList().FindIndex(t => t.Orders.Any(o => o.Items.Contains(last)));
-        Assert.Equal(0, history.PracticeBefore(firstAsked, catalogue.KindOf(last)));
-        if (firstAsked > 0) Assert.False(history.ShownBy(firstAsked - 1, catalogue.KindOf(last)));
+        // Meatballs come first at stage 4, without a lesson: their recipe is met on the card, not known before.
+        Assert.False(history.ShownBy(3, catalogue.KindOf(content.Item("meatballs"))));
+        Assert.True(history.ShownBy(0, catalogue.KindOf(content.Item("sauce"))));
+    }
+
+    // Stage 4's meatballs are new: the newcomer meets them on the card, or, when no card comes (a player who had
+    // put it away before), in the book; either way it serves them.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ANewcomerMeetsANewDishOnItsCardOrElseInTheBookAndServesIt(bool card)
+    {
+        // Every dish of stage 4 but the meatballs made three times before, so that only the meatballs send it to the book.
+        var content = ShippedContent.LoadedDesign;
+        var stages = content.Progression.Stages;
+        var meatballs = content.Item("meatballs");
+        var without = new StageConfig { Name = "practice", Orders = stages[3].Orders.Where(o => !o.Items.Contains(meatballs)).ToList() };
+        var played = PlayStageFour(Pace([without, without, without, stages[3]]), meetEveryDish: !card);
+
+        Assert.Equal(card, played.Cards > 0);
+        Assert.True(played.BookFrames > 0, "the newcomer never looked the new dish up");
+        Assert.True(played.Stars >= 2, $"{played.Stars} stars");
     }
 
     // Stage 4 asks for a dish no earlier stage has: the newcomer opens the book, wheels to its entry and closes it. One
@@ -150,24 +169,30 @@ public sealed class NovicePaceTests
         Assert.Contains("lookUp.timesBelow should be a whole number", Assert.Throws<InvalidDataException>(() => NovicePaceReader.Parse(halves.ToJsonString())).Message, StringComparison.Ordinal);
     }
 
-    private static (int Frames, int BookFrames, int Wheels) PlayStageFour(NovicePace pace, BotInput input = BotInput.Pointer)
+    private static (int Frames, int BookFrames, int Wheels, int Cards, int Stars) PlayStageFour(NovicePace pace, BotInput input = BotInput.Pointer, bool meetEveryDish = false)
     {
         var bed = new PlayTestBed(timerOn: true);
+        if (meetEveryDish) bed.MeetEveryDish();
         var log = new InputLog(bed.World, bed.World.InputSystem!);
         bed.World.InputSystem = log;
         GameRandom.Seed(11);
         StageEntry.EnterStage(bed.World, bed.Content, bed.Sounds, 3);
         AutoplayBot.Attach(bed.World, bed.Content.CookBook, input: input, newcomer: pace).Chose(3);
         var book = bed.World.Scenes.ActiveScene.FindComponent<RecipeBookView>(includeInactive: true)!;
+        var card = bed.World.Scenes.ActiveScene.FindComponent<NewDishCard>(includeInactive: true);
         var bookFrames = 0;
+        var cardFrames = 0;
 
         Assert.True(bed.Host.RunUntil(() =>
         {
             if (book.GameObject.ActiveInHierarchy) bookFrames++;
+            if (card is { IsOpen: true }) cardFrames++;
             return bed.Game.Analytics.Events.Any(e => e.Name == "stage_finished");
         }, 60 * 600), "the stage never ended");
 
         bed.Game.AssertNoErrors();
-        return (log.Events[^1].Frame, bookFrames, log.Count(InputEventKind.Wheel));
+        var finished = bed.Game.Analytics.Events.Last(e => e.Name == "stage_finished");
+        var stars = finished.Parameters.Any(p => p.Name == "stars_won") ? (int)finished.Integer("stars_won") : 0;
+        return (log.Events[^1].Frame, bookFrames, log.Count(InputEventKind.Wheel), cardFrames, stars);
     }
 }

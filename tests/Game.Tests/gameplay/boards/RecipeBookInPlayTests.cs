@@ -19,6 +19,7 @@ public sealed class RecipeBookInPlayTests
     public RecipeBookInPlayTests()
     {
         var tomato = bed.Item("tomato");
+        bed.MeetEveryDish();
         bed.Enter(PlayTestBed.PlainStage("book", bed.Item("sauce"), orders: 1, timeout: 60f));
         GameServices.GetService<IEventManager>()!.AddEventListener<RecipeBookOpenedEvent>(OnOpened);
         client = bed.NextClient(0);

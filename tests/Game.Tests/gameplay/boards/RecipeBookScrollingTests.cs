@@ -19,6 +19,7 @@ public sealed class RecipeBookScrollingTests
         // Pizza is made from bruschetta, which is made from sauce; toast from two raw items; tomato is raw.
         var stage = PlayTestBed.PlainStage("menu", bed.Item("pizza"), orders: 1);
         stage.Orders.Add(new OrderConfig { Name = "menu_order_2", Items = [bed.Item("toast"), bed.Item("tomato")], Timeout = 60f });
+        bed.MeetEveryDish();
         bed.Enter(stage);
         bed.Click(bed.Controller.RecipeBookButton.GetComponent<Button>()!);
         Assert.True(Book.View.GameObject.ActiveSelf);

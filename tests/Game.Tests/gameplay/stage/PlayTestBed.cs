@@ -77,6 +77,26 @@ internal sealed class PlayTestBed
         Host.RunFrame();
     }
 
+    /// <summary>The player has met every dish already, so that no new-dish card stands before a stage.</summary>
+    public void MeetEveryDish()
+    {
+        foreach (var recipe in Content.CookBook.Recipes)
+            if (recipe.Product is { } dish) IntroducedDishes.Add(Game.Preferences, dish);
+    }
+
+    /// <summary>Puts away, one press each, the new-dish cards that stand before the stage; how many there were.</summary>
+    public int PutAwayNewDishCards()
+    {
+        var cards = 0;
+        while (World.Scenes.ActiveScene.FindComponent<NewDishCard>() is { IsOpen: true } && cards < 20)
+        {
+            Host.KeyPress(MergeBistro.Engine.Input.Key.Enter);
+            Host.RunFrame();
+            cards++;
+        }
+        return cards;
+    }
+
     /// <summary>The client view standing in a place of the row, if any.</summary>
     public ClientView? ClientIn(int place)
     {

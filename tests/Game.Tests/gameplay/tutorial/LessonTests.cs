@@ -68,6 +68,8 @@ public sealed class LessonTests : IDisposable
     {
         stage = bed.Content.Stage(stageName);
         bed.Enter(stage);
+        // A dish the stage brings beside its lessons is shown first, before any lesson begins.
+        bed.PutAwayNewDishCards();
     }
 
     private int PlayLesson(OrderConfig order, int finished)
