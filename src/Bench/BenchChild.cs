@@ -18,6 +18,15 @@ public enum BenchChild
     /// <summary>A whole stage played headless, for game seconds per wall second: once fresh, then once more.</summary>
     Throughput,
 
-    /// <summary>The game as a player starts it, the bot playing its first stage in the window, for the peak working set.</summary>
-    Play,
+    /// <summary>The game as a player starts it, left on the map: the cores a still screen keeps busy.</summary>
+    Still,
+
+    /// <summary>A bare window of the same size that clears and presents: the still map's yardstick.</summary>
+    StillBare,
+
+    /// <summary>The game as a player starts it, the bot playing three stages in the window: play, scene changes and memory.</summary>
+    Session,
+
+    /// <summary>A bare window drawing as many sprites as the stage draws: the session's yardstick.</summary>
+    PlayBare,
 }

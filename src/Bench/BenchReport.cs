@@ -25,6 +25,14 @@ public sealed record BenchReport
     [JsonPropertyName("engineFrameMs")] public required double EngineFrameMs { get; init; }
     [JsonPropertyName("engineMinusBareMs")] public required double EngineMinusBareMs { get; init; }
     [JsonPropertyName("medianFrameBytes")] public required double MedianFrameBytes { get; init; }
+    [JsonPropertyName("staticCores")] public required double StaticCores { get; init; }
+    [JsonPropertyName("staticBareCores")] public required double StaticBareCores { get; init; }
+    [JsonPropertyName("playCores")] public required double PlayCores { get; init; }
+    [JsonPropertyName("playBareCores")] public required double PlayBareCores { get; init; }
+    [JsonPropertyName("playP99Ms")] public required double PlayP99Ms { get; init; }
+    [JsonPropertyName("playBareP99Ms")] public required double PlayBareP99Ms { get; init; }
+    [JsonPropertyName("sceneChangeWorstMs")] public required double SceneChangeWorstMs { get; init; }
+    [JsonPropertyName("sessionPeakMB")] public required double SessionPeakMB { get; init; }
 
     public string ToJson() => JsonSerializer.Serialize(this, BenchReportJson.Default.BenchReport);
 }

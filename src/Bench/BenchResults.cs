@@ -14,6 +14,10 @@ public sealed class BenchResults(string build = BenchTarget.Native)
     public const double ColdThroughputGoal = 2000;
     public const double WarmThroughputGoal = 5000;
     public const double WorkingSetGoal = 140;
+    public const double PlayCoresOverBareGoal = 2.0;
+    public const double PlayP99OverBareGoal = 1.1;
+    public const double SceneChangeGoalMs = 33;
+    public const double SessionWorkingSetGoal = 145;
 
     private readonly FrameSamples cold = new(BenchRun.ThroughputRuns);
     private readonly FrameSamples warm = new(BenchRun.ThroughputRuns);
@@ -24,6 +28,11 @@ public sealed class BenchResults(string build = BenchTarget.Native)
     private IReadOnlyDictionary<string, double>? firstStartup;
     private IReadOnlyDictionary<string, double>? firstPlay;
     private IReadOnlyDictionary<string, double>? frames;
+    private readonly FrameSamples stillCores = new(BenchRun.StillRuns);
+    private readonly FrameSamples stillPresented = new(BenchRun.StillRuns);
+    private readonly FrameSamples stillBareCores = new(BenchRun.StillRuns);
+    private IReadOnlyDictionary<string, double>? session;
+    private IReadOnlyDictionary<string, double>? playBare;
 
     public void AddThroughput(IReadOnlyDictionary<string, double> figures)
     {
@@ -50,6 +59,22 @@ public sealed class BenchResults(string build = BenchTarget.Native)
     /// <summary>A stage played in a later session, with the pictures an earlier one kept.</summary>
     public void AddPlay(IReadOnlyDictionary<string, double> figures) => playPeak.Add(Figure(figures, StartupProbe.PeakWorkingSetFigure));
 
+    /// <summary>The map left still after a later start.</summary>
+    public void AddStill(IReadOnlyDictionary<string, double> figures)
+    {
+        stillCores.Add(Figure(figures, BenchRun.StillCoresFigure));
+        stillPresented.Add(Figure(figures, BenchRun.StillPresentedFigure));
+    }
+
+    /// <summary>A bare window that clears and presents, beside the still map.</summary>
+    public void AddStillBare(IReadOnlyDictionary<string, double> figures) => stillBareCores.Add(Figure(figures, BenchRun.BareCoresFigure));
+
+    /// <summary>Three stages the bot played in the window after a later start.</summary>
+    public void AddSession(IReadOnlyDictionary<string, double> figures) => session = figures;
+
+    /// <summary>A bare window drawing as many sprites as the session's first stage.</summary>
+    public void AddPlayBare(IReadOnlyDictionary<string, double> figures) => playBare = figures;
+
     public BenchReport Report()
     {
         var measured = frames ?? throw new InvalidOperationException("The frame figures are missing.");
@@ -57,6 +82,8 @@ public sealed class BenchResults(string build = BenchTarget.Native)
         var firstSession = firstPlay ?? throw new InvalidOperationException("The first session's figures are missing.");
         var engine = Figure(measured, BenchRun.EngineCpuFigure);
         var bare = Figure(measured, BenchRun.BareCpuFigure);
+        var played = session ?? throw new InvalidOperationException("The session's figures are missing.");
+        var bareWindow = playBare ?? throw new InvalidOperationException("The bare play window's figures are missing.");
         return new BenchReport
         {
             Build = build,
@@ -74,6 +101,14 @@ public sealed class BenchResults(string build = BenchTarget.Native)
             EngineFrameMs = engine,
             EngineMinusBareMs = engine - bare,
             MedianFrameBytes = Figure(measured, BenchRun.BytesMedianFigure),
+            StaticCores = stillCores.Median(),
+            StaticBareCores = stillBareCores.Median(),
+            PlayCores = Figure(played, BenchRun.PlayCoresFigure),
+            PlayBareCores = Figure(bareWindow, BenchRun.BareCoresFigure),
+            PlayP99Ms = Figure(played, BenchRun.PlayP99Figure),
+            PlayBareP99Ms = Figure(bareWindow, BenchRun.BareP99Figure),
+            SceneChangeWorstMs = Figure(played, BenchRun.SceneChangeWorstFigure),
+            SessionPeakMB = Figure(played, BenchRun.SessionPeakFigure),
         };
     }
 
@@ -101,6 +136,16 @@ public sealed class BenchResults(string build = BenchTarget.Native)
             new("(e) peak working set, a whole stage in the window", Megabytes(playPeak), Invariant($"<= {WorkingSetGoal} MB"), report.PlayPeakMB <= WorkingSetGoal),
             new("(e) the same, first start (no pictures kept yet): to map", Invariant($"{report.FirstStartupPeakMB:F0} MB"), Invariant($"<= {WorkingSetGoal} MB"), report.FirstStartupPeakMB <= WorkingSetGoal),
             new("(e) the same, first session (no pictures kept yet): a stage", Invariant($"{report.FirstPlayPeakMB:F0} MB"), Invariant($"<= {WorkingSetGoal} MB"), report.FirstPlayPeakMB <= WorkingSetGoal),
+            new("(e) peak working set, three stages in the window", Invariant($"{report.SessionPeakMB:F0} MB"), Invariant($"<= {SessionWorkingSetGoal} MB"), report.SessionPeakMB <= SessionWorkingSetGoal),
+            new("(f) cores, the map left still / a bare clear-and-present window",
+                Invariant($"{report.StaticCores:F2} / {report.StaticBareCores:F2} (medians of {stillCores.Count}; {stillPresented.Median():F1} frames presented a second)"),
+                "<= bare", report.StaticCores <= report.StaticBareCores),
+            new("(f) cores, a stage played by the bot / a bare window of as many sprites",
+                Invariant($"{report.PlayCores:F2} / {report.PlayBareCores:F2} ({Figure(session!, BenchRun.PlayDrawsFigure):F0} draws a frame)"),
+                Invariant($"<= {PlayCoresOverBareGoal} x bare"), report.PlayCores <= PlayCoresOverBareGoal * report.PlayBareCores),
+            new("(f) frame interval p99, that stage / that bare window", Invariant($"{report.PlayP99Ms:F1} ms / {report.PlayBareP99Ms:F1} ms"),
+                Invariant($"<= {PlayP99OverBareGoal} x bare"), report.PlayP99Ms <= PlayP99OverBareGoal * report.PlayBareP99Ms),
+            new("(f) longest frame, map -> stage -> map", Invariant($"{report.SceneChangeWorstMs:F1} ms"), Invariant($"<= {SceneChangeGoalMs} ms"), report.SceneChangeWorstMs <= SceneChangeGoalMs),
         ];
     }
 

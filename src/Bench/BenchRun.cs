@@ -22,6 +22,21 @@ public static class BenchRun
     public const string BytesMaxFigure = "bytes_max";
     public const string ColdThroughputFigure = "cold_game_seconds_per_wall_second";
     public const string WarmThroughputFigure = "warm_game_seconds_per_wall_second";
+    public const string StillCoresFigure = "still_cores";
+    public const string StillPresentedFigure = "still_presented_per_second";
+    public const string BareCoresFigure = "bare_cores";
+    public const string BareP99Figure = "bare_p99_ms";
+    public const string PlayCoresFigure = "play_cores";
+    public const string PlayP99Figure = "play_p99_ms";
+    public const string PlayDrawsFigure = "play_draws";
+    public const string SceneChangeWorstFigure = "scene_change_worst_ms";
+    public const string SessionPeakFigure = "session_peak_mb";
+
+    /// <summary>Runs of the still map and of its bare yardstick, alternated.</summary>
+    public const int StillRuns = 2;
+
+    /// <summary>Seconds the bare window stands in for a stage played.</summary>
+    public const double BarePlaySeconds = 20;
 
     /// <summary>Runs the bench, or this process's part of it when it is a bench child, which measures on the world made for it.</summary>
     public static int Run(Func<BenchWorld> benchWorld, TextWriter output, string? reportFile = null)
@@ -32,6 +47,8 @@ public static class BenchRun
         {
             BenchChild.Frames => MeasureFrames(benchWorld(), output),
             BenchChild.Throughput => MeasureThroughput(benchWorld(), output),
+            BenchChild.StillBare => MeasureBare(sprites: 0, StillWatch.MeasuredSeconds, output),
+            BenchChild.PlayBare => MeasureBare(SpritesAsked(), BarePlaySeconds, output),
             _ => RunAll(output, reportFile),
         };
     }
@@ -57,6 +74,21 @@ public static class BenchRun
         return 0;
     }
 
+    private static int MeasureBare(int sprites, double seconds, TextWriter output)
+    {
+        using var window = new BareWindow(sprites, seconds);
+        window.Run();
+        var (cores, p99) = window.Figures ?? throw new InvalidOperationException("The bare window closed before it had measured.");
+        output.WriteLine(BenchEnvironment.FigureLine(BareCoresFigure, cores));
+        output.WriteLine(BenchEnvironment.FigureLine(BareP99Figure, p99));
+        return 0;
+    }
+
+    private static int SpritesAsked() =>
+        int.TryParse(Environment.GetEnvironmentVariable(BenchEnvironment.SpritesVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var sprites)
+            ? sprites
+            : throw new InvalidOperationException($"A bare play window needs {BenchEnvironment.SpritesVariable}.");
+
     private static int MeasureThroughput(BenchWorld bench, TextWriter output)
     {
         var (cold, warm) = StageThroughput.MeasureColdAndWarm(bench, bench.Content.Progression.Stages.Count - 1);
@@ -78,6 +110,7 @@ public static class BenchRun
             results.AddFrames(ChildRun.Run(target, BenchChild.Frames, Path.Combine(folder.FullName, "frames"), onVirtualScreen: true));
             MeasureStarts(target, folder.FullName, results);
             MeasureSessions(target, folder.FullName, results);
+            MeasureStill(target, folder.FullName, results);
             BenchTable.Write(results.Rows(), output);
             output.WriteLine($"Load average {LoadAverage()} at the end.");
             if (reportFile is not null) WriteReport(results.Report(), reportFile, output);
@@ -101,11 +134,30 @@ public static class BenchRun
     // Seeded, so that every session meets the same clients and orders.
     private static readonly string[] PlayArguments = ["--autoplay", "--seed", "1"];
 
+    // A session: the bot plays three stages after a player's start. The first session gives its first stage's peak
+    // and keeps the three stages' pictures; a later one, finding them, gives its first stage's peak beside its play,
+    // scene-change and session figures; a bare window then draws as many sprites as that stage drew.
     private static void MeasureSessions(BenchTarget target, string folder, BenchResults results)
     {
         var first = Path.Combine(folder, "play-first");
-        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Play, first, onVirtualScreen: true, PlayArguments));
-        for (var i = 0; i < PlayRuns; i++) results.AddPlay(ChildRun.Run(target, BenchChild.Play, WithPicturesOf(first, Path.Combine(folder, $"play-{i}")), onVirtualScreen: true, PlayArguments));
+        results.AddFirstPlay(ChildRun.Run(target, BenchChild.Session, first, onVirtualScreen: true, PlayArguments));
+        var session = ChildRun.Run(target, BenchChild.Session, WithPicturesOf(first, Path.Combine(folder, "session")), onVirtualScreen: true, PlayArguments);
+        results.AddPlay(session);
+        results.AddSession(session);
+        var sprites = (int)Math.Round(session.TryGetValue(PlayDrawsFigure, out var draws) ? draws : 0);
+        results.AddPlayBare(ChildRun.Run(target, BenchChild.PlayBare, Path.Combine(folder, "play-bare"), onVirtualScreen: true, [],
+            new Dictionary<string, string> { [BenchEnvironment.SpritesVariable] = sprites.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
+    }
+
+    // The still map is a later start, alternated with a bare window of the same size so that both meet the same load.
+    private static void MeasureStill(BenchTarget target, string folder, BenchResults results)
+    {
+        var first = Path.Combine(folder, "play-first");
+        for (var i = 0; i < StillRuns; i++)
+        {
+            results.AddStill(ChildRun.Run(target, BenchChild.Still, WithPicturesOf(first, Path.Combine(folder, $"still-{i}")), onVirtualScreen: true));
+            results.AddStillBare(ChildRun.Run(target, BenchChild.StillBare, Path.Combine(folder, $"still-bare-{i}"), onVirtualScreen: true));
+        }
     }
 
     /// <summary>A new data folder holding a copy of the pictures another one kept.</summary>

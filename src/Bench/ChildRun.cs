@@ -16,8 +16,14 @@ public static class ChildRun
     private const int ErrorLinesKept = 20;
 
     /// <summary>The child's figures; throws with the end of its error output when it fails.</summary>
-    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, params string[] arguments)
+    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, params string[] arguments) =>
+        Run(target, child, dataFolder, onVirtualScreen, arguments, environment: new Dictionary<string, string>());
+
+    /// <summary>The same, with more variables in the child's environment.</summary>
+    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, string[] arguments,
+        IReadOnlyDictionary<string, string> environment)
     {
+        ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(arguments);
         var command = target.Command;
@@ -33,6 +39,7 @@ public static class ChildRun
         start.ArgumentList.Add(dataFolder);
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
         start.Environment[BenchEnvironment.Variable] = child.ToString();
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
         var figures = new Dictionary<string, double>(StringComparer.Ordinal);
         var errors = new Queue<string>();

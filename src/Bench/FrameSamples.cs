@@ -18,6 +18,18 @@ public sealed class FrameSamples(int capacity)
         return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
+    /// <summary>The value that <paramref name="share"/> of the samples do not exceed (nearest rank).</summary>
+    public double Percentile(double share)
+    {
+        if (values.Count == 0) throw new InvalidOperationException("No frame was measured.");
+        ArgumentOutOfRangeException.ThrowIfLessThan(share, 0.0);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(share, 1.0);
+        var sorted = new List<double>(values);
+        sorted.Sort();
+        var rank = (int)Math.Ceiling(share * sorted.Count);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Count - 1)];
+    }
+
     public double Mean()
     {
         if (values.Count == 0) throw new InvalidOperationException("No frame was measured.");

@@ -6,8 +6,8 @@ namespace MergeBistro.Desktop.Bench;
 
 /// <summary>
 /// In a start-up child of the bench: the game starts as it does for a player, and this reports how long
-/// after the process began its first frame and then its map were drawn, and closes the window. In a play
-/// child it reports the peak working set once the bot has played a whole stage.
+/// after the process began its first frame and then its map were drawn, and closes the window. The still map and
+/// the session children measure with watchers of their own.
 /// </summary>
 public static class StartupProbe
 {
@@ -15,27 +15,46 @@ public static class StartupProbe
     public const string MapShownFigure = "map_shown_s";
     public const string PeakWorkingSetFigure = "peak_working_set_mb";
 
-    /// <summary>What to do once the window exists: nothing unless this process is a start-up or play child.</summary>
+    /// <summary>What to do once the window exists: nothing unless this process is a start-up, still map or session child.</summary>
     public static Action<DesktopHost>? ForThisProcess(World world, TextWriter output) => BenchEnvironment.Current switch
     {
         BenchChild.Startup => host => Attach(world, host, output),
-        BenchChild.Play => host => AttachToPlay(world, host, output),
+        BenchChild.Still => host => AttachToStill(world, host, output),
+        BenchChild.Session => host => AttachToSession(world, host, output),
         _ => null,
     };
 
-    private static void AttachToPlay(World world, DesktopHost host, TextWriter output)
+    private static void AttachToStill(World world, DesktopHost host, TextWriter output)
     {
         world.MakeActive();
-        var watcher = new GameObject("PlayProbe");
+        var watcher = new GameObject("StillProbe");
         GameObject.DontDestroyOnLoad(watcher);
-        watcher.AddComponent(new StageEndWatch
+        watcher.AddComponent(new StillWatch
         {
-            StageEnded = () =>
+            Host = host,
+            Measured = (cores, presented) =>
             {
-                output.WriteLine(BenchEnvironment.FigureLine(PeakWorkingSetFigure, PeakWorkingSetMegabytes()));
+                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillCoresFigure, cores));
+                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillPresentedFigure, presented));
                 output.Flush();
                 host.Exit();
             },
+        });
+    }
+
+    private static void AttachToSession(World world, DesktopHost host, TextWriter output)
+    {
+        world.MakeActive();
+        var watcher = new GameObject("SessionProbe");
+        GameObject.DontDestroyOnLoad(watcher);
+        watcher.AddComponent(new SessionWatch
+        {
+            Figure = (name, value) =>
+            {
+                output.WriteLine(BenchEnvironment.FigureLine(name, value));
+                output.Flush();
+            },
+            Done = host.Exit,
         });
     }
 

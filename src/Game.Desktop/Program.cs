@@ -1,4 +1,6 @@
+using MergeBistro.Desktop.Bench;
 using MergeBistro.Desktop.Launch;
+using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine;
 
 namespace MergeBistro.Desktop;
@@ -7,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A bare window of the bench is the yardstick of a window as MonoGame leaves the driver.
+        if (BenchEnvironment.Current is not (BenchChild.StillBare or BenchChild.PlayBare)) SoftwareDriverThreads.SetUnlessChosen();
         // The console's writers set up the runtime's settings and culture; made here, before a second thread
         // exists, the picture warm-up cannot meet this thread halfway through those one-time set-ups (the native
         // build could hang there for good).

@@ -257,7 +257,8 @@ public sealed class DesktopHost : Game
         if (FramesDrawn == 1) ReportFirstFrame();
         if (options.PointerOverClickable is { } overClickable) cursor.Show(overClickable());
         if (options.CloseRequested?.Invoke() == true) Exit();
-        if (screenshotDue && options.ScreenshotFile is { } file)
+        // A frame that left pictures for the next is not the screen's whole look: the shot waits for one that is.
+        if (screenshotDue && !Renderer.LeftPicturesForLater && options.ScreenshotFile is { } file)
         {
             screenshotTaken = true;
             SaveScreenshot(file);
@@ -270,10 +271,15 @@ public sealed class DesktopHost : Game
     private void DrawIfChanged(DrawList drawList)
     {
         var letterbox = Letterbox;
-        presentsThisFrame = !presented.Shows(drawList, letterbox);
-        if (!presentsThisFrame) return;
-        Renderer.Draw(drawList, letterbox);
-        presented.Presented(drawList, letterbox, settled: !Renderer.Textures.StandInShown);
+        var firstVisible = Renderer.FirstVisible(drawList, letterbox);
+        presentsThisFrame = !presented.Shows(drawList, letterbox, firstVisible);
+        if (!presentsThisFrame)
+        {
+            Renderer.Skipped();
+            return;
+        }
+        Renderer.Draw(drawList, letterbox, firstVisible);
+        presented.Presented(drawList, letterbox, settled: !Renderer.Textures.StandInShown && !Renderer.LeftPicturesForLater, firstVisible);
         FramesPresented++;
     }
 

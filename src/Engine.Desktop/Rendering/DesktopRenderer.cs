@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using FontStashSharp;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
@@ -16,6 +17,12 @@ public sealed class DesktopRenderer : IDisposable
     /// <summary>The largest texture side a graphics card of the HiDef profile takes, which the window asks for.</summary>
     public const int HiDefTextureLimit = 4096;
 
+    /// <summary>
+    /// Drawing time after which a frame makes no more new pictures: those left are made in the next frames, so that a
+    /// new scene's pictures (under the loading cover as it starts to fade) spread over frames instead of holding one.
+    /// </summary>
+    public static readonly TimeSpan MakingBudget = TimeSpan.FromMilliseconds(8);
+
     private static readonly PixelRect WholeTexture = new(0f, 0f, 1f, 1f);
 
     // Marks a texture whose every pixel is opaque (in its Tag), set when its pixels are uploaded.
@@ -30,6 +37,7 @@ public sealed class DesktopRenderer : IDisposable
     private readonly HashSet<Sprite> spritesDrawn = new();
     private readonly SpareTextures<Texture2D> spares = new(static texture => texture.Dispose());
     private int scenesDrawn;
+    private long drawStarted;
     private PixelRect scissorArea;
 
     /// <param name="parsedAhead">Pictures parsed ahead for the first frames.</param>
@@ -56,11 +64,19 @@ public sealed class DesktopRenderer : IDisposable
     /// <summary>Draw calls the last frame needed.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Clears the window to black (the bars) and draws every command in order.</summary>
-    public void Draw(DrawList drawList, Letterbox letterbox)
+    /// <summary>Whether the last frame left pictures to be made by the next: it is not the scene's whole look yet.</summary>
+    public bool LeftPicturesForLater { get; private set; }
+
+    /// <summary>Clears the window to black (the bars) and draws every command that can be seen, in order.</summary>
+    public void Draw(DrawList drawList, Letterbox letterbox) => Draw(drawList, letterbox, FirstVisible(drawList, letterbox));
+
+    /// <summary>Draws the commands from <paramref name="firstVisible"/> on, as <see cref="FirstVisible"/> found it.</summary>
+    public void Draw(DrawList drawList, Letterbox letterbox, int firstVisible)
     {
         ArgumentNullException.ThrowIfNull(drawList);
         bursts.FrameStarted();
+        drawStarted = Stopwatch.GetTimestamp();
+        LeftPicturesForLater = false;
         if (drawList.SceneLoads != scenesDrawn) SceneChanged(drawList);
         device.Clear(XnaColor.Black);
         // A pixel the reference space only half covers belongs to the bar: a layer that reaches beyond the space (a
@@ -68,13 +84,51 @@ public sealed class DesktopRenderer : IDisposable
         var viewport = letterbox.Viewport.WholePixelsInside();
         batch.Begin(letterbox.WindowWidth, letterbox.WindowHeight, viewport.ToCoveringRectangle());
         scissorArea = viewport;
-        foreach (ref readonly var command in drawList.Commands) DrawOne(command, letterbox, viewport);
+        foreach (ref readonly var command in drawList.Commands[firstVisible..]) DrawOne(command, letterbox, viewport);
         batch.End();
         DrawCalls = batch.DrawCalls;
         Textures.EndFrame();
         spares.EndFrame();
         Layouts.EndFrame();
         bursts.FrameEnded();
+    }
+
+    /// <summary>
+    /// A frame the window neither draws nor presents: a burst of garbage is collected as after a drawn frame, since
+    /// a still screen (the splash while the content loads) may be where the burst is made.
+    /// </summary>
+    public void Skipped()
+    {
+        bursts.FrameStarted();
+        bursts.FrameEnded();
+    }
+
+    /// <summary>
+    /// The first command not hidden by a later one: the last opaque picture (or plain quad) that covers the whole
+    /// reference space hides everything before it. Behind the closed loading cover a new scene is built in one frame
+    /// and its pictures are made in the next, as the cover starts to fade, instead of both in one.
+    /// </summary>
+    public int FirstVisible(DrawList drawList, Letterbox letterbox)
+    {
+        ArgumentNullException.ThrowIfNull(drawList);
+        var commands = drawList.Commands;
+        var viewport = letterbox.Viewport;
+        for (var i = commands.Length - 1; i > 0; i--)
+        {
+            if (Covers(commands[i], letterbox, viewport)) return i;
+        }
+        return 0;
+    }
+
+    private bool Covers(in DrawCommand command, Letterbox letterbox, PixelRect viewport)
+    {
+        if (command.Kind != DrawKind.Image || command.Color.A < 1f || command.PreserveAspect) return false;
+        if (command.ImageType == ImageType.Sliced || (command.ImageType == ImageType.Filled && command.FillAmount < 1f)) return false;
+        if (command.HasClip && !letterbox.ToWindow(command.Clip).Contains(viewport)) return false;
+        var target = letterbox.ToWindow(command.Rect);
+        if (!target.Contains(viewport)) return false;
+        if (command.Sprite is not { } sprite) return true;
+        return ReferenceEquals(Textures.Get(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y).Texture.Tag, Opaque);
     }
 
     public void Dispose()
@@ -123,6 +177,7 @@ public sealed class DesktopRenderer : IDisposable
             return;
         }
         if (command.PreserveAspect && sprite is not null) target = FitAspect(target, sprite.Size);
+        if (sprite is not null && LeavesForLater(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y)) return;
         var texture = sprite is null ? white : Textures.Get(sprite, target.Width / sprite.Size.X, target.Height / sprite.Size.Y).Texture;
         batch.Opaque = IsOpaque(texture, color);
         if (command.ImageType == ImageType.Filled) DrawFilled(texture, command.FillMethod, command.FillAmount, target, color);
@@ -136,6 +191,7 @@ public sealed class DesktopRenderer : IDisposable
     private void DrawSliced(Sprite sprite, float borderScale, PixelRect target, float scale, XnaColor color)
     {
         var pixelsPerUnit = (borderScale > 0f ? borderScale : 1f) * scale;
+        if (LeavesForLater(sprite, pixelsPerUnit, pixelsPerUnit)) return;
         var cached = Textures.Get(sprite, pixelsPerUnit);
         var b = sprite.Border;
         batch.Opaque = IsOpaque(cached.Texture, color);
@@ -182,6 +238,14 @@ public sealed class DesktopRenderer : IDisposable
             var position = origin + new Microsoft.Xna.Framework.Vector2(run.Offset.X, run.Offset.Y) * magnify;
             run.Font.DrawText(batch, new StringSegment(text, run.Start, run.Length), position, runColor, scale: magnify);
         }
+    }
+
+    // Only once the frame's budget is spent does it look whether the picture is made already.
+    private bool LeavesForLater(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
+    {
+        if (Stopwatch.GetElapsedTime(drawStarted) < MakingBudget || Textures.Holds(sprite, pixelsPerUnitX, pixelsPerUnitY)) return false;
+        LeftPicturesForLater = true;
+        return true;
     }
 
     private static PixelRect FitAspect(PixelRect target, Vector2 size)

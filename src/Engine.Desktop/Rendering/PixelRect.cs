@@ -7,6 +7,8 @@ public readonly record struct PixelRect(float X, float Y, float Width, float Hei
     public float Bottom => Y + Height;
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    public bool Contains(PixelRect other) => X <= other.X && Y <= other.Y && Right >= other.Right && Bottom >= other.Bottom;
+
     public PixelRect Intersect(PixelRect other)
     {
         var left = MathF.Max(X, other.X);

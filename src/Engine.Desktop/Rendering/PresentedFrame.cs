@@ -15,12 +15,15 @@ public sealed class PresentedFrame
     private Letterbox letterbox;
     private bool valid;
 
-    /// <summary>Whether drawing this list into this window would show exactly what is shown now.</summary>
-    public bool Shows(DrawList drawList, Letterbox window)
+    /// <summary>
+    /// Whether drawing this list into this window would show exactly what is shown now; the commands before
+    /// <paramref name="firstVisible"/> are hidden by a later one and do not count.
+    /// </summary>
+    public bool Shows(DrawList drawList, Letterbox window, int firstVisible = 0)
     {
         ArgumentNullException.ThrowIfNull(drawList);
-        if (!valid || window != letterbox || drawList.SceneLoads != sceneLoads || drawList.Count != count) return false;
-        var commands = drawList.Commands;
+        if (!valid || window != letterbox || drawList.SceneLoads != sceneLoads || drawList.Count - firstVisible != count) return false;
+        var commands = drawList.Commands[firstVisible..];
         for (var i = 0; i < commands.Length; i++)
         {
             if (!Same(in commands[i], in shown[i])) return false;
@@ -32,10 +35,10 @@ public sealed class PresentedFrame
     /// Keeps the list just drawn and presented. <paramref name="settled"/> is false when the drawing itself will
     /// look different next time with the same list (a picture standing in for a moment): the next frame is drawn.
     /// </summary>
-    public void Presented(DrawList drawList, Letterbox window, bool settled = true)
+    public void Presented(DrawList drawList, Letterbox window, bool settled = true, int firstVisible = 0)
     {
         ArgumentNullException.ThrowIfNull(drawList);
-        var commands = drawList.Commands;
+        var commands = drawList.Commands[firstVisible..];
         if (shown.Length < commands.Length) shown = new DrawCommand[Math.Max(commands.Length, shown.Length * 2)];
         // The slots past the new count are emptied, so that the copy holds no sprite or text the screen has let go.
         Array.Clear(shown, commands.Length, Math.Max(0, count - commands.Length));

@@ -94,6 +94,19 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         return found;
     }
 
+    /// <summary>
+    /// Whether asking for the sprite at these scales would find a texture to draw rather than make one, so that a
+    /// frame that has spent its time making pictures can leave the rest to the next.
+    /// </summary>
+    public bool Holds(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
+        if (!textures.TryGetValue(key, out var cached)) return false;
+        var largeEnough = cached.AtStepTop || (pixelsPerUnitX <= cached.PixelsPerUnitX && pixelsPerUnitY <= cached.PixelsPerUnitY);
+        return largeEnough || (cached.Kept && (cached.StandsInUntil == 0 || frame < cached.StandsInUntil));
+    }
+
     private CachedTexture<TTexture> Find(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
         var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));

@@ -84,7 +84,7 @@ public sealed class GameLauncher
         if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
         if (options.Gallery) return RunGallery(options, services, world, resources);
         if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
-        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output, options.ReportFile);
+        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput or BenchChild.StillBare or BenchChild.PlayBare) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output, options.ReportFile);
         return RunGame(options, services, world, resources, output, error);
     }
 

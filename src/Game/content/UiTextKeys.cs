@@ -75,6 +75,8 @@ public static class UiTextKeys
     public const string KeysCardIngredients = "keys.card.ingredients";
     public const string KeysCardMove = "keys.card.move";
     public const string KeysCardWalk = "keys.card.walk";
+    public const string KeysCardArrows = "keys.card.arrows";
+    public const string KeysCardCross = "keys.card.cross";
     public const string KeysCardKeyboard = "keys.card.keyboard";
     public const string KeysCardGamepad = "keys.card.gamepad";
     /// <summary>Followed by an action's name in lower case ("keys.action.back"): what the keys panel calls it.</summary>
@@ -159,6 +161,8 @@ public static class UiTextKeys
         KeysCardIngredients,
         KeysCardMove,
         KeysCardWalk,
+        KeysCardArrows,
+        KeysCardCross,
         KeysCardKeyboard,
         KeysCardGamepad,
         KeysActionPrefix + "back",

@@ -71,10 +71,9 @@ public static class GameSceneBuilder
 
         var settings = SettingsPopupBuilder.Build(sounds);
         SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, game.Quit, playAgain, out var keys);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, card, game.Quit, playAgain, out var keys);
         recipeBook.Keys.Back = keys.Back;
         card.Back = keys.Back;
-        keys.Back.Add(() => card.IsOpen, card.Dismiss);
         var clicks = PlayKeys(keys, game);
         KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
         kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;

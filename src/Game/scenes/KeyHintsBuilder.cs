@@ -10,10 +10,10 @@ using MergeBistro.Engine.Ui;
 /// </summary>
 public static class KeyHintsBuilder
 {
-    public static readonly Vector2 BadgeSize = new(64f, 46f);
+    public static readonly Vector2 BadgeSize = new(84f, 46f);
 
     private static readonly Color BadgeColor = new(0.12f, 0.08f, 0.05f, 0.88f);
-    private static readonly Vector2 BandSize = new(176f, 46f);
+    private static readonly Vector2 BandSize = new(190f, 46f);
 
     public static KeyHints Build(KeyboardNavigator keys, RectTransform headsUp, Vector2 pauseHintCenter)
     {

@@ -71,15 +71,15 @@ public static class KeysCardBuilder
         var label = PlayScreenPieces.Label(name, panel, new Vector2(x, y), new Vector2(ColumnWidth, 64f), 30f, KitchenSprites.Ink);
         label.Bold = false;
         LabelTexts.MarkFixed(label.GameObject, DefaultTexts());
+        LabelTexts.Mark(label.GameObject, [UiTextKeys.KeysCardArrows, UiTextKeys.KeysCardCross]);
         return label;
     }
 
     private static IEnumerable<string> DefaultTexts()
     {
         yield return "1 2 3 4";
-        yield return "↑ ↓ ← →";
         yield return "Tab " + KeysCard.ShiftName + "Tab";
         yield return "RB LB";
-        foreach (var name in KeyNames.All()) yield return name;
+        foreach (var name in KeyNames.AllBadges()) yield return name;
     }
 }

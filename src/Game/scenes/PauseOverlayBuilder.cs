@@ -11,10 +11,11 @@ public static class PauseOverlayBuilder
     public const int SortingOrder = 950;
 
     /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay; P and Start close it again.</summary>
-    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, Action quitToMap, Action restart, out KeyboardNavigator keys)
+    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, NewDishCard dishCard, Action quitToMap, Action restart, out KeyboardNavigator keys)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(recipeBook);
+        ArgumentNullException.ThrowIfNull(dishCard);
         var holder = new GameObject("Pause");
         var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap, Restart = restart });
         KeysCard? card = null;
@@ -25,7 +26,9 @@ public static class PauseOverlayBuilder
             ("Keys", UiTextKeys.KeysTitle, () => card!.GameObject.SetActive(true)),
             ("QuitToMap", UiTextKeys.PauseQuitToMap, pause.Quit));
         var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = pause.Pause, OnPause = pause.TogglePause });
-        back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false));
+        // Bottom to top as they are drawn: the book, a dish's card shown over it, the settings, the pause.
+        back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false), recipeBook);
+        back.Add(() => dishCard.IsOpen, dishCard.Dismiss, dishCard);
         back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);

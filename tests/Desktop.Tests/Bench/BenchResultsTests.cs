@@ -26,7 +26,43 @@ public sealed class BenchResultsTests
     {
         var rows = Results(2.0, 2.0, bytes, firstFrame, mapShown, cold, warm, workingSet).Rows();
 
-        Assert.Equal(met, rows.Skip(1).Select(row => row.Met));
+        Assert.Equal(met, rows.Skip(1).Take(9).Select(row => row.Met));
+    }
+
+    // The window figures against their bare windows: still cores at most the bare loop's, play cores at most twice,
+    // the 99th percentile interval at most a tenth above; the longest scene-change frame and the session's peak alone.
+    [Theory]
+    [InlineData(0.10, 0.10, 1.30, 0.65, 20.0, 18.2, 33.0, 145.0, new[] { true, true, true, true, true })]
+    [InlineData(0.11, 0.10, 1.31, 0.65, 20.1, 18.2, 33.1, 145.4, new[] { false, false, false, false, false })]
+    [InlineData(0.02, 0.12, 0.40, 0.70, 17.0, 19.0, 20.0, 130.0, new[] { true, true, true, true, true })]
+    public void TheWindowFiguresAreJudgedAgainstTheirBareWindows(double still, double stillBare, double play, double playBare, double p99, double bareP99,
+        double sceneChange, double session, bool[] met)
+    {
+        var results = Results(2.0, 2.0, 0, 0.15, 1.6, 2500, 6000, 120, windows: false);
+        AddWindows(results, still, stillBare, play, playBare, p99, bareP99, sceneChange, session);
+
+        var rows = results.Rows();
+
+        Assert.Equal(met, rows.Skip(10).Select(row => row.Met));
+        var report = results.Report();
+        Assert.Equal((still, stillBare, play, playBare, p99, bareP99, sceneChange, session),
+            (report.StaticCores, report.StaticBareCores, report.PlayCores, report.PlayBareCores, report.PlayP99Ms, report.PlayBareP99Ms, report.SceneChangeWorstMs, report.SessionPeakMB));
+    }
+
+    [Fact]
+    public void TheStillFiguresAreTheMediansOfTheirRuns()
+    {
+        var results = Results(2.0, 2.0, 0, 0.15, 1.6, 2500, 6000, 120, windows: false);
+        foreach (var (still, bare) in new[] { (0.30, 0.10), (0.02, 0.14), (0.04, 0.12) })
+        {
+            results.AddStill(new Dictionary<string, double> { [BenchRun.StillCoresFigure] = still, [BenchRun.StillPresentedFigure] = 1 });
+            results.AddStillBare(new Dictionary<string, double> { [BenchRun.BareCoresFigure] = bare });
+        }
+        AddPlayWindows(results, 1.0, 1.0, 17, 17, 20, 130);
+
+        var report = results.Report();
+
+        Assert.Equal((0.04, 0.12), (report.StaticCores, report.StaticBareCores));
     }
 
     // The later starts meet every goal; the first start, which makes every picture, is judged on its own.
@@ -62,6 +98,7 @@ public sealed class BenchResultsTests
             results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = first, [StartupProbe.MapShownFigure] = map, [StartupProbe.PeakWorkingSetFigure] = set });
         results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = 150 });
         AddFirstStart(results, 0.1, 1.6, 120);
+        AddWindows(results, 0.1, 0.1, 1.0, 1.0, 17, 17, 20, 130);
 
         var report = results.Report();
 
@@ -92,13 +129,15 @@ public sealed class BenchResultsTests
         Assert.Equal(new[]
         {
             "build", "coldSpeed", "engineFrameMs", "engineMinusBareMs", "firstFrameSeconds", "firstPlayPeakMB", "firstStartFirstFrameSeconds",
-            "firstStartMapSeconds", "firstStartupPeakMB", "frameRatio", "mapSeconds", "medianFrameBytes", "playPeakMB", "startupPeakMB", "warmSpeed",
+            "firstStartMapSeconds", "firstStartupPeakMB", "frameRatio", "mapSeconds", "medianFrameBytes", "playBareCores", "playBareP99Ms", "playCores",
+            "playP99Ms", "playPeakMB", "sceneChangeWorstMs", "sessionPeakMB", "startupPeakMB", "staticBareCores", "staticCores", "warmSpeed",
         }, keys);
         Assert.Equal("jit", json.RootElement.GetProperty("build").GetString());
         Assert.Equal(0.2, json.RootElement.GetProperty("engineMinusBareMs").GetDouble(), 6);
     }
 
-    private static BenchResults Results(double engineMs, double bareMs, double bytes, double firstFrame, double mapShown, double cold, double warm, double workingSet, string build = BenchTarget.Native)
+    private static BenchResults Results(double engineMs, double bareMs, double bytes, double firstFrame, double mapShown, double cold, double warm, double workingSet,
+        string build = BenchTarget.Native, bool windows = true)
     {
         var results = new BenchResults(build);
         results.AddFrames(Frames(engineMs, bareMs, bytes));
@@ -106,7 +145,25 @@ public sealed class BenchResultsTests
         results.AddStartup(new Dictionary<string, double> { [StartupProbe.FirstFrameFigure] = firstFrame, [StartupProbe.MapShownFigure] = mapShown, [StartupProbe.PeakWorkingSetFigure] = workingSet });
         results.AddPlay(new Dictionary<string, double> { [StartupProbe.PeakWorkingSetFigure] = workingSet });
         AddFirstStart(results, firstFrame, mapShown, workingSet);
+        if (windows) AddWindows(results, 0.05, 0.1, 1.0, 1.0, 17, 17, 20, 130);
         return results;
+    }
+
+    private static void AddWindows(BenchResults results, double still, double stillBare, double play, double playBare, double p99, double bareP99, double sceneChange, double session)
+    {
+        results.AddStill(new Dictionary<string, double> { [BenchRun.StillCoresFigure] = still, [BenchRun.StillPresentedFigure] = 1 });
+        results.AddStillBare(new Dictionary<string, double> { [BenchRun.BareCoresFigure] = stillBare });
+        AddPlayWindows(results, play, playBare, p99, bareP99, sceneChange, session);
+    }
+
+    private static void AddPlayWindows(BenchResults results, double play, double playBare, double p99, double bareP99, double sceneChange, double session)
+    {
+        results.AddSession(new Dictionary<string, double>
+        {
+            [BenchRun.PlayCoresFigure] = play, [BenchRun.PlayP99Figure] = p99, [BenchRun.PlayDrawsFigure] = 120,
+            [BenchRun.SceneChangeWorstFigure] = sceneChange, [BenchRun.SessionPeakFigure] = session,
+        });
+        results.AddPlayBare(new Dictionary<string, double> { [BenchRun.BareCoresFigure] = playBare, [BenchRun.BareP99Figure] = bareP99 });
     }
 
     private static void AddFirstStart(BenchResults results, double firstFrame, double mapShown, double workingSet)

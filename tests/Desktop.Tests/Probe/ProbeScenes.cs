@@ -25,6 +25,8 @@ public static class ProbeScenes
         "demo" => Demo(),
         "bench" => Bench(),
         "bigtext" => BigText(),
+        "covered" => Covered(1f),
+        "veiled" => Covered(0.5f),
         _ => throw new ArgumentException($"Unknown probe scene \"{name}\"."),
     };
 
@@ -45,6 +47,17 @@ public static class ProbeScenes
             .Image(TestSprites.Solid("white", "#ffffff"), HalfRed, new Color(1f, 0f, 0f, 0.5f))
             .Image(TestSprites.Solid("red", "#ff0000"), WideSquare, preserveAspect: true)
             .List;
+    }
+
+    public static readonly Rect CoverLabel = new(760, 490, 400, 100);
+
+    /// <summary>The plain colours under a teal picture over the whole screen, at an opacity, with a label on it.</summary>
+    public static DrawList Covered(float opacity)
+    {
+        var list = Colors();
+        list.Add(new DrawCommand { Kind = DrawKind.Image, Rect = new Rect(0, 0, 1920, 1080), Color = new Color(1f, 1f, 1f, opacity), Sprite = TestSprites.Solid("teal", "#008080") });
+        list.Add(new DrawCommand { Kind = DrawKind.Text, Rect = CoverLabel, Color = Color.White, Text = "Loading", FontSize = 60f });
+        return list;
     }
 
     public static readonly Rect BigLetters = new(0, 0, 1920, 1080);

@@ -149,6 +149,25 @@ public sealed class WindowTests : IDisposable
         Assert.Equal(0, figures["steady_full_collections"]);
     }
 
+    // Under an opaque picture over the whole screen only that picture and what lies on it are drawn; under one that
+    // lets the scene show through, everything is.
+    [WindowTheory]
+    [InlineData("covered", 2, 2)]
+    [InlineData("veiled", 9, 30)]
+    public void WhatAnOpaquePictureOverTheWholeScreenHidesIsNotDrawn(string scene, int fewestCalls, int mostCalls)
+    {
+        var figuresFile = Path.Combine(folder, "bench.txt");
+
+        var run = ProbeRunner.Run(scene, folder, "--bench", figuresFile);
+        Assert.True(run.ExitCode == 0, run.Errors);
+
+        var calls = File.ReadAllLines(figuresFile).Select(l => l.Split('=')).Single(p => p[0] == "draw_calls")[1];
+        Assert.InRange(int.Parse(calls, CultureInfo.InvariantCulture), fewestCalls, mostCalls);
+        var shot = Open(scene, "--shot-at-frame", "3");
+        // The red sprite's middle: the cover's teal alone, or red showing through it.
+        Assert.Equal(scene == "covered", Near(new SKColor(0, 128, 128), shot.AtReference(250, 250)));
+    }
+
     [WindowFact]
     public void TheGamesPicturesAndTextDrawAndTheFirstFrameIsReported()
     {

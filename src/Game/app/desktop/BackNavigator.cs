@@ -26,12 +26,28 @@ public sealed class BackNavigator : Component
     /// </summary>
     public bool KeysTaken => GameObject.World.Clock.FrameCount <= KeysTakenUntilFrame || AnimatedLoadingView.Instance is { IsLoading: true };
 
-    /// <summary>A layer Back can close; layers added later are taken as lying above earlier ones.</summary>
-    public void Add(Func<bool> isOpen, Action close)
+    /// <summary>
+    /// A layer Back can close; layers added later are taken as lying above earlier ones. A screen that reads keys of
+    /// its own names itself, so that it can ask whether a layer above it has them.
+    /// </summary>
+    public void Add(Func<bool> isOpen, Action close, object? screen = null)
     {
         ArgumentNullException.ThrowIfNull(isOpen);
         ArgumentNullException.ThrowIfNull(close);
-        layers.Add(new Layer(isOpen, close));
+        layers.Add(new Layer(isOpen, close, screen));
+    }
+
+    /// <summary>Is a layer open above that screen's? Its keys are then that layer's, not the screen's beneath.</summary>
+    public bool IsCovered(object screen)
+    {
+        ArgumentNullException.ThrowIfNull(screen);
+        var covered = false;
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(layers[i].Screen, screen)) return covered;
+            covered |= layers[i].IsOpen();
+        }
+        return false;
     }
 
     /// <summary>A layer beneath every other, such as a screen that ends the play: Back reaches it last.</summary>
@@ -39,7 +55,7 @@ public sealed class BackNavigator : Component
     {
         ArgumentNullException.ThrowIfNull(isOpen);
         ArgumentNullException.ThrowIfNull(close);
-        layers.Insert(0, new Layer(isOpen, close));
+        layers.Insert(0, new Layer(isOpen, close, null));
     }
 
     /// <summary>Closes the topmost open layer; false when none was open.</summary>
@@ -67,5 +83,5 @@ public sealed class BackNavigator : Component
         else if (OnPause is not null && Bindings.WasPressed(keyboard, PlayerAction.Pause)) OnPause();
     }
 
-    private readonly record struct Layer(Func<bool> IsOpen, Action Close);
+    private readonly record struct Layer(Func<bool> IsOpen, Action Close, object? Screen);
 }

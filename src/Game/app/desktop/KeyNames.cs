@@ -16,32 +16,19 @@ public static class KeyNames
         _ => key.ToString(),
     };
 
-    /// <summary>The name where space is short: the arrows, the pad's cross included, as arrows.</summary>
-    public static string Short(Key key) => key switch
-    {
-        Key.Up or Key.PadUp => "↑",
-        Key.Down or Key.PadDown => "↓",
-        Key.Left or Key.PadLeft => "←",
-        Key.Right or Key.PadRight => "→",
-        _ => Of(key),
-    };
-
-    /// <summary>The name on a badge, a sign or three letters at most: the badge sits on a control's corner.</summary>
+    /// <summary>The name on a badge, five letters at most: the badge sits on a control's corner.</summary>
     public static string Badge(Key key) => key switch
     {
-        Key.Enter => "↵",
-        Key.Space => "␣",
-        Key.Backspace => "⌫",
-        Key.Tab => "⇥",
-        Key.LeftShift or Key.RightShift => "⇧",
+        Key.Backspace => "Bksp",
+        Key.LeftShift or Key.RightShift => "Shift",
         Key.Delete => "Del",
-        Key.PageUp => "PgU",
-        Key.PageDown => "PgD",
-        Key.Home => "⇱",
-        Key.End => "⇲",
-        Key.PadStart => "☰",
-        Key.PadBack => "◁",
-        _ => Short(key),
+        Key.PageUp => "PgUp",
+        Key.PageDown => "PgDn",
+        Key.PadUp => "Up",
+        Key.PadDown => "Down",
+        Key.PadLeft => "Left",
+        Key.PadRight => "Right",
+        _ => Of(key),
     };
 
     /// <summary>Every name a badge may show, once each.</summary>

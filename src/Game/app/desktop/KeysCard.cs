@@ -1,6 +1,8 @@
+using Game.ConfigScripts;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using PellanLocalization.UI;
 
 /// <summary>
 /// The short keys card shown from the pause: what the keys and a gamepad's buttons do in play, read from the scene's
@@ -41,9 +43,17 @@ public sealed class KeysCard : Component
         foreach (var action in actions)
         {
             var key = pad ? bindings.ButtonOf(action) : bindings.KeyOf(action);
-            if (key != Key.None) names.Add(KeyNames.Short(key));
-            else if (!pad && action == PlayerAction.Previous) names.Add(ShiftName + KeyNames.Short(bindings.KeyOf(PlayerAction.Next)));
+            if (key != Key.None) names.Add(KeyNames.Badge(key));
+            else if (!pad && action == PlayerAction.Previous) names.Add(ShiftName + KeyNames.Badge(bindings.KeyOf(PlayerAction.Next)));
         }
-        return names.Count == 0 ? KeyNames.Of(Key.None) : string.Join(" ", names);
+        if (names.Count == 0) return KeyNames.Of(Key.None);
+        // The four arrows (or the pad's cross) are named as one.
+        if (actions.Length == 4 && names.Count == 4 && actions[0] == PlayerAction.Up && IsCross(bindings, pad))
+            return Localization.Get(pad ? UiTextKeys.KeysCardCross : UiTextKeys.KeysCardArrows) ?? names[0];
+        return string.Join(" ", names);
     }
+
+    private static bool IsCross(KeyBindings bindings, bool pad) => pad
+        ? bindings.ButtonOf(PlayerAction.Up) == Key.PadUp && bindings.ButtonOf(PlayerAction.Down) == Key.PadDown && bindings.ButtonOf(PlayerAction.Left) == Key.PadLeft && bindings.ButtonOf(PlayerAction.Right) == Key.PadRight
+        : bindings.KeyOf(PlayerAction.Up) == Key.Up && bindings.KeyOf(PlayerAction.Down) == Key.Down && bindings.KeyOf(PlayerAction.Left) == Key.Left && bindings.KeyOf(PlayerAction.Right) == Key.Right;
 }

@@ -19,7 +19,8 @@ public sealed class RecipeBookKeys : Component
 
     protected override void Update()
     {
-        if (Back is null || Back.KeysTaken) return;
+        // Under the pause or a card the keys are theirs.
+        if (Back is null || Back.KeysTaken || Back.IsCovered(GameObject)) return;
         var keyboard = GameObject.World.Keyboard;
         var page = List.Viewport?.Rect.Height ?? 0f;
         float by;

@@ -94,7 +94,7 @@ public sealed class NewDishCard : Component, IPointerClickHandler
 
     protected override void Update()
     {
-        if (Back is null || Back.KeysTaken || !Back.Bindings.WasPressed(GameObject.World.Keyboard, PlayerAction.Confirm)) return;
+        if (Back is null || Back.KeysTaken || Back.IsCovered(this) || !Back.Bindings.WasPressed(GameObject.World.Keyboard, PlayerAction.Confirm)) return;
         // The press is the card's alone: the focus ring does not also act on it.
         Back.KeysTakenUntilFrame = GameObject.World.Clock.FrameCount;
         Dismiss();

@@ -20,7 +20,7 @@ public sealed class KeysInPlayTests
     [Theory]
     [InlineData(InputDevice.Pointer, ",,,,,")]
     [InlineData(InputDevice.Keyboard, "1,2,3,4,B,P")]
-    [InlineData(InputDevice.Gamepad, ",,,,Y,☰")]
+    [InlineData(InputDevice.Gamepad, ",,,,Y,Start")]
     public void TheIngredientButtonsTheBookAndThePauseNameTheirKeysOnlyForAPlayerOnKeysOrAPad(InputDevice device, string expected)
     {
         Enter();
