@@ -5,7 +5,9 @@ namespace MergeBistro.Desktop.Tests;
 /// beside the others, so a test keeps to its own objects (a world is per thread, a temporary folder per test).
 /// A test that touches the game's process-wide state (the platform services, the random source, the process
 /// objects, a game run through the launcher) joins this collection: its tests run one at a time, beside the rest,
-/// none of which touches that state. A test that opens a real window joins <see cref="Window.WindowCollection"/>.
+/// none of which touches that state. A test that opens a real window needs no collection (see
+/// <see cref="Window.WindowCollection"/>); one that bounds a real process's time by the wall clock joins
+/// <see cref="WallClockCollection"/>.
 /// Theory data of more than a few bytes is made when the test runs (DisableDiscoveryEnumeration), not at
 /// discovery, where the runner would serialise every byte of it before the first test starts.
 /// </summary>

@@ -20,6 +20,7 @@ public sealed class TooltipView : Component
     public RectTransform Plate = null!;
     public TextLocalize Text = null!;
 
+    private readonly List<RaycastResult> hits = new(16);
     private KeyboardNavigator? keys;
     private IconTooltip? hovered;
     private float hoveredSeconds;
@@ -34,6 +35,7 @@ public sealed class TooltipView : Component
         var world = GameObject.World;
         var pointer = UiSystem.For(world).Pointer;
         var under = pointer.IsPressed ? null : TooltipOf(pointer.Hovered);
+        if (under is not null && !InFront(pointer, under)) under = null;
         hoveredSeconds = under is not null && under == hovered ? hoveredSeconds + world.Clock.UnscaledDeltaTime : 0f;
         hovered = under;
         var focused = world.LastDevice != MergeBistro.Engine.Input.InputDevice.Pointer ? TooltipOf(keys?.Focused?.GameObject) : null;
@@ -67,6 +69,16 @@ public sealed class TooltipView : Component
         var x = Math.Clamp(button.Center.X, Gap + size.X * 0.5f, screen.X - Gap - size.X * 0.5f);
         var at = new Vector3(x, y, 0f);
         if (Plate.Position != at) Plate.Position = at;
+    }
+
+    // What the pointer last moved over may since be covered, by a popup its own click opened with the pointer still.
+    private bool InFront(PointerSystem pointer, IconTooltip tooltip)
+    {
+        hits.Clear();
+        pointer.RaycastAll(pointer.Position, hits);
+        var front = hits.Count > 0 ? hits[0].GameObject : null;
+        hits.Clear();
+        return TooltipOf(front) == tooltip;
     }
 
     private static IconTooltip? TooltipOf(GameObject? gameObject)

@@ -7,7 +7,7 @@ using MergeBistro.Engine.Storage;
 namespace MergeBistro.Desktop.Tests.Launch;
 
 /// <summary>The game in a window, with a thread stuck on a FIFO, ends within two seconds of TERM or INT and saves its window.</summary>
-[Collection(WindowCollection.Name)]
+[Collection(WallClockCollection.Name)]
 public sealed class SignalEndsTheGameTests : IDisposable
 {
     private static readonly TimeSpan StartBound = TimeSpan.FromSeconds(60);

@@ -7,7 +7,6 @@ using SkiaSharp;
 namespace MergeBistro.Desktop.Tests.Map;
 
 /// <summary>The real game in a window, started on a data folder with stages 1 and 2 won, photographed on its map.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class MapWindowTests : IDisposable
 {
     private const string WonTwoStages = """

@@ -18,12 +18,8 @@ public static class ProbeRunner
     public static ProbeRun RunGame(string scene, string screenshot, params string[] flags) =>
         Start(screenshot, [SceneShot.Verb, scene, screenshot, .. flags]);
 
-    private static ProbeRun Start(string screenshot, string[] arguments)
-    {
-        var run = RunOnce(screenshot, arguments);
-        // Two virtual screens started at the same moment can race for one display number; try once more.
-        return run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ? RunOnce(screenshot, arguments) : run;
-    }
+    private static ProbeRun Start(string screenshot, string[] arguments) =>
+        WindowSupport.RetryingLostScreens(() => RunOnce(screenshot, arguments), run => run.ExitCode == 0 ? "" : run.Errors);
 
     private static ProbeRun RunOnce(string screenshot, string[] arguments)
     {

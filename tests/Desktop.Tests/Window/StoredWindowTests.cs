@@ -4,7 +4,6 @@ using MergeBistro.Engine.Desktop;
 namespace MergeBistro.Desktop.Tests.Window;
 
 /// <summary>The real game started on a data folder whose stored window was edited by hand, or with --fullscreen.</summary>
-[Collection(WindowCollection.Name)]
 public sealed class StoredWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("stored-window-").FullName;

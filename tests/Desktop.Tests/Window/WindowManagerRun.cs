@@ -11,7 +11,10 @@ public static class WindowManagerRun
     /// <summary>The first tool these tests need that is not on the PATH; null when all are.</summary>
     public static string? Missing() => Array.Find(Tools, tool => WindowSupport.FindOnPath(tool) is null);
 
-    public static (int ExitCode, string Output, string Errors) Run(string script)
+    public static (int ExitCode, string Output, string Errors) Run(string script) =>
+        WindowSupport.RetryingLostScreens(() => RunOnce(script), run => run.ExitCode == 0 ? "" : run.Errors);
+
+    private static (int ExitCode, string Output, string Errors) RunOnce(string script)
     {
         var start = new ProcessStartInfo { FileName = WindowSupport.FindOnPath("xvfb-run")!, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", "openbox >/dev/null 2>&1 & sleep 1; " + script }) start.ArgumentList.Add(arg);

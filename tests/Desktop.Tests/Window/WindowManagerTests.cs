@@ -4,7 +4,6 @@ using System.Text.RegularExpressions;
 namespace MergeBistro.Desktop.Tests.Window;
 
 /// <summary>The real game under openbox, which frames its window with a title bar, as a player's desktop does.</summary>
-[Collection(WindowCollection.Name)]
 public sealed partial class WindowManagerTests : IDisposable
 {
     private const int Starts = 4;

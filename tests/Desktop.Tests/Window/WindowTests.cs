@@ -6,7 +6,6 @@ using Xunit.Abstractions;
 
 namespace MergeBistro.Desktop.Tests.Window;
 
-[Collection(WindowCollection.Name)]
 public sealed class WindowTests : IDisposable
 {
     private readonly ITestOutputHelper output;

@@ -88,6 +88,25 @@ public sealed class TooltipTests
         Assert.Null(tooltip.Shown);
     }
 
+    // A click that opens a popup over its own button leaves the pointer resting on what is now covered.
+    [Theory]
+    [InlineData("Settings")]
+    [InlineData("RecipeBookButton")]
+    public void AButtonWhoseClickOpensAPopupOverItShowsNoNameWhileThePointerRestsStill(string name)
+    {
+        var bed = Play();
+        var button = Find(bed.Controller.ClientRowView.Transform.Parent!, name);
+        var tooltip = Tooltip(bed.World);
+
+        bed.Host.PointerMove(PlayTestBed.Center(button));
+        bed.Host.RunFrame();
+        bed.Host.Click(PlayTestBed.Center(button));
+        bed.Host.RunSeconds(1f);
+
+        Assert.Null(tooltip.Shown);
+        Assert.False(tooltip.Plate.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void TheNameFollowsTheLanguageWhileItShows()
     {

@@ -95,7 +95,8 @@ public sealed class KeyboardNavigator : Component
         if (world.LastDevice == InputDevice.Pointer) picked = null;
         // A popup over the picked item takes it back: the carry could not reach it.
         if (picked is not null && (!picked.GameObject.IsAlive || !Reachable(picked.Transform))) picked = null;
-        if (!Pointer.IsBusy && !Back.KeysTaken) Read(world.Keyboard);
+        // While the mouse holds an item the drag lasts: a key's click would take the press from under it.
+        if (!Pointer.IsBusy && !Back.KeysTaken && !UiSystem.For(world).Pointer.IsPressed) Read(world.Keyboard);
         ShowRings(world.LastDevice != InputDevice.Pointer);
     }
 

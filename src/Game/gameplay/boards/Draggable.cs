@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using Tovalin.Interactable;
@@ -49,7 +50,8 @@ public abstract class Draggable : Component, IPointerDownHandler, IDragHandler, 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (currentDraggedTransform is null) return;
-        var zone = GetDropZone(eventData.Position);
+        // Under the pause (its key, Back or the window's focus lost during the drag) the overlay covers every place.
+        var zone = Time.PauseFactor == 0f ? null : GetDropZone(eventData.Position);
         if (zone is not null && zone.OnDropObject(currentDraggedTransform.GameObject)) SuccessDrop();
         else FailedDrop();
     }

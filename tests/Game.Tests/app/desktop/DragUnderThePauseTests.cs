@@ -1,0 +1,72 @@
+using System.Numerics;
+using Game.Gameplay.General;
+using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Ui;
+using MergeBistro.Game.Tests.Gameplay.Stage;
+
+namespace MergeBistro.Game.Tests.App.Desktop;
+
+/// <summary>
+/// The pause coming up while the mouse still carries an item (its key, Back, or the window losing its focus): the
+/// overlay stands over every place, so the release lands nowhere and the item goes back to its slot.
+/// </summary>
+public sealed class DragUnderThePauseTests
+{
+    private readonly PlayTestBed bed = new(timerOn: true);
+
+    public enum Cause { PauseKey, Back, FocusLost }
+
+    private PauseController Pause => bed.World.Scenes.ActiveScene.FindComponent<PauseController>()!;
+
+    [Theory]
+    [InlineData(Cause.PauseKey)]
+    [InlineData(Cause.Back)]
+    [InlineData(Cause.FocusLost)]
+    public void AnItemLetGoUnderThePauseGoesBackToItsSlotAndServesNobody(Cause cause)
+    {
+        var tomato = bed.Item("tomato");
+        bed.MeetEveryDish();
+        bed.Enter(PlayTestBed.PlainStage("paused", tomato, orders: 2));
+        var client = bed.NextClient(0);
+        bed.TapButtonOf(tomato);
+        var from = bed.Controller.PreparationBoardView.Slots[0].Transform.WorldRect.Center;
+        var to = bed.Row.Slots[0].WorldRect.Center;
+
+        bed.Host.PointerDown(from);
+        bed.Host.RunFrame();
+        for (var i = 1; i <= 10; i++)
+        {
+            bed.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
+            bed.Host.RunFrame();
+            if (i == 5) Interrupt(cause);
+        }
+        Assert.True(Pause.IsPaused);
+        bed.Host.PointerUp(to);
+        bed.Host.RunSeconds(1f);
+
+        Assert.Equal(1, client.OrderLayout.Transform.ChildCount);
+        Assert.DoesNotContain(bed.Game.Analytics.Events, e => e.Name == "order_delivered");
+        Assert.False(GlobalInteractionBlocker.Instance.BlockedAddIngredients());
+        bed.Click(PlayTestBed.FindButton(Pause.Overlay!.Transform, "Resume"));
+        bed.Host.RunSeconds(1f);
+        Assert.True(bed.Controller.PreparationBoardView.OccupiedSlot(0));
+        bed.DragToClient(0, 0);
+        Assert.Equal(0, client.OrderLayout.Transform.ChildCount);
+        bed.Game.AssertNoErrors();
+    }
+
+    private void Interrupt(Cause cause)
+    {
+        switch (cause)
+        {
+            case Cause.PauseKey: bed.Host.KeyPress(Key.P); break;
+            case Cause.Back: bed.Host.KeyPress(Key.Escape); break;
+            case Cause.FocusLost:
+                bed.Host.LoseFocus();
+                bed.Host.RunFrames(2);
+                bed.Host.GainFocus();
+                break;
+        }
+        bed.Host.RunFrames(2);
+    }
+}
