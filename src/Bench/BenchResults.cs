@@ -145,7 +145,9 @@ public sealed class BenchResults(string build = BenchTarget.Native)
                 Invariant($"<= {PlayCoresOverBareGoal} x bare"), report.PlayCores <= PlayCoresOverBareGoal * report.PlayBareCores),
             new("(f) frame interval p99, that stage / that bare window", Invariant($"{report.PlayP99Ms:F1} ms / {report.PlayBareP99Ms:F1} ms"),
                 Invariant($"<= {PlayP99OverBareGoal} x bare"), report.PlayP99Ms <= PlayP99OverBareGoal * report.PlayBareP99Ms),
-            new("(f) longest frame, map -> stage -> map", Invariant($"{report.SceneChangeWorstMs:F1} ms"), Invariant($"<= {SceneChangeGoalMs} ms"), report.SceneChangeWorstMs <= SceneChangeGoalMs),
+            new("(f) longest frame, map -> stage -> map",
+                Invariant($"{report.SceneChangeWorstMs:F1} ms (the three stages from the map at rest: {Figure(session!, BenchRun.SessionWorstFigure):F1} ms)"),
+                Invariant($"<= {SceneChangeGoalMs} ms"), report.SceneChangeWorstMs <= SceneChangeGoalMs),
         ];
     }
 

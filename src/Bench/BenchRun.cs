@@ -31,6 +31,7 @@ public static class BenchRun
     public const string PlayDrawsFigure = "play_draws";
     public const string SceneChangeWorstFigure = "scene_change_worst_ms";
     public const string SessionPeakFigure = "session_peak_mb";
+    public const string SessionWorstFigure = "session_worst_ms";
 
     /// <summary>Runs of the still map and of its bare yardstick, alternated.</summary>
     public const int StillRuns = 2;

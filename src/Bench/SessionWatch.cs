@@ -6,7 +6,8 @@ namespace MergeBistro.Desktop.Bench;
 /// <summary>
 /// Watches a session the bot plays in the window after a player's start: the first stage's frame intervals,
 /// cores and draws, the longest frame from the map into that stage and back to the map, the peak working set at
-/// the first stage's end, and the peak once <see cref="Stages"/> stages have ended.
+/// the first stage's end, and the peak and the longest frame from the map at rest to the end once
+/// <see cref="Stages"/> stages have ended.
 /// </summary>
 public sealed class SessionWatch : Component
 {
@@ -33,11 +34,14 @@ public sealed class SessionWatch : Component
     private bool tripRunning;
     private bool tripDone;
     private double tripWorst;
+    private bool sessionTimed;
+    private double sessionWorst;
     private long drawsInPlay;
 
     protected override void Update()
     {
         var interval = clock.Tick();
+        if (sessionTimed) sessionWorst = Math.Max(sessionWorst, interval);
         var scene = GameObject.World.Scenes.ActiveScene;
         if (scene != lastScene) Entered(scene);
         if (play is null) OnTheMap(interval);
@@ -58,7 +62,7 @@ public sealed class SessionWatch : Component
         if (lastScene?.Name != MapSceneBuilder.SceneName || tripDone) return;
         mapFrames++;
         if (tripRunning) tripWorst = Math.Max(tripWorst, interval);
-        if (stagesEnded == 0 && mapFrames == MapFramesBeforeTheTrip) tripRunning = true;
+        if (stagesEnded == 0 && mapFrames == MapFramesBeforeTheTrip) tripRunning = sessionTimed = true;
         if (stagesEnded == 0 || mapFrames < MapFramesAfterTheTrip) return;
         tripRunning = false;
         tripDone = true;
@@ -81,6 +85,7 @@ public sealed class SessionWatch : Component
         if (first) FirstStageEnded();
         if (stagesEnded < Stages) return;
         Figure?.Invoke(BenchRun.SessionPeakFigure, StartupProbe.PeakWorkingSetMegabytes());
+        Figure?.Invoke(BenchRun.SessionWorstFigure, sessionWorst);
         Done?.Invoke();
     }
 

@@ -161,7 +161,7 @@ public sealed class BenchResultsTests
         results.AddSession(new Dictionary<string, double>
         {
             [BenchRun.PlayCoresFigure] = play, [BenchRun.PlayP99Figure] = p99, [BenchRun.PlayDrawsFigure] = 120,
-            [BenchRun.SceneChangeWorstFigure] = sceneChange, [BenchRun.SessionPeakFigure] = session,
+            [BenchRun.SceneChangeWorstFigure] = sceneChange, [BenchRun.SessionPeakFigure] = session, [BenchRun.SessionWorstFigure] = sceneChange + 5,
         });
         results.AddPlayBare(new Dictionary<string, double> { [BenchRun.BareCoresFigure] = playBare, [BenchRun.BareP99Figure] = bareP99 });
     }
