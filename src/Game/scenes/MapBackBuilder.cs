@@ -24,7 +24,7 @@ public static class MapBackBuilder
         var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = () => question.SetActive(true) });
         var comingSoon = layout.ComingSoon;
         back.Add(() => comingSoon.Fade.ActiveSelf, comingSoon.Dismiss);
-        back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
+        SettingsPopupBuilder.AddToBack(back, settings);
         var survey = layout.SurveyOffer;
         back.Add(() => survey.webView is { IsDestroyed: false }, () => survey.webView!.closeButton.OnClick.Invoke());
         back.Add(() => question.ActiveSelf, () => question.SetActive(false));

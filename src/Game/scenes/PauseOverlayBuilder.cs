@@ -29,7 +29,7 @@ public static class PauseOverlayBuilder
         // Bottom to top as they are drawn: the book, a dish's card shown over it, the settings, the pause.
         back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false), recipeBook);
         back.Add(() => dishCard.IsOpen, dishCard.Dismiss, dishCard);
-        back.Add(() => settings.GameObject.ActiveSelf, () => settings.GameObject.SetActive(false));
+        SettingsPopupBuilder.AddToBack(back, settings);
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);
         KeyRemapBuilder.Build(back, settings);

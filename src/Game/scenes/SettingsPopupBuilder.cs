@@ -120,6 +120,16 @@ public static class SettingsPopupBuilder
         popup.MuteSnapshot = AudioSettings.Snapshot(popup.AudioMixer, music: false, effects: false);
     }
 
+    /// <summary>Back closes the settings, and first a list of theirs that stands open over them.</summary>
+    public static void AddToBack(BackNavigator back, SettingsPopup popup)
+    {
+        ArgumentNullException.ThrowIfNull(back);
+        ArgumentNullException.ThrowIfNull(popup);
+        back.Add(() => popup.GameObject.ActiveSelf, () => popup.GameObject.SetActive(false));
+        foreach (var list in new[] { popup.LanguagesDropdown, popup.TextSizeDropdown })
+            back.Add(() => list.IsExpanded, list.Hide);
+    }
+
     /// <summary>The height of the middle of a row in the panel, the first row just under the title.</summary>
     public static float RowY(int row) => PanelSize.Y - TitleBand - (row + 0.5f) * RowStep;
 
