@@ -26,7 +26,8 @@ public sealed class SignalEndsTheGameTests : IDisposable
         var data = Path.Combine(root.FullName, "data");
         var fifo = Path.Combine(root.FullName, "fifo");
         using (var mkfifo = Process.Start("mkfifo", [fifo])) mkfifo.WaitForExit();
-        using var game = Start(fifo, data);
+        var codeFile = Path.Combine(root.FullName, "exit-code");
+        using var game = Start(fifo, data, codeFile);
         try
         {
             var pid = GamePid(game);
@@ -41,7 +42,7 @@ public sealed class SignalEndsTheGameTests : IDisposable
             Assert.True(ended, "the game did not end");
             Assert.True(took < EndBound, $"the game took {took.TotalSeconds:F2} s to end");
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(10)));
-            Assert.Equal(code, game.ExitCode);
+            Assert.Equal(code, GameExitCode(game, codeFile));
             Assert.Contains("\"window.width\"", File.ReadAllText(preferences), StringComparison.Ordinal);
         }
         finally
@@ -50,14 +51,17 @@ public sealed class SignalEndsTheGameTests : IDisposable
         }
     }
 
-    private static Process Start(string fifo, string data)
+    // Under xvfb-run the game is a grandchild: a shell between them keeps the game's own exit code, since xvfb-run's
+    // may be that of its clean-up instead (it exits 5 when its temporary folder will not go).
+    private static Process Start(string fifo, string data, string codeFile)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (WindowSupport.HasDisplay) start.FileName = DotnetHost.Path;
         else
         {
             start.FileName = WindowSupport.XvfbRun!;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost.Path }) start.ArgumentList.Add(arg);
+            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", "\"$0\" \"$@\"; echo $? > \"$CODE_FILE\"", DotnetHost.Path }) start.ArgumentList.Add(arg);
+            start.Environment["CODE_FILE"] = codeFile;
         }
         foreach (var arg in new[] { typeof(ProbeProgram).Assembly.Location, BlockedWorkerGame.Verb, fifo, "--data-dir", data }) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_TieredCompilation"] = "1";
@@ -66,6 +70,9 @@ public sealed class SignalEndsTheGameTests : IDisposable
         process.BeginErrorReadLine();
         return process;
     }
+
+    private static int GameExitCode(Process game, string codeFile) =>
+        WindowSupport.HasDisplay ? game.ExitCode : int.Parse(File.ReadAllText(codeFile).Trim(), CultureInfo.InvariantCulture);
 
     private static int GamePid(Process game)
     {
