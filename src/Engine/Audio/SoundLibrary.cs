@@ -43,6 +43,34 @@ public sealed class SoundLibrary
     /// </summary>
     public static SoundLibrary Load(IResources resources, string folder = Folder)
     {
+        var recipes = ReadAll(resources, folder);
+        // Recipes render independently of each other, so spreading them over cores changes no sample. The longest
+        // start first, so that the music loop is not left to render alone after the short effects.
+        var order = new int[recipes.Count];
+        var longestFirst = new double[recipes.Count];
+        for (var i = 0; i < order.Length; i++)
+        {
+            order[i] = i;
+            longestFirst[i] = -Work(recipes[i]);
+        }
+        Array.Sort(longestFirst, order);
+        return new SoundLibrary(Render(recipes, order));
+    }
+
+    /// <summary>
+    /// The same clips, read and checked alike, each as long as its recipe but silent: for a run that plays no sound,
+    /// such as the balance report's, whose clients and lessons wait on clips' lengths but nobody hears them.
+    /// </summary>
+    public static SoundLibrary LoadSilent(IResources resources, string folder = Folder)
+    {
+        var recipes = ReadAll(resources, folder);
+        var clips = new AudioClip[recipes.Count];
+        for (var i = 0; i < clips.Length; i++) clips[i] = SoundSynthesizer.Silence(recipes[i]);
+        return new SoundLibrary(clips);
+    }
+
+    private static List<SoundRecipe> ReadAll(IResources resources, string folder)
+    {
         ArgumentNullException.ThrowIfNull(resources);
         var recipes = new List<SoundRecipe>();
         var problems = new List<SoundRecipeException>();
@@ -59,17 +87,7 @@ public sealed class SoundLibrary
             }
         }
         if (problems.Count > 0) throw new SoundLibraryException(problems);
-        // Recipes render independently of each other, so spreading them over cores changes no sample. The longest
-        // start first, so that the music loop is not left to render alone after the short effects.
-        var order = new int[recipes.Count];
-        var longestFirst = new double[recipes.Count];
-        for (var i = 0; i < order.Length; i++)
-        {
-            order[i] = i;
-            longestFirst[i] = -Work(recipes[i]);
-        }
-        Array.Sort(longestFirst, order);
-        return new SoundLibrary(Render(recipes, order));
+        return recipes;
     }
 
     private static AudioClip[] Render(List<SoundRecipe> recipes, int[] order)

@@ -28,6 +28,13 @@ public static class SoundSynthesizer
         return new AudioClip(recipe.Name, recipe.SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
+    /// <summary>A clip of the recipe's name, rate and length whose every sample is silent.</summary>
+    public static AudioClip Silence(SoundRecipe recipe)
+    {
+        ArgumentNullException.ThrowIfNull(recipe);
+        return new AudioClip(recipe.Name, recipe.SampleRate, new byte[SampleCount(recipe) * Pcm16.BytesPerSample], recipe.Loops);
+    }
+
     /// <summary>
     /// A long loop mastered as it is rendered: its notes in the order they start, each added into a ring as long as
     /// the longest note, and every sample that no note still to come can reach written out as PCM. A minute of music

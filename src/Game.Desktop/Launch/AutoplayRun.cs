@@ -79,7 +79,9 @@ public static class AutoplayRun
         ArgumentNullException.ThrowIfNull(services);
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(output);
-        var loaded = ContentCheck.Load(resources);
+        // A report plays headless: its clips need their lengths, not their sound, and each of its processes would
+        // otherwise spend most of its start synthesising them.
+        var loaded = ContentCheck.Load(resources, audible: false);
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
         {
             services.ErrorLog.LogError("The game cannot start: its content has problems." + Environment.NewLine + loaded.Problems);

@@ -64,10 +64,11 @@ public static class ContentCheck
     }
 
     /// <summary>The sounds, records and mixer of the game, or the text of everything that is wrong with them.</summary>
-    public static LoadedContent Load(IResources resources)
+    /// <param name="audible">False for a run that plays no sound: the clips are read and checked but left silent.</param>
+    public static LoadedContent Load(IResources resources, bool audible = true)
     {
         var problems = new List<string>();
-        var sounds = TryLoadSounds(resources, problems);
+        var sounds = TryLoadSounds(resources, problems, audible);
         GameContent? content = null;
         if (sounds is not null)
         {
@@ -78,11 +79,11 @@ public static class ContentCheck
         return problems.Count == 0 ? new LoadedContent(sounds, content, mixer, string.Empty) : new LoadedContent(null, null, null, string.Join(Environment.NewLine, problems));
     }
 
-    private static SoundLibrary? TryLoadSounds(IResources resources, List<string> problems)
+    private static SoundLibrary? TryLoadSounds(IResources resources, List<string> problems, bool audible)
     {
         try
         {
-            return SoundLibrary.Load(resources);
+            return audible ? SoundLibrary.Load(resources) : SoundLibrary.LoadSilent(resources);
         }
         catch (SoundLibraryException exception)
         {

@@ -79,6 +79,16 @@ public sealed class GameSoundsTests
         Assert.True(seam < ClipMeasure.LargestStep(music) / 4, $"the loop's seam jumps by {seam}");
     }
 
+    // A run that plays no sound keeps every clip's name, rate, length and looping, on which clients and lessons wait.
+    [Fact]
+    public void TheSilentLibraryHasEveryClipAtItsLengthWithNothingInIt()
+    {
+        var silent = SoundLibrary.LoadSilent(GameContent.Open());
+
+        Assert.Equal(Library.Value.Clips.Select(c => (c.Name, c.SampleRate, c.SampleCount, c.Loops)), silent.Clips.Select(c => (c.Name, c.SampleRate, c.SampleCount, c.Loops)));
+        Assert.All(silent.Clips, clip => Assert.Equal(0.0, ClipMeasure.Peak(clip)));
+    }
+
     private const double CommonLoudness = -18;
 
     /// <summary>The root-mean-square difference of two stretches of a clip.</summary>
