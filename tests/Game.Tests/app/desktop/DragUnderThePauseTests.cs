@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Ui;
@@ -29,24 +28,13 @@ public sealed class DragUnderThePauseTests
         bed.Enter(PlayTestBed.PlainStage("paused", tomato, orders: 2));
         var client = bed.NextClient(0);
         bed.TapButtonOf(tomato);
-        var from = bed.Controller.PreparationBoardView.Slots[0].Transform.WorldRect.Center;
-        var to = bed.Row.Slots[0].WorldRect.Center;
 
-        bed.Host.PointerDown(from);
-        bed.Host.RunFrame();
-        for (var i = 1; i <= 10; i++)
-        {
-            bed.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
-            bed.Host.RunFrame();
-            if (i == 5) Interrupt(cause);
-        }
-        Assert.True(Pause.IsPaused);
-        bed.Host.PointerUp(to);
-        bed.Host.RunSeconds(1f);
+        bed.DragFirstSlotToFirstClient(() => Interrupt(cause));
 
         Assert.Equal(1, client.OrderLayout.Transform.ChildCount);
         Assert.DoesNotContain(bed.Game.Analytics.Events, e => e.Name == "order_delivered");
         Assert.False(GlobalInteractionBlocker.Instance.BlockedAddIngredients());
+        Assert.True(Pause.IsPaused);
         bed.Click(PlayTestBed.FindButton(Pause.Overlay!.Transform, "Resume"));
         bed.Host.RunSeconds(1f);
         Assert.True(bed.Controller.PreparationBoardView.OccupiedSlot(0));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Input;
 using MergeBistro.Game.Tests.Gameplay.Stage;
@@ -26,24 +25,15 @@ public sealed class KeysDuringADragTests
         bed.Enter(PlayTestBed.PlainStage("drag", tomato, orders: 2));
         var client = bed.NextClient(0);
         bed.TapButtonOf(tomato);
-        var from = bed.Controller.PreparationBoardView.Slots[0].Transform.WorldRect.Center;
-        var to = bed.Row.Slots[0].WorldRect.Center;
 
-        bed.Host.PointerDown(from);
-        bed.Host.RunFrame();
-        for (var i = 1; i <= 10; i++)
+        bed.DragFirstSlotToFirstClient(() =>
         {
-            bed.Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
-            bed.Host.RunFrame();
-            if (i != 5) continue;
             foreach (var key in keys)
             {
                 bed.Host.KeyPress(key);
                 bed.Host.RunFrames(15);
             }
-        }
-        bed.Host.PointerUp(to);
-        bed.Host.RunSeconds(1f);
+        });
 
         Assert.Equal(0, client.OrderLayout.Transform.ChildCount);
         Assert.Single(bed.Game.Analytics.Events, e => e.Name == "order_delivered");

@@ -166,6 +166,26 @@ internal sealed class PlayTestBed
         Host.RunSeconds(0.6f);
     }
 
+    /// <summary>
+    /// Drags the first preparation slot's item to the first client's place by hand, a tenth of the way a frame, doing
+    /// <paramref name="halfway"/> at the fifth, and lets it go there.
+    /// </summary>
+    public void DragFirstSlotToFirstClient(Action halfway)
+    {
+        var from = Controller.PreparationBoardView.Slots[0].Transform.WorldRect.Center;
+        var to = Row.Slots[0].WorldRect.Center;
+        Host.PointerDown(from);
+        Host.RunFrame();
+        for (var i = 1; i <= 10; i++)
+        {
+            Host.PointerMove(Vector2.Lerp(from, to, i / 10f));
+            Host.RunFrame();
+            if (i == 5) halfway();
+        }
+        Host.PointerUp(to);
+        Host.RunSeconds(1f);
+    }
+
     /// <summary>Makes a raw item with one tap and serves it to the client in that place.</summary>
     public void Serve(IngredientConfig item, int place)
     {
