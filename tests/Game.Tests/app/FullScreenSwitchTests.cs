@@ -9,19 +9,17 @@ public sealed class FullScreenSwitchTests : IDisposable
 {
     private readonly StartupWorld game = new();
     private readonly RecordingWindowMode window = new();
-    private SettingsPopup popup = null!;
 
     public FullScreenSwitchTests()
     {
-        Localization.Init(new TextResource(File.ReadAllText(Path.Combine(Content.ShippedContent.FindContentFolder(), "Localization", "General.json"))));
-        game.World.Scenes.Register("Screen", _ => popup = SettingsPopupBuilder.Build(game.Sounds));
-        game.World.Scenes.LoadScene("Screen");
-        game.Host.RunFrame();
+        game.OpenSettingsScene();
     }
+
+    private SettingsPopup Popup => game.Settings!;
 
     public void Dispose() => game.Dispose();
 
-    // Full screen before the popup opens, clicks on the switch: the switches asked of the window, and what the switch shows.
+    // Full screen before the Popup opens, clicks on the switch: the switches asked of the window, and what the switch shows.
     [Theory]
     [InlineData(false, 0, new bool[0], false)]
     [InlineData(true, 0, new bool[0], true)]
@@ -34,11 +32,11 @@ public sealed class FullScreenSwitchTests : IDisposable
         game.World.WindowMode = window;
         Open();
 
-        for (var i = 0; i < clicks; i++) game.Click(popup.FullScreenToggle);
+        for (var i = 0; i < clicks; i++) game.Click(Popup.FullScreenToggle);
         game.Host.RunFrame();
 
         Assert.Equal(asked, window.Requests);
-        Assert.Equal(shown, popup.FullScreenToggle.IsOn);
+        Assert.Equal(shown, Popup.FullScreenToggle.IsOn);
         Assert.DoesNotContain(game.Preferences.Operations, operation => operation.Contains("full", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -50,11 +48,11 @@ public sealed class FullScreenSwitchTests : IDisposable
 
         window.IsFullScreen = true;
         game.Host.RunFrame();
-        Assert.True(popup.FullScreenToggle.IsOn);
+        Assert.True(Popup.FullScreenToggle.IsOn);
         window.IsFullScreen = false;
         game.Host.RunFrame();
 
-        Assert.False(popup.FullScreenToggle.IsOn);
+        Assert.False(Popup.FullScreenToggle.IsOn);
         Assert.Empty(window.Requests);
     }
 
@@ -63,18 +61,18 @@ public sealed class FullScreenSwitchTests : IDisposable
     {
         Open();
 
-        game.Click(popup.FullScreenToggle);
+        game.Click(Popup.FullScreenToggle);
         game.Host.RunFrame();
 
-        Assert.False(popup.FullScreenToggle.Interactable);
-        Assert.False(popup.FullScreenToggle.IsOn);
+        Assert.False(Popup.FullScreenToggle.Interactable);
+        Assert.False(Popup.FullScreenToggle.IsOn);
     }
 
     private void Open()
     {
         game.Host.RunFrame();
-        popup.GameObject.SetActive(true);
+        Popup.GameObject.SetActive(true);
         game.Host.RunFrame();
-        Assert.True(popup.IsStarted);
+        Assert.True(Popup.IsStarted);
     }
 }

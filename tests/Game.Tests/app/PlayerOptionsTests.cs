@@ -13,18 +13,16 @@ public sealed class PlayerOptionsTests : IDisposable
     private const string StartupScene = "Initialization";
 
     private readonly StartupWorld game = new();
-    private SettingsPopup popup = null!;
 
     public PlayerOptionsTests()
     {
-        Localization.Init(new TextResource(File.ReadAllText(Path.Combine(Content.ShippedContent.FindContentFolder(), "Localization", "General.json"))));
-        game.World.Scenes.Register("Screen", _ => popup = SettingsPopupBuilder.Build(game.Sounds));
         game.World.Scenes.Register(StartupScene, _ => new GameObject("Start-up").AddComponent<InitializationScript>());
-        game.World.Scenes.LoadScene("Screen");
-        game.Host.RunFrame();
+        game.OpenSettingsScene();
     }
 
     private AudioMixer Mixer => AudioSystem.Mixer;
+
+    private SettingsPopup Popup => game.Settings!;
 
     public void Dispose() => game.Dispose();
 
@@ -33,12 +31,12 @@ public sealed class PlayerOptionsTests : IDisposable
     {
         Open();
 
-        Assert.Equal(100f, popup.MusicVolumeSlider.Value);
-        Assert.Equal(100f, popup.EffectsVolumeSlider.Value);
-        Assert.Equal("100 %", popup.MusicVolumeText.Text);
-        Assert.False(popup.ReducedMotionToggle.IsOn);
-        Assert.False(popup.RelaxedClocksToggle.IsOn);
-        Assert.False(popup.RefusalFeedbackToggle.IsOn);
+        Assert.Equal(100f, Popup.MusicVolumeSlider.Value);
+        Assert.Equal(100f, Popup.EffectsVolumeSlider.Value);
+        Assert.Equal("100 %", Popup.MusicVolumeText.Text);
+        Assert.False(Popup.ReducedMotionToggle.IsOn);
+        Assert.False(Popup.RelaxedClocksToggle.IsOn);
+        Assert.False(Popup.RefusalFeedbackToggle.IsOn);
         Assert.DoesNotContain(game.Preferences.Operations, operation => operation.StartsWith("SetInt", StringComparison.Ordinal));
         Assert.Equal(1f, Mixer.MusicLevel);
         Assert.Equal(1f, Mixer.EffectsLevel);
@@ -48,12 +46,12 @@ public sealed class PlayerOptionsTests : IDisposable
     public void DraggingAVolumeSliderScalesItsGroupOnTopOfTheSnapshotAndSavesItUnderItsOwnKey()
     {
         Open();
-        var track = popup.MusicVolumeSlider.Transform.WorldRect;
+        var track = Popup.MusicVolumeSlider.Transform.WorldRect;
         game.Host.Drag(track.Center + new Vector2(track.Width * 0.5f, 0f), new Vector2(track.X + track.Width * 0.4f, track.Center.Y));
         game.Host.RunFrame();
 
         Assert.Equal(40, game.Preferences.GetInt(PlayerOptions.MUSIC_VOLUME, -1));
-        Assert.Equal("40 %", popup.MusicVolumeText.Text);
+        Assert.Equal("40 %", Popup.MusicVolumeText.Text);
         Assert.Equal(Mixer.MusicVolume * 0.4f, Mixer.GetVolume(AudioGroup.Music), 4);
         Assert.Equal(Mixer.EffectsVolume, Mixer.GetVolume(AudioGroup.Effects), 4);
         Assert.False(game.Preferences.HasKey(SettingsPopup.MUSIC_STATE));
@@ -64,12 +62,12 @@ public sealed class PlayerOptionsTests : IDisposable
     public void SwitchingMusicOffAndOnLeavesItsVolumeAsThePlayerSetIt()
     {
         Open();
-        popup.MusicVolumeSlider.Value = 30f;
-        game.Click(popup.MusicToggle);
+        Popup.MusicVolumeSlider.Value = 30f;
+        game.Click(Popup.MusicToggle);
         game.Run(0.3f);
         Assert.Equal(0f, Mixer.GetVolume(AudioGroup.Music));
 
-        game.Click(popup.MusicToggle);
+        game.Click(Popup.MusicToggle);
         game.Run(0.3f);
 
         Assert.Equal(30, game.Preferences.GetInt(PlayerOptions.MUSIC_VOLUME, -1));
@@ -90,13 +88,13 @@ public sealed class PlayerOptionsTests : IDisposable
 
         Assert.Equal(0.25f, Mixer.MusicLevel, 4);
         Assert.Equal(0.7f, Mixer.EffectsLevel, 4);
-        Assert.Equal(25f, popup.MusicVolumeSlider.Value);
-        Assert.Equal("25 %", popup.MusicVolumeText.Text);
-        Assert.Equal(70f, popup.EffectsVolumeSlider.Value);
-        Assert.Equal("70 %", popup.EffectsVolumeText.Text);
-        Assert.True(popup.ReducedMotionToggle.IsOn);
-        Assert.True(popup.RelaxedClocksToggle.IsOn);
-        Assert.False(popup.RefusalFeedbackToggle.IsOn);
+        Assert.Equal(25f, Popup.MusicVolumeSlider.Value);
+        Assert.Equal("25 %", Popup.MusicVolumeText.Text);
+        Assert.Equal(70f, Popup.EffectsVolumeSlider.Value);
+        Assert.Equal("70 %", Popup.EffectsVolumeText.Text);
+        Assert.True(Popup.ReducedMotionToggle.IsOn);
+        Assert.True(Popup.RelaxedClocksToggle.IsOn);
+        Assert.False(Popup.RefusalFeedbackToggle.IsOn);
     }
 
     public enum Switch { ReducedMotion, RelaxedClocks, RefusalFeedback }
@@ -111,9 +109,9 @@ public sealed class PlayerOptionsTests : IDisposable
         Open();
         var toggle = option switch
         {
-            Switch.ReducedMotion => popup.ReducedMotionToggle,
-            Switch.RelaxedClocks => popup.RelaxedClocksToggle,
-            _ => popup.RefusalFeedbackToggle,
+            Switch.ReducedMotion => Popup.ReducedMotionToggle,
+            Switch.RelaxedClocks => Popup.RelaxedClocksToggle,
+            _ => Popup.RefusalFeedbackToggle,
         };
         Assert.False(toggle.IsOn);
 
@@ -141,8 +139,8 @@ public sealed class PlayerOptionsTests : IDisposable
     public void TheNewSwitchesAreRememberedUnderKeysOfTheirOwn()
     {
         Open();
-        game.Click(popup.ReducedMotionToggle);
-        game.Click(popup.RelaxedClocksToggle);
+        game.Click(Popup.ReducedMotionToggle);
+        game.Click(Popup.RelaxedClocksToggle);
 
         Assert.True(PlayerOptions.ReducedMotion);
         Assert.True(PlayerOptions.RelaxedClocks);
@@ -158,18 +156,18 @@ public sealed class PlayerOptionsTests : IDisposable
         game.Host.RunFrame();
         Assert.Empty(RelaxedReports());
 
-        game.World.Scenes.LoadScene("Screen");
+        game.World.Scenes.LoadScene(StartupWorld.SettingsScene);
         Open();
-        game.Click(popup.RelaxedClocksToggle);
+        game.Click(Popup.RelaxedClocksToggle);
         Assert.Equal(["True"], RelaxedReports());
 
         game.World.Scenes.LoadScene(StartupScene);
         game.Host.RunFrame();
         Assert.Equal(["True", "True"], RelaxedReports());
 
-        game.World.Scenes.LoadScene("Screen");
+        game.World.Scenes.LoadScene(StartupWorld.SettingsScene);
         Open();
-        game.Click(popup.RelaxedClocksToggle);
+        game.Click(Popup.RelaxedClocksToggle);
         Assert.Equal(["True", "True", "False"], RelaxedReports());
     }
 
@@ -186,9 +184,9 @@ public sealed class PlayerOptionsTests : IDisposable
     private void Open()
     {
         game.Host.RunFrame();
-        popup.GameObject.SetActive(true);
+        Popup.GameObject.SetActive(true);
         game.Host.RunFrame();
-        Assert.True(popup.IsStarted);
+        Assert.True(Popup.IsStarted);
     }
 
     private List<string> RelaxedReports() =>

@@ -9,19 +9,17 @@ namespace MergeBistro.Game.Tests.App;
 public sealed class SoundGroupSliderLookTests : IDisposable
 {
     private readonly StartupWorld game = new();
-    private SettingsPopup popup = null!;
 
     public SoundGroupSliderLookTests()
     {
-        Localization.Init(new TextResource(File.ReadAllText(Path.Combine(Content.ShippedContent.FindContentFolder(), "Localization", "General.json"))));
-        game.World.Scenes.Register("Screen", _ => popup = SettingsPopupBuilder.Build(game.Sounds));
-        game.World.Scenes.LoadScene("Screen");
-        game.Host.RunFrame();
+        game.OpenSettingsScene();
     }
+
+    private SettingsPopup Popup => game.Settings!;
 
     public void Dispose() => game.Dispose();
 
-    // The stored switches, then which switches are clicked once the popup is shown; whether each slider looks off.
+    // The stored switches, then which switches are clicked once the Popup is shown; whether each slider looks off.
     [Theory]
     [InlineData(1, 1, "", false, false)]
     [InlineData(1, 0, "", false, true)]
@@ -34,17 +32,17 @@ public sealed class SoundGroupSliderLookTests : IDisposable
     {
         game.Preferences.SetInt(SettingsPopup.MUSIC_STATE, music);
         game.Preferences.SetInt(SettingsPopup.EFFECT_STATE, effects);
-        var musicOn = Parts(popup.MusicVolumeSlider, popup.MusicVolumeText);
-        var effectsOn = Parts(popup.EffectsVolumeSlider, popup.EffectsVolumeText);
+        var musicOn = Parts(Popup.MusicVolumeSlider, Popup.MusicVolumeText);
+        var effectsOn = Parts(Popup.EffectsVolumeSlider, Popup.EffectsVolumeText);
         Open();
 
         foreach (var click in clicks.Split(',', StringSplitOptions.RemoveEmptyEntries))
-            game.Click(click == "music" ? popup.MusicToggle : popup.EffectsToggle);
+            game.Click(click == "music" ? Popup.MusicToggle : Popup.EffectsToggle);
         game.Host.RunFrame();
 
-        AssertLook(musicOn, Parts(popup.MusicVolumeSlider, popup.MusicVolumeText), musicOff, "music");
-        AssertLook(effectsOn, Parts(popup.EffectsVolumeSlider, popup.EffectsVolumeText), effectsOff, "effects");
-        Assert.True(popup.EffectsVolumeSlider.IsInteractable(), "a volume can be set while its group is off");
+        AssertLook(musicOn, Parts(Popup.MusicVolumeSlider, Popup.MusicVolumeText), musicOff, "music");
+        AssertLook(effectsOn, Parts(Popup.EffectsVolumeSlider, Popup.EffectsVolumeText), effectsOff, "effects");
+        Assert.True(Popup.EffectsVolumeSlider.IsInteractable(), "a volume can be set while its group is off");
     }
 
     // The fill, the handle and the percentage.
@@ -64,8 +62,8 @@ public sealed class SoundGroupSliderLookTests : IDisposable
     private void Open()
     {
         game.Host.RunFrame();
-        popup.GameObject.SetActive(true);
+        Popup.GameObject.SetActive(true);
         game.Host.RunFrame();
-        Assert.True(popup.IsStarted);
+        Assert.True(Popup.IsStarted);
     }
 }

@@ -9,6 +9,7 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
+using PellanLocalization;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.App;
@@ -95,6 +96,22 @@ internal sealed class StartupWorld : IDisposable
     }
 
     public bool MapIsLoaded => World.Scenes.ActiveScene.Name == InitializationScript.MAP_SCENE;
+
+    /// <summary>The scene <see cref="OpenSettingsScene"/> registers: the settings popup alone.</summary>
+    public const string SettingsScene = "Screen";
+
+    /// <summary>The settings popup of the last load of <see cref="SettingsScene"/>; a new one each time it loads.</summary>
+    public SettingsPopup? Settings { get; private set; }
+
+    /// <summary>Registers a scene holding only the settings popup, with the shipped texts, and loads it.</summary>
+    public SettingsPopup OpenSettingsScene()
+    {
+        Localization.Init(new TextResource(File.ReadAllText(Path.Combine(ShippedContent.FindContentFolder(), "Localization", "General.json"))));
+        World.Scenes.Register(SettingsScene, _ => Settings = SettingsPopupBuilder.Build(Sounds));
+        World.Scenes.LoadScene(SettingsScene);
+        Host.RunFrame();
+        return Settings!;
+    }
 
     /// <summary>The texts of every "timer_mode" report, in order.</summary>
     public List<string> TimerModeReports()
