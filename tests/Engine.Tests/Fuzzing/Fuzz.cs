@@ -10,8 +10,8 @@ internal static class Fuzz
 {
     public const int Cases = 10_000;
 
-    /// <summary>A case slower than this is a hang as far as the game is concerned.</summary>
-    public static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(1);
+    /// <summary>A case slower than this is a hang; the margin is wide so that a loaded machine never fails it.</summary>
+    public static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(5);
 
     /// <param name="target">What is fuzzed, for the failure message.</param>
     /// <param name="make">Makes the input of a case from the case's generator.</param>

@@ -35,7 +35,8 @@ public sealed class DataFolderLockTests : IDisposable
         using (DataFolderLock.TryTake(data))
         {
         }
-        using var holder = Process.Start(new ProcessStartInfo("flock", ["--nonblock", "--close", Path.Combine(data, DataFolderLock.FileName), "sleep", "60"]) { UseShellExecute = false })!;
+        // The holder waits for the lock rather than giving up: a probe below may hold it for a moment as it starts.
+        using var holder = Process.Start(new ProcessStartInfo("flock", ["--timeout", "10", "--close", Path.Combine(data, DataFolderLock.FileName), "sleep", "60"]) { UseShellExecute = false })!;
         Assert.True(WaitUntil(() => IsHeldElsewhere(data)), "the other process never took the lock");
 
         holder.Kill(entireProcessTree: true);
