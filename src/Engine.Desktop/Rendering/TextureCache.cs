@@ -15,6 +15,13 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
     public const int FramesKept = 600;
 
+    /// <summary>
+    /// Frames a screen-sized texture may go undrawn before it is dropped (about a second): the loading cover, once
+    /// it has faded away, would otherwise hold megabytes until the next scene change for the ten seconds or more
+    /// of an ordinary texture.
+    /// </summary>
+    public const int LargeFramesKept = 60;
+
     private const int AnswersKept = 256;
 
     /// <summary>
@@ -161,13 +168,17 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         standInThisFrame = false;
         asked = 0;
         frame++;
-        if (frame % FramesKept != 0) return;
+        if (frame % LargeFramesKept != 0) return;
+        var ageAll = frame % FramesKept == 0;
         foreach (var (key, cached) in textures)
         {
-            if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
+            var undrawn = frame - cached.LastUsedFrame;
+            if ((ageAll && undrawn > FramesKept) || (undrawn > LargeFramesKept && IsLarge(cached))) expired.Add(key);
         }
         DropExpired();
     }
+
+    private static bool IsLarge(CachedTexture<TTexture> cached) => (long)cached.Width * cached.Height * 4 >= LargePictureBytes;
 
     private void DropExpired()
     {
