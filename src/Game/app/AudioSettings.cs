@@ -2,6 +2,8 @@ using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 
+namespace MergeBistro.App;
+
 /// <summary>
 /// The mixer's four snapshots of the two audio switches, by their names in the content, and the stored
 /// switches and volumes put into force when the game starts, so that music switched off in an earlier run stays off.

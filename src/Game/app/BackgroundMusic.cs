@@ -2,6 +2,8 @@ using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 
+namespace MergeBistro.App;
+
 /// <summary>
 /// The game's music, playing in the mixer's music group from start-up to the end of the process, so that the
 /// music switch of the settings has something to act on. It starts at the volumes of the stored switches. The first one to start survives scene loads and

@@ -1,6 +1,8 @@
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Game.Tests.App;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Scenes;
 

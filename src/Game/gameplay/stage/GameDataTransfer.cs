@@ -1,5 +1,6 @@
 using DefaultNamespace;
 using Game.Gameplay.General;
+using MergeBistro.App;
 
 namespace Game.Gameplay;
 

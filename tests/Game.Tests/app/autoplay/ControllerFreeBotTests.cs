@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using Autoplay;
+using MergeBistro.Autoplay;
 using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.General;

@@ -2,6 +2,8 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 
