@@ -1,5 +1,4 @@
 using DefaultNamespace;
-using Game.Gameplay;
 using MergeBistro.Content;
 
 namespace MergeBistro.Autoplay;

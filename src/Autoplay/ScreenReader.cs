@@ -2,7 +2,6 @@ using System.Numerics;
 using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Gameplay.Stage;

@@ -1,5 +1,4 @@
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Audio;
 using MergeBistro.Engine.Storage;
 

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Desktop.Text;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Scenes;
 

@@ -1,6 +1,5 @@
 using MergeBistro.Bench;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Desktop.Hosting;
 

@@ -1,5 +1,4 @@
 using MergeBistro.Autoplay;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;

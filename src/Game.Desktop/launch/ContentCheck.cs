@@ -1,10 +1,8 @@
 using MergeBistro.Autoplay;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Services;
 

@@ -1,10 +1,8 @@
 using MergeBistro.App;
 using MergeBistro.Autoplay;
-using Game.Gameplay.General;
 using MergeBistro.Bench;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Orientation;
 using MergeBistro.Engine.Desktop.Text;

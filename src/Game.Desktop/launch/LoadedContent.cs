@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 using SkiaSharp;
 

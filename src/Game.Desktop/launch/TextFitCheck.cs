@@ -1,10 +1,8 @@
-using Game.ConfigScripts;
 using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Desktop.WebView;

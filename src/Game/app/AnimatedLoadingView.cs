@@ -1,10 +1,8 @@
 using System.Collections;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 

@@ -5,7 +5,6 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 
 /// <summary>

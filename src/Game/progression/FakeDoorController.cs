@@ -1,7 +1,6 @@
 using System.Globalization;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Events;
 
 namespace MergeBistro.Progression;

@@ -1,10 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 

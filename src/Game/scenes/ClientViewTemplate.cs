@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.App;
@@ -7,7 +6,6 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;

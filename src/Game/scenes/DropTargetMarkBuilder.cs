@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.Gameplay;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Gameplay.Boards;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.App;
 using MergeBistro.Content;
@@ -8,7 +7,6 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 
 namespace MergeBistro.Scenes;

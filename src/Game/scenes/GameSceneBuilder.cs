@@ -1,12 +1,10 @@
 using DefaultNamespace;
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Pointer;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Gameplay.Boards;

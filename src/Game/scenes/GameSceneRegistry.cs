@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;

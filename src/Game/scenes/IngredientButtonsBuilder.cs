@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;
 using MergeBistro.Engine.Ui.Widgets;

@@ -1,10 +1,8 @@
 using System.Numerics;
 using Game.Gameplay;
-using Game.Gameplay.AnimationConfigs;
 using MergeBistro.Content;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Scenes;

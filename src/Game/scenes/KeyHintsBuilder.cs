@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Scenes;

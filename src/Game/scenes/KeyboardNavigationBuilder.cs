@@ -1,7 +1,6 @@
 using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Scenes;

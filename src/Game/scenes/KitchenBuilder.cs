@@ -1,9 +1,7 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Pointer;
 using MergeBistro.Gameplay.Boards;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;

@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;

@@ -1,7 +1,6 @@
 using DefaultNamespace;
 using Game.Gameplay.Map;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Progression;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Gameplay.Boards;
 

@@ -1,13 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 
 namespace MergeBistro.Scenes;

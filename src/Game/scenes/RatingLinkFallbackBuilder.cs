@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
 using MergeBistro.Engine;

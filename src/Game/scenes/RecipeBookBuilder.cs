@@ -1,12 +1,10 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;
 using MergeBistro.Engine.Ui.Pointer;

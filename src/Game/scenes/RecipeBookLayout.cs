@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Gameplay.Boards;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;

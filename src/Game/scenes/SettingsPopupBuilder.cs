@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
@@ -7,7 +6,6 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Widgets;
 using PellanLocalization.UI;

@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.App;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Layout;
 
 namespace MergeBistro.Scenes;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using DefaultNamespace;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 
 namespace MergeBistro.Scenes;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Audio;
 
 namespace MergeBistro.Desktop.Tests.Audio;

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop.Tests.Hosting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Input;

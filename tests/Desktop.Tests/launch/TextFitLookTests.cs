@@ -1,10 +1,8 @@
 using System.Numerics;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Desktop.Tests.Text;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeBistro.Desktop.Tests.Window;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Scenes;
 using SkiaSharp;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Rendering;
 

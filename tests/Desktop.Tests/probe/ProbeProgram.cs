@@ -1,6 +1,5 @@
 using System.Globalization;
 using MergeBistro.Desktop.Tests.CrashSafety;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop.Tests.Probe;

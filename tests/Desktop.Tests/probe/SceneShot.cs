@@ -1,5 +1,4 @@
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 
 namespace MergeBistro.Desktop.Tests.Rendering;

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 
 namespace MergeBistro.Desktop.Tests.Rendering;

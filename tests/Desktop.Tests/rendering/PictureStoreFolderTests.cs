@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MergeBistro.Desktop.Tests.Probe;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Ui;
 

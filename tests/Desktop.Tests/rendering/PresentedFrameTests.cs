@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Rendering;

@@ -1,5 +1,4 @@
 using MergeBistro.Desktop.Tests.WebView;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 using SkiaSharp;
 

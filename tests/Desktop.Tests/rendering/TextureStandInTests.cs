@@ -1,5 +1,4 @@
 using MergeBistro.Desktop.Tests.Probe;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 
 namespace MergeBistro.Desktop.Tests.Rendering;

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 
 namespace MergeBistro.Desktop.Tests.Text;

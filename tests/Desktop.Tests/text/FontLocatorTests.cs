@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 
 namespace MergeBistro.Desktop.Tests.Text;

@@ -1,5 +1,4 @@
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 
 namespace MergeBistro.Desktop.Tests.Text;

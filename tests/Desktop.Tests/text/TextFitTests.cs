@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Scenes;
 

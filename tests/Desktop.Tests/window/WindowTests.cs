@@ -1,6 +1,5 @@
 using System.Globalization;
 using MergeBistro.Desktop.Tests.Probe;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Hosting;
 using SkiaSharp;
 using Xunit.Abstractions;

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Tests;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Tests;
 using System.Collections;
 using MergeBistro.Engine.Routines;
 

@@ -2,7 +2,6 @@ using System.Net;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Tests.Storage;
-using MergeBistro.Engine.Tests;
 
 namespace MergeBistro.Engine.Tests.Services;
 

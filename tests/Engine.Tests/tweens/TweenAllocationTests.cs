@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Tests;
 using System.Numerics;
 using MergeBistro.Engine.Tweens;
 

@@ -1,4 +1,3 @@
-using MergeBistro.Engine.Tests;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;

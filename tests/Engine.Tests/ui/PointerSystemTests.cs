@@ -1,7 +1,6 @@
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Events;
 using MergeBistro.Engine.Ui.Pointer;

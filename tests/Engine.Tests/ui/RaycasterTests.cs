@@ -1,6 +1,5 @@
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Pointer;
 

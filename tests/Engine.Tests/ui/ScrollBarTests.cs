@@ -1,5 +1,4 @@
 using System.Numerics;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 
 namespace MergeBistro.Engine.Tests.Ui;

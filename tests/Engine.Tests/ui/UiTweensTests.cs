@@ -1,6 +1,5 @@
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 

@@ -6,7 +6,6 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Scenes;
 

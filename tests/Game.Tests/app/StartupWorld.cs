@@ -1,5 +1,4 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.App;

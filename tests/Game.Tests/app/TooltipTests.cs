@@ -4,7 +4,6 @@ using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;

@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Scenes;

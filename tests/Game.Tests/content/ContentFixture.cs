@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using DefaultNamespace;
-using Game.ConfigScripts;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Tweens;
 

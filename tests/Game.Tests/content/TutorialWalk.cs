@@ -1,5 +1,4 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.Content;
 using Tovalin;

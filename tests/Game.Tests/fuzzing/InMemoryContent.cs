@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text;
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay.General;
 using Game.Gameplay.Map;
 using MergeBistro.App;

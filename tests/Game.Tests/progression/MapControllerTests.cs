@@ -1,5 +1,4 @@
 using Game.ConfigScripts;
-using Game.Gameplay.General;
 using Game.Gameplay.Map;
 using MergeBistro.App;
 using MergeBistro.Scenes;

@@ -1,5 +1,4 @@
 using MergeBistro.App.Desktop;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 
 namespace MergeBistro.Game.Tests.Progression;

@@ -1,6 +1,4 @@
-using Game.ConfigScripts;
 using MergeBistro.Content;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Progression;
 using PellanLocalization.UI;

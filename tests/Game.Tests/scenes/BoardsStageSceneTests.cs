@@ -1,6 +1,4 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;

@@ -2,7 +2,6 @@ using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Game.Tests.App;
 using MergeBistro.Scenes;

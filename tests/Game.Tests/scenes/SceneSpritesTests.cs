@@ -1,5 +1,4 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;

@@ -1,6 +1,5 @@
 using Game.Gameplay.General;
 using MergeBistro.App;
-using MergeBistro.Engine.Audio;
 using MergeBistro.Game.Tests.App;
 using MergeBistro.Scenes;
 

@@ -1,8 +1,6 @@
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 

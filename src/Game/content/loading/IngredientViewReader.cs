@@ -1,5 +1,3 @@
-using Game.Gameplay.AnimationConfigs;
-
 namespace MergeBistro.Content.Loading;
 
 /// <summary>ingredient_view.json: an item's cooking clock and its ready animation.</summary>

@@ -1,4 +1,3 @@
-using DefaultNamespace;
 using Game.ConfigScripts;
 
 namespace MergeBistro.Content.Loading;

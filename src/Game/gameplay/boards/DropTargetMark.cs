@@ -1,5 +1,4 @@
 using MergeBistro.Engine.Scenes;
-using Tovalin.Interactable;
 
 namespace MergeBistro.Gameplay.Boards;
 

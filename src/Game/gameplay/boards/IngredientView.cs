@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.General;
@@ -6,7 +5,6 @@ using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Events;

@@ -1,7 +1,5 @@
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Pointer;
 
 /// <summary>

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Gameplay.Boards;

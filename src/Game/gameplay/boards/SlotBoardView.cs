@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.AnimationConfigs;
@@ -8,14 +7,12 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;
 using MergeBistro.Gameplay.Boards;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;
-using Tovalin.Interactable;
 
 namespace Game.Gameplay;
 

@@ -5,7 +5,6 @@ using Game.Gameplay.Interactables;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Gameplay.Boards;

@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using System.Collections;
 using DefaultNamespace;
 using Game.Gameplay;
@@ -9,14 +8,12 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;
 using MergeBistro.Engine.Ui.Pointer;
 using MergeBistro.Gameplay.Boards;
 using Tovalin;
-using Tovalin.Interactable;
 using Tovalin.Interactables;
 
 /// <summary>

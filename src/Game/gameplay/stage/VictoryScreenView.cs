@@ -1,9 +1,7 @@
 using System.Collections;
-using Game.ConfigScripts;
 using MergeBistro.Content;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Animation;
 using PellanLocalization.UI;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;

@@ -2,7 +2,6 @@ using System.Numerics;
 using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Scenes;
 

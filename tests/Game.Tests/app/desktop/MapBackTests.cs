@@ -1,7 +1,6 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Scenes;
 

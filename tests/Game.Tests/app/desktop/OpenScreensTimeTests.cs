@@ -1,6 +1,5 @@
 using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 

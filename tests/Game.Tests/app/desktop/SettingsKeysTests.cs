@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.AnimationConfigs;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Engine;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using DefaultNamespace;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using MergeBistro.Gameplay.Boards;

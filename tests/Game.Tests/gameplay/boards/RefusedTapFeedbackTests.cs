@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using MergeBistro.App;
 using MergeBistro.Engine;

@@ -1,10 +1,8 @@
 using DefaultNamespace;
-using Game.Gameplay;
 using MergeBistro.App.Desktop;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Gameplay.Boards;
 using MergeBistro.Gameplay.Stage;

@@ -5,7 +5,6 @@ using Game.Gameplay;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Gameplay.Stage;

@@ -1,4 +1,3 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;

@@ -1,6 +1,5 @@
 using DefaultNamespace;
 using Game.Gameplay;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;

@@ -1,4 +1,3 @@
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;

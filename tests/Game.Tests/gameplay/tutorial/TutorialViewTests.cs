@@ -1,7 +1,6 @@
 using System.Numerics;
 using DefaultNamespace;
 using Game.Gameplay;
-using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
