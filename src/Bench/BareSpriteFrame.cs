@@ -1,5 +1,4 @@
 using FontStashSharp;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Rendering;

@@ -1,5 +1,3 @@
-using MergeBistro.Engine.Desktop;
-
 namespace MergeBistro.Desktop.Tests.Text;
 
 /// <summary>A test that needs a TrueType font on this machine; skipped, saying why, when there is none.</summary>
