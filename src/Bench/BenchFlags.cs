@@ -1,15 +1,15 @@
 namespace MergeBistro.Desktop.Bench;
 
-/// <summary>Reads and writes the part of a bench child, and the figure lines children print for the bench.</summary>
-public static class BenchEnvironment
+/// <summary>The hidden flags that tell a bench child its part, and the figure lines children print for the bench.</summary>
+public static class BenchFlags
 {
-    public const string Variable = "MERGEBISTRO_BENCH_CHILD";
+    /// <summary>The part a child plays, by its name.</summary>
+    public const string ChildFlag = "--bench-child";
+
+    /// <summary>How many sprites a bare play window draws each frame.</summary>
+    public const string SpritesFlag = "--bench-sprites";
+
     public const string FigurePrefix = "bench:";
-
-    /// <summary>How many sprites a bare window draws each frame.</summary>
-    public const string SpritesVariable = "MERGEBISTRO_BENCH_SPRITES";
-
-    public static BenchChild Current => Parse(Environment.GetEnvironmentVariable(Variable));
 
     // By name only: a number would name whichever part happens to stand at that place.
     public static BenchChild Parse(string? value)

@@ -2,7 +2,7 @@ using MergeBistro.Desktop.Bench;
 
 namespace MergeBistro.Desktop.Tests.Bench;
 
-public sealed class BenchEnvironmentTests
+public sealed class BenchFlagsTests
 {
     [Theory]
     [InlineData("Frames", BenchChild.Frames)]
@@ -14,7 +14,7 @@ public sealed class BenchEnvironmentTests
     [InlineData("7", BenchChild.None)]
     public void OnlyAKnownPartMakesAProcessABenchChild(string? value, BenchChild expected)
     {
-        Assert.Equal(expected, BenchEnvironment.Parse(value));
+        Assert.Equal(expected, BenchFlags.Parse(value));
     }
 
     [Fact]
@@ -24,7 +24,7 @@ public sealed class BenchEnvironmentTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("pt-BR");
-            Assert.Equal("bench:map_shown_s=1.8765", BenchEnvironment.FigureLine(StartupProbe.MapShownFigure, 1.8765));
+            Assert.Equal("bench:map_shown_s=1.8765", BenchFlags.FigureLine(StartupProbe.MapShownFigure, 1.8765));
         }
         finally
         {
