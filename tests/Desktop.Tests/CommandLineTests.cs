@@ -1,4 +1,5 @@
 using MergeBistro.Desktop.Launch;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests;
 

@@ -3,6 +3,7 @@ using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests;
 

@@ -1,7 +1,8 @@
-using Autoplay;
-using MergeBistro.Desktop.Bench;
 using System.CommandLine;
 using System.CommandLine.Help;
+using Autoplay;
+using MergeBistro.Desktop.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 

@@ -10,6 +10,7 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 

@@ -14,7 +14,7 @@ internal static class LaunchModes
         Name = "content check",
         IsAsked = static options => options.CheckContent,
         Window = ModeWindow.None, TakesTheLock = false, WritesAReport = false,
-        Run = static run => Launch.ContentCheck.Run(run.Resources, run.Output, run.Options.FontFile),
+        Run = static run => Tools.Checks.ContentCheck.Run(run.Resources, run.Output, run.Options.FontFile),
     };
 
     public static readonly LaunchMode SoundExport = new()
@@ -22,7 +22,7 @@ internal static class LaunchModes
         Name = "sound export",
         IsAsked = static options => options.ExportSoundsFolder is not null,
         Window = ModeWindow.None, TakesTheLock = false, WritesAReport = false,
-        Run = static run => Launch.SoundExport.Run(run.Resources, run.Options.ExportSoundsFolder!, run.Output),
+        Run = static run => Tools.Exports.SoundExport.Run(run.Resources, run.Options.ExportSoundsFolder!, run.Output),
     };
 
     public static readonly LaunchMode ArtSheet = new()
@@ -30,7 +30,7 @@ internal static class LaunchModes
         Name = "art sheet",
         IsAsked = static options => options.ArtSheetFile is not null,
         Window = ModeWindow.None, TakesTheLock = false, WritesAReport = false,
-        Run = static run => Launch.ArtSheet.Write(run.Resources, run.Options.ArtSheetFile!, run.Options.FontFile, run.Output),
+        Run = static run => Tools.Exports.ArtSheet.Write(run.Resources, run.Options.ArtSheetFile!, run.Options.FontFile, run.Output),
     };
 
     // It keeps the window's place as the game does.

@@ -1,5 +1,6 @@
 using Autoplay;
 using MergeBistro.Desktop.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 

@@ -1,8 +1,9 @@
-using Autoplay;
-using MergeBistro.Desktop.Bench;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Autoplay;
+using MergeBistro.Desktop.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 

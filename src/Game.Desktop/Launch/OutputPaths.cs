@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Storage;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 

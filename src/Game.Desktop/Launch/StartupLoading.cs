@@ -2,6 +2,7 @@ using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Tools.Checks;
 
 namespace MergeBistro.Desktop.Launch;
 

@@ -1,5 +1,6 @@
 using MergeBistro.Desktop.Bench;
 using MergeBistro.Desktop.Launch;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests.Launch;
 
