@@ -1,4 +1,4 @@
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>The hidden flags that tell a bench child its part, and the figure lines children print for the bench.</summary>
 public static class BenchFlags

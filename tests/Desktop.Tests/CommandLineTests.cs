@@ -46,8 +46,8 @@ public sealed class CommandLineTests
         { ["--export-sounds", "sounds"], new LaunchOptions { ExportSoundsFolder = "sounds" } },
         { ["--gallery"], new LaunchOptions { Gallery = true } },
         { ["--report", "@report.txt"], new LaunchOptions { ReportFile = "@report.txt" } },
-        { ["--bench-child", "Frames"], new LaunchOptions { BenchChild = MergeBistro.Desktop.Bench.BenchChild.Frames } },
-        { ["--bench-child", "playbare", "--bench-sprites", "310"], new LaunchOptions { BenchChild = MergeBistro.Desktop.Bench.BenchChild.PlayBare, BenchSprites = 310 } },
+        { ["--bench-child", "Frames"], new LaunchOptions { BenchChild = MergeBistro.Bench.BenchChild.Frames } },
+        { ["--bench-child", "playbare", "--bench-sprites", "310"], new LaunchOptions { BenchChild = MergeBistro.Bench.BenchChild.PlayBare, BenchSprites = 310 } },
     };
 
     [Theory]

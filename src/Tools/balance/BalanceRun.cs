@@ -1,12 +1,14 @@
 using System.Diagnostics;
-using Autoplay;
+using MergeBistro.Autoplay;
 using Game.ConfigScripts;
 using Game.Gameplay.Events;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Text;
 using SkiaSharp;
 
 namespace MergeBistro.Tools.Balance;

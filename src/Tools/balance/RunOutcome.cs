@@ -1,4 +1,4 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Tools.Balance;

@@ -1,8 +1,9 @@
-using Autoplay;
-using Game.ConfigScripts;
+using MergeBistro.Autoplay;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Services;
 
 namespace MergeBistro.Tools.Checks;

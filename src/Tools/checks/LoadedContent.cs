@@ -1,4 +1,4 @@
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 
 namespace MergeBistro.Tools.Checks;

@@ -1,14 +1,19 @@
-using Game.ConfigScripts;
 using Game.Gameplay.General;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Rendering;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Desktop.WebView;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Tools.Checks;

@@ -1,4 +1,4 @@
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;

@@ -1,13 +1,15 @@
 using System.Numerics;
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Desktop.Tests.Text;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Scenes;
 using MergeBistro.Tools.Checks;
 using PellanLocalization;
 using PellanLocalization.UI;
