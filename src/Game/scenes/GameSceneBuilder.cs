@@ -115,11 +115,8 @@ public static class GameSceneBuilder
     // slot of either board or the trash. Clicks pick and place the same way.
     private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game)
     {
-        var buttons = game.IngredientView;
-        keys.Hotkeys.Add((PlayerAction.Ingredient1, buttons.IngredientOneButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient2, buttons.IngredientTwoButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient3, buttons.IngredientThreeButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient4, buttons.IngredientFourButton));
+        var buttons = game.IngredientView.Buttons;
+        for (var i = 0; i < buttons.Count; i++) keys.Hotkeys.Add(((PlayerAction)((int)PlayerAction.Ingredient1 + i), buttons[i]));
         keys.Hotkeys.Add((PlayerAction.RecipeBook, game.RecipeBookButton.GetComponent<Button>()!));
         keys.Targets.AddRange(game.ClientRowView.Slots);
         foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
