@@ -37,8 +37,7 @@ public static class EndScreensBuilder
 
     public static VictoryScreenView BuildVictory(GameController game, AudioClip? starClip)
     {
-        var layer = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
-        var panel = layer.Transform.GetChild(1);
+        var (layer, panel) = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
         PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, 40f, Color.White);
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
@@ -57,12 +56,11 @@ public static class EndScreensBuilder
 
     public static GameObject BuildDefeat(GameController game, AudioClip? defeatClip)
     {
-        var layer = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
+        var (layer, panel) = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
         // The screen has no code of its own: its sound plays whenever it is shown.
         var sound = layer.AddComponent<AudioSource>();
         sound.Clip = defeatClip;
         sound.PlayOnEnable = true;
-        var panel = layer.Transform.GetChild(1);
         PlayScreenPieces.LocalizedLabel("Title", panel, DefeatTitleCenter, TitleSize, UiTextKeys.StageDefeatTitle, 34f, Color.White);
         var sad = KitchenSprites.Place("Sad", panel, new Vector2(450f, 370f), StarSize);
         KitchenSprites.Picture(sad, "dislike", takesHits: false).PreserveAspect = true;
@@ -81,7 +79,7 @@ public static class EndScreensBuilder
     }
 
     // A dimmed screen that takes every touch, with a panel and its banner in the middle.
-    private static GameObject Screen(string name, int sortingOrder, string banner)
+    private static (GameObject Layer, RectTransform Panel) Screen(string name, int sortingOrder, string banner)
     {
         var layer = PlayScreenPieces.Layer(name, sortingOrder).GameObject;
         var dim = new GameObject("Dim", layer.Transform);
@@ -91,7 +89,7 @@ public static class EndScreensBuilder
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
         var bannerObject = KitchenSprites.Place("Banner", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 40f), BannerSize);
         KitchenSprites.Picture(bannerObject, banner, takesHits: false).PreserveAspect = true;
-        return layer;
+        return (layer, panel.Transform);
     }
 
     private static Animator Star(RectTransform panel, int index, AudioClip? clip)

@@ -61,7 +61,8 @@ public static class GameSceneBuilder
         retry.OnClick.AddListener(playAgain);
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
-        game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
+        var bookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View);
+        game.RecipeBookButton = bookButton.GameObject;
         var card = NewDishCardBuilder.Build(content.CookBook, content.Progression, recipeBook.Marks);
         ShowCardsFromTheBook(recipeBook, card);
 
@@ -70,13 +71,14 @@ public static class GameSceneBuilder
         kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
 
         var settings = SettingsPopupBuilder.Build(sounds);
-        SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, card, game.Quit, playAgain, out var keys);
+        SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings.Popup, sounds);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, card, game.Quit, playAgain);
+        var keys = pause.Keys;
         recipeBook.Keys.Back = keys.Back;
         card.Back = keys.Back;
-        var clicks = PlayKeys(keys, game);
+        var clicks = PlayKeys(keys, game, bookButton);
         KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
-        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
+        kitchen.DropTargetMarks.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
@@ -113,11 +115,11 @@ public static class GameSceneBuilder
 
     // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a
     // slot of either board or the trash. Clicks pick and place the same way.
-    private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game)
+    private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game, Button bookButton)
     {
         var buttons = game.IngredientView.Buttons;
         for (var i = 0; i < buttons.Count; i++) keys.Hotkeys.Add(((PlayerAction)((int)PlayerAction.Ingredient1 + i), buttons[i]));
-        keys.Hotkeys.Add((PlayerAction.RecipeBook, game.RecipeBookButton.GetComponent<Button>()!));
+        keys.Hotkeys.Add((PlayerAction.RecipeBook, bookButton));
         keys.Targets.AddRange(game.ClientRowView.Slots);
         foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
         foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);

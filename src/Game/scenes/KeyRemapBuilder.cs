@@ -19,7 +19,7 @@ public static class KeyRemapBuilder
     private static readonly Vector2 OpenButtonSize = new(260f, 80f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
-    public static KeyRemapPanel Build(BackNavigator back, SettingsPopup settings)
+    public static KeyRemapPanel Build(BackNavigator back, SettingsPopupLayout settings)
     {
         ArgumentNullException.ThrowIfNull(back);
         ArgumentNullException.ThrowIfNull(settings);
@@ -33,22 +33,14 @@ public static class KeyRemapBuilder
 
         var actions = Enum.GetValues<PlayerAction>();
         var captions = new Label[actions.Length];
-        var remap = new KeyRemapPanel { Back = back, Settings = settings, Captions = captions };
+        var remap = new KeyRemapPanel { Back = back, Settings = settings.Popup, Captions = captions };
         for (var a = 0; a < actions.Length; a++) captions[a] = Row(panel.Transform, actions[a], a, remap);
         root.AddComponent(remap);
 
-        var settingsPanel = PanelOf(settings.Transform);
-        var open = PlayScreenPieces.TextButton("Keys", settingsPanel, SettingsPopupBuilder.RowControlCenter(SettingsPopupBuilder.ControlsRow, OpenButtonSize.X), OpenButtonSize, UiTextKeys.KeysTitle);
+        var open = PlayScreenPieces.TextButton("Keys", settings.Panel, SettingsPopupBuilder.RowControlCenter(SettingsPopupBuilder.ControlsRow, OpenButtonSize.X), OpenButtonSize, UiTextKeys.KeysTitle);
         open.OnClick.AddListener(() => root.SetActive(true));
         back.Add(() => root.ActiveSelf, () => root.SetActive(false));
         return remap;
-    }
-
-    private static RectTransform PanelOf(RectTransform popup)
-    {
-        for (var i = 0; i < popup.ChildCount; i++)
-            if (popup.GetChild(i).GameObject.Name == "Panel") return popup.GetChild(i);
-        return popup;
     }
 
     private static Label Row(RectTransform panel, PlayerAction action, int index, KeyRemapPanel remap)

@@ -40,7 +40,7 @@ public static class KitchenBuilder
         var drag = new GameObject("DragCanvas");
         var dragCanvas = drag.AddComponent<Canvas>();
         dragCanvas.SortingOrder = DragSortingOrder;
-        drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
+        var marks = drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
 
         var kitchen = content.KitchenButtons;
         var items = IngredientViewTemplate.Create(content.IngredientView);
@@ -49,7 +49,7 @@ public static class KitchenBuilder
         var buttons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen);
         buttons.BoardRefusal = preparation.GameObject.AddComponent<RefusalShake>();
         buttons.BoardRefusal.Picture = preparation.GameObject.GetComponent<Image>();
-        MergeForesightBuilder.Build(root.Transform, preparation, buttons, drag.GetComponent<DropTargetMarks>()!);
+        MergeForesightBuilder.Build(root.Transform, preparation, buttons, marks);
         return new KitchenLayout
         {
             Root = root,
@@ -57,6 +57,7 @@ public static class KitchenBuilder
             Raycaster = raycaster,
             Raycasters = aggregator,
             DragCanvas = dragCanvas,
+            DropTargetMarks = marks,
             PreparationBoard = preparation,
             StockBoard = stock,
             IngredientButtons = buttons,

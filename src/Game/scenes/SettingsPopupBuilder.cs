@@ -60,7 +60,7 @@ public static class SettingsPopupBuilder
     private static readonly Vector2 ToggleSize = new(150f, 84f);
     private static readonly Vector2 DropdownSize = new(380f, 84f);
 
-    public static SettingsPopup Build(SoundLibrary sounds)
+    public static SettingsPopupLayout Build(SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(sounds);
         var root = PlayScreenPieces.Layer("SettingsPopup", SettingsSortingOrder).GameObject;
@@ -91,7 +91,7 @@ public static class SettingsPopupBuilder
         (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow, popup.EffectsToggle);
         SetSnapshots(popup);
         root.AddComponent(popup);
-        return popup;
+        return new SettingsPopupLayout(popup, panel.Transform);
     }
 
     /// <summary>A round settings button that shows the popup, with the click sound.</summary>
