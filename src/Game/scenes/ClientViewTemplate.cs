@@ -34,7 +34,7 @@ public static class ClientViewTemplate
     private const float ReactionBelowTop = 40f;
     private const float BubbleGap = 2f;
     // The bubble's tail takes its lower edge; the pictures sit in the round part above it.
-    private static readonly Vector2 OrderInset = new(-28f, -30f);
+    private static readonly Vector2 OrderInset = new(28f, 30f);
     private static readonly Vector2 OrderShift = new(0f, 9f);
     private const float OrderSpacing = 6f;
     // The walk in starts a little small; the walk out shrinks to this.
@@ -109,7 +109,7 @@ public static class ClientViewTemplate
         KitchenSprites.Picture(bubble, "order_bubble", takesHits: false).Type = ImageType.Sliced;
         var order = new GameObject("Order", bubble.Transform);
         order.Transform.Stretch();
-        order.Transform.SizeDelta = OrderInset;
+        order.Transform.SizeDelta = -OrderInset;
         order.Transform.AnchoredPosition = OrderShift;
         var layout = order.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = OrderSpacing;

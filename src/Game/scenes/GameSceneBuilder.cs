@@ -28,6 +28,11 @@ public static class GameSceneBuilder
     private const float CornerButtonSize = 84f;
     // The pause has no button: its key is named under the corner buttons, for a player on the keys.
     private static readonly Vector2 PauseHintCenter = new(110f, 825f);
+    // The lesson's key band is this much narrower than the lesson's text box.
+    private const float LessonHintInset = 120f;
+    private const float LessonHintHeight = 64f;
+    private const float LessonHintFontSize = 26f;
+    private static readonly MergeBistro.Engine.Color LessonHintColor = new(0.1f, 0.07f, 0.04f, 0.85f);
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
     public static Action<Scene> For(GameContent content, SoundLibrary sounds)
@@ -134,9 +139,9 @@ public static class GameSceneBuilder
         var box = lesson.TextBox.Transform;
         var band = new GameObject("KeyHint", box);
         band.Transform.Anchor = new Vector2(0.5f, 0.5f);
-        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - 120f, 64f);
-        KitchenSprites.Plain(band, new MergeBistro.Engine.Color(0.1f, 0.07f, 0.04f, 0.85f), takesHits: false);
-        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 26f, MergeBistro.Engine.Color.White);
+        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - LessonHintInset, LessonHintHeight);
+        KitchenSprites.Plain(band, LessonHintColor, takesHits: false);
+        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, LessonHintFontSize, MergeBistro.Engine.Color.White);
         LabelTexts.Mark(label.GameObject, [UiTextKeys.HintKeysPress, UiTextKeys.HintKeysCarry, UiTextKeys.HintPadPress, UiTextKeys.HintPadCarry], KeyNames.All());
         band.SetActive(false);
         keys.GameObject.AddComponent(new LessonKeyHint { Lesson = lesson, Keys = keys, Band = band, Text = label });

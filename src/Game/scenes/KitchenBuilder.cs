@@ -25,7 +25,11 @@ public static class KitchenBuilder
     public static readonly Vector2 StockBoardCenter = new(960f, 250f);
     public static readonly Vector2 TrashCanCenter = new(1790f, 118f);
 
-    public static Vector2 IngredientButtonsCenter => new(40f + IngredientButtonsBuilder.RowSize.X * 0.5f, 92f);
+    // The ingredient buttons' row starts this far from the left edge.
+    private const float IngredientButtonsLeft = 40f;
+    private const float IngredientButtonsY = 92f;
+
+    public static Vector2 IngredientButtonsCenter => new(IngredientButtonsLeft + IngredientButtonsBuilder.RowSize.X * 0.5f, IngredientButtonsY);
 
     public static KitchenLayout Build(GameContent content)
     {

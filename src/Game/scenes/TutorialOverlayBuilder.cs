@@ -44,7 +44,7 @@ public static class TutorialOverlayBuilder
     private const float RecipeProductX = 160f;
 
     // Two lines of the largest text size fit inside the box's border.
-    private static readonly Vector2 TextInset = new(-60f, -24f);
+    private static readonly Vector2 TextInset = new(60f, 24f);
     private const float TextFontSize = 32f;
 
     private static readonly Color Darkness = new(0.08f, 0.05f, 0.03f, 0.72f);
@@ -143,7 +143,7 @@ public static class TutorialOverlayBuilder
         box.PreserveAspect = false;
         var text = new GameObject("Text", box.Transform);
         text.Transform.Stretch();
-        text.Transform.SizeDelta = TextInset;
+        text.Transform.SizeDelta = -TextInset;
         view.Text = Text(text, TextFontSize, TextAlignment.Center);
         LabelTexts.Mark(text, textKeys);
         view.TextBox = box.GameObject;
