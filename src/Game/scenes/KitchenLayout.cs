@@ -1,6 +1,10 @@
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>What the kitchen builder made, for whoever wires the boards' controllers to their views.</summary>
 public sealed class KitchenLayout
