@@ -5,7 +5,7 @@ namespace MergeBistro.Engine.Input;
 /// <summary>
 /// One pointer, keyboard or window-focus event as the backend saw it. Pointer positions are in reference units
 /// (1920 × 1080, y up), already mapped through the letterbox. <see cref="Source"/> says who made it; only
-/// <see cref="PointerHand"/> makes events that no device made.
+/// <see cref="PointerHand"/> marks an event as made by code.
 /// </summary>
 public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None, InputSource Source = InputSource.Device)
 {

@@ -4,14 +4,14 @@ using MergeBistro.Engine.Scenes;
 namespace MergeBistro.Engine.Input;
 
 /// <summary>
-/// A mouse made of code, and the one maker of pointer events that no device made. A gesture is a path of strokes
-/// (the pointer travels to a point or rests, then may press or release there), each with its timing in frames or
-/// in seconds on the world's real clock; the strokes are queued and played one frame's part at a time, so that
-/// they take the same path through the hit-testers and handlers as a player's. Every event carries the hand's
-/// <see cref="InputSource"/>. Whoever runs the frames calls <see cref="Step"/> once per frame: the headless host
-/// between its frames, a component from inside its update. Each part reaches the world in the next frame's input
-/// step. A gesture asked for while one is under way follows it; a scene load cuts the rest short, releasing a
-/// press first, so that no press is ever left held.
+/// A mouse made of code: the one maker of timed pointer gestures, and the one place that marks events as made by
+/// code. A gesture is a path of strokes (the pointer travels to a point or rests, then may press or release there),
+/// each with its timing in frames or in seconds on the world's real clock; the strokes are queued and played one
+/// frame's part at a time, so that they take the same path through the hit-testers and handlers as a player's.
+/// Every event carries the hand's <see cref="InputSource"/>. Whoever runs the frames calls <see cref="Step"/> once
+/// per frame: the headless host between its frames, a component from inside its update. Each part reaches the
+/// world in the next frame's input step. A gesture asked for while one is under way follows it; a scene load cuts
+/// the rest short, releasing a press first, so that no press is ever left held.
 /// </summary>
 public sealed class PointerHand
 {

@@ -153,6 +153,27 @@ public sealed class PointerHandStrokeTests
     }
 
     [Fact]
+    public void GesturesPlayedAgainAndAgainAllocateNothing()
+    {
+        // The trace writes what it sees; the world's own queue is what is measured.
+        host.World.InputSystem = null;
+        var hand = new PointerHand(host.World);
+        stepper.Hand = hand;
+        void Gestures()
+        {
+            hand.Drag(From, To, 5);
+            hand.MoveTo(From, GestureTiming.OfSeconds(0.25f), GestureEase.MinimumJerk);
+            hand.Press();
+            hand.Rest(GestureTiming.OfSeconds(0.125f));
+            hand.Release();
+            while (hand.Busy) host.RunFrame();
+        }
+        Gestures();
+
+        Assert.Equal(0, MergeBistro.Testing.SteadyAllocation.Measure(Gestures));
+    }
+
+    [Fact]
     public void AStrokeRefusesATimingBelowNothing()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => GestureTiming.OfFrames(-1));
