@@ -1,7 +1,7 @@
-using MergeBistro.Desktop.Bench;
+using MergeBistro.Bench;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop;
 

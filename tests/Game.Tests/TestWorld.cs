@@ -1,4 +1,5 @@
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;

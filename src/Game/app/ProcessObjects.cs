@@ -1,9 +1,10 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
+using Game.Gameplay.General;
 using MergeBistro.Engine.Services;
 using PellanLocalization.UI;
 
-namespace Game.Gameplay.General;
+namespace MergeBistro.App;
 
 /// <summary>
 /// Where every process-wide object of the game lives: the objects behind the static <c>Instance</c> accessors,

@@ -1,4 +1,4 @@
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace PellanLocalization.UI;
 

@@ -1,5 +1,7 @@
 using MergeBistro.Engine.Scenes;
 
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// Templates that code loads by a resource path ("WebView/WebViewPrefab"), as pictures and texts are loaded
 /// from the content. The scene set-up registers them; registering a path again replaces its template.

@@ -1,4 +1,5 @@
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 

@@ -1,6 +1,7 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 using Orvkit.Events;
 using ServiceLocator;
 

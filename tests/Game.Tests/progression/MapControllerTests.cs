@@ -1,6 +1,7 @@
 using Game.ConfigScripts;
-using Game.Gameplay.General;
 using Game.Gameplay.Map;
+using MergeBistro.App;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 

@@ -1,5 +1,6 @@
 using Game.ConfigScripts;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;

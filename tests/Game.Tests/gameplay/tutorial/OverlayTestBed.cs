@@ -1,4 +1,4 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
