@@ -44,5 +44,5 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         return store.TryRead(svg, size.Width, size.Height, pixels) ? new RasterImage(size.Width, size.Height, pixels) { FromDisk = true } : null;
     }
 
-    private static int BucketsAbove(int top) => (int)MathF.Ceiling(top * MathF.Pow(SizeBucket.Ratio, BucketsLarger) - 1e-3f);
+    internal static int BucketsAbove(int top) => (int)MathF.Ceiling(top * MathF.Pow(SizeBucket.Ratio, BucketsLarger) - 1e-3f);
 }
