@@ -1,7 +1,6 @@
 using MergeBistro.Desktop.Bench;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Desktop;
-using MergeBistro.Engine;
 
 namespace MergeBistro.Desktop;
 
@@ -18,7 +17,6 @@ public static class Program
         var errors = Console.Error;
         var parsed = CommandLine.Parse(args, output, errors);
         if (parsed.Options is not { } options) return parsed.ExitCode;
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
         using var signals = QuitOnSignal.Install();
         var code = new GameLauncher { Signals = signals }.Run(options, output, errors);
         signals.RunEnded();

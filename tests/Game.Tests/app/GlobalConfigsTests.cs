@@ -7,13 +7,7 @@ namespace MergeBistro.Game.Tests.App;
 
 public sealed class GlobalConfigsTests
 {
-    private readonly RecordingAnalyticsService analytics = new();
-
-    public GlobalConfigsTests()
-    {
-        ProcessObjects.Reset();
-        Platform.Analytics = analytics;
-    }
+    private readonly RecordingAnalyticsService analytics = TestServices.Install().Analytics;
 
     [Fact]
     public void AFreshSwitchIsOffAndReportsNothing()

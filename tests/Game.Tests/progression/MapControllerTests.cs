@@ -1,6 +1,6 @@
 using Game.ConfigScripts;
-using Game.Gameplay.General;
 using Game.Gameplay.Map;
+using MergeBistro.Engine.Services.Testing;
 using Orvkit.Events;
 using ServiceLocator;
 
@@ -11,7 +11,7 @@ public sealed class MapControllerTests
     [Fact]
     public void TheControllerHandsTheProgressionToItsViewAndTakesTheBusFromTheServices()
     {
-        ProcessObjects.Reset();
+        TestServices.Install();
         var bus = new OrvEventManager();
         GameServices.RegisterService<IEventManager>(bus);
         var view = new RecordingMapView();
@@ -22,7 +22,6 @@ public sealed class MapControllerTests
         Assert.Equal(new[] { progression }, view.Inits);
         Assert.Same(view, controller.View);
         Assert.Same(bus, controller.EventManager);
-        ProcessObjects.Reset();
     }
 
     [Fact]

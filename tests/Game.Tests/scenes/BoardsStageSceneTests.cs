@@ -1,6 +1,5 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
-using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -13,18 +12,16 @@ namespace MergeBistro.Game.Tests.Scenes;
 
 public sealed class BoardsStageSceneTests
 {
-    private readonly RecordingErrorLog errors = new();
+    private readonly RecordingErrorLog errors;
     private readonly HeadlessHost host;
     private readonly GameContent content;
 
     public BoardsStageSceneTests()
     {
-        ProcessObjects.Reset();
-        host = new HeadlessHost(world: new World(errors));
+        var services = TestServices.Install(resources: _ => ShippedContent.Folder());
+        errors = services.ErrorLog;
+        host = services.Host;
         UiSystem.Install(host.World);
-        Platform.ErrorLog = errors;
-        Platform.Analytics = new RecordingAnalyticsService();
-        Platform.Resources = ShippedContent.Folder();
         content = new ContentLoader(Platform.Resources, name => new AudioClip(name, 22050, new byte[Pcm16.BytesPerSample])).Load();
     }
 

@@ -1,7 +1,7 @@
 using Autoplay;
 using DefaultNamespace;
-using Game.Gameplay.General;
 using MergeBistro.Engine;
+using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Input;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
@@ -131,6 +131,7 @@ public sealed class NovicePaceTests
         kitchen.ClientCount = 1;
         kitchen.Clients[0].WantCount = 1;
         kitchen.Clients[0].Wants[0] = catalogue.KindOf(content.Item("burger"));
+        TestServices.Install();
         GameRandom.Seed(5);
 
         // Beside the meat, bread makes the burger wanted and meat the meatballs nobody wants.
