@@ -279,7 +279,7 @@ public sealed class DesktopHost : Game
             return;
         }
         Renderer.Draw(drawList, letterbox, firstVisible);
-        presented.Presented(drawList, letterbox, settled: !Renderer.Textures.StandInShown && !Renderer.LeftPicturesForLater, firstVisible);
+        presented.Presented(drawList, letterbox, settled: !Renderer.Textures.PlaceholderShown && !Renderer.LeftPicturesForLater, firstVisible);
         FramesPresented++;
     }
 

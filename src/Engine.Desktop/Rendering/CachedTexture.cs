@@ -1,16 +1,18 @@
+using System.Diagnostics;
+
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>One sprite rasterised within one step of scale, with the frame it was last drawn in.</summary>
+/// <summary>One sprite rasterised within one size bucket, with its state and the frame it was last drawn in.</summary>
 public sealed class CachedTexture<TTexture> where TTexture : class
 {
-    internal CachedTexture(TTexture texture, int width, int height, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
+    internal CachedTexture(TTexture texture, int width, int height, float pixelsPerUnitX, float pixelsPerUnitY, bool atBucketTop)
     {
         Texture = texture;
         Width = width;
         Height = height;
         PixelsPerUnitX = pixelsPerUnitX;
         PixelsPerUnitY = pixelsPerUnitY;
-        AtStepTop = atStepTop;
+        AtBucketTop = atBucketTop;
     }
 
     public TTexture Texture { get; }
@@ -23,14 +25,36 @@ public sealed class CachedTexture<TTexture> where TTexture : class
     /// <summary>Texture pixels per unit of the sprite's own height.</summary>
     public float PixelsPerUnitY { get; }
 
-    /// <summary>Rasterised at the largest scale of its step, so no size within the step asks for more.</summary>
-    internal bool AtStepTop { get; }
+    public TextureState State { get; private set; }
+
+    /// <summary>Rasterised at the largest scale of its bucket, so no size within the bucket asks for more.</summary>
+    internal bool AtBucketTop { get; }
 
     internal long LastUsedFrame { get; set; }
 
-    /// <summary>Read from the pictures an earlier run kept: drawn larger than itself, it stands in for a moment first.</summary>
-    internal bool Kept { get; init; }
+    /// <summary>Read from the pictures an earlier run kept on disk: drawn larger than itself, it is a placeholder for a moment first.</summary>
+    internal bool FromDisk { get; init; }
 
-    /// <summary>The frame until which a kept picture drawn larger than itself is drawn so, rather than made again.</summary>
-    internal long StandsInUntil { get; set; }
+    /// <summary>The frame from which a placeholder is one no longer; 0 while it has not been one.</summary>
+    internal long PlaceholderUntil { get; private set; }
+
+    internal void MoveTo(TextureState next)
+    {
+        CheckMove(next);
+        State = next;
+    }
+
+    internal void BecomePlaceholderUntil(long frame)
+    {
+        MoveTo(TextureState.Placeholder);
+        PlaceholderUntil = frame;
+    }
+
+    // The moves are checked where the cost does not matter, so that a wrong one fails a test at its cause.
+    [Conditional("DEBUG")]
+    private void CheckMove(TextureState next)
+    {
+        if (!TextureMoves.Allows(State, next))
+            throw new InvalidOperationException($"A cached texture of {Width} × {Height} pixels cannot move from {State} to {next}.");
+    }
 }

@@ -256,10 +256,10 @@ public sealed class DesktopRenderer : IDisposable
         return new PixelRect(target.X + (target.Width - width) / 2f, target.Y + (target.Height - height) / 2f, width, height);
     }
 
-    // A texture of the same size let go a moment ago is written over rather than a new one made beside it.
+    // A spare of the same size evicted a moment ago is reused rather than a new texture made beside it.
     private Texture2D Upload(RasterImage image)
     {
-        var texture = spares.Take(image.Width, image.Height) ?? new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
+        var texture = spares.Reuse(image.Width, image.Height) ?? new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
         texture.SetData(image.Pixels, 0, image.ByteCount);
         texture.Tag = OpaquePixels.All(image.Pixels.AsSpan(0, image.ByteCount)) ? Opaque : null;
         return texture;

@@ -10,8 +10,8 @@ public interface ISpriteRasterizer
     RasterImage Rasterize(string svg, int width, int height, PixelBuffer buffer);
 
     /// <summary>
-    /// The picture for a size within its step: one that keeps pictures may give one it has at a larger size (see
+    /// The picture for a size within its size bucket: one that keeps pictures may give one it has at a larger size (see
     /// <see cref="StoredRasterizer"/>), drawn a little smaller, as a texture rasterised earlier at such a size would be.
     /// </summary>
-    RasterImage RasterizeWithin(string svg, StepPixels pixels, PixelBuffer buffer) => Rasterize(svg, pixels.Width, pixels.Height, buffer);
+    RasterImage RasterizeWithin(string svg, BucketPixels pixels, PixelBuffer buffer) => Rasterize(svg, pixels.Width, pixels.Height, buffer);
 }

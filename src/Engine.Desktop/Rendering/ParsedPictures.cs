@@ -35,7 +35,7 @@ public sealed class ParsedPictures(PictureStore? store = null)
         ArgumentNullException.ThrowIfNull(svg);
         var scale = new Letterbox(referenceSize, windowWidth, windowHeight).Scale;
         var drawn = keepsAspect ? size * MathF.Min(drawnSize.X / size.X, drawnSize.Y / size.Y) : drawnSize;
-        var pixels = RasterStep.PixelSize(size, drawn.X * scale / size.X, drawn.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
+        var pixels = SizeBucket.PixelSize(size, drawn.X * scale / size.X, drawn.Y * scale / size.Y, DesktopRenderer.HiDefTextureLimit);
         rasterisedAhead[svg] = true;
         var (width, height) = (pixels.Width, pixels.Height);
         _ = images.GetOrAdd(svg, text => (width, height, new Lazy<RasterImage?>(() => ReadOrRasterize(text, width, height)))).Image.Value;
@@ -73,7 +73,7 @@ public sealed class ParsedPictures(PictureStore? store = null)
         if (store?.Find(svg, width, height, width, height) is not null)
         {
             var pixels = GC.AllocateUninitializedArray<byte>(width * height * 4);
-            if (store.TryRead(svg, width, height, pixels)) return new RasterImage(width, height, pixels) { Kept = true };
+            if (store.TryRead(svg, width, height, pixels)) return new RasterImage(width, height, pixels) { FromDisk = true };
         }
         try
         {

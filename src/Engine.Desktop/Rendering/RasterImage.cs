@@ -22,8 +22,8 @@ public sealed class RasterImage
     public byte[] Pixels { get; }
     public int ByteCount => Width * Height * 4;
 
-    /// <summary>Read from the pictures an earlier run kept, rather than made now.</summary>
-    public bool Kept { get; init; }
+    /// <summary>Read from the pictures an earlier run kept on disk, rather than made now.</summary>
+    public bool FromDisk { get; init; }
 
     /// <summary>The pixel at (x, y) from the top-left, as premultiplied (r, g, b, a).</summary>
     public (byte R, byte G, byte B, byte A) PixelAt(int x, int y)

@@ -1,11 +1,12 @@
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Textures the cache has let go, kept until the end of the frame after for a new picture of the same size to take
-/// instead of a new texture: MonoGame deletes a disposed texture only once another frame has been presented, so a
-/// new scene's screen-sized background would otherwise sit beside the last scene's in the driver for two frames.
+/// Textures the cache has evicted, kept as spares until the end of the frame after for a new picture of the same
+/// size to reuse instead of a new texture: MonoGame deletes a disposed texture only once another frame has been
+/// presented, so a new scene's screen-sized background would otherwise sit beside the last scene's in the driver for
+/// two frames.
 /// </summary>
-/// <param name="dispose">Lets a texture no new picture took go for good.</param>
+/// <param name="dispose">Disposes a spare no new picture reused.</param>
 public sealed class SpareTextures<TTexture>(Action<TTexture> dispose) : IDisposable where TTexture : class
 {
     private readonly Action<TTexture> dispose = dispose ?? throw new ArgumentNullException(nameof(dispose));
@@ -20,10 +21,10 @@ public sealed class SpareTextures<TTexture>(Action<TTexture> dispose) : IDisposa
         thisFrame.Add((texture, width, height));
     }
 
-    /// <summary>A spare texture of exactly that size, handed over once; null when there is none.</summary>
-    public TTexture? Take(int width, int height) => Take(lastFrame, width, height) ?? Take(thisFrame, width, height);
+    /// <summary>A spare texture of exactly that size, handed over once to be reused; null when there is none.</summary>
+    public TTexture? Reuse(int width, int height) => Reuse(lastFrame, width, height) ?? Reuse(thisFrame, width, height);
 
-    /// <summary>Called once per drawn frame: the textures let go the frame before and not taken go for good.</summary>
+    /// <summary>Called once per drawn frame: the spares evicted the frame before and not reused are disposed.</summary>
     public void EndFrame()
     {
         DisposeAll(lastFrame);
@@ -36,7 +37,7 @@ public sealed class SpareTextures<TTexture>(Action<TTexture> dispose) : IDisposa
         DisposeAll(thisFrame);
     }
 
-    private static TTexture? Take(List<(TTexture Texture, int Width, int Height)> spares, int width, int height)
+    private static TTexture? Reuse(List<(TTexture Texture, int Width, int Height)> spares, int width, int height)
     {
         for (var i = 0; i < spares.Count; i++)
         {

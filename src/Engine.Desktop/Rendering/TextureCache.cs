@@ -3,55 +3,57 @@ using MergeBistro.Engine.Ui;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Rasterises each sprite once per step of scale and keeps the texture. A picture is first rasterised at exactly
-/// the size it is drawn; drawn larger later within the same step (a growing window, a scale animation) it is
-/// rasterised again at the step's top, so a step costs at most two rasterisations and a steady window one (one an
-/// earlier run kept stands in for half a second first, see <see cref="StandInFrames"/>).
-/// A steady frame only looks textures up; sizes nobody has drawn for a while are dropped so that resizing the
-/// window does not pile them up.
+/// Rasterises each sprite once per size bucket and keeps the texture resident. A picture is first rasterised at
+/// exactly the size it is drawn; drawn larger later within the same bucket (a growing window, a scale animation) it
+/// is rasterised again at the bucket top, so a bucket costs at most two rasterisations and a steady window one (one
+/// an earlier run kept on disk is a placeholder for half a second first, see <see cref="PlaceholderFrames"/>).
+/// A steady frame only looks textures up; sizes nobody has drawn for a while are evicted so that resizing the
+/// window does not pile them up. Each entry's life is a <see cref="TextureState"/>, moved in one place per move.
 /// </summary>
 public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
 {
-    /// <summary>Frames a texture may go undrawn before it is dropped (about ten seconds at 60 frames a second).</summary>
-    public const int FramesKept = 600;
+    /// <summary>Frames a texture may go undrawn before it is evicted (about ten seconds at 60 frames a second).</summary>
+    public const int EvictAfterFrames = 600;
 
-    private const int AnswersKept = 256;
+    private const int AnswerPlaces = 256;
 
     /// <summary>
-    /// Frames a kept picture drawn larger than itself within its step is drawn so before the step's top is made:
-    /// longer than an animation passes through a step, short enough for a still picture's softness not to be seen.
+    /// Frames a picture from disk drawn larger than itself within its bucket is a placeholder before the bucket top
+    /// is made: longer than an animation passes through a bucket, short enough for a still picture's softness not to
+    /// be seen.
     /// </summary>
-    public const int StandInFrames = 30;
+    public const int PlaceholderFrames = 30;
 
     private readonly ISpriteRasterizer rasterizer;
     private readonly Func<RasterImage, TTexture> upload;
     private readonly Action<string> reportError;
     private readonly int maxTextureSize;
-    private readonly Dictionary<TextureKey, CachedTexture<TTexture>> textures = new();
+    private readonly Dictionary<TextureKey, CachedTexture<TTexture>> resident = new();
 
     // Steady frames ask for the same sprites at the same scales in the same order: each frame's answers are kept by
     // the place they were asked at, and a question that matches the last frame's at its place skips working out the
-    // steps and the lookup by step. They are forgotten whenever a texture is dropped or replaced, so that a texture
-    // let go is never handed out again.
-    private readonly AskedTexture<TTexture>[] answers = new AskedTexture<TTexture>[AnswersKept];
+    // buckets and the lookup by bucket. They are forgotten whenever a texture is retired or evicted, so that a
+    // texture no longer resident is never handed out again.
+    private readonly AskedTexture<TTexture>[] answers = new AskedTexture<TTexture>[AnswerPlaces];
     private int asked;
-    private readonly List<TextureKey> expired = new();
+    private readonly List<TextureKey> toEvict = new();
     private readonly List<CachedTexture<TTexture>> retired = new();
-    private readonly Action<TTexture, int, int> letGo;
+    private readonly List<CachedTexture<TTexture>> placeholders = new();
+    private readonly Action<TTexture, int, int> evict;
     private readonly PixelBuffer buffer = new();
     private long frame;
-    private bool standInThisFrame;
+    private bool placeholderThisFrame;
 
     /// <param name="upload">Makes the texture from the image, copying its pixels: they may be used again for the next.</param>
-    /// <param name="letGo">Takes a texture the cache no longer holds, with its size, once no drawing of this frame is
+    /// <param name="evict">Takes a texture the cache no longer holds, with its size, once no drawing of this frame is
     /// waiting on it; by default it is disposed.</param>
     public TextureCache(ISpriteRasterizer rasterizer, Func<RasterImage, TTexture> upload, Action<string> reportError, int maxTextureSize = 4096,
-        Action<TTexture, int, int>? letGo = null)
+        Action<TTexture, int, int>? evict = null)
     {
         this.rasterizer = rasterizer ?? throw new ArgumentNullException(nameof(rasterizer));
         this.upload = upload ?? throw new ArgumentNullException(nameof(upload));
         this.reportError = reportError ?? throw new ArgumentNullException(nameof(reportError));
-        this.letGo = letGo ?? ((texture, _, _) => (texture as IDisposable)?.Dispose());
+        this.evict = evict ?? ((texture, _, _) => (texture as IDisposable)?.Dispose());
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxTextureSize);
         this.maxTextureSize = maxTextureSize;
     }
@@ -62,13 +64,14 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Run right after a screen-sized picture is uploaded, outside the first frame: a collection.</summary>
     public Action? LargePictureUploaded { get; init; }
 
-    public int Count => textures.Count;
+    /// <summary>Resident textures, placeholders included.</summary>
+    public int Count => resident.Count;
 
     /// <summary>
-    /// Whether the frame just ended drew a picture standing in: its step's top replaces it later even if nothing
-    /// else changes, so a window that skips unchanged frames draws on until it has.
+    /// Whether the frame just ended drew a placeholder: its bucket top replaces it later even if nothing else
+    /// changes, so a window that skips unchanged frames draws on until it has.
     /// </summary>
-    public bool StandInShown { get; private set; }
+    public bool PlaceholderShown { get; private set; }
 
     /// <summary>The sprite rasterised at no less than <paramref name="pixelsPerUnit"/> both ways.</summary>
     public CachedTexture<TTexture> Get(Sprite sprite, float pixelsPerUnit) => Get(sprite, pixelsPerUnit, pixelsPerUnit);
@@ -78,7 +81,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     {
         ArgumentNullException.ThrowIfNull(sprite);
         var place = (uint)asked++;
-        if (place < AnswersKept)
+        if (place < AnswerPlaces)
         {
             ref readonly var answer = ref answers[place];
             if (ReferenceEquals(answer.Sprite, sprite) && answer.PixelsPerUnitX == pixelsPerUnitX && answer.PixelsPerUnitY == pixelsPerUnitY)
@@ -88,9 +91,9 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
             }
         }
         var found = Find(sprite, pixelsPerUnitX, pixelsPerUnitY);
-        // A picture standing in is looked up each frame, so that its moment's end is seen.
-        if (found.StandsInUntil > frame) standInThisFrame = true;
-        else if (place < AnswersKept) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
+        // A placeholder is looked up each frame, so that its moment's end is seen.
+        if (found.State == TextureState.Placeholder) placeholderThisFrame = true;
+        else if (place < AnswerPlaces) answers[place] = new AskedTexture<TTexture>(sprite, pixelsPerUnitX, pixelsPerUnitY, found);
         return found;
     }
 
@@ -101,117 +104,167 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     public bool Holds(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
         ArgumentNullException.ThrowIfNull(sprite);
-        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
-        if (!textures.TryGetValue(key, out var cached)) return false;
-        var largeEnough = cached.AtStepTop || (pixelsPerUnitX <= cached.PixelsPerUnitX && pixelsPerUnitY <= cached.PixelsPerUnitY);
-        return largeEnough || (cached.Kept && (cached.StandsInUntil == 0 || frame < cached.StandsInUntil));
+        if (!resident.TryGetValue(KeyFor(sprite, pixelsPerUnitX, pixelsPerUnitY), out var cached)) return false;
+        var largeEnough = cached.AtBucketTop || (pixelsPerUnitX <= cached.PixelsPerUnitX && pixelsPerUnitY <= cached.PixelsPerUnitY);
+        return largeEnough || cached.State == TextureState.Placeholder || MayBecomePlaceholder(cached);
     }
+
+    private static TextureKey KeyFor(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY) =>
+        new(sprite, SizeBucket.IndexFor(pixelsPerUnitX), SizeBucket.IndexFor(pixelsPerUnitY));
 
     private CachedTexture<TTexture> Find(Sprite sprite, float pixelsPerUnitX, float pixelsPerUnitY)
     {
-        var key = new TextureKey(sprite, RasterStep.IndexFor(pixelsPerUnitX), RasterStep.IndexFor(pixelsPerUnitY));
-        if (!textures.TryGetValue(key, out var cached))
+        var key = KeyFor(sprite, pixelsPerUnitX, pixelsPerUnitY);
+        if (!resident.TryGetValue(key, out var cached))
         {
-            cached = Rasterize(sprite, key, pixelsPerUnitX, pixelsPerUnitY, atStepTop: false);
-            textures.Add(key, cached);
+            cached = Rasterize(sprite, key, pixelsPerUnitX, pixelsPerUnitY, atBucketTop: false);
+            resident.Add(key, cached);
         }
-        else if (!cached.AtStepTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY) && !StandsIn(cached))
+        else if (!cached.AtBucketTop && (pixelsPerUnitX > cached.PixelsPerUnitX || pixelsPerUnitY > cached.PixelsPerUnitY) && !IsPlaceholderNow(cached))
         {
-            // The old texture may still be queued for this frame's drawing: it is let go once the frame is drawn.
-            retired.Add(cached);
-            ForgetAnswers();
-            cached = Rasterize(sprite, key, RasterStep.ScaleOf(key.StepX), RasterStep.ScaleOf(key.StepY), atStepTop: true);
-            textures[key] = cached;
+            Retire(cached);
+            cached = Rasterize(sprite, key, SizeBucket.TopScale(key.BucketX), SizeBucket.TopScale(key.BucketY), atBucketTop: true);
+            resident[key] = cached;
         }
         cached.LastUsedFrame = frame;
         return cached;
     }
 
-    // A picture an earlier run kept, drawn larger than itself within its step, stands in for a moment before the
-    // step's top is made: the sizes of an animation growing past it change from run to run, and the moment is over
-    // before the SVG library would have loaded for them. One made by this run is made again at once.
-    private bool StandsIn(CachedTexture<TTexture> cached)
+    // The old texture may still be queued for this frame's drawing: it is evicted once the frame is drawn.
+    private void Retire(CachedTexture<TTexture> replaced)
     {
-        if (cached.Kept && cached.StandsInUntil == 0) cached.StandsInUntil = frame + StandInFrames;
-        return frame < cached.StandsInUntil;
+        replaced.MoveTo(TextureState.Retired);
+        retired.Add(replaced);
+        ForgetAnswers();
+    }
+
+    // A picture an earlier run kept on disk, drawn larger than itself within its bucket, is a placeholder for a
+    // moment before the bucket top is made: the sizes of an animation growing past it change from run to run, and the
+    // moment is over before the SVG library would have loaded for them. One made by this run is made again at once.
+    private bool IsPlaceholderNow(CachedTexture<TTexture> cached)
+    {
+        if (MayBecomePlaceholder(cached)) BecomePlaceholder(cached);
+        return cached.State == TextureState.Placeholder;
+    }
+
+    private static bool MayBecomePlaceholder(CachedTexture<TTexture> cached) => cached.FromDisk && cached.PlaceholderUntil == 0;
+
+    private void BecomePlaceholder(CachedTexture<TTexture> cached)
+    {
+        cached.BecomePlaceholderUntil(frame + PlaceholderFrames);
+        placeholders.Add(cached);
+    }
+
+    // Run once the frame count has moved on: a placeholder whose moment is over is resident at its own size, and is
+    // replaced by the bucket top the next time it is asked for larger.
+    private void EndPlaceholderMoments()
+    {
+        for (var i = placeholders.Count - 1; i >= 0; i--)
+        {
+            var placeholder = placeholders[i];
+            if (placeholder.State == TextureState.Placeholder && frame < placeholder.PlaceholderUntil) continue;
+            if (placeholder.State == TextureState.Placeholder) placeholder.MoveTo(TextureState.Resident);
+            placeholders.RemoveAt(i);
+        }
     }
 
     /// <summary>
     /// Called when a new scene is shown, with the sprites its first frame draws, before it draws them: the textures
-    /// of every other sprite belong to the scene before and are dropped at once, so that they are not held beside
+    /// of every other sprite belong to the scene before and are evicted at once, so that they are not held beside
     /// the new scene's pictures while those are made, nor for the ten seconds they would take to age out.
     /// </summary>
     public void SceneChanged(IReadOnlySet<Sprite> drawnNow)
     {
         ArgumentNullException.ThrowIfNull(drawnNow);
-        foreach (var key in textures.Keys)
+        foreach (var key in resident.Keys)
         {
-            if (!drawnNow.Contains(key.Sprite)) expired.Add(key);
+            if (!drawnNow.Contains(key.Sprite)) toEvict.Add(key);
         }
-        DropExpired();
+        EvictListed();
     }
 
-    /// <summary>Called once per drawn frame: ages the textures and drops those not drawn for a while.</summary>
+    /// <summary>Called once per drawn frame: evicts the retired textures, ages the rest and evicts those not drawn for a while.</summary>
     public void EndFrame()
     {
-        foreach (var old in retired) letGo(old.Texture, old.Width, old.Height);
+        foreach (var old in retired) Evict(old);
         retired.Clear();
         buffer.EndFrame();
-        StandInShown = standInThisFrame;
-        standInThisFrame = false;
+        PlaceholderShown = placeholderThisFrame;
+        placeholderThisFrame = false;
         asked = 0;
         frame++;
-        if (frame % FramesKept != 0) return;
-        foreach (var (key, cached) in textures)
+        EndPlaceholderMoments();
+        if (frame % EvictAfterFrames != 0) return;
+        foreach (var (key, cached) in resident)
         {
-            if (frame - cached.LastUsedFrame > FramesKept) expired.Add(key);
+            if (frame - cached.LastUsedFrame > EvictAfterFrames) toEvict.Add(key);
         }
-        DropExpired();
+        EvictListed();
     }
 
-    private void DropExpired()
+    private void EvictListed()
     {
-        foreach (var key in expired)
+        foreach (var key in toEvict)
         {
-            var dropped = textures[key];
-            letGo(dropped.Texture, dropped.Width, dropped.Height);
-            textures.Remove(key);
+            Evict(resident[key]);
+            resident.Remove(key);
         }
-        if (expired.Count > 0) ForgetAnswers();
-        expired.Clear();
+        if (toEvict.Count > 0) ForgetAnswers();
+        toEvict.Clear();
+    }
+
+    private void Evict(CachedTexture<TTexture> cached)
+    {
+        cached.MoveTo(TextureState.Evicted);
+        evict(cached.Texture, cached.Width, cached.Height);
     }
 
     public void Dispose()
     {
-        foreach (var cached in textures.Values) (cached.Texture as IDisposable)?.Dispose();
-        textures.Clear();
+        foreach (var cached in resident.Values) Discard(cached);
+        resident.Clear();
         ForgetAnswers();
-        foreach (var old in retired) (old.Texture as IDisposable)?.Dispose();
+        foreach (var old in retired) Discard(old);
         retired.Clear();
     }
 
-    private CachedTexture<TTexture> Rasterize(Sprite sprite, TextureKey key, float pixelsPerUnitX, float pixelsPerUnitY, bool atStepTop)
+    private static void Discard(CachedTexture<TTexture> cached)
     {
-        var pixels = RasterStep.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
-        // Made again at the step's top, a picture is made at that size; on its first ask, a smaller one may stand in.
-        var made = Make(sprite, key, pixels, mayStandIn: !atStepTop);
-        atStepTop |= pixels.Capped;
+        cached.MoveTo(TextureState.Disposed);
+        (cached.Texture as IDisposable)?.Dispose();
+    }
+
+    private CachedTexture<TTexture> Rasterize(Sprite sprite, TextureKey key, float pixelsPerUnitX, float pixelsPerUnitY, bool atBucketTop)
+    {
+        var pixels = SizeBucket.PixelSize(sprite.Size, pixelsPerUnitX, pixelsPerUnitY, maxTextureSize);
+        // Made again at the bucket top, a picture is made at that size; on its first ask, a placeholder may be used.
+        var made = Make(sprite, key, pixels, mayUsePlaceholder: !atBucketTop);
+        atBucketTop |= pixels.Capped;
         if (made is not { } image)
         {
-            return new CachedTexture<TTexture>(upload(Nothing()), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop: true);
+            return Admit(new CachedTexture<TTexture>(upload(Nothing()), 1, 1, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atBucketTop: true), smallerThanAsked: false);
         }
         // Read before the upload, which may collect: the image is not reached after it, so its pixels can go then.
-        var (width, height, kept) = (image.Width, image.Height, image.Kept);
+        var (width, height, fromDisk) = (image.Width, image.Height, image.FromDisk);
         var texture = Upload(image);
         if (width == pixels.Width && height == pixels.Height)
-            return new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atStepTop) { Kept = kept };
-        // A picture kept by an earlier run at a larger size serves every size up to its own; at the step's top or
-        // above it, every size of the step. One kept smaller stands in.
-        var top = TopOf(sprite, key.StepX, key.StepY);
-        atStepTop |= width >= top.Width && height >= top.Height;
-        var atOtherSize = new CachedTexture<TTexture>(texture, width, height, width / sprite.Size.X, height / sprite.Size.Y, atStepTop) { Kept = kept };
-        if (width < pixels.Width || height < pixels.Height) StandsIn(atOtherSize);
-        return atOtherSize;
+        {
+            return Admit(new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atBucketTop) { FromDisk = fromDisk },
+                smallerThanAsked: false);
+        }
+        // A picture kept on disk by an earlier run at a larger size serves every size up to its own; at the bucket top
+        // or above it, every size of the bucket. One kept smaller is a placeholder.
+        var top = BucketTopOf(sprite, key.BucketX, key.BucketY);
+        atBucketTop |= width >= top.Width && height >= top.Height;
+        var atOtherSize = new CachedTexture<TTexture>(texture, width, height, width / sprite.Size.X, height / sprite.Size.Y, atBucketTop) { FromDisk = fromDisk };
+        return Admit(atOtherSize, smallerThanAsked: width < pixels.Width || height < pixels.Height);
+    }
+
+    private CachedTexture<TTexture> Admit(CachedTexture<TTexture> made, bool smallerThanAsked)
+    {
+        if (smallerThanAsked && MayBecomePlaceholder(made)) BecomePlaceholder(made);
+        else made.MoveTo(TextureState.Resident);
+        return made;
     }
 
     // A screen-sized picture's pixels are let go as soon as the driver holds its copy and collected at once (a few
@@ -230,15 +283,16 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     }
 
     /// <summary>The picture at those pixels, or null when it is drawn as nothing.</summary>
-    private RasterImage? Make(Sprite sprite, TextureKey key, RasterSize pixels, bool mayStandIn)
+    private RasterImage? Make(Sprite sprite, TextureKey key, RasterSize pixels, bool mayUsePlaceholder)
     {
         // A refused file was reported when the sprite was made: it has no picture to rasterise.
         if (sprite.Refusal is not null) return null;
-        var top = TopOf(sprite, key.StepX, key.StepY);
-        var floor = TopOf(sprite, key.StepX - 1, key.StepY - 1);
+        var top = BucketTopOf(sprite, key.BucketX, key.BucketY);
+        var floor = BucketTopOf(sprite, key.BucketX - 1, key.BucketY - 1);
         try
         {
-            return rasterizer.RasterizeWithin(sprite.Svg, new StepPixels(pixels.Width, pixels.Height, top.Width, top.Height, floor.Width, floor.Height, mayStandIn), buffer);
+            return rasterizer.RasterizeWithin(sprite.Svg,
+                new BucketPixels(pixels.Width, pixels.Height, top.Width, top.Height, floor.Width, floor.Height, mayUsePlaceholder), buffer);
         }
         catch (Exception e) when (e is InvalidDataException or FormatException or System.Xml.XmlException)
         {
@@ -248,8 +302,8 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         }
     }
 
-    private RasterSize TopOf(Sprite sprite, int stepX, int stepY) =>
-        RasterStep.PixelSize(sprite.Size, RasterStep.ScaleOf(stepX), RasterStep.ScaleOf(stepY), maxTextureSize);
+    private RasterSize BucketTopOf(Sprite sprite, int bucketX, int bucketY) =>
+        SizeBucket.PixelSize(sprite.Size, SizeBucket.TopScale(bucketX), SizeBucket.TopScale(bucketY), maxTextureSize);
 
     private void ForgetAnswers() => Array.Clear(answers);
 

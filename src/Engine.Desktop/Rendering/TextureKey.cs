@@ -2,5 +2,5 @@ using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Engine.Desktop;
 
-/// <summary>A sprite (by identity) at one rasterisation step across and one down.</summary>
-internal readonly record struct TextureKey(Sprite Sprite, int StepX, int StepY);
+/// <summary>A sprite (by identity) in one size bucket across and one down.</summary>
+internal readonly record struct TextureKey(Sprite Sprite, int BucketX, int BucketY);

@@ -33,7 +33,7 @@ public sealed class QuitOnSignal : IDisposable
     /// <summary>Listens for TERM and INT until disposed.</summary>
     public static QuitOnSignal Install()
     {
-        var quit = new QuitOnSignal(Environment.Exit, Bound);
+        var quit = new QuitOnSignal(EndNow, Bound);
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
             quit.registrations.Add(PosixSignalRegistration.Create(signal, context =>
             {
@@ -72,6 +72,20 @@ public sealed class QuitOnSignal : IDisposable
         ended.Set();
         if (ExitCode is { } stopped) exit(stopped);
     }
+
+    // Ends the process without the runtime's and the native libraries' exit handlers: the end may come from the watch
+    // thread while the main thread is still inside the GL driver or SDL, whose handlers would then wait on it for ever.
+    // Nothing is lost by it, since what the game keeps is written as it changes.
+    private static void EndNow(int exitCode)
+    {
+        if (OperatingSystem.IsWindows()) Environment.Exit(exitCode);
+        Console.Out.Flush();
+        Console.Error.Flush();
+        ExitWithoutHandlers(exitCode);
+    }
+
+    [DllImport("libc", EntryPoint = "_exit")]
+    private static extern void ExitWithoutHandlers(int exitCode);
 
     // The numbers the shells add to 128 (INT 2, TERM 15 on every system the game runs on).
     private static int Number(PosixSignal signal) => signal switch

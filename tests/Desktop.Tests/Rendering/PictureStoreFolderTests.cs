@@ -158,7 +158,7 @@ public sealed class PictureStoreFolderTests : IDisposable
             var rasterizer = new CountingRasterizer();
             var made = new StoredRasterizer(store, rasterizer).Rasterize(sprite.Svg, 64, 64, new PixelBuffer());
             var again = new StoredRasterizer(store, rasterizer).Rasterize(sprite.Svg, 64, 64, new PixelBuffer());
-            return (made.Kept, again.Kept, rasterizer.Requests.Count);
+            return (made.FromDisk, again.FromDisk, rasterizer.Requests.Count);
         });
 
         Assert.False(first);

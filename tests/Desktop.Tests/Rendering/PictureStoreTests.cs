@@ -29,16 +29,16 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Empty(log);
     }
 
-    // A 64-unit picture at 1.2 pixels a unit is kept at 77 pixels, in the step of 64 to 80 pixels. Asked a step
-    // lower (52 to 64 pixels) it is read as kept; asked three steps lower (33 to 41), it is made; asked a little
-    // larger within its step, it stands in; asked a step higher, it is made.
+    // A 64-unit picture at 1.2 pixels a unit is kept at 77 pixels, in the size bucket of 64 to 80 pixels. Asked a
+    // bucket lower (52 to 64 pixels) it is read as kept; asked three buckets lower (33 to 41), it is made; asked a
+    // little larger within its bucket, it is a placeholder; asked a bucket higher, it is made.
     [Theory]
     [InlineData(1.1f, 77, new int[0])]
     [InlineData(0.9f, 77, new int[0])]
     [InlineData(0.6f, 39, new[] { 39 })]
     [InlineData(1.22f, 77, new int[0])]
     [InlineData(1.5f, 96, new[] { 96 })]
-    public void APictureKeptUpToTwoStepsLargerIsReadAndOneKeptSmallerInItsStepStandsIn(float scale, int width, int[] rasterised)
+    public void APictureKeptUpToTwoBucketsLargerIsReadAndOneKeptSmallerInItsBucketIsAPlaceholder(float scale, int width, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         Textures(new CountingRasterizer()).Get(sprite, 1.2f);
@@ -50,13 +50,13 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Equal(rasterised, rasterizer.Requests.Select(size => size.Width));
     }
 
-    // Kept at 77 pixels and asked at 78 (1.22 pixels a unit), then every frame at the sizes given: the stand-in is
-    // drawn larger for its moment, after which a size still larger than it makes the step's top (80).
+    // Kept at 77 pixels and asked at 78 (1.22 pixels a unit), then every frame at the sizes given: the placeholder is
+    // drawn larger for its moment, after which a size still larger than it makes the bucket top (80).
     [Theory]
     [InlineData(1.22f, new[] { 80 })]
     [InlineData(1.2f, new int[0])]
     [InlineData(1.1f, new int[0])]
-    public void AStandInDrawnLargerPastItsMomentMakesTheStepsTop(float laterScale, int[] rasterised)
+    public void APlaceholderDrawnLargerPastItsMomentMakesTheBucketTop(float laterScale, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         Textures(new CountingRasterizer()).Get(sprite, 1.2f);
@@ -66,7 +66,7 @@ public sealed class PictureStoreTests : IDisposable
         textures.EndFrame();
 
         var widths = new List<int>();
-        for (var frame = 1; frame <= TextureCache<RasterImage>.StandInFrames + 1; frame++)
+        for (var frame = 1; frame <= TextureCache<RasterImage>.PlaceholderFrames + 1; frame++)
         {
             widths.Add(textures.Get(sprite, laterScale).Width);
             textures.EndFrame();
@@ -77,12 +77,12 @@ public sealed class PictureStoreTests : IDisposable
         Assert.Equal(rasterised is [var top] ? top : 77, widths[^1]);
     }
 
-    // Kept at 77 pixels and read for 70 (1.1 pixels a unit), then drawn at 78 (1.22): it stands in from then on for
-    // its moment, after which the step's top (80) is made; a picture made by this run is made again at once.
+    // Kept at 77 pixels and read for 70 (1.1 pixels a unit), then drawn at 78 (1.22): it is a placeholder from then
+    // on for its moment, after which the bucket top (80) is made; a picture made by this run is made again at once.
     [Theory]
-    [InlineData(true, TextureCache<RasterImage>.StandInFrames)]
+    [InlineData(true, TextureCache<RasterImage>.PlaceholderFrames)]
     [InlineData(false, 0)]
-    public void AKeptPictureGrowingPastItselfStandsInForAMomentBeforeItsStepsTopIsMade(bool kept, int framesStoodIn)
+    public void AKeptPictureGrowingPastItselfIsAPlaceholderForAMomentBeforeItsBucketTopIsMade(bool kept, int framesAsPlaceholder)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
         if (kept) Textures(new CountingRasterizer()).Get(sprite, 1.2f);
@@ -92,13 +92,13 @@ public sealed class PictureStoreTests : IDisposable
         textures.EndFrame();
 
         var frames = 0;
-        while (textures.Get(sprite, 1.22f).Width == 77 && frames <= TextureCache<RasterImage>.StandInFrames)
+        while (textures.Get(sprite, 1.22f).Width == 77 && frames <= TextureCache<RasterImage>.PlaceholderFrames)
         {
             textures.EndFrame();
             frames++;
         }
 
-        Assert.Equal(framesStoodIn, frames);
+        Assert.Equal(framesAsPlaceholder, frames);
         Assert.Equal(80, rasterizer.Requests[^1].Width);
     }
 

@@ -10,19 +10,19 @@ public class SpareTexturesTests
     public SpareTexturesTests() => spares = new SpareTextures<string>(disposed.Add);
 
     [Fact]
-    public void ASpareIsTakenOnceAndOnlyAtItsExactSize()
+    public void ASpareIsReusedOnceAndOnlyAtItsExactSize()
     {
         spares.Add("screen", 1280, 720);
 
-        Assert.Null(spares.Take(1280, 721));
-        Assert.Equal("screen", spares.Take(1280, 720));
-        Assert.Null(spares.Take(1280, 720));
+        Assert.Null(spares.Reuse(1280, 721));
+        Assert.Equal("screen", spares.Reuse(1280, 720));
+        Assert.Null(spares.Reuse(1280, 720));
         Assert.Empty(disposed);
     }
 
-    // Let go in one frame, a texture may still be taken in the next; at that one's end it goes for good.
+    // Evicted in one frame, a texture may still be reused in the next; at that one's end it is disposed.
     [Fact]
-    public void ASpareNotTakenByTheEndOfTheFrameAfterIsDisposed()
+    public void ASpareNotReusedByTheEndOfTheFrameAfterIsDisposed()
     {
         spares.Add("old", 64, 64);
         spares.EndFrame();
@@ -31,7 +31,7 @@ public class SpareTexturesTests
         Assert.Equal(2, spares.Count);
         spares.EndFrame();
         Assert.Equal(["old"], disposed);
-        Assert.Equal("newer", spares.Take(64, 64));
+        Assert.Equal("newer", spares.Reuse(64, 64));
         spares.EndFrame();
         Assert.Equal(["old"], disposed);
     }

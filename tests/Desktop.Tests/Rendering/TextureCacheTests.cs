@@ -28,13 +28,13 @@ public class TextureCacheTests
         Assert.Single(rasterizer.Requests);
     }
 
-    // A picture is first rasterised at exactly its drawn size, once more at its step's top when drawn larger
-    // within that step, and afresh in every step it enters.
+    // A picture is first rasterised at exactly its drawn size, once more at its bucket top when drawn larger
+    // within that bucket, and afresh in every bucket it enters.
     [Theory]
     [InlineData(new[] { 1.01f }, new[] { 65 })]
     [InlineData(new[] { 1.01f, 1.1f, 1.2f, 1.05f }, new[] { 65, 80 })]
     [InlineData(new[] { 1.2f, 1.3f }, new[] { 77, 84 })]
-    public void APictureIsRasterisedAtItsDrawnSizeThenAtItsStepsTopWhenDrawnLarger(float[] scales, int[] rasterised)
+    public void APictureIsRasterisedAtItsDrawnSizeThenAtItsBucketTopWhenDrawnLarger(float[] scales, int[] rasterised)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
 
@@ -50,7 +50,7 @@ public class TextureCacheTests
     [InlineData(new[] { 1f, 2f, 1f, 2f }, new[] { 64, 128, 64, 128 }, 2)]
     [InlineData(new[] { 1.01f, 1.2f, 1.01f, 1.2f }, new[] { 65, 80, 80, 80 }, 2)]
     [InlineData(new[] { 1.2f, 1.01f, 1.2f }, new[] { 77, 77, 77 }, 1)]
-    public void ASpriteDrawnAtANewScaleGetsATextureOfThatScalesStep(float[] scales, int[] widths, int rasterisations)
+    public void ASpriteDrawnAtANewScaleGetsATextureOfThatScalesBucket(float[] scales, int[] widths, int rasterisations)
     {
         var sprite = TestSprites.Solid("red", "#ff0000");
 
@@ -155,13 +155,13 @@ public class TextureCacheTests
     }
 
     [Fact]
-    public void TexturesNotDrawnForAWhileAreDroppedWhileDrawnOnesStay()
+    public void TexturesNotDrawnForAWhileAreEvictedWhileDrawnOnesStay()
     {
         var kept = TestSprites.Solid("kept", "#ff0000");
         var dropped = TestSprites.Solid("dropped", "#00ff00");
         cache.Get(dropped, 1f);
 
-        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++)
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.EvictAfterFrames; frame++)
         {
             cache.Get(kept, 1f);
             cache.EndFrame();
@@ -173,7 +173,7 @@ public class TextureCacheTests
     }
 
     [Fact]
-    public void WhenASceneIsShownTheTexturesOfSpritesItsFirstFrameDoesNotDrawAreDroppedAtOnce()
+    public void WhenASceneIsShownTheTexturesOfSpritesItsFirstFrameDoesNotDrawAreEvictedAtOnce()
     {
         var oldScene = TestSprites.Solid("old", "#ff0000");
         var both = TestSprites.Solid("both", "#0000ff");
@@ -192,36 +192,36 @@ public class TextureCacheTests
         Assert.Equal(4, rasterizer.Requests.Count);
     }
 
-    // Replaced at its step's top (80 pixels over 65), dropped at a scene change, and aged out: each texture is let go
-    // with its size, once nothing of the frame is drawn from it any more.
+    // Replaced at its bucket top (80 pixels over 65), evicted at a scene change, and aged out: each texture is handed
+    // on with its size, once nothing of the frame is drawn from it any more.
     [Fact]
-    public void EveryTextureTheCacheStopsHoldingIsLetGoWithItsSize()
+    public void EveryTextureTheCacheStopsHoldingIsEvictedWithItsSize()
     {
-        var letGo = new List<(int Width, int Height)>();
+        var evicted = new List<(int Width, int Height)>();
         var textures = new TextureCache<RasterImage>(rasterizer, image => new RasterImage(image.Width, image.Height, image.Pixels[..image.ByteCount]),
-            errors.Add, maxTextureSize: 256, letGo: (_, width, height) => letGo.Add((width, height)));
+            errors.Add, maxTextureSize: 256, evict: (_, width, height) => evicted.Add((width, height)));
         var grown = TestSprites.Solid("grown", "#ff0000");
         var left = TestSprites.Solid("left", "#0000ff");
         textures.Get(grown, 1.01f);
         textures.Get(grown, 1.2f);
         textures.Get(left, 2f);
-        Assert.Empty(letGo);
+        Assert.Empty(evicted);
         textures.EndFrame();
-        Assert.Equal([(65, 65)], letGo);
+        Assert.Equal([(65, 65)], evicted);
 
         textures.SceneChanged(new HashSet<Sprite> { grown });
-        Assert.Equal([(65, 65), (128, 128)], letGo);
-        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++) textures.EndFrame();
+        Assert.Equal([(65, 65), (128, 128)], evicted);
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.EvictAfterFrames; frame++) textures.EndFrame();
 
-        Assert.Equal([(65, 65), (128, 128), (80, 80)], letGo);
+        Assert.Equal([(65, 65), (128, 128), (80, 80)], evicted);
     }
 
     [Fact]
-    public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasDroppedIsRasterisedAfresh()
+    public void ASpriteDrawnAgainAtItsOldScaleAfterItsTextureWasEvictedIsRasterisedAfresh()
     {
-        var sprite = TestSprites.Solid("dropped", "#00ff00");
+        var sprite = TestSprites.Solid("evicted", "#00ff00");
         var first = cache.Get(sprite, 1f);
-        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.FramesKept; frame++) cache.EndFrame();
+        for (var frame = 0; frame < 2 * TextureCache<RasterImage>.EvictAfterFrames; frame++) cache.EndFrame();
         Assert.Equal(0, cache.Count);
 
         var again = cache.Get(sprite, 1f);
@@ -246,12 +246,12 @@ public class TextureCacheTests
         Assert.Equal(collections, collected);
     }
 
-    // Drawn a little larger one way only, within its step, in the next frame at the same place: the texture is made
-    // again at the step's top, not answered from the last frame nor kept too small that way.
+    // Drawn a little larger one way only, within its bucket, in the next frame at the same place: the texture is made
+    // again at the bucket top, not answered from the last frame nor kept too small that way.
     [Theory]
     [InlineData(1.01f, 1.2f)]
     [InlineData(1.2f, 1.01f)]
-    public void ASpriteScaledUpOnOneAxisWithinItsStepGetsATextureLargeEnoughThatWay(float laterX, float laterY)
+    public void ASpriteScaledUpOnOneAxisWithinItsBucketGetsATextureLargeEnoughThatWay(float laterX, float laterY)
     {
         var sprite = TestSprites.Solid("stretched", "#ff0000");
         var first = cache.Get(sprite, 1.01f, 1.01f);
@@ -264,9 +264,9 @@ public class TextureCacheTests
         Assert.Equal([(65, 65), (80, 80)], rasterizer.Requests);
     }
 
-    // The last frame's answer at a place must not hand out a texture the scene change let go.
+    // The last frame's answer at a place must not hand out a texture the scene change evicted.
     [Fact]
-    public void ASpriteAskedAtTheSamePlaceAfterASceneChangeDroppedItsTextureGetsANewOne()
+    public void ASpriteAskedAtTheSamePlaceAfterASceneChangeEvictedItsTextureGetsANewOne()
     {
         var sprite = TestSprites.Solid("left behind", "#00ff00");
         var first = cache.Get(sprite, 1f);

@@ -3,14 +3,14 @@ using System.Numerics;
 namespace MergeBistro.Engine.Desktop;
 
 /// <summary>
-/// Rasterisation scales rounded up to powers of 1.25, so a window being resized re-rasterises a sprite only
-/// when its size crosses a step, and a steady window never does.
+/// Rasterisation scales rounded up to size buckets, powers of 1.25, so a window being resized re-rasterises a sprite
+/// only when its size crosses into another bucket, and a steady window never does.
 /// </summary>
-public static class RasterStep
+public static class SizeBucket
 {
     public const float Ratio = 1.25f;
 
-    /// <summary>The smallest step whose scale is at least <paramref name="scale"/>.</summary>
+    /// <summary>The smallest bucket whose top scale is at least <paramref name="scale"/>.</summary>
     public static int IndexFor(float scale)
     {
         if (!(scale > 0f)) return MinIndex;
@@ -18,7 +18,8 @@ public static class RasterStep
         return Math.Clamp(index, MinIndex, MaxIndex);
     }
 
-    public static float ScaleOf(int index) => MathF.Pow(Ratio, index);
+    /// <summary>The largest scale of the bucket: no scale within it asks for more.</summary>
+    public static float TopScale(int index) => MathF.Pow(Ratio, index);
 
     /// <summary>
     /// The pixels a picture of that size is rasterised at for these scales, each way, and whether a huge target

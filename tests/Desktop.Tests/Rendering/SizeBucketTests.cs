@@ -2,7 +2,7 @@ using MergeBistro.Engine.Desktop;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
-public class RasterStepTests
+public class SizeBucketTests
 {
     [Theory]
     [InlineData(1f, 0)]
@@ -15,7 +15,7 @@ public class RasterStepTests
     [InlineData(0f, -21)]
     public void ScalesRoundUpToTheNextPowerOfOnePointTwoFive(float scale, int index)
     {
-        Assert.Equal(index, RasterStep.IndexFor(scale));
+        Assert.Equal(index, SizeBucket.IndexFor(scale));
     }
 
     [Theory]
@@ -24,10 +24,10 @@ public class RasterStepTests
     [InlineData(0.6667f)]
     [InlineData(1.7f)]
     [InlineData(3.3f)]
-    public void AStepIsNeverSmallerThanTheScaleAskedForNorMoreThanOneStepLarger(float scale)
+    public void ABucketTopIsNeverSmallerThanTheScaleAskedForNorMoreThanOneBucketLarger(float scale)
     {
-        var step = RasterStep.ScaleOf(RasterStep.IndexFor(scale));
+        var top = SizeBucket.TopScale(SizeBucket.IndexFor(scale));
 
-        Assert.InRange(step, scale * 0.9999f, scale * RasterStep.Ratio);
+        Assert.InRange(top, scale * 0.9999f, scale * SizeBucket.Ratio);
     }
 }
