@@ -4,7 +4,7 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// A player made of code. Each frame it reads the screen, and when the kitchen has been still for a moment and it

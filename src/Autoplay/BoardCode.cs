@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// A board's contents packed into one number, five bits a slot from slot 0 up: 0 is an empty slot, k + 1 an item

@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// What the bot expects a board to do, from the rules a player learns: a new item goes into the first free slot;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>One gesture the bot has chosen: a tap at a point, or a drag from one point to another.</summary>
 public readonly record struct BotAction(BotActionKind Kind, Vector2 From, Vector2 To, BotPurpose Purpose, SeenClient? Client = null)

@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The input path the bot plays through.</summary>
 public enum BotInput : byte

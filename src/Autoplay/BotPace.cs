@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// How fast the bot plays: as an expert with no reaction time, at the times a person's hand and eye take, or as a

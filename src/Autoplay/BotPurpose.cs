@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>Why the bot acts, so that it can count what it did.</summary>
 public enum BotPurpose

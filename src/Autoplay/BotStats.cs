@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What the bot has seen itself do: its gestures, the items it delivered and how much of each client's clock was left then.</summary>
 public sealed class BotStats

@@ -1,6 +1,7 @@
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Scenes;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Follows, after a click that places an item, the game's carrying of it there, as the eyes follow it: over once the

@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Clicks only: a carry is a click on the item, the hand's travel, and a click where it goes; the hand is busy until

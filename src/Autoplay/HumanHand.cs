@@ -2,9 +2,11 @@ using System.Numerics;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Events;
+using MergeBistro.Engine.Ui.Pointer;
 using Tovalin.Interactable;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// The bot's mouse moved at a person's speed: the pointer travels from where it rests to the gesture's start, in

@@ -1,6 +1,6 @@
 using MergeBistro.Engine;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// How long a person takes over each part of a gesture, from the laws that measure it: choosing among n things

@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The measured constants of a person's choosing, pointing, pressing keys and buttons and slipping, as the content file gives them.</summary>
 public sealed record HumanPaceConstants

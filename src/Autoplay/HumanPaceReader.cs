@@ -1,6 +1,6 @@
 using MergeBistro.Engine.Services;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Reads the human pace's constants from their content file, each group with its source and each number within the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What the bot makes its gestures with: a tap at a place, or an item carried from one place to another.</summary>
 public interface IBotHand

@@ -2,7 +2,7 @@ using Game.Gameplay;
 using MergeBistro.Engine.Ui;
 using Tovalin;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// The bot's reading of the recipe book: every item it can recognise by its picture, numbered, and which two

@@ -1,9 +1,10 @@
 using System.Numerics;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Keys or a gamepad's buttons only. A tap is the focus ring moved onto what lies at the place and a press of

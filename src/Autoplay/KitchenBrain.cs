@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Chooses the bot's next move in the kitchen from what the screen shows: serve a waiting client a ready item it

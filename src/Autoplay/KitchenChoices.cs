@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What a player can act on in the kitchen as it shows: the ingredient buttons, the ready items on both boards and the waiting clients.</summary>
 public static class KitchenChoices

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The play screen as the bot last read it: both boards, the ingredient buttons, the waiting clients and the trash can.</summary>
 public sealed class KitchenSnapshot

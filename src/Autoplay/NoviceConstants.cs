@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What a newcomer's learning takes, as the content file gives it: when the book is looked up, how fast it is read, how long a recipe takes to call up and how that speeds up.</summary>
 public sealed record NoviceConstants

@@ -1,7 +1,7 @@
 using DefaultNamespace;
-using Game.Gameplay;
+using MergeBistro.Content;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// What a newcomer who has played the map's stages in order brings to each: how many times each product was asked

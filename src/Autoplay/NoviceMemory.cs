@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What a newcomer knows while it plays one stage: the recipes shown so far and how often it has made each dish.</summary>
 public sealed class NoviceMemory(NovicePace pace)

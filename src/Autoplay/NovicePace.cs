@@ -2,7 +2,7 @@ using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// A newcomer: a person's pace (<see cref="HumanPace"/>) plus learning. A dish made fewer than a few times is looked

@@ -1,6 +1,6 @@
 using MergeBistro.Engine.Services;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>Reads a newcomer's learning constants from their content file, each group with its source and each number within the range that source gives.</summary>
 public static class NovicePaceReader

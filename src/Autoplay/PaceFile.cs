@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// One of the bot's pace files read for its constants. Every constant sits in a group that names where it was

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The values a measured constant can take, both ends included.</summary>
 public readonly record struct PaceRange(double Min, double Max)

@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The first move of a plan: tap an ingredient button, or bring an item from the stock board.</summary>
 public readonly record struct PlanStep(bool FromStock, int Index, int Length)

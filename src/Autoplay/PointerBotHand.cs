@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>The pointer's hand: taps and drags as a mouse makes them.</summary>
 public sealed class PointerBotHand(World world) : IBotHand

@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>What the screen shows, as far as the bot's next move goes.</summary>
 public enum ScreenKind

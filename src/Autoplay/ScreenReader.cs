@@ -2,9 +2,12 @@ using System.Numerics;
 using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Scenes;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Reads the screen as a player sees it: the pictures on the boards, the ingredient buttons and the clients'

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>One waiting client as it looks: where to drop on it, the pictures of its bubble and how full its clock is.</summary>
 public sealed class SeenClient

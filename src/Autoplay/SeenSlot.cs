@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>One board slot as it looks: where it is, the item lying in it (if any) and whether that item still cooks.</summary>
 public struct SeenSlot

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeBistro.Engine;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// The misses of a person's hand in the kitchen: now and then a tap lands on the button beside the one aimed at, or

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Learns a tutorial swipe by watching its hand, as a player does: the hand rests where the move starts, glides to

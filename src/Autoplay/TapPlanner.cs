@@ -1,4 +1,4 @@
-namespace Autoplay;
+namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// Finds the shortest run of button taps (and items brought back from the stock board) after which the

@@ -1,5 +1,6 @@
 using FontStashSharp;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Rendering;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
 using Microsoft.Xna.Framework.Graphics;
@@ -8,7 +9,7 @@ using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// What a game written straight on MonoGame would draw for one frame of the play scene: the same textures

@@ -1,9 +1,9 @@
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// A bare MonoGame window of the game's size and pace, for the window figures' yardsticks: it clears and presents

@@ -1,4 +1,4 @@
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// The part a process plays in a bench run. The bench starts the real executable again for what must be

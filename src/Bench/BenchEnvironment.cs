@@ -1,4 +1,4 @@
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>Reads and writes the part of a bench child, and the figure lines children print for the bench.</summary>
 public static class BenchEnvironment

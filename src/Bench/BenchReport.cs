@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// The bench's figures as --bench --report writes them: the medians and peaks of the table. The start-up and

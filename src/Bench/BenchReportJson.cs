@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>The bench report's writer, made at compile time so that a native build can write it.</summary>
 [JsonSourceGenerationOptions(WriteIndented = true)]

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>The figures the bench children reported, turned into the table's rows with their goals, and into the report.</summary>
 public sealed class BenchResults(string build = BenchTarget.Native)

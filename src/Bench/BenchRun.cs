@@ -1,8 +1,8 @@
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Audio;
 using MergeBistro.Engine.Storage;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// --bench: every performance figure side by side in one run. Each figure is measured in a fresh child

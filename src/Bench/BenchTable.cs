@@ -1,4 +1,4 @@
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>Prints the bench rows as a Markdown table, so that it can be pasted as it is.</summary>
 public static class BenchTable

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// The build the bench measures: what players run, the native build. A native bench measures itself; a bench started

@@ -1,12 +1,14 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Scenes;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// A world with the game's content loaded and its play scene registered, entered straight into a stage

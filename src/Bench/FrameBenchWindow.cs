@@ -1,10 +1,12 @@
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Hosting;
+using MergeBistro.Engine.Desktop.Rendering;
+using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// One window that draws the play scene through the engine and the same sprites through a bare SpriteBatch

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>Wall milliseconds from one frame to the next: a frame's interval is what a player sees of its length.</summary>
 public sealed class FrameClock

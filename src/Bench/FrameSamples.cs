@@ -1,4 +1,4 @@
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>Per-frame figures kept in a list made big enough up front, so measuring allocates nothing.</summary>
 public sealed class FrameSamples(int capacity)

@@ -1,6 +1,7 @@
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Scenes;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// Notices the first frame that draws the map: a frame whose late update finds the map loaded draws it right

@@ -1,7 +1,7 @@
 using MergeBistro.Engine;
 using Tovalin;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// The full play scene to measure frames on: the last stage (four places, every slot open), four clients

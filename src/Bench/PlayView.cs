@@ -2,9 +2,10 @@ using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using Tovalin;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>What a player sees of the play scene: clients and their orders, items on the boards, where to point.</summary>
 public sealed class PlayView(GameController play, IReadOnlyDictionary<Sprite, IngredientConfig> itemsBySprite)

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// Cores a process keeps busy over a stretch of time: the CPU time of all its threads (the software driver's

@@ -1,7 +1,8 @@
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Scenes;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// Watches a session the bot plays in the window after a player's start: the first stage's frame intervals,

@@ -1,10 +1,10 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using System.Diagnostics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Ui;
 using Tovalin;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// Game seconds simulated per wall second: one whole stage played headless by the autoplay bot, through the pointer,

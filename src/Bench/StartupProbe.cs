@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Scenes;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// In a start-up child of the bench: the game starts as it does for a player, and this reports how long

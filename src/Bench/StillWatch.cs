@@ -1,7 +1,8 @@
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Scenes;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// The map left alone after a player's start: once its opening animation is over (the open stage's ring grows and

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace MergeBistro.Desktop.Bench;
+namespace MergeBistro.Bench;
 
 /// <summary>
 /// CPU time of the calling thread. Frames are measured on the main thread only, so the graphics driver's own

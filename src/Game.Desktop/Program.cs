@@ -1,6 +1,6 @@
-using MergeBistro.Desktop.Bench;
+using MergeBistro.Bench;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine.Desktop;
+using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine.Desktop;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 

@@ -1,4 +1,4 @@
-namespace MergeBistro.Testing;
+namespace MergeBistro.Engine.Tests;
 
 /// <summary>Measures the managed bytes a steady stretch of frames allocates on this thread.</summary>
 internal static class SteadyAllocation

@@ -1,4 +1,4 @@
-namespace MergeBistro.Testing;
+namespace MergeBistro.Engine.Tests;
 
 /// <summary>
 /// A clock that moves only when the test moves it, timers included: a time limit of ten seconds passes in

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
 
 namespace Game.Gameplay.General;

@@ -1,9 +1,9 @@
 using System.Collections;
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
 
 /// <summary>
 /// The cover that closes over the screen while one scene replaces another. It survives scene loads; the first

@@ -1,6 +1,7 @@
-using Game.ConfigScripts;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
+
+namespace MergeBistro.App;
 
 /// <summary>
 /// The mixer's four snapshots of the two audio switches, by their names in the content, and the stored

@@ -1,6 +1,7 @@
-using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.App;
 
 /// <summary>
 /// The game's music, playing in the mixer's music group from start-up to the end of the process, so that the

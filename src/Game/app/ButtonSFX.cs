@@ -1,6 +1,6 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 
 /// <summary>Gives the button on its object a click sound, played by the audio source beside it.</summary>
 public sealed class ButtonSFX : Component

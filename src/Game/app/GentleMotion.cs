@@ -2,7 +2,7 @@ using System.Numerics;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.App;
 
 /// <summary>
 /// The game's swells and bounces, which reduced motion turns into still pictures: the object stands at its end size

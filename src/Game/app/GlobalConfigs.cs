@@ -1,4 +1,5 @@
 using Game.Gameplay.General;
+using MergeBistro.App;
 
 namespace Game.ConfigScripts;
 

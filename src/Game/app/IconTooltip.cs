@@ -1,5 +1,7 @@
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.App;
 
 /// <summary>The name of what an icon button does, which the scene's tooltip shows while the button is hovered or focused.</summary>
 public sealed class IconTooltip : Component

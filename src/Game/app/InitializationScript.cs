@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Game.ConfigScripts;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;

@@ -2,7 +2,7 @@ using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.App;
 
 /// <summary>
 /// The player's options beside the game's own settings, each under a key of its own in the preference store so

@@ -1,10 +1,11 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
+using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 
-namespace Game.Gameplay.General;
+namespace MergeBistro.App;
 
 /// <summary>
 /// The game's part of the shared context: the objects behind the static <c>Instance</c> accessors, the bus table,

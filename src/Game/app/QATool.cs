@@ -5,7 +5,7 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 
 /// <summary>
 /// The testers' panel on the map: the speed of game time, resetting or unlocking all progress, and the client

@@ -1,10 +1,11 @@
 using System.Globalization;
-using Game.ConfigScripts;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using PellanLocalization.UI;
 
 /// <summary>

@@ -1,6 +1,9 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.App;
 
 /// <summary>
 /// A volume slider shows whether its sound group plays: while the group's switch is off its parts are greyed,

@@ -1,5 +1,7 @@
 using MergeBistro.Engine.Audio;
 
+namespace MergeBistro.App;
+
 /// <summary>
 /// The game's sounds as start-up receives them. The launcher synthesises them (with the rest of the content)
 /// off the main thread while the splash shows, and hands them over on the main thread; whatever needs them

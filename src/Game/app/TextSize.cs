@@ -2,6 +2,8 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 
+namespace MergeBistro.App;
+
 /// <summary>
 /// The player's text size, 100, 125 or 150 %: every label of the game is drawn that much larger. Kept in the
 /// preference store under a key of its own; an absent or unknown stored value means 100 %.

@@ -1,8 +1,12 @@
 using System.Numerics;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Pointer;
 using PellanLocalization.UI;
+
+namespace MergeBistro.App;
 
 /// <summary>
 /// The scene's one tooltip: the name of the icon button the keyboard's focus ring stands on, or else of the one the

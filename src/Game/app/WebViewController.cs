@@ -3,6 +3,7 @@ using Game.Gameplay.General;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Scenes;
 
 namespace DefaultNamespace;
 

@@ -1,6 +1,6 @@
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 
 /// <summary>
 /// The frame around the platform's web view: a header bar with a close button above the page. It passes the

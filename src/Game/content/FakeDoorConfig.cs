@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content;
 
 /// <summary>The teaser of coming content on the map.</summary>
 public sealed class FakeDoorConfig

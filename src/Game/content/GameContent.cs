@@ -1,9 +1,10 @@
 using DefaultNamespace;
+using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.AnimationConfigs;
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content;
 
 /// <summary>
 /// Everything the content folder describes, with every reference resolved. The loader fills it; tests may

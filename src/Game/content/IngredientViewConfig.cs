@@ -1,7 +1,7 @@
 using System.Numerics;
 using MergeBistro.Engine.Tweens;
 
-namespace Game.Gameplay.AnimationConfigs;
+namespace MergeBistro.Content;
 
 /// <summary>How an item's cooking clock grows in and fades out, and how the item shows it is ready.</summary>
 public sealed class IngredientViewConfig

@@ -1,7 +1,7 @@
 using MergeBistro.Engine.Audio;
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content;
 
 /// <summary>The ingredient each of the kitchen's four buttons adds, left to right, and the kitchen's sounds.</summary>
 public sealed class KitchenButtonsConfig

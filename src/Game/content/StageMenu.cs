@@ -1,7 +1,8 @@
 using DefaultNamespace;
+using Game.Gameplay;
 using Tovalin;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Content;
 
 /// <summary>
 /// What a stage's orders ask of the cookbook: the dishes they name that are made by a recipe, and every recipe those

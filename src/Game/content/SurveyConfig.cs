@@ -1,4 +1,4 @@
-namespace DefaultNamespace;
+namespace MergeBistro.Content;
 
 /// <summary>The survey offered on the map once enough stages are beaten.</summary>
 public sealed class SurveyConfig

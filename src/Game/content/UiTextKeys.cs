@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content;
 
 /// <summary>
 /// Keys of the texts the screens show, beside the item and tutorial texts that records name. Views use these

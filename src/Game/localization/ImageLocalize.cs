@@ -2,6 +2,7 @@ using System.Collections;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace PellanLocalization.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
 
 namespace PellanLocalization.UI;

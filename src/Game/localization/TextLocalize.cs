@@ -1,5 +1,5 @@
-using Game.Gameplay.General;
-using MergeBistro.Engine.Ui;
+using MergeBistro.App;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace PellanLocalization.UI;
 

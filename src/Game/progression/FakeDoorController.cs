@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 /// <summary>
 /// The teaser of coming content: a bar of the stages beaten towards a goal, and a panel for the reached goal

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using Game.ConfigScripts;
 using Game.Gameplay.Map;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
+using MergeBistro.Progression;
 
 namespace Game.Gameplay.General;
 

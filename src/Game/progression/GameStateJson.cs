@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
+using Game.Gameplay.General;
 
-namespace Game.Gameplay.General;
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// The saved game's writer made at compile time: the map saves as it first opens, and the reflection-based

@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Game.Gameplay.General;
 
-namespace Game.Gameplay.General;
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// Reads the stored progress entry by entry, so that one odd entry costs that stage and not every other one: a

@@ -1,8 +1,11 @@
 using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Storage;
 using Tovalin;
+
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// The dishes this player has been introduced to, kept in the preference store under a key of its own as their

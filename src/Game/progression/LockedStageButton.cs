@@ -1,5 +1,7 @@
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Events;
+
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// A locked stage's button takes no press, so this cover over it takes the click instead and hands it to the map,

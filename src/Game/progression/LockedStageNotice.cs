@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// A short line over a locked stage that the player clicked, naming the stage whose win opens it. It stands for a

@@ -3,9 +3,13 @@ using System.Numerics;
 using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Progression;
 
 namespace Game.Gameplay.Map;
 

@@ -1,5 +1,6 @@
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Progression;
 
 /// <summary>One stage's button on the map: the button itself and its three star pictures.</summary>
 public sealed class StageSelectView : Component

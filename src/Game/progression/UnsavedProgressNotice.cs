@@ -1,6 +1,8 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+
+namespace MergeBistro.Progression;
 
 /// <summary>
 /// The map's notice that nothing is saved this run: the stored preferences exist but could not be read, and they

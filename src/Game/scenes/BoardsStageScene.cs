@@ -1,6 +1,9 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// A scene with one stage's kitchen and nothing else: its boards sized to the stage, the ingredient buttons

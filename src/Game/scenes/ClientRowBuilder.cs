@@ -3,6 +3,8 @@ using DefaultNamespace;
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// The row of clients across the top of the play screen: four quarter places and, off the right edge, the
 /// spot arriving clients come from.

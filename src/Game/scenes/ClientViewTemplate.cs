@@ -1,12 +1,17 @@
-using Game.ConfigScripts;
 using System.Numerics;
 using Game.Gameplay;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Pointer;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The template of one client, filling its place in the row: an invisible drop area with the client's own

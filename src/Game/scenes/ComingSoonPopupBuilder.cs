@@ -1,8 +1,11 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The coming-soon popup on a darkened backdrop above the map: a picture, a title, a message and the two

@@ -4,6 +4,8 @@ using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// A small full-screen dialog of the desktop additions, built hidden: a dim that takes every touch and a panel
 /// with a title over a column of wide buttons.

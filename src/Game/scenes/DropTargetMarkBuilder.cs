@@ -1,7 +1,9 @@
 using System.Numerics;
-using Game.Gameplay;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The mark a drop zone shows while the held item would be taken there: green corners a little outside the zone,

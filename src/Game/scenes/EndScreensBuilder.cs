@@ -1,13 +1,17 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The victory and defeat screens: full-screen layers above the play, hidden until the stage ends. The

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The teaser panel at the map's side: its title and door picture, the in-progress panel (an upright bar and

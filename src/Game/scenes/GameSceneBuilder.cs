@@ -1,10 +1,16 @@
 using DefaultNamespace;
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Gameplay.Stage;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The play scene "GameScene", layout only: the play scene controller first, so that its bus exists before

@@ -1,7 +1,9 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The game's three scenes, registered by name with a world, with the pieces that join them.</summary>
 public static class GameSceneRegistry

@@ -1,10 +1,15 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
 using Tovalin;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The four ingredient buttons in a row: each a plate showing the picture of the ingredient it adds.</summary>
 public static class IngredientButtonsBuilder

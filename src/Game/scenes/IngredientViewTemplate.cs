@@ -1,9 +1,11 @@
 using System.Numerics;
 using Game.Gameplay;
-using Game.Gameplay.AnimationConfigs;
+using MergeBistro.Content;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The item of a board slot: the ingredient's picture (which takes the press) with its cooking clock, a back

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The start-up scene "Initialization": the game's title over the kitchen. It also holds what must exist

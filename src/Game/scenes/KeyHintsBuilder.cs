@@ -1,8 +1,11 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The key hints of the play: a small dark badge at the top right of each control that has a key of its own, and

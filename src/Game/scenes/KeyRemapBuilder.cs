@@ -1,9 +1,13 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The keys panel behind a "Keys" button on the settings popup's controls row: every action in two columns, with

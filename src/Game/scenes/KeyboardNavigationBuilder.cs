@@ -1,6 +1,9 @@
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// Keyboard and gamepad play in a scene: the navigator beside the scene's Back, the pointer it plays its gestures

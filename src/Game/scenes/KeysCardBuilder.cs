@@ -1,9 +1,12 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The short keys card behind the pause overlay's "Keys" button: a dimmed layer above the overlay with a panel of

@@ -1,8 +1,12 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The play scene's kitchen area, in reference units from the lower-left corner: the background, the

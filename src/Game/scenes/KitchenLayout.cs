@@ -1,6 +1,9 @@
 using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>What the kitchen builder made, for whoever wires the boards' controllers to their views.</summary>
 public sealed class KitchenLayout

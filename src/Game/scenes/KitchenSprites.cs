@@ -3,6 +3,9 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The scene builders' shared pieces: pictures from the content and rectangles placed in reference units.</summary>
 public static class KitchenSprites

@@ -1,6 +1,8 @@
 using MergeBistro.Engine.Scenes;
 using PellanLocalization.UI;
 
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// The texts that code may put into the label of its object beyond the one it shows now: the keys it may be
 /// given (each formatted with every value it may be formatted with, when it takes one) and texts that need no

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Progression;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The map's line over a clicked locked stage: a small panel with one line of text, hidden until asked, taking no clicks.</summary>
 public static class LockedStageNoticeBuilder

@@ -1,5 +1,8 @@
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// Back on the map: it closes the topmost of the quit question, the survey, the settings and the coming-soon

@@ -1,7 +1,10 @@
 using DefaultNamespace;
 using Game.Gameplay.Map;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Progression;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>What the map scene's builder made, for the pieces that others add to the map and for tests.</summary>
 public sealed class MapLayout

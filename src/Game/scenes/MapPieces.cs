@@ -1,9 +1,14 @@
 using System.Numerics;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The map builders' shared pieces: pictures from the content, localized texts and buttons, placed in reference units.</summary>
 public static class MapPieces

@@ -1,9 +1,14 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay.Map;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The map scene, in reference units from the lower-left corner: the map background, the title, the

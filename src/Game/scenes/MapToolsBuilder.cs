@@ -1,6 +1,8 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// What start-up's side adds to each build of the map: the settings popup behind the map's settings button,
 /// the testers' panel in development builds, Back and the quit question, and the click sound on every button of the map, the stage

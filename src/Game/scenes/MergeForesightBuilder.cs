@@ -2,7 +2,10 @@ using System.Numerics;
 using Game.Gameplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The faint pictures of what an ingredient tap would do, on a layer of the kitchen above both boards' items: the

@@ -1,11 +1,17 @@
 using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
-using static OverlayPieces;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Gameplay.Stage;
+using static MergeBistro.Scenes.OverlayPieces;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The new dish's card: a darkened screen that takes every press, and on it a panel with a title, the dish's

@@ -2,8 +2,10 @@ using System.Numerics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The pieces the tutorial overlay and the recipe book are built from: pictures, localized labels, placed rectangles.</summary>
 public static class OverlayPieces

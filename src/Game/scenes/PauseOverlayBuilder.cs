@@ -1,5 +1,9 @@
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Gameplay.Stage;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The desktop's pause in a scene: the pause controller, and in play the pause overlay (resume, restart, settings,

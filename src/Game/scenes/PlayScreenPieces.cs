@@ -1,9 +1,14 @@
 using System.Numerics;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Engine.Ui.Widgets;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>Small pieces the play screen's builders share: canvases, localized labels and round icon buttons.</summary>
 public static class PlayScreenPieces

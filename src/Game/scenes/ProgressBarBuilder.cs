@@ -1,11 +1,14 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The stage's progress bar, upright at the right edge of the play screen: the fill grows upwards, the three

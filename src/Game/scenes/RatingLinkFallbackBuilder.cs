@@ -1,8 +1,11 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The rating link's fallback on the map, with its notice in a band near the bottom of the screen, hidden.</summary>
 public static class RatingLinkFallbackBuilder

@@ -1,11 +1,18 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
-using static OverlayPieces;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
+using static MergeBistro.Scenes.OverlayPieces;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The recipe book: a full-screen panel with the scrolling list of every recipe, its scroll bar, the line that says

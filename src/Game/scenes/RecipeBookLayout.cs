@@ -1,4 +1,7 @@
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>What the recipe book builder made, for the scene that places its button and for tests that use it.</summary>
 public sealed class RecipeBookLayout

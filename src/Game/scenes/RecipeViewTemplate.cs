@@ -1,10 +1,12 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
-using static OverlayPieces;
+using static MergeBistro.Scenes.OverlayPieces;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// One entry of the recipe book: both ingredients, an equals sign, the product, then its name and description; a

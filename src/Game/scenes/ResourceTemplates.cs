@@ -1,5 +1,7 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// Templates that code loads by a resource path ("WebView/WebViewPrefab"), as pictures and texts are loaded

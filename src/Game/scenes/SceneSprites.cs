@@ -1,3 +1,5 @@
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// Every sprite the scene builders name themselves, as opposed to the pictures that records name. The content
 /// check requires each of them, since a builder that misses one stops its scene from being built.

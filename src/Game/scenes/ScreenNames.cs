@@ -1,3 +1,5 @@
+namespace MergeBistro.Scenes;
+
 /// <summary>
 /// The names the scene builders give the pieces that a player made of code looks for on screen. They are kept
 /// stable on purpose, so that pictures and texts can change in the content without anything outside the game

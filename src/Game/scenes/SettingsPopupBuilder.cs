@@ -1,11 +1,16 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The settings popup, a full-screen layer built hidden: a dimmed screen that takes every touch, a panel

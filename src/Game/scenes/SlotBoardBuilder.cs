@@ -4,7 +4,10 @@ using Game.Gameplay.AnimationConfigs;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// A board: a soft backdrop that takes the drops, and seven slots in a row, each with its padlock as its one
@@ -34,7 +37,7 @@ public static class SlotBoardBuilder
         KitchenSprites.Plain(board, Backdrop, takesHits: true);
         var layout = board.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = Spacing;
-        layout.Padding = MergeBistro.Engine.Ui.Padding.All(Padding);
+        layout.Padding = MergeBistro.Engine.Ui.Layout.Padding.All(Padding);
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
         var view = board.AddComponent<SlotBoardView>();
         view.HorizontalLayoutGroup = layout;

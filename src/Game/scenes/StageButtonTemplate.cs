@@ -1,6 +1,10 @@
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Progression;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The map's stage button: the round button (its locked picture is its disabled look), the stage number on

@@ -1,9 +1,12 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// Opens one stage's play scene straight away, as the map does when a stage is chosen, for launching a stage

@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Layout;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The road that joins the map's stage buttons in order: a straight stretch between neighbours in a row and a

@@ -1,8 +1,10 @@
 using System.Numerics;
 using DefaultNamespace;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The survey offer at the map's side: its icon, title, message and the button that opens the survey.</summary>
 public static class SurveyOfferBuilder

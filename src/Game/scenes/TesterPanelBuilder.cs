@@ -1,11 +1,13 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay.Map;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The testers' panel of the map, for development builds: a small button in the top left corner that shows

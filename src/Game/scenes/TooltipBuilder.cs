@@ -1,9 +1,12 @@
 using System.Numerics;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The scene's tooltip: a dark band with one line of white text, on a layer above everything but the loading cover.</summary>
 public static class TooltipBuilder

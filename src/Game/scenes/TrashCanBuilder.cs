@@ -1,10 +1,13 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The trash can: the can takes the drops; on its "Trash" trigger the lid lifts, the trashed item's picture

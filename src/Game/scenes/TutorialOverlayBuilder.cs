@@ -3,8 +3,12 @@ using DefaultNamespace;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
-using static OverlayPieces;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Tutorial;
+using static MergeBistro.Scenes.OverlayPieces;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The play scene's tutorial overlay: the darkening layer that the objects a step points at are lifted into, and,

@@ -1,7 +1,10 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Progression;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>The notice along the map's bottom edge that nothing is saved this run; it takes no clicks, so the stages under it stay playable.</summary>
 public static class UnsavedNoticeBuilder

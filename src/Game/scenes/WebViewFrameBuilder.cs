@@ -1,8 +1,11 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+
+namespace MergeBistro.Scenes;
 
 /// <summary>
 /// The web view frame stored among the resources as "WebView/WebViewPrefab": a full-screen layer with a header

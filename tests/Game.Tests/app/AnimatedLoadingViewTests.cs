@@ -1,7 +1,8 @@
 using System.Collections;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Game.Tests.App;
 

@@ -1,6 +1,7 @@
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App;
 

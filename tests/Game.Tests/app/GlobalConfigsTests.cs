@@ -1,6 +1,4 @@
 using Game.ConfigScripts;
-using Game.Gameplay.General;
-using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.App;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;

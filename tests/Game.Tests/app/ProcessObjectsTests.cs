@@ -1,10 +1,12 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using PellanLocalization;
 using PellanLocalization.UI;

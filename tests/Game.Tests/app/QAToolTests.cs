@@ -6,7 +6,8 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App;
 

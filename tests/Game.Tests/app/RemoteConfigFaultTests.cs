@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Game.ConfigScripts;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Testing;
+using MergeBistro.Engine.Tests;
 
 namespace MergeBistro.Game.Tests.App;
 

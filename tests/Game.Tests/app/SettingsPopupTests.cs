@@ -1,8 +1,11 @@
 using System.Numerics;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 using PellanLocalization;
 using PellanLocalization.UI;
 

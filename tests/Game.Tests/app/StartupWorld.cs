@@ -1,7 +1,7 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
-using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -9,6 +9,7 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Content;
+using MergeBistro.Scenes;
 using PellanLocalization;
 using PellanLocalization.UI;
 

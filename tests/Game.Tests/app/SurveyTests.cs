@@ -2,6 +2,7 @@ using System.Numerics;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Progression;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App;
 

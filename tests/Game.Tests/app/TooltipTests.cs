@@ -1,10 +1,14 @@
 using System.Numerics;
+using MergeBistro.App;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using MergeBistro.Game.Tests.Progression;
+using MergeBistro.Scenes;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.App;

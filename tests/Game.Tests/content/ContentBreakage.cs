@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
-using Game.ConfigScripts;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Content;
 

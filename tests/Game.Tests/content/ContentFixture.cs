@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Game.ConfigScripts;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Content;
 

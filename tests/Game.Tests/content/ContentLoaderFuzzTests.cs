@@ -1,11 +1,12 @@
 using System.Collections.Concurrent;
 using System.Text;
-using Game.ConfigScripts;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Fuzzing;
-using MergeBistro.Tests.Fuzzing;
+using MergeBistro.Engine.Tests.Fuzzing;
 
 namespace MergeBistro.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 using DefaultNamespace;
-using Game.ConfigScripts;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Tweens;
 
 namespace MergeBistro.Game.Tests.Content;

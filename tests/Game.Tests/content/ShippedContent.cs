@@ -1,4 +1,5 @@
-using Game.ConfigScripts;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;

@@ -1,5 +1,6 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;
 using Tovalin;
 

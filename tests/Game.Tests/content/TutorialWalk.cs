@@ -1,6 +1,6 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using Tovalin;
 
 namespace MergeBistro.Game.Tests.Content;

@@ -1,4 +1,4 @@
-using MergeBistro.Testing;
+using MergeBistro.Engine.Tests;
 using System.Collections;
 using Game.Gameplay;
 using MergeBistro.Engine;

@@ -120,11 +120,11 @@ public sealed class FakeDoorTests
         return bench;
     }
 
-    private static MergeBistro.Engine.Ui.Button Child(MapBench bench, string name)
+    private static MergeBistro.Engine.Ui.Widgets.Button Child(MapBench bench, string name)
     {
         var panel = bench.Map.ComingSoon.Transform;
         for (var i = 0; i < panel.ChildCount; i++)
-            if (panel.GetChild(i).GameObject.Name == name) return panel.GetChild(i).GameObject.GetComponent<MergeBistro.Engine.Ui.Button>()!;
+            if (panel.GetChild(i).GameObject.Name == name) return panel.GetChild(i).GameObject.GetComponent<MergeBistro.Engine.Ui.Widgets.Button>()!;
         throw new InvalidOperationException($"The popup has no \"{name}\" button.");
     }
 

@@ -1,9 +1,10 @@
 using System.Text;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Fuzzing;
-using MergeBistro.Tests.Fuzzing;
+using MergeBistro.Engine.Tests.Fuzzing;
 
 namespace MergeBistro.Game.Tests.Progression;
 

@@ -2,6 +2,7 @@ using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay.General;
 using Game.Gameplay.Map;
+using MergeBistro.App;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 

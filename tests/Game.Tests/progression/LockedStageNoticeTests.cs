@@ -1,4 +1,5 @@
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Progression;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Progression;

@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Text;
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay.General;
 using Game.Gameplay.Map;
+using MergeBistro.App;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Scenes;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Progression;

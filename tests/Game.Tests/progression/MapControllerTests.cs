@@ -1,5 +1,6 @@
 using Game.ConfigScripts;
 using Game.Gameplay.Map;
+using MergeBistro.Scenes;
 using MergeBistro.Engine.Services.Testing;
 using Orvkit.Events;
 using ServiceLocator;

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Services.Testing;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Game.Tests.Progression;
 

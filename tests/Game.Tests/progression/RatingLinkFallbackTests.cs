@@ -1,4 +1,5 @@
-using MergeBistro.Engine.Ui;
+using MergeBistro.App.Desktop;
+using MergeBistro.Engine.Ui.Widgets;
 
 namespace MergeBistro.Game.Tests.Progression;
 

@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Game.Tests.Progression;
 

@@ -1,5 +1,6 @@
-using Game.ConfigScripts;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Content;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Progression;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Progression;

@@ -1,12 +1,17 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
+using MergeBistro.Content.Loading;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Scenes;
 

@@ -1,10 +1,11 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.App;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Scenes;
 

@@ -1,6 +1,7 @@
 using Game.Gameplay.General;
-using MergeBistro.Engine.Audio;
+using MergeBistro.App;
 using MergeBistro.Game.Tests.App;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Scenes;
 

@@ -1,5 +1,7 @@
 using MergeBistro.Engine.Scenes;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>
 /// Back, as a phone's back button: it closes the topmost open layer of the scene (a popup, the pause overlay,
 /// an item held for placing), and with nothing open does what the scene gives it (the map asks whether to quit,

@@ -2,8 +2,13 @@ using System.Numerics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Events;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
 using Tovalin.Interactable;
 using Tovalin.Interactables;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// Click to pick, click to place: a click on an item (a press and release without a drag) holds it, shown by the

@@ -2,6 +2,8 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>A frame of four bars drawn around a rectangle of the screen: the keyboard's focus or its chosen item.</summary>
 public sealed class FocusRingView : Component
 {

@@ -2,6 +2,8 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>
 /// Which keyboard key and which gamepad button stand for each action. The keyboard's keys can be changed by
 /// the player and are kept in the preference store under keys of their own ("keys." and the action's name);

@@ -1,6 +1,8 @@
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// For a player who last played with the keyboard or a gamepad, a small badge on each control that has a key of

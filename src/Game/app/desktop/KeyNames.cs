@@ -1,5 +1,7 @@
 using MergeBistro.Engine.Input;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>How a key or a gamepad button is named to the player.</summary>
 public static class KeyNames
 {

@@ -1,9 +1,11 @@
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// The keys panel: each action with the keyboard key it has. Pressing an action's button waits for the next key,

@@ -4,8 +4,13 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using Game.Gameplay;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
 using Tovalin.Interactable;
 using Tovalin.Interactables;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// Plays a scene from the keyboard or a gamepad. The arrows (or the pad's cross) move a focus ring between the

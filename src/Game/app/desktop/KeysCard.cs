@@ -1,8 +1,10 @@
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// The short keys card shown from the pause: what the keys and a gamepad's buttons do in play, read from the scene's

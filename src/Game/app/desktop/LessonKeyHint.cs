@@ -1,8 +1,11 @@
 using DefaultNamespace;
+using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// Under a lesson's text, for a player who last played with the keyboard or a gamepad, names the key or button
@@ -43,8 +46,8 @@ public sealed class LessonKeyHint : Component
         var key = carry ? (pad ? bindings.ButtonOf(PlayerAction.Confirm) : bindings.KeyOf(PlayerAction.Confirm))
             : pad ? bindings.ButtonOf(action!.Value) is var button && button != Key.None ? button : bindings.ButtonOf(PlayerAction.Confirm)
             : bindings.KeyOf(action!.Value);
-        var template = Localization.Get(carry ? (pad ? Game.ConfigScripts.UiTextKeys.HintPadCarry : Game.ConfigScripts.UiTextKeys.HintKeysCarry)
-            : pad ? Game.ConfigScripts.UiTextKeys.HintPadPress : Game.ConfigScripts.UiTextKeys.HintKeysPress) ?? "{0}";
+        var template = Localization.Get(carry ? (pad ? UiTextKeys.HintPadCarry : UiTextKeys.HintKeysCarry)
+            : pad ? UiTextKeys.HintPadPress : UiTextKeys.HintKeysPress) ?? "{0}";
         return string.Format(System.Globalization.CultureInfo.InvariantCulture, template, KeyNames.Of(key));
     }
 

@@ -1,6 +1,8 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+
+namespace MergeBistro.App.Desktop;
 
 /// <summary>
 /// The desktop pause. Losing the window's focus (or being minimised) stops game time, as a phone game does in the

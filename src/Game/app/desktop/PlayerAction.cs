@@ -1,3 +1,5 @@
+namespace MergeBistro.App.Desktop;
+
 /// <summary>What a key or a gamepad button asks the game to do, whichever of them the player uses.</summary>
 public enum PlayerAction : byte
 {

@@ -2,6 +2,8 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>
 /// The rating link on a desktop. The coming-soon popup asks for the store's market address as it always does;
 /// where the system has no handler for it, this opens the store's web page instead, and when that cannot be

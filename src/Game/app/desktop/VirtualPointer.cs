@@ -3,6 +3,8 @@ using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 
+namespace MergeBistro.App.Desktop;
+
 /// <summary>
 /// Plays the pointer gestures that keys and buttons stand for: a click on a control, a carry of an item from its
 /// place to a target. They go through the same pointer path as a player's hand, so every rule, event, sound and

@@ -1,6 +1,6 @@
 using Game.Gameplay.AnimationConfigs;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>board_animation.json: the timings and easing curves of the boards' move and merge animations.</summary>
 internal static class BoardAnimationReader

@@ -1,6 +1,6 @@
 using DefaultNamespace;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>clients.json: {"clients": [{name, normalSprite, angrySprite, and the five clip lists}]}.</summary>
 internal static class ClientsReader

@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// Addresses the survey may load: http or https pages, or "content:" followed by a relative path that stays

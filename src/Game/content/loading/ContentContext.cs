@@ -2,7 +2,7 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>What every record reader shares during one load: the report, the sources of pictures and sounds, the text table.</summary>
 internal sealed class ContentContext(ContentReport report, IResources resources, Func<string, AudioClip?> clips)

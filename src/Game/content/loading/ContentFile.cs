@@ -2,7 +2,7 @@ using System.Text.Json;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>Reads one content file as JSON, reporting a missing file or broken JSON instead of throwing.</summary>
 internal static class ContentFile

@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>The content files, one per kind of record, as paths under the content folder.</summary>
 public static class ContentFiles

@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
+using MergeBistro.Scenes;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// Reads every content file, resolves every reference by name and checks every rule the game relies on.

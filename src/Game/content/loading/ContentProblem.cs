@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>One thing wrong with the content: where it is (file, record, field) and what is wrong, in plain words.</summary>
 public sealed record ContentProblem(string File, string Record, string Field, string Message)

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>Every problem found in one load of the content, in the order found.</summary>
 public sealed class ContentReport

@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>A required duration in seconds, which cannot be negative.</summary>
 internal static class Durations

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using MergeBistro.Engine.Tweens;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>An easing curve in content: a named ease ("OutQuad") or {"keys": [[time, value, inTangent, outTangent], ...]}.</summary>
 internal static class EasingCurveReader

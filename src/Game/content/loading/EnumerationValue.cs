@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>Enumeration members in content, written by name ("UP") or by number (1). 0 is a member of none of them.</summary>
 internal static class EnumerationValue

@@ -1,4 +1,6 @@
-namespace Game.ConfigScripts;
+using Game.ConfigScripts;
+
+namespace MergeBistro.Content.Loading;
 
 /// <summary>fake_door.json: {name, stagesToUnlockFakeDoor, storePageAddress (optional, https)}.</summary>
 internal static class FakeDoorReader

@@ -1,6 +1,4 @@
-using Game.Gameplay.AnimationConfigs;
-
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>ingredient_view.json: an item's cooking clock and its ready animation.</summary>
 internal static class IngredientViewReader

@@ -1,6 +1,6 @@
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>ingredients.json: {"ingredients": [{name, id, sprite, nameLocaleKey, descriptionLocaleKey}]}.</summary>
 internal static class IngredientsReader

@@ -1,6 +1,6 @@
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// kitchen.json: {name, ingredientOne, ingredientTwo, ingredientThree, ingredientFour} (the buttons left to right),

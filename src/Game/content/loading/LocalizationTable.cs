@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// The text table as the loader sees it: which keys each language has. The game itself reads its texts through

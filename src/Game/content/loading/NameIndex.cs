@@ -1,4 +1,4 @@
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>The records of one kind by name, in file order, so that other records can refer to them by name.</summary>
 internal sealed class NameIndex<T>(string kind) where T : class

@@ -1,4 +1,6 @@
-namespace Game.ConfigScripts;
+using MergeBistro.App;
+
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// Keys the game itself writes in the preference store. Stage names and the survey's done mark share that store,

@@ -1,6 +1,7 @@
 using DefaultNamespace;
+using Game.ConfigScripts;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>progression.json: {name, stages: [stage names in map order]}.</summary>
 internal static class ProgressionReader

@@ -1,7 +1,7 @@
 using Game.Gameplay;
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>recipes.json: the cookbook {name, recipes: [{name, recipeList, product, cookTime}]}, recipes in the order they are tried.</summary>
 internal static class RecipesReader

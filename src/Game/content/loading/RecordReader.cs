@@ -4,7 +4,7 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// Reads the fields of one JSON record. A field that is missing, of the wrong type or out of bounds is

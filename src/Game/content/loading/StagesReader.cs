@@ -1,7 +1,7 @@
 using DefaultNamespace;
 using Tovalin;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>stages.json: {"stages": [{..., "orders": [...]}]}; each stage holds its own orders.</summary>
 internal static class StagesReader

@@ -1,6 +1,6 @@
-using DefaultNamespace;
+using Game.ConfigScripts;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>survey.json: {name, surveyUrl, completionUrl, doneMarkKey, levelUnlock}.</summary>
 internal static class SurveyReader

@@ -1,6 +1,6 @@
 using DefaultNamespace;
 
-namespace Game.ConfigScripts;
+namespace MergeBistro.Content.Loading;
 
 /// <summary>
 /// tutorial.json: {"steps": [...]}. Each flag needs the fields its section reads: a tap its target, a swipe its

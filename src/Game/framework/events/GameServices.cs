@@ -1,4 +1,4 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 
 namespace ServiceLocator;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using MergeBistro.App;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 

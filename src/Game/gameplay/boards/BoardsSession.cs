@@ -1,9 +1,11 @@
+using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// Plays a kitchen's boards on their own, without clients: a fresh bus, the stock board then the preparation

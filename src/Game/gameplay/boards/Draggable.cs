@@ -1,7 +1,9 @@
 using System.Numerics;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Events;
+using MergeBistro.Engine.Ui.Pointer;
 using Tovalin.Interactable;
 
 namespace Tovalin.Interactables;

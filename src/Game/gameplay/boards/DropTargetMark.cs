@@ -1,7 +1,6 @@
 using MergeBistro.Engine.Scenes;
-using Tovalin.Interactable;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>The mark of one drop zone: shown while the item held would be taken there, hidden otherwise.</summary>
 public sealed class DropTargetMark : Component

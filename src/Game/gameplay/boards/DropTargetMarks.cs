@@ -1,7 +1,8 @@
+using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// While an item is held, marks every drop zone of the scene that would take it and none that would not. The held

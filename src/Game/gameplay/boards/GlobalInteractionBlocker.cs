@@ -1,3 +1,5 @@
+using MergeBistro.App;
+
 namespace Game.Gameplay.General;
 
 /// <summary>

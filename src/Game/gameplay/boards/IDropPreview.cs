@@ -1,6 +1,6 @@
 using MergeBistro.Engine.Scenes;
 
-namespace Tovalin.Interactable;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// A drop zone that can tell, taking nothing and changing nothing, whether a release over it now would take the

@@ -1,10 +1,12 @@
-using Game.ConfigScripts;
 using System.Collections;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
 using Tovalin;
 
 namespace Game.Gameplay;

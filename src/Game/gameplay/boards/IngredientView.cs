@@ -1,11 +1,13 @@
-using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Events;
 using Tovalin;
 using Tovalin.Interactables;
 

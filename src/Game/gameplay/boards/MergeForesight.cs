@@ -1,10 +1,14 @@
+using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Widgets;
 using Tovalin;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// While the pointer rests on an ingredient button, or the focus ring stands on one, shows faintly what a tap would

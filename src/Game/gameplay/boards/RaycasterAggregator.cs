@@ -1,6 +1,6 @@
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Pointer;
 
 /// <summary>
 /// The play scene's one list of hit-testers that every dragged item searches for drop zones. Its order is

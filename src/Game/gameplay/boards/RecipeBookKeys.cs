@@ -1,6 +1,9 @@
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// Scrolls the open recipe book from the keyboard and the pad as a desktop list scrolls: up and down a row, Page Up

@@ -1,6 +1,9 @@
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
 using Tovalin;
+
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// Marks, each time the recipe book opens, the entries whose recipes this stage's orders need (the ordered dishes

@@ -1,6 +1,7 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Events;
 using PellanLocalization.UI;
 using Tovalin;
 

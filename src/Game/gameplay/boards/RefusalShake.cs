@@ -1,10 +1,10 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
-namespace Game.Gameplay;
+namespace MergeBistro.Gameplay.Boards;
 
 /// <summary>
 /// Tells the player that a tap did not land: the object shakes sideways for a moment and comes back to rest.

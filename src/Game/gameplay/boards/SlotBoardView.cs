@@ -1,17 +1,18 @@
-using Game.ConfigScripts;
 using System.Collections;
 using System.Numerics;
 using Game.Gameplay.AnimationConfigs;
 using Game.Gameplay.Interactables;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Gameplay.Boards;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;
-using Tovalin.Interactable;
 
 namespace Game.Gameplay;
 

@@ -1,6 +1,6 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace Game.Gameplay;
 

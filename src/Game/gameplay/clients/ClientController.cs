@@ -3,6 +3,7 @@ using Game.ConfigScripts;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
 using Game.Gameplay.Interactables;
+using MergeBistro.App;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using Orvkit.Events;

@@ -1,16 +1,19 @@
-using Game.ConfigScripts;
 using System.Collections;
 using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.General;
 using Game.Gameplay.Interactables;
+using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
 using Tovalin;
-using Tovalin.Interactable;
 using Tovalin.Interactables;
 
 /// <summary>

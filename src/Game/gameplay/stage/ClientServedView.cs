@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 
 /// <summary>

@@ -1,5 +1,5 @@
 using DefaultNamespace;
-using Game.Gameplay.General;
+using MergeBistro.App;
 
 namespace Game.Gameplay;
 

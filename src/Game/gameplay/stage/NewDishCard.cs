@@ -1,11 +1,18 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Events;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Progression;
 using PellanLocalization.UI;
 using Tovalin;
+
+namespace MergeBistro.Gameplay.Stage;
 
 /// <summary>
 /// Before a stage whose orders ask for a dish this player has never been asked for, a card shows the dish and how it

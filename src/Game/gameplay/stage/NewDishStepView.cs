@@ -1,6 +1,8 @@
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using Tovalin;
+
+namespace MergeBistro.Gameplay.Stage;
 
 /// <summary>One line of a new dish's card: two pictures, a plus, an arrow and what they make.</summary>
 public sealed class NewDishStepView : Component

@@ -1,8 +1,8 @@
 using System.Collections;
-using Game.ConfigScripts;
+using MergeBistro.Content;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
 using PellanLocalization.UI;
 
 /// <summary>The victory screen: lights the stars won one by one, then waits until the player dismisses it.</summary>

@@ -1,8 +1,9 @@
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
-namespace DefaultNamespace;
+namespace MergeBistro.Gameplay.Tutorial;
 
 /// <summary>
 /// Keeps the tapping hand on the screen: a hand placed so low that its arm would hang below the screen's bottom

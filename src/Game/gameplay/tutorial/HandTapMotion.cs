@@ -1,9 +1,9 @@
 using System.Numerics;
-using Game.ConfigScripts;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 
-namespace DefaultNamespace;
+namespace MergeBistro.Gameplay.Tutorial;
 
 /// <summary>
 /// The tapping hand's own movement: a press and release about its fingertip, over and over while it is shown. The

@@ -1,8 +1,10 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 
 namespace DefaultNamespace;

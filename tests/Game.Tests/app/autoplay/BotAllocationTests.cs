@@ -1,6 +1,7 @@
-using MergeBistro.Testing;
-using Autoplay;
+using MergeBistro.Engine.Tests;
+using MergeBistro.Autoplay;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;
 

@@ -1,8 +1,10 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;
 

@@ -1,4 +1,4 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using MergeBistro.Game.Tests.Content;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using Autoplay;
+using MergeBistro.Autoplay;
 using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.General;
@@ -26,7 +26,7 @@ public sealed class ControllerFreeBotTests
     public void NoCodeOfTheBotReachesAControllerOrTheItemsOwnRecord()
     {
         var reached = new List<string>();
-        foreach (var type in typeof(AutoplayBot).Assembly.GetTypes().Where(t => t.Namespace == "Autoplay"))
+        foreach (var type in typeof(AutoplayBot).Assembly.GetTypes().Where(t => t.Namespace == typeof(AutoplayBot).Namespace))
         foreach (var method in Methods(type))
         foreach (var member in MembersUsedBy(method))
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
-using Autoplay;
+using MergeBistro.Autoplay;
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Autoplay;
+using MergeBistro.Autoplay;
 using MergeBistro.Game.Tests.Content;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;

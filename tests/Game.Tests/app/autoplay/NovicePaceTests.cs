@@ -1,10 +1,12 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using DefaultNamespace;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Input;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;
 

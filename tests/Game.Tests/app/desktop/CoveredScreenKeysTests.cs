@@ -1,8 +1,11 @@
 using DefaultNamespace;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 

@@ -1,4 +1,5 @@
 using Game.Gameplay.General;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Gameplay.Stage;

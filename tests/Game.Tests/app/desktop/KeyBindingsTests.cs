@@ -1,3 +1,4 @@
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Services.Testing;
 

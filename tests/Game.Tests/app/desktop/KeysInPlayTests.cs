@@ -1,8 +1,10 @@
 using Game.Gameplay;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Boards;
 using Tovalin.Interactables;
 
 namespace MergeBistro.Game.Tests.App.Desktop;

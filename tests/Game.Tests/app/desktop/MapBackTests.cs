@@ -1,7 +1,8 @@
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 

@@ -1,5 +1,6 @@
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 
 namespace MergeBistro.Game.Tests.App.Desktop;

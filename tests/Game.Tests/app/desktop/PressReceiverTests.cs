@@ -1,11 +1,14 @@
 using DefaultNamespace;
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 

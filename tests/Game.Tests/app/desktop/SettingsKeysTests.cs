@@ -1,6 +1,8 @@
-using Game.ConfigScripts;
+using MergeBistro.App;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.App.Desktop;
 

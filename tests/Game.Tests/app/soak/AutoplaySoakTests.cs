@@ -1,12 +1,15 @@
-using Autoplay;
+using MergeBistro.App;
+using MergeBistro.Autoplay;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Game.Tests.Content;
+using MergeBistro.Scenes;
 using Xunit.Abstractions;
 
 namespace MergeBistro.Game.Tests.App.Soak;

@@ -1,4 +1,4 @@
-using Game.ConfigScripts;
+using Game.Gameplay.General;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;

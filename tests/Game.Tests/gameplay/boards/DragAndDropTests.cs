@@ -4,7 +4,9 @@ using Game.Gameplay.Events;
 using Game.Gameplay.General;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 

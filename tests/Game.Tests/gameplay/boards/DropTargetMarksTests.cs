@@ -1,8 +1,10 @@
 using System.Numerics;
 using Game.Gameplay;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Boards;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 

@@ -1,6 +1,6 @@
 using Game.Gameplay;
 using System.Numerics;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 

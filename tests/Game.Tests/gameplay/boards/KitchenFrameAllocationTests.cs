@@ -1,5 +1,5 @@
 using Game.Gameplay.General;
-using MergeBistro.Testing;
+using MergeBistro.Engine.Tests;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.AnimationConfigs;
-using Game.Gameplay.General;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -10,6 +10,8 @@ using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Tweens;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Scenes;
 using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;

@@ -1,10 +1,13 @@
 using System.Numerics;
 using Game.Gameplay;
 using Game.Gameplay.Events;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Boards;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;

@@ -3,6 +3,7 @@ using Game.Gameplay.Events;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using Orvkit.Events;
 using ServiceLocator;

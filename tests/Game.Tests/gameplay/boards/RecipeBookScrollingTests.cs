@@ -1,8 +1,10 @@
 using System.Numerics;
 using DefaultNamespace;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Scenes;
 using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;

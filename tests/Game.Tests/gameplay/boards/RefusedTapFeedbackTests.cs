@@ -1,7 +1,9 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 

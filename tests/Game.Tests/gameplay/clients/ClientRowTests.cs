@@ -6,6 +6,8 @@ using Game.Gameplay.General;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;

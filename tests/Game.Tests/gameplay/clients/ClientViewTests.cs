@@ -9,6 +9,8 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 using Tovalin;

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 
 namespace MergeBistro.Game.Tests.Gameplay.Stage;

@@ -1,8 +1,12 @@
 using DefaultNamespace;
-using Game.Gameplay;
+using MergeBistro.App.Desktop;
+using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
+using MergeBistro.Gameplay.Boards;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Progression;
 using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Stage;

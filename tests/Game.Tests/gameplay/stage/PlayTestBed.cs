@@ -2,10 +2,14 @@ using System.Numerics;
 using DefaultNamespace;
 using Game.ConfigScripts;
 using Game.Gameplay;
+using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
+using MergeBistro.Gameplay.Stage;
+using MergeBistro.Progression;
+using MergeBistro.Scenes;
 using Tovalin;
 using Tovalin.Interactables;
 

@@ -1,7 +1,7 @@
-using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
+using MergeBistro.Content;
 using MergeBistro.Engine.Services;
 using PellanLocalization.UI;
 using Orvkit.Events;

@@ -1,4 +1,4 @@
-using Autoplay;
+using MergeBistro.Autoplay;
 using Game.Gameplay;
 using Game.Gameplay.General;
 

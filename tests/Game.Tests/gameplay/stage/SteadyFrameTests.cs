@@ -1,4 +1,5 @@
-using MergeBistro.Testing;
+using MergeBistro.Engine.Tests;
+
 namespace MergeBistro.Game.Tests.Gameplay.Stage;
 
 public sealed class SteadyFrameTests

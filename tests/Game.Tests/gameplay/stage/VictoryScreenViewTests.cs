@@ -1,6 +1,6 @@
 using System.Collections;
 using MergeBistro.Engine.Scenes;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Animation;
 
 namespace MergeBistro.Game.Tests.Gameplay.Stage;
 

@@ -1,4 +1,5 @@
 using DefaultNamespace;
+using MergeBistro.App.Desktop;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 

@@ -1,11 +1,12 @@
 using DefaultNamespace;
 using Game.Gameplay;
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using PellanLocalization.UI;
 using Tovalin;

@@ -1,10 +1,11 @@
 using System.Numerics;
-using Game.ConfigScripts;
 using Game.Gameplay.Map;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Tweens;
-using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Game.Tests.Progression;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 

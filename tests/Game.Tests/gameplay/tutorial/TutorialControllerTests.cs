@@ -3,11 +3,12 @@ using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.Events;
 using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
-using MergeBistro.Testing;
+using MergeBistro.Engine.Tests;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 

@@ -1,9 +1,12 @@
 using System.Numerics;
 using DefaultNamespace;
 using Game.Gameplay;
-using Game.Gameplay.General;
+using MergeBistro.App;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Ui.Drawing;
+using MergeBistro.Engine.Ui.Layout;
+using MergeBistro.Scenes;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 

@@ -1,6 +1,0 @@
-using Microsoft.Xna.Framework.Input;
-
-namespace MergeBistro.Engine.Desktop;
-
-/// <summary>One press or release of a keyboard key, as the window reported it.</summary>
-public readonly record struct KeyEvent(Keys Key, bool Down);

@@ -1,4 +1,0 @@
-namespace MergeBistro.Engine.Desktop;
-
-/// <summary>The window could not appear on any screen; the message says why in one line.</summary>
-public sealed class NoDisplayException(string message) : Exception(message);

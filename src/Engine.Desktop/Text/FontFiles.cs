@@ -1,4 +1,0 @@
-namespace MergeBistro.Engine.Desktop;
-
-/// <summary>The TrueType files labels are drawn with; the bold face falls back to the regular one when missing.</summary>
-public sealed record FontFiles(string Regular, string Bold);

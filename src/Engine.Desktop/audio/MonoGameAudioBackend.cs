@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using MergeBistro.Engine.Audio;
+using Microsoft.Xna.Framework.Audio;
+
+namespace MergeBistro.Engine.Desktop.Audio;
+
+/// <summary>
+/// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
+/// time it plays, and one instance per voice. Without a sound device it goes on silently (logging one
+/// warning) and keeps time for its voices, so the game sees clips end as they would have.
+/// </summary>
+public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
+{
+    // The sample rates a MonoGame sound effect accepts.
+    private const int MinSampleRate = 8000;
+    private const int MaxSampleRate = 48000;
+
+    private readonly Action<string> warn;
+    private readonly Dictionary<AudioClip, SoundEffect> effects = new();
+    private readonly HashSet<AudioClip> unplayable = new();
+    private readonly Dictionary<int, SoundEffectInstance> playing = new();
+    private readonly Dictionary<int, long> silentEnds = new();
+    private readonly List<int> finished = new();
+    private readonly Func<long> timestamp;
+    private int lastVoice;
+
+    public MonoGameAudioBackend(Action<string> warn)
+        : this(warn, Stopwatch.GetTimestamp, silent: false)
+    {
+    }
+
+    /// <param name="timestamp">The clock silent voices keep time by, in <see cref="Stopwatch"/> ticks.</param>
+    /// <param name="silent">Start without a device, as on a machine that has none.</param>
+    internal MonoGameAudioBackend(Action<string> warn, Func<long> timestamp, bool silent)
+    {
+        this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
+        this.timestamp = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
+        IsSilent = silent;
+        // Before the first sound opens the device, which is when ALSA would speak.
+        if (!silent) AlsaQuiet.Install();
+    }
+
+    /// <summary>True once no sound device could be opened; every voice after that is silent.</summary>
+    public bool IsSilent { get; private set; }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        var voice = ++lastVoice;
+        ReleaseFinished();
+        if (!IsSilent && TryStart(clip, volume, loop, out var instance))
+        {
+            playing.Add(voice, instance);
+            return voice;
+        }
+        silentEnds.Add(voice, loop ? long.MaxValue : timestamp() + (long)(clip.Length * Stopwatch.Frequency));
+        return voice;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        if (playing.TryGetValue(voice, out var instance) && !instance.IsDisposed) instance.Volume = Math.Clamp(volume, 0f, 1f);
+    }
+
+    public void Stop(int voice)
+    {
+        if (playing.Remove(voice, out var instance))
+        {
+            instance.Stop();
+            instance.Dispose();
+        }
+        silentEnds.Remove(voice);
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        if (playing.TryGetValue(voice, out var instance)) return !instance.IsDisposed && instance.State != SoundState.Stopped;
+        return silentEnds.TryGetValue(voice, out var end) && timestamp() < end;
+    }
+
+    public void Dispose()
+    {
+        foreach (var instance in playing.Values) instance.Dispose();
+        playing.Clear();
+        foreach (var effect in effects.Values) effect.Dispose();
+        effects.Clear();
+    }
+
+    private bool TryStart(AudioClip clip, float volume, bool loop, out SoundEffectInstance instance)
+    {
+        instance = null!;
+        try
+        {
+            var effect = EffectFor(clip);
+            if (effect is null) return false;
+            instance = effect.CreateInstance();
+            instance.IsLooped = loop;
+            instance.Volume = Math.Clamp(volume, 0f, 1f);
+            instance.Play();
+            return true;
+        }
+        catch (NoAudioHardwareException e)
+        {
+            IsSilent = true;
+            warn($"No sound device could be opened ({e.Message}); the game plays on without sound.");
+            return false;
+        }
+        catch (InstancePlayLimitException)
+        {
+            // Too many sounds at once: this one is skipped, the next may play.
+            return false;
+        }
+    }
+
+    private SoundEffect? EffectFor(AudioClip clip)
+    {
+        if (effects.TryGetValue(clip, out var effect)) return effect;
+        if (unplayable.Contains(clip)) return null;
+        if (clip.SampleRate is < MinSampleRate or > MaxSampleRate || clip.SampleCount == 0)
+        {
+            // Said once per clip; the clip then plays silently like every other voice would without a device.
+            unplayable.Add(clip);
+            warn($"Clip \"{clip.Name}\" cannot be played: its sample rate {clip.SampleRate} Hz is outside {MinSampleRate}–{MaxSampleRate} Hz or it has no samples.");
+            return null;
+        }
+        // The clip's own bytes, not a copy: the clip already holds them in the form a sound effect takes.
+        effect = new SoundEffect(clip.Pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
+        effects.Add(clip, effect);
+        return effect;
+    }
+
+    /// <summary>Drops voices that have played to their end, so long sessions do not keep them all.</summary>
+    private void ReleaseFinished()
+    {
+        foreach (var (voice, instance) in playing)
+        {
+            if (instance.IsDisposed || instance.State == SoundState.Stopped) finished.Add(voice);
+        }
+        var now = timestamp();
+        foreach (var (voice, end) in silentEnds)
+        {
+            if (now >= end) finished.Add(voice);
+        }
+        foreach (var voice in finished)
+        {
+            if (playing.Remove(voice, out var instance)) instance.Dispose();
+            silentEnds.Remove(voice);
+        }
+        finished.Clear();
+    }
+}

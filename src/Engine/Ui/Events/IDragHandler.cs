@@ -1,7 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Told when the pointer that went down on the object moves.</summary>
-public interface IDragHandler
-{
-    void OnDrag(PointerEventData eventData);
-}

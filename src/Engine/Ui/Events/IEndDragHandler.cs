@@ -1,7 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Told when the drag of the object ends with the release.</summary>
-public interface IEndDragHandler
-{
-    void OnEndDrag(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Told when the pointer is released over the object that took the down.</summary>
-public interface IPointerClickHandler
-{
-    void OnPointerClick(PointerEventData eventData);
-}

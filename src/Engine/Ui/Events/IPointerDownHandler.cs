@@ -1,7 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Told when the pointer goes down on the object.</summary>
-public interface IPointerDownHandler
-{
-    void OnPointerDown(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Told when the wheel turns over the object.</summary>
-public interface IScrollHandler
-{
-    void OnScroll(PointerEventData eventData);
-}

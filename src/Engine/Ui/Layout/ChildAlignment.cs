@@ -1,9 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>Where a layout group puts its block of children when they do not fill it.</summary>
-public enum ChildAlignment : byte
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}

@@ -1,9 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-public enum SelectionState : byte
-{
-    Normal,
-    Highlighted,
-    Pressed,
-    Disabled,
-}

@@ -1,9 +1,0 @@
-namespace MergeBistro.Engine.Ui;
-
-/// <summary>How a control shows its state on its target graphic.</summary>
-public enum Transition : byte
-{
-    None,
-    ColorTint,
-    SpriteSwap,
-}

@@ -1,0 +1,9 @@
+namespace MergeBistro.Engine.Ui.Widgets;
+
+public enum SelectionState : byte
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,4 +1,0 @@
-namespace MergeBistro.Tests.Fuzzing;
-
-/// <summary>One web address fuzz case: the page a link is on, and what the link says.</summary>
-internal sealed record LinkCase(string Page, string Reference);

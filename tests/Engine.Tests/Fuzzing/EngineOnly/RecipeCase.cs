@@ -1,4 +1,0 @@
-namespace MergeBistro.Tests.Fuzzing;
-
-/// <summary>One sound recipe case: the text, and whether a recipe read from it is also rendered.</summary>
-internal sealed record RecipeCase(string Json, bool Render);

@@ -1,4 +1,0 @@
-namespace MergeBistro.Tests.Fuzzing;
-
-/// <summary>One fuzz case went wrong; the message names the target, its seed, the case and the input.</summary>
-internal sealed class FuzzFailureException(string message, Exception? cause) : Exception(message, cause);
