@@ -1,7 +1,7 @@
 using DefaultNamespace;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using Game.ConfigScripts;
 using Game.Gameplay.Map;
-using MergeBistro.Scenes;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
 

@@ -1,8 +1,8 @@
-using MergeBistro.Autoplay;
 using DefaultNamespace;
+using MergeBistro.Autoplay;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using MergeBistro.Gameplay.Stage;
