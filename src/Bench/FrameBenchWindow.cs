@@ -5,6 +5,7 @@ using MergeBistro.Engine.Rendering;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Bench;
 
@@ -72,7 +73,7 @@ public sealed class FrameBenchWindow : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        var letterbox = new Letterbox(DesktopHost.LandscapeReference, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var letterbox = new Letterbox(World.LandscapeReferenceSize, GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         if (frame < WarmUpFrames) DrawEngine(letterbox);
         else if (frame == WarmUpFrames) bare = BareSpriteFrame.Capture(DrawEngine(letterbox), letterbox, renderer!, white!);
         else if (InEngineBlock()) MeasureEngine(letterbox);

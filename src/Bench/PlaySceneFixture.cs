@@ -76,8 +76,7 @@ public sealed class PlaySceneFixture
     // A raw ingredient that makes no recipe with itself, so a row of them stays as it is.
     private static IngredientConfig NonMergingItem(PlayView view)
     {
-        var buttons = view.Play.IngredientView;
-        foreach (var item in new[] { buttons.IngredientOne, buttons.IngredientTwo, buttons.IngredientThree, buttons.IngredientFour })
+        foreach (var item in view.Play.IngredientView.Ingredients)
             if (!view.Play.CookBook.TryMerge(item, item, out _, out _)) return item;
         throw new InvalidOperationException("Every ingredient merges with itself.");
     }

@@ -62,11 +62,7 @@ public sealed class PlayView(GameController play, IReadOnlyDictionary<Sprite, In
 
     public Vector2 ButtonOf(IngredientConfig item)
     {
-        var buttons = Play.IngredientView;
-        var button = buttons.IngredientOne == item ? buttons.IngredientOneButton
-            : buttons.IngredientTwo == item ? buttons.IngredientTwoButton
-            : buttons.IngredientThree == item ? buttons.IngredientThreeButton
-            : buttons.IngredientFourButton;
+        var button = Play.IngredientView.ButtonFor(item) ?? throw new InvalidOperationException($"No ingredient button adds {item.Name}.");
         return button.Transform.WorldRect.Center;
     }
 
@@ -76,7 +72,5 @@ public sealed class PlayView(GameController play, IReadOnlyDictionary<Sprite, In
 
     public Vector2 TrashCenter => Play.TrashView.Transform.WorldRect.Center;
 
-    public bool IsRaw(IngredientConfig item) =>
-        Play.IngredientView.IngredientOne == item || Play.IngredientView.IngredientTwo == item
-        || Play.IngredientView.IngredientThree == item || Play.IngredientView.IngredientFour == item;
+    public bool IsRaw(IngredientConfig item) => Play.IngredientView.ButtonFor(item) is not null;
 }

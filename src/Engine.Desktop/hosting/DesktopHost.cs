@@ -4,6 +4,7 @@ using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Rendering;
+using MergeBistro.Engine.Scenes;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -20,9 +21,6 @@ namespace MergeBistro.Engine.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopHost : Game
 {
-    public static readonly Vector2 LandscapeReference = new(1920f, 1080f);
-    public static readonly Vector2 PortraitReference = new(1080f, 1920f);
-
     private readonly DesktopHostOptions options;
     private readonly Func<float, DrawList> frame;
     private readonly Action<InputEvent> input;
@@ -100,9 +98,9 @@ public sealed class DesktopHost : Game
     }
 
     /// <summary>The size of the reference space: 1920 × 1080 in landscape, 1080 × 1920 in portrait.</summary>
-    public Vector2 ReferenceSize { get; private set; } = LandscapeReference;
+    public Vector2 ReferenceSize { get; private set; } = World.LandscapeReferenceSize;
 
-    public bool IsPortrait => ReferenceSize == PortraitReference;
+    public bool IsPortrait => ReferenceSize == World.PortraitReferenceSize;
 
     public bool IsFullScreen => graphics.IsFullScreen;
 
@@ -138,7 +136,7 @@ public sealed class DesktopHost : Game
     /// Turns the screen: in portrait the reference space is upright, letterboxed in the window as it stands; the
     /// window itself keeps its size and place, so the desktop around it never changes.
     /// </summary>
-    public void SetOrientation(bool portrait) => ReferenceSize = portrait ? PortraitReference : LandscapeReference;
+    public void SetOrientation(bool portrait) => ReferenceSize = portrait ? World.PortraitReferenceSize : World.LandscapeReferenceSize;
 
     /// <summary>Switches full screen and keeps the choice for the next run: the player asked for it.</summary>
     public void ToggleFullScreenMode()

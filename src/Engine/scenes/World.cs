@@ -15,7 +15,10 @@ namespace MergeBistro.Engine.Scenes;
 /// </summary>
 public sealed class World
 {
+    /// <summary>The reference space every screen is laid out in, upright turned: the window, the tests and the bot all read it here.</summary>
     public static readonly Vector2 LandscapeReferenceSize = new(1920f, 1080f);
+
+    public static readonly Vector2 PortraitReferenceSize = new(LandscapeReferenceSize.Y, LandscapeReferenceSize.X);
 
     // The one piece of engine state kept per thread: objects join the world of the thread that makes them, so
     // that worlds built side by side on parallel test threads never take each other's objects. Everything a

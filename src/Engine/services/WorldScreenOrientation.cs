@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Services;
@@ -11,7 +10,6 @@ public sealed class WorldScreenOrientation(World world) : IScreenOrientation
     public void SetOrientation(ScreenOrientation orientation)
     {
         Orientation = orientation;
-        var landscape = World.LandscapeReferenceSize;
-        world.ReferenceSize = orientation == ScreenOrientation.Portrait ? new Vector2(landscape.Y, landscape.X) : landscape;
+        world.ReferenceSize = orientation == ScreenOrientation.Portrait ? World.PortraitReferenceSize : World.LandscapeReferenceSize;
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using MergeBistro.Autoplay;
 using Game.ConfigScripts;
 using Game.Gameplay.Events;
+using MergeBistro.Autoplay;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;

@@ -5,6 +5,7 @@ using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Scenes;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -60,7 +61,7 @@ public sealed class WindowHeadStart
     public void MakeTheMapBackground() => SvgWarmUp.Ahead(() => Background(MapSceneBuilder.BackgroundPicture));
 
     // The window opens at its default size unless it fills the screen, whose size is only known once it is open.
-    private void Background(string name) => MakeAhead(name, DesktopHost.LandscapeReference, keepsAspect: false);
+    private void Background(string name) => MakeAhead(name, World.LandscapeReferenceSize, keepsAspect: false);
 
     private void Title() => MakeAhead(InitializationSceneBuilder.TitlePicture, InitializationSceneBuilder.TitleSize, keepsAspect: true);
 
@@ -68,7 +69,7 @@ public sealed class WindowHeadStart
     {
         if (resources.LoadSprite(name) is not { } sprite) return;
         if (fullscreen) Pictures.Parse(sprite.Svg);
-        else Pictures.RasterizeDrawnAt(sprite.Svg, sprite.Size, drawnSize, DesktopHost.LandscapeReference,
+        else Pictures.RasterizeDrawnAt(sprite.Svg, sprite.Size, drawnSize, World.LandscapeReferenceSize,
             DesktopHostOptions.DefaultWindowWidth, DesktopHostOptions.DefaultWindowHeight, keepsAspect);
     }
 }

@@ -8,10 +8,18 @@ public sealed class KitchenButtonsConfig
 {
     public string Name = "";
 
-    public IngredientConfig? IngredientOne;
-    public IngredientConfig? IngredientTwo;
-    public IngredientConfig? IngredientThree;
-    public IngredientConfig? IngredientFour;
+    /// <summary>How many ingredient buttons the kitchen has.</summary>
+    public const int ButtonCount = 4;
+
+    private readonly IngredientConfig?[] ingredients = new IngredientConfig?[ButtonCount];
+
+    /// <summary>The buttons' ingredients left to right; the named ones below are places in this list.</summary>
+    public IList<IngredientConfig?> Ingredients => ingredients;
+
+    public IngredientConfig? IngredientOne { get => ingredients[0]; set => ingredients[0] = value; }
+    public IngredientConfig? IngredientTwo { get => ingredients[1]; set => ingredients[1] = value; }
+    public IngredientConfig? IngredientThree { get => ingredients[2]; set => ingredients[2] = value; }
+    public IngredientConfig? IngredientFour { get => ingredients[3]; set => ingredients[3] = value; }
 
     /// <summary>Played when a board shows a new item, a merge product included.</summary>
     public AudioClip? AddClip;

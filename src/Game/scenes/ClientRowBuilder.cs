@@ -16,6 +16,9 @@ public static class ClientRowBuilder
 
     // Just past the right edge of the screen, level with the places.
     private static readonly Vector2 EntrySpotCenter = new(2150f, 880f);
+    private static readonly Vector2 EntrySpotSize = new(10f, 10f);
+    // Each place takes a quarter of the row.
+    private const float PlaceShare = 0.25f;
 
     public static ClientRowView Build(RectTransform parent, List<ClientConfig> clients)
     {
@@ -26,12 +29,12 @@ public static class ClientRowBuilder
         for (var i = 0; i < ClientRowView.MAX_NUMBER_OF_CLIENTS; i++)
         {
             var place = new GameObject($"Place{i}", row.Transform);
-            place.Transform.AnchorMin = new Vector2(i * 0.25f, 0f);
-            place.Transform.AnchorMax = new Vector2((i + 1) * 0.25f, 1f);
+            place.Transform.AnchorMin = new Vector2(i * PlaceShare, 0f);
+            place.Transform.AnchorMax = new Vector2((i + 1) * PlaceShare, 1f);
             place.Transform.SizeDelta = Vector2.Zero;
             view.Slots.Add(place.Transform);
         }
-        view.EntrySpot = KitchenSprites.Place("EntrySpot", parent, EntrySpotCenter, new Vector2(10f, 10f)).Transform;
+        view.EntrySpot = KitchenSprites.Place("EntrySpot", parent, EntrySpotCenter, EntrySpotSize).Transform;
         return view;
     }
 }

@@ -17,6 +17,20 @@ public static class ComingSoonPopupBuilder
 
     private static readonly Vector2 PanelSize = new(1000f, 660f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    // From the panel's lower-left corner, down its middle.
+    private const float PictureY = 520f;
+    private static readonly Vector2 PictureSize = new(200f, 200f);
+    private const float TextMargin = 120f;
+    private const float TitleY = 370f;
+    private const float TitleHeight = 90f;
+    private const float TitleFontSize = 52f;
+    private const float MessageY = 240f;
+    private const float MessageHeight = 150f;
+    private const float MessageFontSize = 28f;
+    // The two buttons side by side, rate on the right.
+    private const float ButtonsY = 100f;
+    private const float ButtonOffsetX = 180f;
+    private static readonly Vector2 ButtonSize = new(320f, 96f);
 
     public static ComingSoonPopup Build()
     {
@@ -26,21 +40,21 @@ public static class ComingSoonPopupBuilder
         var shade = fade.AddComponent<Image>();
         shade.Color = Shade;
 
-        var panel = MapPieces.Place("Popup", fade.Transform, new Vector2(960f, 540f), PanelSize);
+        var panel = MapPieces.Place("Popup", fade.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         panel.Transform.Anchor = new Vector2(0.5f, 0.5f);
         panel.Transform.AnchoredPosition = Vector2.Zero;
         MapPieces.Panel(panel, "popup_panel");
         var popup = panel.AddComponent<ComingSoonPopup>();
         popup.Fade = fade;
 
-        var picture = MapPieces.Place("Picture", panel.Transform, new Vector2(PanelSize.X * 0.5f, 520f), new Vector2(200f, 200f));
+        var picture = MapPieces.Place("Picture", panel.Transform, new Vector2(PanelSize.X * 0.5f, PictureY), PictureSize);
         MapPieces.Picture(picture, "coming_soon").PreserveAspect = true;
-        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, 370f), new Vector2(PanelSize.X - 120f, 90f));
-        MapPieces.LocalizedText(title, UiTextKeys.ComingSoonTitle, 52f, KitchenSprites.Ink, bold: true);
-        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 240f), new Vector2(PanelSize.X - 120f, 150f));
-        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, 28f, KitchenSprites.Ink);
-        MapPieces.TextButton("Rate", panel.Transform, new Vector2(PanelSize.X * 0.5f + 180f, 100f), new Vector2(320f, 96f), "button", UiTextKeys.ComingSoonRate, popup.OpenRateLink);
-        MapPieces.TextButton("Later", panel.Transform, new Vector2(PanelSize.X * 0.5f - 180f, 100f), new Vector2(320f, 96f), "button_secondary", UiTextKeys.ComingSoonLater, popup.Dismiss);
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, TitleY), new Vector2(PanelSize.X - TextMargin, TitleHeight));
+        MapPieces.LocalizedText(title, UiTextKeys.ComingSoonTitle, TitleFontSize, KitchenSprites.Ink, bold: true);
+        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, MessageY), new Vector2(PanelSize.X - TextMargin, MessageHeight));
+        MapPieces.LocalizedText(message, UiTextKeys.ComingSoonMessage, MessageFontSize, KitchenSprites.Ink);
+        MapPieces.TextButton("Rate", panel.Transform, new Vector2(PanelSize.X * 0.5f + ButtonOffsetX, ButtonsY), ButtonSize, "button", UiTextKeys.ComingSoonRate, popup.OpenRateLink);
+        MapPieces.TextButton("Later", panel.Transform, new Vector2(PanelSize.X * 0.5f - ButtonOffsetX, ButtonsY), ButtonSize, "button_secondary", UiTextKeys.ComingSoonLater, popup.Dismiss);
         fade.SetActive(false);
         return popup;
     }

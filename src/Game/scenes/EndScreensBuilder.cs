@@ -37,22 +37,39 @@ public static class EndScreensBuilder
     private static readonly Vector2 ButtonSize = new(340f, 96f);
     // Two lines of the largest text size.
     private static readonly Vector2 MessageSize = new(800f, 100f);
+    private const float MessageFontSize = 30f;
+    private const float VictoryTitleFontSize = 40f;
+    private const float DefeatTitleFontSize = 34f;
+    // From the panel's lower-left corner.
+    private const float BannerTop = 40f;
+    private static readonly Vector2 VictoryMessageCenter = new(450f, 215f);
+    private static readonly Vector2 DefeatMessageCenter = new(450f, 225f);
+    private static readonly Vector2 ContinueCenter = new(640f, 90f);
+    private static readonly Vector2 VictoryRetryCenter = new(260f, 90f);
+    private static readonly Vector2 DefeatRetryCenter = new(450f, 90f);
+    private static readonly Vector2 SadCenter = new(450f, 370f);
+    // Three stars in a row, the middle one raised.
+    private const float FirstStarX = 270f;
+    private const float StarPitch = 180f;
+    private const float StarY = 360f;
+    private const float MiddleStarRise = 30f;
+    // A star lands from twice its size.
+    private const float StarLandingScale = 2f;
     private const float StarPopSeconds = 0.4f;
 
     public static VictoryScreenView BuildVictory(GameController game, AudioClip? starClip)
     {
-        var layer = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
-        var panel = layer.Transform.GetChild(1);
-        PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, 40f, Color.White);
+        var (layer, panel) = Screen("VictoryScreen", VictorySortingOrder, "victory_banner");
+        PlayScreenPieces.LocalizedLabel("Title", panel, TitleCenter, TitleSize, UiTextKeys.StageVictoryTitle, VictoryTitleFontSize, Color.White);
         var view = layer.AddComponent<VictoryScreenView>();
         for (var i = 0; i < 3; i++) view.Stars.Add(Star(panel, i, starClip));
-        var message = PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 215f), MessageSize, UiTextKeys.StageVictoryMessages[^1], 30f, Ink);
+        var message = PlayScreenPieces.LocalizedLabel("Message", panel, VictoryMessageCenter, MessageSize, UiTextKeys.StageVictoryMessages[^1], MessageFontSize, Ink);
         Wrapping(message);
         view.Message = message.GameObject.GetComponent<TextLocalize>();
         LabelTexts.Mark(message.GameObject, UiTextKeys.StageVictoryMessages);
-        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, new Vector2(640f, 90f), ButtonSize, UiTextKeys.Continue);
+        var next = PlayScreenPieces.TextButton(ScreenNames.VictoryContinue, panel, ContinueCenter, ButtonSize, UiTextKeys.Continue);
         next.OnClick.AddListener(view.Dismiss);
-        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(260f, 90f), ButtonSize, UiTextKeys.Retry);
+        var again = PlayScreenPieces.TextButton("Retry", panel, VictoryRetryCenter, ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         again.OnClick.AddListener(view.Dismiss);
         layer.SetActive(false);
@@ -61,17 +78,16 @@ public static class EndScreensBuilder
 
     public static GameObject BuildDefeat(GameController game, AudioClip? defeatClip)
     {
-        var layer = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
+        var (layer, panel) = Screen("DefeatScreen", DefeatSortingOrder, "defeat_banner");
         // The screen has no code of its own: its sound plays whenever it is shown.
         var sound = layer.AddComponent<AudioSource>();
         sound.Clip = defeatClip;
         sound.PlayOnEnable = true;
-        var panel = layer.Transform.GetChild(1);
-        PlayScreenPieces.LocalizedLabel("Title", panel, DefeatTitleCenter, TitleSize, UiTextKeys.StageDefeatTitle, 34f, Color.White);
-        var sad = KitchenSprites.Place("Sad", panel, new Vector2(450f, 370f), StarSize);
+        PlayScreenPieces.LocalizedLabel("Title", panel, DefeatTitleCenter, TitleSize, UiTextKeys.StageDefeatTitle, DefeatTitleFontSize, Color.White);
+        var sad = KitchenSprites.Place("Sad", panel, SadCenter, StarSize);
         KitchenSprites.Picture(sad, "dislike", takesHits: false).PreserveAspect = true;
-        Wrapping(PlayScreenPieces.LocalizedLabel("Message", panel, new Vector2(450f, 225f), MessageSize, UiTextKeys.StageDefeatMessage, 30f, Ink));
-        var again = PlayScreenPieces.TextButton("Retry", panel, new Vector2(450f, 90f), ButtonSize, UiTextKeys.Retry);
+        Wrapping(PlayScreenPieces.LocalizedLabel("Message", panel, DefeatMessageCenter, MessageSize, UiTextKeys.StageDefeatMessage, MessageFontSize, Ink));
+        var again = PlayScreenPieces.TextButton("Retry", panel, DefeatRetryCenter, ButtonSize, UiTextKeys.Retry);
         again.OnClick.AddListener(game.Retry);
         layer.SetActive(false);
         return layer;
@@ -85,7 +101,7 @@ public static class EndScreensBuilder
     }
 
     // A dimmed screen that takes every touch, with a panel and its banner in the middle.
-    private static GameObject Screen(string name, int sortingOrder, string banner)
+    private static (GameObject Layer, RectTransform Panel) Screen(string name, int sortingOrder, string banner)
     {
         var layer = PlayScreenPieces.Layer(name, sortingOrder).GameObject;
         var dim = new GameObject("Dim", layer.Transform);
@@ -93,14 +109,14 @@ public static class EndScreensBuilder
         dim.AddComponent<Image>().Color = Dim;
         var panel = KitchenSprites.Place("Panel", layer.Transform, PanelCenter, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        var bannerObject = KitchenSprites.Place("Banner", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 40f), BannerSize);
+        var bannerObject = KitchenSprites.Place("Banner", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - BannerTop), BannerSize);
         KitchenSprites.Picture(bannerObject, banner, takesHits: false).PreserveAspect = true;
-        return layer;
+        return (layer, panel.Transform);
     }
 
     private static Animator Star(RectTransform panel, int index, AudioClip? clip)
     {
-        var star = KitchenSprites.Place($"Star{index + 1}", panel, new Vector2(270f + index * 180f, 360f + (index == 1 ? 30f : 0f)), StarSize);
+        var star = KitchenSprites.Place($"Star{index + 1}", panel, new Vector2(FirstStarX + index * StarPitch, StarY + (index == 1 ? MiddleStarRise : 0f)), StarSize);
         var image = KitchenSprites.Picture(star, "star_unlit", takesHits: false);
         var lit = KitchenSprites.Load("star_lit");
         var sound = star.AddComponent<EndGameStarView>();
@@ -111,7 +127,7 @@ public static class EndScreensBuilder
         animator.Register("Activate", _ =>
         {
             image.Sprite = lit;
-            star.Transform.LocalScale = new Vector3(2f);
+            star.Transform.LocalScale = new Vector3(StarLandingScale);
             return Tween.Sequence()
                 .Append(GentleMotion.ScaleTo(star.Transform, 1f, StarPopSeconds, Ease.OutBack))
                 .InsertCallback(StarPopSeconds * 0.5f, sound.PlaySFX);

@@ -34,6 +34,11 @@ public static class GameSceneBuilder
     private const float CornerButtonSize = 84f;
     // The pause has no button: its key is named under the corner buttons, for a player on the keys.
     private static readonly Vector2 PauseHintCenter = new(110f, 825f);
+    // The lesson's key band is this much narrower than the lesson's text box.
+    private const float LessonHintInset = 120f;
+    private const float LessonHintHeight = 64f;
+    private const float LessonHintFontSize = 26f;
+    private static readonly MergeBistro.Engine.Color LessonHintColor = new(0.1f, 0.07f, 0.04f, 0.85f);
 
     /// <summary>The scene builder to register under <see cref="GameController.GAME_SCENE"/>.</summary>
     public static Action<Scene> For(GameContent content, SoundLibrary sounds)
@@ -67,7 +72,8 @@ public static class GameSceneBuilder
         retry.OnClick.AddListener(playAgain);
 
         var recipeBook = RecipeBookBuilder.Build(content.CookBook);
-        game.RecipeBookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View).GameObject;
+        var bookButton = RecipeBookBuilder.BuildButton(headsUp, RecipeBookCenter, recipeBook.View);
+        game.RecipeBookButton = bookButton.GameObject;
         var card = NewDishCardBuilder.Build(content.CookBook, content.Progression, recipeBook.Marks);
         ShowCardsFromTheBook(recipeBook, card);
 
@@ -76,13 +82,14 @@ public static class GameSceneBuilder
         kitchen.Raycasters.Raycasters.Insert(0, game.TutorialView.GameObject.GetComponent<Raycaster>()!);
 
         var settings = SettingsPopupBuilder.Build(sounds);
-        SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings, sounds);
-        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, card, game.Quit, playAgain, out var keys);
+        SettingsPopupBuilder.AddOpenButton(headsUp, SettingsCenter, settings.Popup, sounds);
+        var pause = PauseOverlayBuilder.BuildForPlay(settings, recipeBook.View.GameObject, card, game.Quit, playAgain);
+        var keys = pause.Keys;
         recipeBook.Keys.Back = keys.Back;
         card.Back = keys.Back;
-        var clicks = PlayKeys(keys, game);
+        var clicks = PlayKeys(keys, game, bookButton);
         KeyHintsBuilder.Build(keys, headsUp, PauseHintCenter);
-        kitchen.DragCanvas.GameObject.GetComponent<DropTargetMarks>()!.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
+        kitchen.DropTargetMarks.HeldElsewhere = () => keys.Picked?.GameObject ?? clicks.HeldItem?.GameObject;
 
         game.VictoryScreen = EndScreensBuilder.BuildVictory(game, sounds[VictoryStarClipName]);
         game.DefeatScreen = EndScreensBuilder.BuildDefeat(game, sounds[DefeatClipName]);
@@ -119,14 +126,11 @@ public static class GameSceneBuilder
 
     // Keys 1 to 4 press the ingredient buttons and B the recipe book; a picked item goes to a client's place, a
     // slot of either board or the trash. Clicks pick and place the same way.
-    private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game)
+    private static ClickToPlace PlayKeys(KeyboardNavigator keys, GameController game, Button bookButton)
     {
-        var buttons = game.IngredientView;
-        keys.Hotkeys.Add((PlayerAction.Ingredient1, buttons.IngredientOneButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient2, buttons.IngredientTwoButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient3, buttons.IngredientThreeButton));
-        keys.Hotkeys.Add((PlayerAction.Ingredient4, buttons.IngredientFourButton));
-        keys.Hotkeys.Add((PlayerAction.RecipeBook, game.RecipeBookButton.GetComponent<Button>()!));
+        var buttons = game.IngredientView.Buttons;
+        for (var i = 0; i < buttons.Count; i++) keys.Hotkeys.Add(((PlayerAction)((int)PlayerAction.Ingredient1 + i), buttons[i]));
+        keys.Hotkeys.Add((PlayerAction.RecipeBook, bookButton));
         keys.Targets.AddRange(game.ClientRowView.Slots);
         foreach (var slot in game.PreparationBoardView.Slots) keys.Targets.Add(slot.Transform);
         foreach (var slot in game.StockBoardView.Slots) keys.Targets.Add(slot.Transform);
@@ -141,9 +145,9 @@ public static class GameSceneBuilder
         var box = lesson.TextBox.Transform;
         var band = new GameObject("KeyHint", box);
         band.Transform.Anchor = new Vector2(0.5f, 0.5f);
-        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - 120f, 64f);
-        KitchenSprites.Plain(band, new MergeBistro.Engine.Color(0.1f, 0.07f, 0.04f, 0.85f), takesHits: false);
-        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, 26f, MergeBistro.Engine.Color.White);
+        band.Transform.SizeDelta = new Vector2(TutorialOverlayBuilder.TextBoxSize.X - LessonHintInset, LessonHintHeight);
+        KitchenSprites.Plain(band, LessonHintColor, takesHits: false);
+        var label = PlayScreenPieces.Label("Text", band.Transform, band.Transform.SizeDelta * 0.5f, band.Transform.SizeDelta, LessonHintFontSize, MergeBistro.Engine.Color.White);
         LabelTexts.Mark(label.GameObject, [UiTextKeys.HintKeysPress, UiTextKeys.HintKeysCarry, UiTextKeys.HintPadPress, UiTextKeys.HintPadCarry], KeyNames.All());
         band.SetActive(false);
         keys.GameObject.AddComponent(new LessonKeyHint { Lesson = lesson, Keys = keys, Band = band, Text = label });

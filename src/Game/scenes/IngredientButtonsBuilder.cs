@@ -19,7 +19,7 @@ public static class IngredientButtonsBuilder
 
     private static readonly Vector2 PictureSize = new(100f, 100f);
 
-    public static Vector2 RowSize => new(4f * ButtonSize + 3f * Spacing, ButtonSize);
+    public static Vector2 RowSize => new(IngredientStockView.ButtonCount * ButtonSize + (IngredientStockView.ButtonCount - 1) * Spacing, ButtonSize);
 
     public static IngredientStockView Build(RectTransform parent, Vector2 center, KitchenButtonsConfig buttons)
     {
@@ -29,20 +29,14 @@ public static class IngredientButtonsBuilder
         layout.ChildAlignment = ChildAlignment.MiddleCenter;
         var view = row.AddComponent<IngredientStockView>();
         view.Layout = layout;
-        view.IngredientOne = Require(buttons.IngredientOne, 1);
-        view.IngredientTwo = Require(buttons.IngredientTwo, 2);
-        view.IngredientThree = Require(buttons.IngredientThree, 3);
-        view.IngredientFour = Require(buttons.IngredientFour, 4);
-        view.IngredientOneButton = MakeButton(row.Transform, view.IngredientOne);
-        view.IngredientTwoButton = MakeButton(row.Transform, view.IngredientTwo);
-        view.IngredientThreeButton = MakeButton(row.Transform, view.IngredientThree);
-        view.IngredientFourButton = MakeButton(row.Transform, view.IngredientFour);
+        for (var i = 0; i < IngredientStockView.ButtonCount; i++)
+            view.SetButton(i, MakeButton(row.Transform, Require(buttons.Ingredients[i], i + 1)));
         view.AudioSource = row.AddComponent<AudioSource>();
         view.RefusedClip = buttons.RefusedClip;
         return view;
     }
 
-    private static Button MakeButton(RectTransform row, IngredientConfig ingredient)
+    private static (Button, IngredientConfig) MakeButton(RectTransform row, IngredientConfig ingredient)
     {
         var plate = new GameObject($"Button {ingredient.Name}", row);
         plate.Transform.SizeDelta = new Vector2(ButtonSize, ButtonSize);
@@ -56,7 +50,7 @@ public static class IngredientButtonsBuilder
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
         plate.AddComponent<RefusalShake>().Picture = image;
-        return button;
+        return (button, ingredient);
     }
 
     private static IngredientConfig Require(IngredientConfig? ingredient, int button) =>

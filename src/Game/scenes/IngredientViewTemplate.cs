@@ -17,6 +17,8 @@ public static class IngredientViewTemplate
 
     private static readonly Vector2 ItemSize = new(124f, 124f);
     private static readonly Vector2 ClockSize = new(58f, 58f);
+    // The cooking clock sits this far inside the item's top right corner.
+    private static readonly Vector2 ClockInset = new(-14f, -14f);
 
     public static Template<IngredientView> Create(IngredientViewConfig looks) => new(Name, parent => Build(looks, parent));
 
@@ -52,7 +54,7 @@ public static class IngredientViewTemplate
     {
         var clock = new GameObject("CookClock", item);
         clock.Transform.Anchor = Vector2.One;
-        clock.Transform.AnchoredPosition = new Vector2(-14f, -14f);
+        clock.Transform.AnchoredPosition = ClockInset;
         clock.Transform.SizeDelta = ClockSize;
         clock.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         KitchenSprites.Picture(clock, "cook_clock_back", takesHits: false);

@@ -17,6 +17,10 @@ public static class KeyHintsBuilder
 
     private static readonly Color BadgeColor = new(0.12f, 0.08f, 0.05f, 0.88f);
     private static readonly Vector2 BandSize = new(190f, 46f);
+    private const float TextFontSize = 22f;
+    // The badge's share of its size that stands inside the control's corner.
+    private const float BadgeOverlap = 0.2f;
+    private const float BandNameGap = 8f;
 
     public static KeyHints Build(KeyboardNavigator keys, RectTransform headsUp, Vector2 pauseHintCenter)
     {
@@ -34,9 +38,9 @@ public static class KeyHintsBuilder
         var badge = new GameObject("KeyHint", control);
         badge.Transform.Anchor = Vector2.One;
         badge.Transform.SizeDelta = BadgeSize;
-        badge.Transform.AnchoredPosition = -BadgeSize * 0.2f;
+        badge.Transform.AnchoredPosition = -BadgeSize * BadgeOverlap;
         KitchenSprites.Plain(badge, BadgeColor, takesHits: false);
-        text = PlayScreenPieces.Label("Key", badge.Transform, BadgeSize * 0.5f, BadgeSize, 22f, Color.White);
+        text = PlayScreenPieces.Label("Key", badge.Transform, BadgeSize * 0.5f, BadgeSize, TextFontSize, Color.White);
         LabelTexts.MarkFixed(text.GameObject, KeyNames.AllBadges());
         badge.SetActive(false);
         return badge;
@@ -46,11 +50,11 @@ public static class KeyHintsBuilder
     {
         var band = KitchenSprites.Place("PauseKeyHint", headsUp, center, BandSize);
         KitchenSprites.Plain(band, BadgeColor, takesHits: false);
-        key = PlayScreenPieces.Label("Key", band.Transform, new Vector2(BadgeSize.X * 0.5f, BandSize.Y * 0.5f), BadgeSize, 22f, Color.White);
+        key = PlayScreenPieces.Label("Key", band.Transform, new Vector2(BadgeSize.X * 0.5f, BandSize.Y * 0.5f), BadgeSize, TextFontSize, Color.White);
         LabelTexts.MarkFixed(key.GameObject, KeyNames.AllBadges());
-        var nameWidth = BandSize.X - BadgeSize.X - 8f;
+        var nameWidth = BandSize.X - BadgeSize.X - BandNameGap;
         var name = PlayScreenPieces.LocalizedLabel("Name", band.Transform, new Vector2(BadgeSize.X + nameWidth * 0.5f, BandSize.Y * 0.5f),
-            new Vector2(nameWidth, BandSize.Y), UiTextKeys.KeysActionPrefix + "pause", 22f, Color.White);
+            new Vector2(nameWidth, BandSize.Y), UiTextKeys.KeysActionPrefix + "pause", TextFontSize, Color.White);
         name.Alignment = MergeBistro.Engine.Rendering.TextAlignment.Left;
         band.SetActive(false);
         return band;

@@ -17,10 +17,22 @@ public static class KeysCardBuilder
     /// <summary>Above the pause overlay, below the keys panel of the settings.</summary>
     public const int SortingOrder = 960;
 
+    // From the panel's lower-left corner: the title and the close button along its top, then the headings and one
+    // row an action, its name on the left and its keyboard and pad columns beside it.
+    private const float TitleTop = 80f;
+    private static readonly Vector2 TitleSize = new(600f, 80f);
+    private const float TitleFontSize = 52f;
+    private const float CloseInset = 60f;
+    private const float CloseSize = 84f;
+    private const float HeadingsTop = 190f;
     private const float RowPitch = 78f;
+    private const float RowHeight = 64f;
+    private const float TextFontSize = 30f;
     private const float NameX = 60f;
     private const float NameWidth = 440f;
+    private const float ColumnGap = 40f;
     private const float ColumnWidth = 300f;
+    private const float ColumnSpacing = 20f;
     private static readonly Vector2 PanelSize = new(1180f, 860f);
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
 
@@ -44,9 +56,9 @@ public static class KeysCardBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 80f), new Vector2(600f, 80f), UiTextKeys.KeysTitle, 52f, KitchenSprites.Ink);
-        PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close").OnClick.AddListener(() => root.SetActive(false));
-        var top = PanelSize.Y - 190f;
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - TitleTop), TitleSize, UiTextKeys.KeysTitle, TitleFontSize, KitchenSprites.Ink);
+        PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - CloseInset, PanelSize.Y - CloseInset), CloseSize, "icon_close").OnClick.AddListener(() => root.SetActive(false));
+        var top = PanelSize.Y - HeadingsTop;
         Text("KeyboardHeading", panel.Transform, Column(0), top, UiTextKeys.KeysCardKeyboard);
         Text("GamepadHeading", panel.Transform, Column(1), top, UiTextKeys.KeysCardGamepad);
         var card = new KeysCard { Back = back, Over = over };
@@ -54,7 +66,7 @@ public static class KeysCardBuilder
         {
             var y = top - (i + 1) * RowPitch;
             var (key, actions) = Lines[i];
-            var name = PlayScreenPieces.LocalizedLabel("Name" + i, panel.Transform, new Vector2(NameX + NameWidth * 0.5f, y), new Vector2(NameWidth, 64f), key, 30f, KitchenSprites.Ink);
+            var name = PlayScreenPieces.LocalizedLabel("Name" + i, panel.Transform, new Vector2(NameX + NameWidth * 0.5f, y), new Vector2(NameWidth, RowHeight), key, TextFontSize, KitchenSprites.Ink);
             name.Alignment = TextAlignment.Left;
             card.Rows.Add((actions, Value("Keyboard" + i, panel.Transform, Column(0), y), Value("Gamepad" + i, panel.Transform, Column(1), y)));
         }
@@ -63,15 +75,15 @@ public static class KeysCardBuilder
         return card;
     }
 
-    private static float Column(int column) => NameX + NameWidth + 40f + column * (ColumnWidth + 20f) + ColumnWidth * 0.5f;
+    private static float Column(int column) => NameX + NameWidth + ColumnGap + column * (ColumnWidth + ColumnSpacing) + ColumnWidth * 0.5f;
 
     private static void Text(string name, RectTransform panel, float x, float y, string key) =>
-        PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(x, y), new Vector2(ColumnWidth, 64f), key, 30f, KitchenSprites.Ink);
+        PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight), key, TextFontSize, KitchenSprites.Ink);
 
     // A key's name, or several side by side; the texts it shows with the shipped keys are the ones looked over.
     private static Label Value(string name, RectTransform panel, float x, float y)
     {
-        var label = PlayScreenPieces.Label(name, panel, new Vector2(x, y), new Vector2(ColumnWidth, 64f), 30f, KitchenSprites.Ink);
+        var label = PlayScreenPieces.Label(name, panel, new Vector2(x, y), new Vector2(ColumnWidth, RowHeight), TextFontSize, KitchenSprites.Ink);
         label.Bold = false;
         LabelTexts.MarkFixed(label.GameObject, DefaultTexts());
         LabelTexts.Mark(label.GameObject, [UiTextKeys.KeysCardArrows, UiTextKeys.KeysCardCross]);

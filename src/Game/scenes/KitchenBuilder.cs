@@ -29,7 +29,11 @@ public static class KitchenBuilder
     public static readonly Vector2 StockBoardCenter = new(960f, 250f);
     public static readonly Vector2 TrashCanCenter = new(1790f, 118f);
 
-    public static Vector2 IngredientButtonsCenter => new(40f + IngredientButtonsBuilder.RowSize.X * 0.5f, 92f);
+    // The ingredient buttons' row starts this far from the left edge.
+    private const float IngredientButtonsLeft = 40f;
+    private const float IngredientButtonsY = 92f;
+
+    public static Vector2 IngredientButtonsCenter => new(IngredientButtonsLeft + IngredientButtonsBuilder.RowSize.X * 0.5f, IngredientButtonsY);
 
     public static KitchenLayout Build(GameContent content)
     {
@@ -44,7 +48,7 @@ public static class KitchenBuilder
         var drag = new GameObject("DragCanvas");
         var dragCanvas = drag.AddComponent<Canvas>();
         dragCanvas.SortingOrder = DragSortingOrder;
-        drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
+        var marks = drag.AddComponent(new DropTargetMarks { DragCanvas = dragCanvas });
 
         var kitchen = content.KitchenButtons;
         var items = IngredientViewTemplate.Create(content.IngredientView);
@@ -53,7 +57,7 @@ public static class KitchenBuilder
         var buttons = IngredientButtonsBuilder.Build(root.Transform, IngredientButtonsCenter, kitchen);
         buttons.BoardRefusal = preparation.GameObject.AddComponent<RefusalShake>();
         buttons.BoardRefusal.Picture = preparation.GameObject.GetComponent<Image>();
-        MergeForesightBuilder.Build(root.Transform, preparation, buttons, drag.GetComponent<DropTargetMarks>()!);
+        MergeForesightBuilder.Build(root.Transform, preparation, buttons, marks);
         return new KitchenLayout
         {
             Root = root,
@@ -61,6 +65,7 @@ public static class KitchenBuilder
             Raycaster = raycaster,
             Raycasters = aggregator,
             DragCanvas = dragCanvas,
+            DropTargetMarks = marks,
             PreparationBoard = preparation,
             StockBoard = stock,
             IngredientButtons = buttons,

@@ -2,6 +2,7 @@ using Game.Gameplay;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Pointer;
+using MergeBistro.Gameplay.Boards;
 
 namespace MergeBistro.Scenes;
 
@@ -15,6 +16,9 @@ public sealed class KitchenLayout
 
     /// <summary>The layer dragged items are carried in, above the rest of the play.</summary>
     public required Canvas DragCanvas { get; init; }
+
+    /// <summary>The green corners on the drag canvas that mark where a held item would go.</summary>
+    public required DropTargetMarks DropTargetMarks { get; init; }
 
     public required SlotBoardView PreparationBoard { get; init; }
     public required SlotBoardView StockBoard { get; init; }

@@ -24,6 +24,10 @@ public static class LoadingCoverBuilder
     // cover's wait does, so that stopped game time never leaves an invisible cover taking every touch.
     private const float FadeSeconds = 0.5f;
 
+    private static readonly Vector2 LoadingCenter = new(960f, 140f);
+    private static readonly Vector2 LoadingSize = new(800f, 80f);
+    private const float LoadingFontSize = 48f;
+
     public static AnimatedLoadingView Build(SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(sounds);
@@ -32,7 +36,7 @@ public static class LoadingCoverBuilder
         group.Alpha = 0f;
         group.BlocksRaycasts = false;
         KitchenSprites.Fill("Cover", root.Transform, "loading_cover", takesHits: true);
-        PlayScreenPieces.LocalizedLabel("Loading", root.Transform, new Vector2(960f, 140f), new Vector2(800f, 80f), UiTextKeys.AppLoading, 48f, Color.White);
+        PlayScreenPieces.LocalizedLabel("Loading", root.Transform, LoadingCenter, LoadingSize, UiTextKeys.AppLoading, LoadingFontSize, Color.White);
         var animator = root.AddComponent<Animator>();
         animator.Register("Close", _ =>
         {

@@ -13,6 +13,9 @@ public static class LockedStageNoticeBuilder
 {
     public static readonly Vector2 Size = new(780f, 110f);
 
+    private static readonly Vector2 TextInset = new(48f, 20f);
+    private const float TextFontSize = 30f;
+
     /// <param name="stageCount">The map's stages: the line names any but the last as the one that opens a stage.</param>
     public static LockedStageNotice Build(RectTransform parent, int stageCount)
     {
@@ -21,8 +24,8 @@ public static class LockedStageNoticeBuilder
         panel.Type = ImageType.Sliced;
         var line = new GameObject("Line", bubble.Transform);
         line.Transform.Stretch();
-        line.Transform.SizeDelta = new Vector2(-48f, -20f);
-        var label = KitchenSprites.Label(line, 30f, KitchenSprites.Ink, bold: true);
+        line.Transform.SizeDelta = -TextInset;
+        var label = KitchenSprites.Label(line, TextFontSize, KitchenSprites.Ink, bold: true);
         label.Wrap = false;
         LabelTexts.Mark(line, [UiTextKeys.MapLockedBy], StageNumbers(stageCount - 1));
         bubble.SetActive(false);

@@ -13,7 +13,7 @@ public static class MapBackBuilder
     /// <summary>Above the map's popups, below the survey's page and the loading cover.</summary>
     public const int QuitSortingOrder = 950;
 
-    public static BackNavigator Build(MapLayout layout, SettingsPopup settings)
+    public static BackNavigator Build(MapLayout layout, SettingsPopupLayout settings)
     {
         ArgumentNullException.ThrowIfNull(layout);
         ArgumentNullException.ThrowIfNull(settings);
@@ -27,7 +27,7 @@ public static class MapBackBuilder
         var back = holder.AddComponent(new BackNavigator { WhenNothingIsOpen = () => question.SetActive(true) });
         var comingSoon = layout.ComingSoon;
         back.Add(() => comingSoon.Fade.ActiveSelf, comingSoon.Dismiss);
-        SettingsPopupBuilder.AddToBack(back, settings);
+        SettingsPopupBuilder.AddToBack(back, settings.Popup);
         var survey = layout.SurveyOffer;
         back.Add(() => survey.webView is { IsDestroyed: false }, () => survey.webView!.closeButton.OnClick.Invoke());
         back.Add(() => question.ActiveSelf, () => question.SetActive(false));

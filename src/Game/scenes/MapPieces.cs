@@ -13,6 +13,12 @@ namespace MergeBistro.Scenes;
 /// <summary>The map builders' shared pieces: pictures from the content, localized texts and buttons, placed in reference units.</summary>
 public static class MapPieces
 {
+    // A text button's caption keeps clear of the plate's rounded ends.
+    private const float CaptionInset = 40f;
+    private const float CaptionFontSize = 34f;
+    // An icon button's picture leaves this share of the plate around it.
+    private const float IconMargin = 0.3f;
+
     /// <summary>The picture of that name; a missing one stops the build with its name.</summary>
     public static Sprite Sprite(string name) => KitchenSprites.Load(name);
 
@@ -46,8 +52,8 @@ public static class MapPieces
         var image = Panel(gameObject, sprite);
         var caption = new GameObject("Caption", gameObject.Transform);
         caption.Transform.Stretch();
-        caption.Transform.SizeDelta = new Vector2(-40f, 0f);
-        LocalizedText(caption, key, 34f, captionColor, bold: true);
+        caption.Transform.SizeDelta = new Vector2(-CaptionInset, 0f);
+        LocalizedText(caption, key, CaptionFontSize, captionColor, bold: true);
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(onClick);
@@ -61,7 +67,7 @@ public static class MapPieces
         var image = Picture(gameObject, "button_round", takesHits: true);
         var picture = new GameObject("Icon", gameObject.Transform);
         picture.Transform.Stretch();
-        picture.Transform.SizeDelta = new Vector2(-size * 0.3f, -size * 0.3f);
+        picture.Transform.SizeDelta = new Vector2(-size * IconMargin, -size * IconMargin);
         Picture(picture, icon).PreserveAspect = true;
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;

@@ -29,6 +29,11 @@ public static class MapSceneBuilder
     public static readonly Vector2 FakeDoorCenter = new(1680f, 680f);
     public static readonly Vector2 SurveyOfferCenter = new(1680f, 205f);
     public static readonly Vector2 SettingsCenter = new(1840f, 1000f);
+    private const float SettingsSize = 120f;
+    private const float TitleY = 990f;
+    private static readonly Vector2 TitleSize = new(1200f, 110f);
+    private const float TitleFontSize = 68f;
+    private const float GridPadding = 20f;
 
     // Rows close enough for the road's turns to fit beside the outer columns.
     public static readonly Vector2 GridSpacing = new(2f, 10f);
@@ -59,8 +64,8 @@ public static class MapSceneBuilder
         var background = new GameObject("Background", root.Transform);
         background.Transform.Stretch();
         MapPieces.Picture(background, BackgroundPicture);
-        var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, 990f), new Vector2(1200f, 110f));
-        MapPieces.LocalizedText(title, UiTextKeys.MapTitle, 68f, KitchenSprites.Ink, bold: true);
+        var title = MapPieces.Place("Title", root.Transform, new Vector2(GridCenter.X, TitleY), TitleSize);
+        MapPieces.LocalizedText(title, UiTextKeys.MapTitle, TitleFontSize, KitchenSprites.Ink, bold: true);
 
         var scroll = BuildGrid(root.Transform, out var grid);
         StageRoadBuilder.Build(grid, content.Progression.Stages.Count);
@@ -69,7 +74,7 @@ public static class MapSceneBuilder
         RatingLinkFallbackBuilder.Build(content.FakeDoor);
         var fakeDoor = FakeDoorBuilder.Build(root.Transform, FakeDoorCenter, content.FakeDoor, () => popup.Fade.SetActive(true), out var openPopup);
         var survey = SurveyOfferBuilder.Build(root.Transform, SurveyOfferCenter, content.Survey, out var surveyButton);
-        var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, 120f, "icon_settings");
+        var settings = MapPieces.IconButton("Settings", root.Transform, SettingsCenter, SettingsSize, "icon_settings");
         var unsavedNotice = UnsavedNoticeBuilder.Build(root.Transform);
         view.LockedNotice = LockedStageNoticeBuilder.Build(root.Transform, content.Progression.Stages.Count);
         var controller = root.AddComponent(new MapSceneController { MapView = view, Progression = content.Progression });
@@ -104,7 +109,7 @@ public static class MapSceneBuilder
         grid.FixedColumnCount = GridColumns;
         grid.Winding = true;
         grid.ChildAlignment = ChildAlignment.UpperCenter;
-        grid.Padding = Padding.All(20f);
+        grid.Padding = Padding.All(GridPadding);
         grid.FitContent = true;
         return scroll;
     }

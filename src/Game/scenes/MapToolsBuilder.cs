@@ -20,10 +20,10 @@ public static class MapToolsBuilder
     public static void Build(MapLayout layout, SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var popup = SettingsPopupBuilder.Build(sounds);
-        SettingsPopupBuilder.OpenWith(layout.SettingsButton, popup, sounds);
+        var settings = SettingsPopupBuilder.Build(sounds);
+        SettingsPopupBuilder.OpenWith(layout.SettingsButton, settings.Popup, sounds);
         if (Platform.Facts.IsDevelopmentBuild) TesterPanelBuilder.Build(layout.Controller, sounds);
-        MapBackBuilder.Build(layout, popup);
+        MapBackBuilder.Build(layout, settings);
         ButtonSFX.AddToScene(layout.Root.Scene, sounds);
         var view = layout.MapView;
         view.StageButtonPrefab = ButtonSFX.Clicking(view.StageButtonPrefab, stage => stage.AccessStageButton, sounds);

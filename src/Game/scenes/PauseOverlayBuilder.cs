@@ -15,13 +15,13 @@ public static class PauseOverlayBuilder
     public const int SortingOrder = 950;
 
     /// <summary>The play scene's pause: focus loss, Escape with nothing open, P and Start show the overlay; P and Start close it again.</summary>
-    public static PauseController BuildForPlay(SettingsPopup settings, GameObject recipeBook, NewDishCard dishCard, Action quitToMap, Action restart, out KeyboardNavigator keys)
+    public static PlayPauseLayout BuildForPlay(SettingsPopupLayout settings, GameObject recipeBook, NewDishCard dishCard, Action quitToMap, Action restart)
     {
         ArgumentNullException.ThrowIfNull(settings);
         ArgumentNullException.ThrowIfNull(recipeBook);
         ArgumentNullException.ThrowIfNull(dishCard);
         var holder = new GameObject("Pause");
-        var pause = holder.AddComponent(new PauseController { Settings = settings, QuitToMap = quitToMap, Restart = restart });
+        var pause = holder.AddComponent(new PauseController { Settings = settings.Popup, QuitToMap = quitToMap, Restart = restart });
         KeysCard? card = null;
         pause.Overlay = DialogBuilder.Build("PauseOverlay", SortingOrder, UiTextKeys.PauseTitle,
             ("Resume", UiTextKeys.PauseResume, pause.Resume),
@@ -33,27 +33,26 @@ public static class PauseOverlayBuilder
         // Bottom to top as they are drawn: the book, a dish's card shown over it, the settings, the pause.
         back.Add(() => recipeBook.ActiveSelf, () => recipeBook.SetActive(false), recipeBook);
         back.Add(() => dishCard.IsOpen, dishCard.Dismiss, dishCard);
-        SettingsPopupBuilder.AddToBack(back, settings);
+        SettingsPopupBuilder.AddToBack(back, settings.Popup);
         var overlay = pause.Overlay;
         back.Add(() => overlay.ActiveSelf, pause.Resume);
         KeyRemapBuilder.Build(back, settings);
         card = KeysCardBuilder.Build(back, overlay);
-        keys = KeyboardNavigationBuilder.Build(back);
-        return pause;
+        return new PlayPauseLayout(pause, back, KeyboardNavigationBuilder.Build(back));
     }
 
     /// <summary>
     /// The end screens lie beneath every popup for Back: on the victory screen Back continues to the map as its
     /// button does; the defeat screen goes to the map by itself, so Back there only keeps the pause away.
     /// </summary>
-    public static void AddEndScreens(PauseController pause, VictoryScreenView victory, GameObject defeat)
+    public static void AddEndScreens(PlayPauseLayout pause, VictoryScreenView victory, GameObject defeat)
     {
         ArgumentNullException.ThrowIfNull(pause);
         ArgumentNullException.ThrowIfNull(victory);
         ArgumentNullException.ThrowIfNull(defeat);
         var shown = victory.GameObject;
-        pause.HasEnded = () => shown.ActiveSelf || defeat.ActiveSelf;
-        var back = pause.GameObject.GetComponent<BackNavigator>()!;
+        pause.Pause.HasEnded = () => shown.ActiveSelf || defeat.ActiveSelf;
+        var back = pause.Back;
         back.AddBeneath(() => defeat.ActiveSelf, static () => { });
         back.AddBeneath(() => shown.ActiveSelf, victory.Dismiss);
     }

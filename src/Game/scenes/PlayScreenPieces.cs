@@ -13,7 +13,11 @@ namespace MergeBistro.Scenes;
 /// <summary>Small pieces the play screen's builders share: canvases, localized labels and round icon buttons.</summary>
 public static class PlayScreenPieces
 {
+    // The caption keeps clear of the plate's rounded ends, its letters this share of the plate's height.
     private const float CaptionInset = 40f;
+    private const float CaptionHeightShare = 0.42f;
+    // An icon button's picture takes this share of the plate.
+    private const float IconShare = 0.62f;
 
     /// <summary>A root object that is a drawing layer of its own at that order, taking pointer hits.</summary>
     public static Canvas Layer(string name, int sortingOrder)
@@ -49,7 +53,7 @@ public static class PlayScreenPieces
     {
         var plate = KitchenSprites.Place(name, parent, center, new Vector2(size, size));
         var image = KitchenSprites.Picture(plate, "button_round", takesHits: true);
-        var picture = KitchenSprites.Place("Icon", plate.Transform, new Vector2(size * 0.5f, size * 0.5f), new Vector2(size * 0.62f, size * 0.62f));
+        var picture = KitchenSprites.Place("Icon", plate.Transform, new Vector2(size * 0.5f, size * 0.5f), new Vector2(size * IconShare, size * IconShare));
         KitchenSprites.Picture(picture, icon, takesHits: false).PreserveAspect = true;
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
@@ -63,8 +67,7 @@ public static class PlayScreenPieces
         var plate = KitchenSprites.Place(name, parent, center, size);
         var image = KitchenSprites.Picture(plate, "button", takesHits: true);
         image.Type = ImageType.Sliced;
-        // The caption keeps clear of the plate's rounded ends.
-        LocalizedLabel("Caption", plate.Transform, size * 0.5f, size - new Vector2(CaptionInset, 0f), key, size.Y * 0.42f, Color.White);
+        LocalizedLabel("Caption", plate.Transform, size * 0.5f, size - new Vector2(CaptionInset, 0f), key, size.Y * CaptionHeightShare, Color.White);
         var button = plate.AddComponent<Button>();
         button.TargetGraphic = image;
         return button;

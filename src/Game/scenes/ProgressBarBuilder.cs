@@ -26,6 +26,9 @@ public static class ProgressBarBuilder
     private static readonly Vector2 LabelSize = new(270f, 110f);
     private static readonly Vector2 LabelCenter = new(1670f, 420f);
     private const float PopSeconds = 0.35f;
+    private const float LabelFontSize = 26f;
+    // A marker lands from this much larger as its star lights.
+    private const float PopScale = 1.4f;
 
     /// <param name="mostClients">The most clients any stage has: the label counts down from it at most.</param>
     public static ClientServedView Build(RectTransform parent, int mostClients)
@@ -40,7 +43,7 @@ public static class ProgressBarBuilder
         var view = bar.AddComponent<ClientServedView>();
         view.BarFill = fill.Transform;
         for (var i = 0; i < 3; i++) view.Stars.Add(Marker(bar.Transform, i));
-        view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, LabelCenter, LabelSize, 26f, Color.White);
+        view.RemainingClients = PlayScreenPieces.Label("RemainingClients", parent, LabelCenter, LabelSize, LabelFontSize, Color.White);
         // Longer languages and larger text sizes wrap onto a second line of about the same length.
         view.RemainingClients.Wrap = true;
         view.RemainingClients.Balanced = true;
@@ -63,7 +66,7 @@ public static class ProgressBarBuilder
         animator.Register("Activate", _ =>
         {
             image.Sprite = lit;
-            marker.Transform.LocalScale = new Vector3(1.4f);
+            marker.Transform.LocalScale = new Vector3(PopScale);
             return Tween.Sequence().Append(GentleMotion.ScaleTo(marker.Transform, 1f, PopSeconds, Ease.OutBack));
         });
         return marker.Transform;

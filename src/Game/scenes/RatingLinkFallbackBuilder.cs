@@ -15,6 +15,8 @@ public static class RatingLinkFallbackBuilder
 
     private static readonly Vector2 BandCenter = new(960f, 120f);
     private static readonly Vector2 BandSize = new(1100f, 110f);
+    private static readonly Vector2 TextInset = new(60f, 20f);
+    private const float TextFontSize = 38f;
 
     public static RatingLinkFallback Build(FakeDoorConfig teaser)
     {
@@ -22,7 +24,7 @@ public static class RatingLinkFallbackBuilder
         var root = PlayScreenPieces.Layer("LinkNotice", SortingOrder).GameObject;
         var band = KitchenSprites.Place("Notice", root.Transform, BandCenter, BandSize);
         KitchenSprites.Picture(band, "popup_panel", takesHits: false).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Text", band.Transform, BandSize * 0.5f, BandSize - new Vector2(60f, 20f), UiTextKeys.OpenLinkFailed, 38f, KitchenSprites.Ink);
+        PlayScreenPieces.LocalizedLabel("Text", band.Transform, BandSize * 0.5f, BandSize - TextInset, UiTextKeys.OpenLinkFailed, TextFontSize, KitchenSprites.Ink);
         band.SetActive(false);
         return root.AddComponent(new RatingLinkFallback { StorePageAddress = teaser.StorePageAddress, Notice = band });
     }

@@ -40,6 +40,18 @@ public static class RecipeBookBuilder
 
     private static readonly Vector2 PanelSize = new(1300f, 920f);
     private static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, 0.6f);
+    // Offsets from the panel's centre: the title and the legend along its top, the close button at its top right.
+    private static readonly Vector2 TitleCenter = new(0f, 397f);
+    private static readonly Vector2 TitleSize = new(900f, 90f);
+    private const float TitleFontSize = 56f;
+    private static readonly Vector2 LegendCenter = new(-60f, 322f);
+    private static readonly Vector2 LegendSize = new(1000f, 44f);
+    private const float LegendFontSize = 26f;
+    private static readonly Vector2 CloseCenter = new(560f, 380f);
+    private static readonly Vector2 CloseSize = new(96f, 96f);
+    // The list is a little wider than its entries, and the bar stands that much beside it.
+    private const float ListMargin = 24f;
+    private const float ListPadding = 12f;
 
     /// <summary>Builds the panel hidden, with its list already filled.</summary>
     public static RecipeBookLayout Build(CookBook cookBook)
@@ -55,11 +67,11 @@ public static class RecipeBookBuilder
         var panel = Picture("Panel", root.Transform, Vector2.Zero, PanelSize, "popup_panel", takesHits: true);
         panel.Type = ImageType.Sliced;
         panel.PreserveAspect = false;
-        var title = Text(Centered("Title", panel.Transform, new Vector2(0f, 397f), new Vector2(900f, 90f)), 56f, TextAlignment.Center, bold: true);
+        var title = Text(Centered("Title", panel.Transform, TitleCenter, TitleSize), TitleFontSize, TextAlignment.Center, bold: true);
         title.Key = UiTextKeys.RecipeBookTitle;
-        var legend = Text(Centered("Legend", panel.Transform, new Vector2(-60f, 322f), new Vector2(1000f, 44f)), 26f, TextAlignment.Center);
+        var legend = Text(Centered("Legend", panel.Transform, LegendCenter, LegendSize), LegendFontSize, TextAlignment.Center);
         legend.Key = UiTextKeys.RecipeBookNeeded;
-        var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, new Vector2(560f, 380f), new Vector2(96f, 96f), "icon_close", takesHits: true);
+        var close = Picture(ScreenNames.RecipeBookClose, panel.Transform, CloseCenter, CloseSize, "icon_close", takesHits: true);
         var closeButton = close.GameObject.AddComponent<Button>();
         IconTooltip.AddFor(close.GameObject, "icon_close");
         closeButton.OnClick.AddListener(() => root.SetActive(false));
@@ -79,7 +91,7 @@ public static class RecipeBookBuilder
         view.Enabled = true;
         var bar = ScrollBar.Create("ScrollBar", panel.Transform, list);
         bar.Transform.Anchor = new Vector2(0.5f, 0.5f);
-        bar.Transform.AnchoredPosition = new Vector2(ListX + list.Transform.SizeDelta.X * 0.5f + 24f, ListY);
+        bar.Transform.AnchoredPosition = new Vector2(ListX + list.Transform.SizeDelta.X * 0.5f + ListMargin, ListY);
         bar.Transform.SizeDelta = BarSize;
         bar.GameObject.GetComponent<Image>()!.Color = Track;
         bar.Handle!.GameObject.GetComponent<Image>()!.Color = Handle;
@@ -108,14 +120,14 @@ public static class RecipeBookBuilder
         var list = ScrollView.Create("Recipes", panel);
         list.Transform.Anchor = new Vector2(0.5f, 0.5f);
         list.Transform.AnchoredPosition = new Vector2(ListX, ListY);
-        list.Transform.SizeDelta = new Vector2(EntrySize.X + 24f, ListHeight);
+        list.Transform.SizeDelta = new Vector2(EntrySize.X + ListMargin, ListHeight);
         // A notch of the wheel moves the list by one entry, as a desktop list does.
         list.ScrollSensitivity = RowPitch;
         // The list's own rectangle only catches the wheel and drags; the panel behind it is what shows.
         list.GameObject.GetComponent<Image>()!.Color = Color.White with { A = 0f };
         var column = list.Content!.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Spacing = EntrySpacing;
-        column.Padding = Padding.All(12f);
+        column.Padding = Padding.All(ListPadding);
         column.ChildAlignment = ChildAlignment.UpperCenter;
         column.FitContent = true;
         return list;

@@ -64,8 +64,29 @@ public static class SettingsPopupBuilder
     private static readonly ColorBlock ListItemColors = new(Color.Clear, Teal with { A = 0.22f }, Teal with { A = 0.4f }, Color.Clear);
     private static readonly Vector2 ToggleSize = new(150f, 84f);
     private static readonly Vector2 DropdownSize = new(380f, 84f);
+    // From the panel's lower-left corner: the title and the close button along its top.
+    private const float TitleTop = 90f;
+    private static readonly Vector2 TitleSize = new(600f, 90f);
+    private const float TitleFontSize = 56f;
+    private const float CloseInset = 60f;
+    private const float CloseSize = 84f;
+    private static readonly Vector2 IconSize = new(72f, 72f);
+    private const float LabelHeight = 72f;
+    private const float TextFontSize = 34f;
+    // The volume slider beside its switch, and its percentage beside it.
+    private const float SliderGap = 40f;
+    private const float SliderHeight = 40f;
+    private const float SliderFillInset = -20f;
+    private static readonly Vector2 SliderHandleSize = new(60f, 60f);
+    private const float PercentGap = 35f;
+    private const float PercentHeight = 60f;
+    // The list's caption keeps clear of its arrow on the right.
+    private const float CaptionShift = -20f;
+    private const float CaptionInset = 80f;
+    private const float ListPadding = 10f;
+    private const float ListItemHeight = 72f;
 
-    public static SettingsPopup Build(SoundLibrary sounds)
+    public static SettingsPopupLayout Build(SoundLibrary sounds)
     {
         ArgumentNullException.ThrowIfNull(sounds);
         var root = PlayScreenPieces.Layer("SettingsPopup", SettingsSortingOrder).GameObject;
@@ -74,8 +95,8 @@ public static class SettingsPopupBuilder
         KitchenSprites.PlainFill("Dim", root.Transform, Dim, takesHits: true);
         var panel = KitchenSprites.Place("Panel", root.Transform, World.LandscapeReferenceSize * 0.5f, PanelSize);
         KitchenSprites.Picture(panel, "popup_panel", takesHits: true).Type = ImageType.Sliced;
-        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - 90f), new Vector2(600f, 90f), UiTextKeys.Settings, 56f, Ink);
-        var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - 60f, PanelSize.Y - 60f), 84f, "icon_close");
+        PlayScreenPieces.LocalizedLabel("Title", panel.Transform, new Vector2(PanelSize.X * 0.5f, PanelSize.Y - TitleTop), TitleSize, UiTextKeys.Settings, TitleFontSize, Ink);
+        var close = PlayScreenPieces.IconButton("Close", panel.Transform, new Vector2(PanelSize.X - CloseInset, PanelSize.Y - CloseInset), CloseSize, "icon_close");
         ButtonSFX.AddTo(close, sounds);
         close.OnClick.AddListener(() => root.SetActive(false));
 
@@ -96,7 +117,7 @@ public static class SettingsPopupBuilder
         (popup.EffectsVolumeSlider, popup.EffectsVolumeText) = VolumeSlider("EffectsVolume", panel.Transform, EffectsRow, popup.EffectsToggle);
         SetSnapshots(popup);
         root.AddComponent(popup);
-        return popup;
+        return new SettingsPopupLayout(popup, panel.Transform);
     }
 
     /// <summary>A round settings button that shows the popup, with the click sound.</summary>
@@ -150,7 +171,7 @@ public static class SettingsPopupBuilder
         var y = RowY(row);
         if (icon is not null)
         {
-            var picture = KitchenSprites.Place(name + "Icon", panel, new Vector2(IconX, y), new Vector2(72f, 72f));
+            var picture = KitchenSprites.Place(name + "Icon", panel, new Vector2(IconX, y), IconSize);
             KitchenSprites.Picture(picture, icon, takesHits: false).PreserveAspect = true;
         }
         RowLabel(name + "Label", panel, y, key);
@@ -169,17 +190,17 @@ public static class SettingsPopupBuilder
     private static (Slider Slider, Label Percent) VolumeSlider(string name, RectTransform panel, int row, Toggle groupSwitch)
     {
         var y = RowY(row);
-        var left = ControlLeft + ToggleSize.X + 40f;
-        var track = KitchenSprites.Place(name, panel, new Vector2(left + SliderWidth * 0.5f, y), new Vector2(SliderWidth, 40f));
+        var left = ControlLeft + ToggleSize.X + SliderGap;
+        var track = KitchenSprites.Place(name, panel, new Vector2(left + SliderWidth * 0.5f, y), new Vector2(SliderWidth, SliderHeight));
         KitchenSprites.Picture(track, "slider_track", takesHits: true).Type = ImageType.Sliced;
         var fill = new GameObject("Fill", track.Transform);
         fill.Transform.Stretch();
-        fill.Transform.SizeDelta = new Vector2(0f, -20f);
+        fill.Transform.SizeDelta = new Vector2(0f, SliderFillInset);
         var fillImage = KitchenSprites.Picture(fill, "white", takesHits: false);
         fillImage.Color = SliderFill;
         var handle = new GameObject("Handle", track.Transform);
         handle.Transform.AnchorMin = handle.Transform.AnchorMax = new Vector2(0f, 0.5f);
-        handle.Transform.SizeDelta = new Vector2(60f, 60f);
+        handle.Transform.SizeDelta = SliderHandleSize;
         var handleImage = KitchenSprites.Picture(handle, "slider_handle", takesHits: false);
         var slider = track.AddComponent<Slider>();
         slider.TargetGraphic = handleImage;
@@ -189,7 +210,7 @@ public static class SettingsPopupBuilder
         slider.MaxValue = PlayerOptions.FullVolume;
         slider.WholeNumbers = true;
         slider.SetValueWithoutNotify(PlayerOptions.FullVolume);
-        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + 35f + PercentWidth * 0.5f, y), new Vector2(PercentWidth, 60f), 34f, Ink);
+        var percent = PlayScreenPieces.Label(name + "Percent", panel, new Vector2(left + SliderWidth + PercentGap + PercentWidth * 0.5f, y), new Vector2(PercentWidth, PercentHeight), TextFontSize, Ink);
         percent.Bold = false;
         percent.Alignment = TextAlignment.Right;
         LabelTexts.MarkFixed(percent.GameObject, VolumeTexts());
@@ -231,7 +252,7 @@ public static class SettingsPopupBuilder
         var plate = KitchenSprites.Place(name, panel, new Vector2(ControlLeft + DropdownSize.X * 0.5f, y), DropdownSize);
         var image = KitchenSprites.Picture(plate, "dropdown", takesHits: true);
         image.Type = ImageType.Sliced;
-        var caption = PlayScreenPieces.Label("Caption", plate.Transform, new Vector2(DropdownSize.X * 0.5f - 20f, DropdownSize.Y * 0.5f), new Vector2(DropdownSize.X - 80f, DropdownSize.Y), 34f, Ink);
+        var caption = PlayScreenPieces.Label("Caption", plate.Transform, new Vector2(DropdownSize.X * 0.5f + CaptionShift, DropdownSize.Y * 0.5f), new Vector2(DropdownSize.X - CaptionInset, DropdownSize.Y), TextFontSize, Ink);
         caption.Bold = false;
         caption.Alignment = TextAlignment.Left;
         var dropdown = plate.AddComponent<Dropdown>();
@@ -241,17 +262,17 @@ public static class SettingsPopupBuilder
         dropdown.ListSprite = KitchenSprites.Load("dropdown_list");
         dropdown.ItemSprite = KitchenSprites.Load("white");
         dropdown.ItemColors = ListItemColors;
-        dropdown.ListPadding = 10f;
+        dropdown.ListPadding = ListPadding;
         dropdown.CheckmarkSprite = KitchenSprites.Load("checkmark");
         dropdown.TextColor = Ink;
-        dropdown.FontSize = 34f;
-        dropdown.ItemHeight = 72f;
+        dropdown.FontSize = TextFontSize;
+        dropdown.ItemHeight = ListItemHeight;
         return dropdown;
     }
 
     private static void RowLabel(string name, RectTransform panel, float y, string key)
     {
-        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelLeft + LabelWidth * 0.5f, y), new Vector2(LabelWidth, 72f), key, 34f, Ink);
+        var label = PlayScreenPieces.LocalizedLabel(name, panel, new Vector2(LabelLeft + LabelWidth * 0.5f, y), new Vector2(LabelWidth, LabelHeight), key, TextFontSize, Ink);
         label.Alignment = TextAlignment.Left;
     }
 }

@@ -23,6 +23,7 @@ public static class SlotBoardBuilder
     private static readonly Color Backdrop = new(1f, 0.97f, 0.9f, 0.35f);
     private static readonly Color Locked = new(0.62f, 0.6f, 0.58f);
     private static readonly Vector2 PadlockSize = new(58f, 58f);
+    private const float MarkOutset = 12f;
 
     public static Vector2 BoardSize => new(
         SlotCount * SlotSize + (SlotCount - 1) * Spacing + 2f * Padding,
@@ -49,7 +50,7 @@ public static class SlotBoardBuilder
         view.DragCanvas = dragCanvas;
         view.IngredientViewPrefab = items;
         for (var i = 0; i < SlotCount; i++) view.Slots.Add(MakeSlot(board.Transform, i));
-        DropTargetMarkBuilder.Add(board, 12f);
+        DropTargetMarkBuilder.Add(board, MarkOutset);
         return view;
     }
 

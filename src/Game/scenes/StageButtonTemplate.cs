@@ -20,6 +20,11 @@ public static class StageButtonTemplate
     private const float StarSize = 52f;
     private const float StarGap = 58f;
     private const float NumberInset = 40f;
+    private const float NumberRise = 6f;
+    private const float NumberFontSize = 60f;
+    // The middle star sits a little higher, so the three make an arc.
+    private const float MiddleStarRise = 14f;
+    private const float SideStarRise = 4f;
 
     /// <summary>The middle of the round button, across from the cell's left edge and down from its top.</summary>
     public static readonly Vector2 ButtonCenterFromTop = new(CellSize.X * 0.5f, ButtonSize * 0.5f);
@@ -47,8 +52,8 @@ public static class StageButtonTemplate
         // The number keeps to the button's inner face, two digits at the largest text size included.
         number.Transform.Stretch();
         number.Transform.SizeDelta = new Vector2(-NumberInset, -NumberInset);
-        number.Transform.AnchoredPosition = new Vector2(0f, 6f);
-        var label = KitchenSprites.Label(number, 60f, KitchenSprites.Ink, bold: true);
+        number.Transform.AnchoredPosition = new Vector2(0f, NumberRise);
+        var label = KitchenSprites.Label(number, NumberFontSize, KitchenSprites.Ink, bold: true);
         label.Wrap = false;
         var button = gameObject.AddComponent<Button>();
         button.TargetGraphic = image;
@@ -69,8 +74,7 @@ public static class StageButtonTemplate
 
     private static GameObject MakeStar(RectTransform root, int index)
     {
-        // The middle star sits a little higher, so the three make an arc.
-        var center = new Vector2(CellSize.X * 0.5f + (index - 1) * StarGap, StarSize * 0.5f + (index == 1 ? 14f : 4f));
+        var center = new Vector2(CellSize.X * 0.5f + (index - 1) * StarGap, StarSize * 0.5f + (index == 1 ? MiddleStarRise : SideStarRise));
         var unlit = MapPieces.Place("Star " + (index + 1), root, center, new Vector2(StarSize, StarSize));
         MapPieces.Picture(unlit, "star_unlit");
         var lit = new GameObject("Lit", unlit.Transform);

@@ -11,6 +11,20 @@ public static class SurveyOfferBuilder
 {
     public static readonly Vector2 PanelSize = new(440f, 380f);
 
+    // From the panel's lower-left corner: the icon and the title beside it along the top, the message, the button.
+    private const float TopRowBelowTop = 70f;
+    private const float IconX = 70f;
+    private static readonly Vector2 IconSize = new(72f, 72f);
+    // The title keeps inside the panel's frame, beside the icon.
+    private const float TitleX = 255f;
+    private static readonly Vector2 TitleSize = new(290f, 100f);
+    private const float TitleFontSize = 26f;
+    private const float MessageY = 192f;
+    private static readonly Vector2 MessageSize = new(PanelSize.X - 60f, 160f);
+    private const float MessageFontSize = 22f;
+    private const float OpenButtonY = 60f;
+    private static readonly Vector2 OpenButtonSize = new(340f, 84f);
+
     public static WebViewController Build(RectTransform parent, Vector2 center, SurveyConfig config, out Button openButton)
     {
         var panel = MapPieces.Place("SurveyOffer", parent, center, PanelSize);
@@ -21,14 +35,13 @@ public static class SurveyOfferBuilder
         offer.surveyName = config.DoneMarkKey;
         offer.levelUnlock = config.LevelUnlock;
 
-        var icon = MapPieces.Place("Icon", panel.Transform, new Vector2(70f, PanelSize.Y - 70f), new Vector2(72f, 72f));
+        var icon = MapPieces.Place("Icon", panel.Transform, new Vector2(IconX, PanelSize.Y - TopRowBelowTop), IconSize);
         MapPieces.Picture(icon, "icon_survey").PreserveAspect = true;
-        // The title keeps inside the panel's frame, beside the icon.
-        var title = MapPieces.Place("Title", panel.Transform, new Vector2(255f, PanelSize.Y - 70f), new Vector2(290f, 100f));
-        MapPieces.LocalizedText(title, UiTextKeys.SurveyOfferTitle, 26f, KitchenSprites.Ink, bold: true);
-        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, 192f), new Vector2(PanelSize.X - 60f, 160f));
-        MapPieces.LocalizedText(message, UiTextKeys.SurveyOfferMessage, 22f, KitchenSprites.Ink);
-        openButton = MapPieces.TextButton("Open", panel.Transform, new Vector2(PanelSize.X * 0.5f, 60f), new Vector2(340f, 84f), "button", UiTextKeys.SurveyOfferButton, offer.InitSurvey);
+        var title = MapPieces.Place("Title", panel.Transform, new Vector2(TitleX, PanelSize.Y - TopRowBelowTop), TitleSize);
+        MapPieces.LocalizedText(title, UiTextKeys.SurveyOfferTitle, TitleFontSize, KitchenSprites.Ink, bold: true);
+        var message = MapPieces.Place("Message", panel.Transform, new Vector2(PanelSize.X * 0.5f, MessageY), MessageSize);
+        MapPieces.LocalizedText(message, UiTextKeys.SurveyOfferMessage, MessageFontSize, KitchenSprites.Ink);
+        openButton = MapPieces.TextButton("Open", panel.Transform, new Vector2(PanelSize.X * 0.5f, OpenButtonY), OpenButtonSize, "button", UiTextKeys.SurveyOfferButton, offer.InitSurvey);
         return offer;
     }
 }

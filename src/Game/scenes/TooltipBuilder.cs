@@ -17,6 +17,8 @@ public static class TooltipBuilder
     public static readonly Vector2 Size = new(400f, 60f);
 
     private static readonly Color Band = new(0.16f, 0.1f, 0.06f, 0.92f);
+    private static readonly Vector2 TextInset = new(24f, 8f);
+    private const float TextFontSize = 26f;
 
     public static TooltipView Build()
     {
@@ -27,7 +29,7 @@ public static class TooltipBuilder
         plate.Transform.Anchor = new Vector2(0.5f, 0.5f);
         plate.Transform.SizeDelta = Size;
         KitchenSprites.Plain(plate, Band, takesHits: false);
-        var label = PlayScreenPieces.Label("Text", plate.Transform, Size * 0.5f, Size - new Vector2(24f, 8f), 26f, Color.White);
+        var label = PlayScreenPieces.Label("Text", plate.Transform, Size * 0.5f, Size - TextInset, TextFontSize, Color.White);
         label.Alignment = TextAlignment.Center;
         var text = label.GameObject.AddComponent<TextLocalize>();
         text.Text = label;

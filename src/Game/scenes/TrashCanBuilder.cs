@@ -21,6 +21,11 @@ public static class TrashCanBuilder
     private static readonly Vector2 FoodSize = new(96f, 96f);
     private const float LidLift = 46f;
     private const float FoodDrop = 150f;
+    // The lid rests this far above the can's top edge.
+    private const float LidRest = 8f;
+    // The item shrinks to this share of its size as it falls in.
+    private const float FoodFallScale = 0.35f;
+    private const float MarkOutset = 14f;
 
     public static TrashCanView Build(RectTransform parent, Vector2 center, KitchenButtonsConfig kitchen)
     {
@@ -35,7 +40,7 @@ public static class TrashCanBuilder
         view.Animator = can.AddComponent<Animator>();
         var duration = kitchen.TrashAnimationTime;
         view.Animator.Register("Trash", _ => ThrowAway(lid.Transform, food, duration));
-        DropTargetMarkBuilder.Add(can, 14f);
+        DropTargetMarkBuilder.Add(can, MarkOutset);
         return view;
     }
 
@@ -56,7 +61,7 @@ public static class TrashCanBuilder
     {
         var lid = new GameObject("Lid", can);
         lid.Transform.Anchor = new Vector2(0.5f, 1f);
-        lid.Transform.AnchoredPosition = new Vector2(0f, 8f);
+        lid.Transform.AnchoredPosition = new Vector2(0f, LidRest);
         lid.Transform.SizeDelta = LidSize;
         KitchenSprites.Picture(lid, "trash_lid", takesHits: false);
         return lid;
@@ -75,7 +80,7 @@ public static class TrashCanBuilder
         return Tween.Sequence()
             .Insert(0f, lid.DOLocalMove(open, step))
             .Insert(step, food.Transform.DOLocalMove(above - new Vector3(0f, FoodDrop, 0f), 3f * step).SetEase(Ease.InQuad))
-            .Insert(step, food.Transform.DOScale(0.35f, 3f * step))
+            .Insert(step, food.Transform.DOScale(FoodFallScale, 3f * step))
             .Insert(3f * step, food.DOFade(0f, step))
             .Insert(4f * step, lid.DOLocalMove(closed, step));
     }

@@ -37,7 +37,19 @@ public static class TutorialOverlayBuilder
     // hides neither.
     private const float TextBoxCenterX = 1165f;
 
+    // The recipe panel: two ingredients, an arrow and the product, as offsets from the panel's centre.
     private static readonly Vector2 RecipePanelCenter = new(320f, 605f);
+    private static readonly Vector2 RecipePanelSize = new(470f, 150f);
+    private static readonly Vector2 RecipeItemSize = new(96f, 96f);
+    private const float RecipeOneX = -165f;
+    private const float RecipeTwoX = -55f;
+    private const float RecipeArrowX = 50f;
+    private static readonly Vector2 RecipeArrowSize = new(64f, 64f);
+    private const float RecipeProductX = 160f;
+
+    // Two lines of the largest text size fit inside the box's border.
+    private static readonly Vector2 TextInset = new(60f, 24f);
+    private const float TextFontSize = 32f;
 
     private static readonly Color Darkness = new(0.08f, 0.05f, 0.03f, 0.72f);
     private static readonly Vector2 HandSize = new(160f, 160f);
@@ -72,18 +84,20 @@ public static class TutorialOverlayBuilder
         var view = new TutorialView { Fade = fade };
         BuildRecipePanel(top.Transform, view);
         BuildTextBox(top.Transform, view, textKeys);
-        view.TapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
+        var tapHand = Hand(ScreenNames.TapHand, top.Transform, "hand_tap", TapFingertip, HandSize);
+        view.TapHand = tapHand.GameObject;
         view.TapHand.AddComponent<HandTapMotion>();
         view.TapHand.AddComponent(new HandFacing
         {
-            Picture = view.TapHand.GetComponent<Image>()!,
+            Picture = tapHand,
             Up = KitchenSprites.Load("hand_tap"),
             Down = KitchenSprites.Load("hand_tap_down"),
             UpFingertip = TapFingertip,
         });
-        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
-        view.SwipeGhost = Hand(ScreenNames.SwipeHand + "Ghost", top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
-        view.SwipeGhost.GetComponent<Image>()!.Color = Color.White.WithAlpha(SwipeGhostOpacity);
+        view.SwipeHand = Hand(ScreenNames.SwipeHand, top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize).GameObject;
+        var ghost = Hand(ScreenNames.SwipeHand + "Ghost", top.Transform, "hand_swipe", SwipeFingertip, SwipeHandSize);
+        ghost.Color = Color.White.WithAlpha(SwipeGhostOpacity);
+        view.SwipeGhost = ghost.GameObject;
         view.TapHand.SetActive(false);
         view.SwipeHand.SetActive(false);
         view.SwipeGhost.SetActive(false);
@@ -114,15 +128,14 @@ public static class TutorialOverlayBuilder
 
     private static void BuildRecipePanel(RectTransform parent, TutorialView view)
     {
-        var panel = Picture("RecipePanel", parent, FromLayerCenter(RecipePanelCenter), new Vector2(470f, 150f), "panel");
+        var panel = Picture("RecipePanel", parent, FromLayerCenter(RecipePanelCenter), RecipePanelSize, "panel");
         panel.Type = ImageType.Sliced;
         panel.PreserveAspect = false;
         var box = panel.Transform;
-        var item = new Vector2(96f, 96f);
-        view.IngredientOneImage = Slot("IngredientOne", box, new Vector2(-165f, 0f), item);
-        view.IngredientTwoImage = Slot("IngredientTwo", box, new Vector2(-55f, 0f), item);
-        Picture("Arrow", box, new Vector2(50f, 0f), new Vector2(64f, 64f), "arrow_right");
-        view.ProductImage = Slot("Product", box, new Vector2(160f, 0f), item);
+        view.IngredientOneImage = Slot("IngredientOne", box, new Vector2(RecipeOneX, 0f), RecipeItemSize);
+        view.IngredientTwoImage = Slot("IngredientTwo", box, new Vector2(RecipeTwoX, 0f), RecipeItemSize);
+        Picture("Arrow", box, new Vector2(RecipeArrowX, 0f), RecipeArrowSize, "arrow_right");
+        view.ProductImage = Slot("Product", box, new Vector2(RecipeProductX, 0f), RecipeItemSize);
         view.RecipeView = panel.GameObject;
         view.RecipeView.SetActive(false);
     }
@@ -134,9 +147,8 @@ public static class TutorialOverlayBuilder
         box.PreserveAspect = false;
         var text = new GameObject("Text", box.Transform);
         text.Transform.Stretch();
-        // Two lines of the largest text size fit inside the box's border.
-        text.Transform.SizeDelta = new Vector2(-60f, -24f);
-        view.Text = Text(text, 32f, TextAlignment.Center);
+        text.Transform.SizeDelta = -TextInset;
+        view.Text = Text(text, TextFontSize, TextAlignment.Center);
         LabelTexts.Mark(text, textKeys);
         view.TextBox = box.GameObject;
         view.TextBox.SetActive(false);
@@ -146,11 +158,10 @@ public static class TutorialOverlayBuilder
     private static Vector2 FromLayerCenter(Vector2 screen) => screen - new Vector2(World.LandscapeReferenceSize.X * 0.5f, LayerBottom + LayerHeight * 0.5f);
 
     // Placed by its fingertip, so that the hand points at the very place it is put.
-    private static GameObject Hand(string name, RectTransform parent, string sprite, Vector2 fingertip, Vector2 size)
+    private static Image Hand(string name, RectTransform parent, string sprite, Vector2 fingertip, Vector2 size)
     {
         var hand = Centered(name, parent, Vector2.Zero, size);
         hand.Transform.Pivot = fingertip;
-        Picture(hand, sprite, takesHits: false);
-        return hand;
+        return Picture(hand, sprite, takesHits: false);
     }
 }

@@ -12,14 +12,17 @@ public static class UnsavedNoticeBuilder
     public static readonly Vector2 Center = new(740f, 80f);
     public static readonly Vector2 Size = new(1360f, 152f);
 
+    private static readonly Vector2 TextInset = new(90f, 36f);
+    private const float TextFontSize = 24f;
+
     public static UnsavedProgressNotice Build(RectTransform parent)
     {
         var panel = MapPieces.Place("UnsavedNotice", parent, Center, Size);
         MapPieces.Panel(panel, "panel").RaycastTarget = false;
         var message = new GameObject("Message", panel.Transform);
         message.Transform.Stretch();
-        message.Transform.SizeDelta = new Vector2(-90f, -36f);
-        MapPieces.LocalizedText(message, UiTextKeys.MapUnsavedNotice, 24f, KitchenSprites.Ink);
+        message.Transform.SizeDelta = -TextInset;
+        MapPieces.LocalizedText(message, UiTextKeys.MapUnsavedNotice, TextFontSize, KitchenSprites.Ink);
         panel.SetActive(false);
         return parent.GameObject.AddComponent(new UnsavedProgressNotice { Panel = panel });
     }

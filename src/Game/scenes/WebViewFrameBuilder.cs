@@ -17,6 +17,9 @@ public static class WebViewFrameBuilder
     public const float HeaderHeight = 160f;
 
     private static readonly Color HeaderColor = new(0.82f, 0.25f, 0.17f);
+    private const float TitleFontSize = 56f;
+    // The close button keeps this much of the header's height clear around it.
+    private const float CloseMargin = 40f;
 
     /// <summary>Registers the frame under its resource path, where the survey offer loads it.</summary>
     public static void Register() =>
@@ -41,9 +44,9 @@ public static class WebViewFrameBuilder
         var title = new GameObject("Title", header.Transform);
         title.Transform.Stretch();
         title.Transform.SizeDelta = new Vector2(-2f * HeaderHeight, 0f);
-        MapPieces.LocalizedText(title, UiTextKeys.SurveyHeader, 56f, Color.White, bold: true);
+        MapPieces.LocalizedText(title, UiTextKeys.SurveyHeader, TitleFontSize, Color.White, bold: true);
 
-        var close = MapPieces.IconButton("Close", header.Transform, Vector2.Zero, HeaderHeight - 40f, "icon_close");
+        var close = MapPieces.IconButton("Close", header.Transform, Vector2.Zero, HeaderHeight - CloseMargin, "icon_close");
         close.Transform.Anchor = new Vector2(1f, 0.5f);
         close.Transform.AnchoredPosition = new Vector2(-HeaderHeight * 0.5f, 0f);
 

@@ -4,6 +4,7 @@ using MergeBistro.Engine;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Scenes;
 using SkiaSharp;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Tests.Map;
 
@@ -73,6 +74,6 @@ public sealed class MapWindowTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "prefs.json"), WonTwoStages);
         var run = ProbeRunner.RunGame(MapSceneBuilder.SceneName, Path.Combine(folder, "map.png"), "--data-dir", folder);
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Errors}");
-        return new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        return new Screenshot(run.ScreenshotFile, World.LandscapeReferenceSize);
     }
 }

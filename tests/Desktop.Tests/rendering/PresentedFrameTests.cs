@@ -4,6 +4,7 @@ using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Rendering;
 using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Tests.Rendering;
 
@@ -11,7 +12,7 @@ public class PresentedFrameTests
 {
     private static readonly Sprite Plate = new("plate", "<svg/>", new Vector2(10f, 10f));
     private static readonly Sprite Bowl = new("bowl", "<svg/>", new Vector2(10f, 10f));
-    private static readonly Letterbox Window = new(DesktopHost.LandscapeReference, 1280, 720);
+    private static readonly Letterbox Window = new(World.LandscapeReferenceSize, 1280, 720);
 
     private readonly PresentedFrame presented = new();
 
@@ -55,7 +56,7 @@ public class PresentedFrameTests
     {
         presented.Presented(Scene(_ => { }), Window);
 
-        Assert.False(presented.Shows(Scene(_ => { }), new Letterbox(DesktopHost.LandscapeReference, 1600, 900)));
+        Assert.False(presented.Shows(Scene(_ => { }), new Letterbox(World.LandscapeReferenceSize, 1600, 900)));
     }
 
     [Fact]

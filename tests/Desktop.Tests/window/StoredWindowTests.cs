@@ -1,6 +1,7 @@
 using System.Text.Json;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Scenes;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Tests.Window;
 
@@ -32,7 +33,7 @@ public sealed class StoredWindowTests : IDisposable
         var run = ProbeRunner.RunGame(MapSceneBuilder.SceneName, Path.Combine(folder, "shot.png"), ["--data-dir", folder, .. options]);
 
         Assert.True(run.ExitCode == 0, $"the game exited with {run.ExitCode}: {run.Errors}");
-        var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        var shot = new Screenshot(run.ScreenshotFile, World.LandscapeReferenceSize);
         Assert.InRange(shot.Width, 200, largestWidth);
         Assert.InRange(shot.Height, 200, largestHeight);
         using var kept = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "prefs.json")));

@@ -3,6 +3,7 @@ using MergeBistro.Desktop.Tests.Probe;
 using MergeBistro.Engine.Desktop.Hosting;
 using SkiaSharp;
 using Xunit.Abstractions;
+using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Desktop.Tests.Window;
 
@@ -69,7 +70,7 @@ public sealed class WindowTests : IDisposable
         var run = ProbeRunner.Run("colors", folder, "--size", "1000x800", "--portrait", "--turn-back", "--shot-at-frame", "4");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        var shot = new Screenshot(run.ScreenshotFile, World.LandscapeReferenceSize);
         Assert.Equal((1000, 800), (shot.Width, shot.Height));
         AssertColor(SKColors.Red, shot.AtReference(250, 250), "the red sprite");
         AssertColor(SKColors.Black, shot.At(500, 40), "the bar above");
@@ -175,7 +176,7 @@ public sealed class WindowTests : IDisposable
 
         Assert.True(run.ExitCode == 0, run.Errors);
         Assert.Contains("first frame after", run.Output);
-        var shot = new Screenshot(run.ScreenshotFile, DesktopHost.LandscapeReference);
+        var shot = new Screenshot(run.ScreenshotFile, World.LandscapeReferenceSize);
         Assert.True(shot.Count(new MergeBistro.Engine.Rect(0, 0, 1920, 1080), c => !Near(new SKColor(237, 219, 189), c)) > 100_000, "the pictures should cover much of the screen");
     }
 
@@ -189,7 +190,7 @@ public sealed class WindowTests : IDisposable
         output.WriteLine(run.Output);
         Assert.True(run.ExitCode == 0, $"the probe exited with {run.ExitCode}: {run.Errors}");
         var portrait = options.Contains("--portrait");
-        return new Screenshot(run.ScreenshotFile, portrait ? DesktopHost.PortraitReference : DesktopHost.LandscapeReference);
+        return new Screenshot(run.ScreenshotFile, portrait ? World.PortraitReferenceSize : World.LandscapeReferenceSize);
     }
 
     private static bool Near(SKColor expected, SKColor actual) =>

@@ -3,9 +3,9 @@ using System.Text.Json;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Storage;
+using MergeBistro.Engine.Tests.Fuzzing;
 using MergeBistro.Engine.Tests.Fuzzing.EngineOnly;
 using MergeBistro.Engine.Tests.Services;
-using MergeBistro.Engine.Tests.Fuzzing;
 
 namespace MergeBistro.Engine.Tests.Storage;
 

@@ -24,7 +24,7 @@ public sealed class SettingsPopupTests : IDisposable
         Localization.Init(new TextResource(ShippedTable()));
         game.World.Scenes.Register("Screen", _ =>
         {
-            popup = SettingsPopupBuilder.Build(game.Sounds);
+            popup = SettingsPopupBuilder.Build(game.Sounds).Popup;
             var corner = PlayScreenPieces.Layer("Corner", 0);
             openButton = SettingsPopupBuilder.AddOpenButton(corner.Transform, OpenButtonCenter, popup, game.Sounds);
         });

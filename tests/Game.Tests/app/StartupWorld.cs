@@ -109,7 +109,7 @@ internal sealed class StartupWorld : IDisposable
     public SettingsPopup OpenSettingsScene()
     {
         Localization.Init(new TextResource(File.ReadAllText(Path.Combine(ShippedContent.FindContentFolder(), "Localization", "General.json"))));
-        World.Scenes.Register(SettingsScene, _ => Settings = SettingsPopupBuilder.Build(Sounds));
+        World.Scenes.Register(SettingsScene, _ => Settings = SettingsPopupBuilder.Build(Sounds).Popup);
         World.Scenes.LoadScene(SettingsScene);
         Host.RunFrame();
         return Settings!;

@@ -4,9 +4,9 @@ using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Tests.Fuzzing;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Game.Tests.Fuzzing;
-using MergeBistro.Engine.Tests.Fuzzing;
 
 namespace MergeBistro.Game.Tests.Content;
 

@@ -10,11 +10,7 @@ public class ShippedContentTests
 {
     private static GameContent Content => ShippedContent.LoadedDesign;
 
-    private static List<IngredientConfig> Buttons() =>
-    [
-        Content.KitchenButtons.IngredientOne!, Content.KitchenButtons.IngredientTwo!,
-        Content.KitchenButtons.IngredientThree!, Content.KitchenButtons.IngredientFour!,
-    ];
+    private static List<IngredientConfig> Buttons() => [.. Content.KitchenButtons.Ingredients.Select(ingredient => ingredient!)];
 
     [Fact]
     public void TheShippedContentWithItsArtAndSoundsLoadsClean()

@@ -70,14 +70,8 @@ internal sealed class TutorialWalk(GameContent content, StageConfig stage, Order
         else if (!preparation.Add(button)) Fail(step, "the preparation board is full, so the tap adds nothing");
     }
 
-    private IngredientConfig? Button(IngredientTapId tap) => tap switch
-    {
-        IngredientTapId.INGREDIENT_ONE => content.KitchenButtons.IngredientOne,
-        IngredientTapId.INGREDIENT_TWO => content.KitchenButtons.IngredientTwo,
-        IngredientTapId.INGREDIENT_THREE => content.KitchenButtons.IngredientThree,
-        IngredientTapId.INGREDIENT_FOUR => content.KitchenButtons.IngredientFour,
-        _ => null,
-    };
+    private IngredientConfig? Button(IngredientTapId tap) =>
+        tap is >= IngredientTapId.INGREDIENT_ONE and <= IngredientTapId.INGREDIENT_FOUR ? content.KitchenButtons.Ingredients[tap - IngredientTapId.INGREDIENT_ONE] : null;
 
     private void Fail(TutorialStepConfig step, string problem) => Problems.Add($"{order.Name} / {step.Name}: {problem}");
 }

@@ -29,7 +29,7 @@ internal static class ContentRules
                 Assert.NotEmpty(clips);
         }
         var buttons = content.KitchenButtons;
-        Assert.All(new[] { buttons.IngredientOne, buttons.IngredientTwo, buttons.IngredientThree, buttons.IngredientFour }, Assert.NotNull);
+        Assert.All(buttons.Ingredients, Assert.NotNull);
     }
 
     private static void CheckStage(DefaultNamespace.StageConfig stage)

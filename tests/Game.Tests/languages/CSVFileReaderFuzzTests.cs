@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
+using MergeBistro.Engine.Tests.Fuzzing;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Fuzzing;
-using MergeBistro.Engine.Tests.Fuzzing;
 using PellanLocalization;
 
 namespace MergeBistro.Game.Tests.Languages;

@@ -1,8 +1,8 @@
 using System.Text;
 using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Tests.Fuzzing;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Fuzzing;
-using MergeBistro.Engine.Tests.Fuzzing;
 using PellanLocalization;
 using PellanLocalization.UI;
 

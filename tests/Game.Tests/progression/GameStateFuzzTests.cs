@@ -3,8 +3,8 @@ using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
-using MergeBistro.Game.Tests.Fuzzing;
 using MergeBistro.Engine.Tests.Fuzzing;
+using MergeBistro.Game.Tests.Fuzzing;
 
 namespace MergeBistro.Game.Tests.Progression;
 

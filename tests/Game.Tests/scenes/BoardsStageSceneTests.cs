@@ -13,6 +13,7 @@ using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Gameplay.Boards;
 using MergeBistro.Scenes;
+using Tovalin;
 
 namespace MergeBistro.Game.Tests.Scenes;
 
@@ -59,6 +60,32 @@ public sealed class BoardsStageSceneTests
         var error = Assert.Throws<ArgumentOutOfRangeException>(() => BoardsStageScene.For(content, content.Progression.Stages.Count));
 
         Assert.Contains("stages 0 to", error.Message);
+    }
+
+    // Each named button and ingredient is one place of the row, left to right in the kitchen record's order.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void EachIngredientButtonIsItsPlaceInTheRow(int place)
+    {
+        host.World.Scenes.Register(BoardsStageScene.SceneName, BoardsStageScene.For(content, 0));
+        var scene = host.World.Scenes.LoadScene(BoardsStageScene.SceneName);
+        host.RunFrames(2);
+        var view = scene.FindComponent<BoardsSession>()!.Kitchen.IngredientButtons;
+        Button[] named = [view.IngredientOneButton, view.IngredientTwoButton, view.IngredientThreeButton, view.IngredientFourButton];
+        IngredientConfig[] adds = [view.IngredientOne, view.IngredientTwo, view.IngredientThree, view.IngredientFour];
+
+        var button = view.Buttons[place];
+        var ingredient = content.KitchenButtons.Ingredients[place]!;
+        Assert.Equal(IngredientStockView.ButtonCount, view.Buttons.Count);
+        Assert.Same(named[place], button);
+        Assert.Same(ingredient, adds[place]);
+        Assert.Same(ingredient, view.IngredientOf(button));
+        Assert.Same(button, view.ButtonFor(ingredient));
+        Assert.Same(ingredient.Sprite, ButtonPicture(button));
+        if (place > 0) Assert.True(view.Buttons[place - 1].Transform.WorldRect.Center.X < button.Transform.WorldRect.Center.X);
     }
 
     private static int Unlocked(SlotBoardView board) => board.Slots.Count(slot => !slot.Padlock.ActiveSelf);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using MergeBistro.Engine.Scenes;
 
 namespace MergeBistro.Engine.Services.Testing;
@@ -20,7 +19,6 @@ public sealed class RecordingScreenOrientation(World? world = null) : IScreenOri
         requests.Add(orientation);
         Orientation = orientation;
         if (world is null) return;
-        var landscape = World.LandscapeReferenceSize;
-        world.ReferenceSize = orientation == ScreenOrientation.Portrait ? new Vector2(landscape.Y, landscape.X) : landscape;
+        world.ReferenceSize = orientation == ScreenOrientation.Portrait ? World.PortraitReferenceSize : World.LandscapeReferenceSize;
     }
 }

@@ -9,16 +9,17 @@ namespace MergeBistro.Content.Loading;
 /// </summary>
 internal static class KitchenButtonsReader
 {
+    // The record's fields of the buttons, left to right.
+    private static readonly string[] ButtonFields = ["ingredientOne", "ingredientTwo", "ingredientThree", "ingredientFour"];
+
     public static KitchenButtonsConfig Read(ContentContext context, NameIndex<IngredientConfig> items)
     {
         var buttons = new KitchenButtonsConfig();
         var file = ContentFile.OpenRecord(context, ContentFiles.KitchenButtons);
         if (file is null) return buttons;
         buttons.Name = file.TakeName();
-        buttons.IngredientOne = file.Reference("ingredientOne", items, required: true);
-        buttons.IngredientTwo = file.Reference("ingredientTwo", items, required: true);
-        buttons.IngredientThree = file.Reference("ingredientThree", items, required: true);
-        buttons.IngredientFour = file.Reference("ingredientFour", items, required: true);
+        for (var i = 0; i < KitchenButtonsConfig.ButtonCount; i++)
+            buttons.Ingredients[i] = file.Reference(ButtonFields[i], items, required: true);
         buttons.AddClip = file.Clip("addClip");
         buttons.MergeClip = file.Clip("mergeClip");
         if (file.Has("refusedClip")) buttons.RefusedClip = file.Clip("refusedClip");

@@ -147,10 +147,7 @@ public sealed class TutorialController : ITutorialController
         var tap = step.IngredientToTap;
         var target = tap switch
         {
-            IngredientTapId.INGREDIENT_ONE => ingredientStockView.IngredientOneButton.GameObject,
-            IngredientTapId.INGREDIENT_TWO => ingredientStockView.IngredientTwoButton.GameObject,
-            IngredientTapId.INGREDIENT_THREE => ingredientStockView.IngredientThreeButton.GameObject,
-            IngredientTapId.INGREDIENT_FOUR => ingredientStockView.IngredientFourButton.GameObject,
+            >= IngredientTapId.INGREDIENT_ONE and <= IngredientTapId.INGREDIENT_FOUR => ingredientStockView.Buttons[tap - IngredientTapId.INGREDIENT_ONE].GameObject,
             IngredientTapId.RECIPE_BOOK => recipeBook,
             _ => throw new ArgumentOutOfRangeException(nameof(step.IngredientToTap), tap, $"The tutorial step \"{step.Name}\" asks for no known tap."),
         };

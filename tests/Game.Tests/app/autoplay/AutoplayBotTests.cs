@@ -1,5 +1,5 @@
-using MergeBistro.Autoplay;
 using Game.Gameplay.General;
+using MergeBistro.Autoplay;
 using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using MergeBistro.Scenes;

@@ -1,9 +1,9 @@
 using System.Reflection;
 using System.Reflection.Emit;
-using MergeBistro.Autoplay;
 using DefaultNamespace;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.Autoplay;
 
 namespace MergeBistro.Game.Tests.App.Autoplay;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using MergeBistro.Autoplay;
 using Game.Gameplay.General;
+using MergeBistro.Autoplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Services.Testing;

@@ -1,6 +1,6 @@
-using MergeBistro.Autoplay;
 using DefaultNamespace;
 using Game.Gameplay.General;
+using MergeBistro.Autoplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
 using MergeBistro.Game.Tests.Content;

@@ -144,8 +144,7 @@ public sealed class ClickToPlaceTests
 
     private Key KeyOf(global::Tovalin.IngredientConfig item)
     {
-        var views = bed.Controller.IngredientView;
-        return views.IngredientOne == item ? Key.D1 : views.IngredientTwo == item ? Key.D2 : views.IngredientThree == item ? Key.D3 : Key.D4;
+        return (Key)((int)Key.D1 + bed.Controller.IngredientView.Ingredients.ToList().IndexOf(item));
     }
 
     private Draggable MakeCheese(int slot = 0)

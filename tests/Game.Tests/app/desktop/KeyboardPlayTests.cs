@@ -104,9 +104,7 @@ public sealed class KeyboardPlayTests
 
     private Key OwnKey()
     {
-        var views = bed.Controller.IngredientView;
-        var tomato = bed.Item("tomato");
-        return views.IngredientOne == tomato ? Key.D1 : views.IngredientTwo == tomato ? Key.D2 : views.IngredientThree == tomato ? Key.D3 : Key.D4;
+        return (Key)((int)Key.D1 + bed.Controller.IngredientView.Ingredients.ToList().IndexOf(bed.Item("tomato")));
     }
 
     private Draggable? ItemOnTheBoard() => bed.Controller.PreparationBoardView.Slots[0].GameObject.GetComponentInChildren<Draggable>();

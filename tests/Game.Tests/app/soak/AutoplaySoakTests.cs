@@ -1,8 +1,8 @@
-using MergeBistro.App;
-using MergeBistro.Autoplay;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.App;
+using MergeBistro.Autoplay;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Services;

@@ -73,13 +73,7 @@ internal sealed class KitchenTestBed
 
     public Vector2 SlotCenter(SlotBoardView board, int slot) => Center(board.Slots[slot].Transform);
 
-    public Vector2 ButtonCenter(int button) => Center(button switch
-    {
-        1 => Kitchen.IngredientButtons.IngredientOneButton.Transform,
-        2 => Kitchen.IngredientButtons.IngredientTwoButton.Transform,
-        3 => Kitchen.IngredientButtons.IngredientThreeButton.Transform,
-        _ => Kitchen.IngredientButtons.IngredientFourButton.Transform,
-    });
+    public Vector2 ButtonCenter(int button) => Center(Kitchen.IngredientButtons.Buttons[button - 1].Transform);
 
     /// <summary>The live item views of a slot, in child order.</summary>
     public static List<IngredientView> Items(SlotBoardView board, int slot)

@@ -133,12 +133,7 @@ public sealed class MergeForesightTests
 
     private Button ButtonOf(string item)
     {
-        var buttons = bed.Controller.IngredientView;
-        var ingredient = bed.Item(item);
-        return buttons.IngredientOne == ingredient ? buttons.IngredientOneButton
-            : buttons.IngredientTwo == ingredient ? buttons.IngredientTwoButton
-            : buttons.IngredientThree == ingredient ? buttons.IngredientThreeButton
-            : buttons.IngredientFourButton;
+        return bed.Controller.IngredientView.ButtonFor(bed.Item(item))!;
     }
 
     // What each preparation slot shows: the item's name, or "" for an empty slot.

@@ -6,12 +6,12 @@ using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Tests;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Pointer;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Tutorial;
-using MergeBistro.Engine.Tests;
 using MergeBistro.Scenes;
 using PellanLocalization.UI;
 

@@ -152,11 +152,7 @@ internal sealed class PlayTestBed
 
     public void TapButtonOf(IngredientConfig item)
     {
-        var buttons = Controller.IngredientView;
-        var button = buttons.IngredientOne == item ? buttons.IngredientOneButton
-            : buttons.IngredientTwo == item ? buttons.IngredientTwoButton
-            : buttons.IngredientThree == item ? buttons.IngredientThreeButton
-            : buttons.IngredientFourButton;
+        var button = Controller.IngredientView.ButtonFor(item)!;
         Host.Click(button.Transform.WorldRect.Center);
         Host.RunSeconds(0.8f);
     }

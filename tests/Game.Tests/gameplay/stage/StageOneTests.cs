@@ -1,6 +1,6 @@
-using MergeBistro.Autoplay;
 using Game.Gameplay;
 using Game.Gameplay.General;
+using MergeBistro.Autoplay;
 
 namespace MergeBistro.Game.Tests.Gameplay.Stage;
 

@@ -248,17 +248,7 @@ public sealed class LessonTests : IDisposable
     private RectTransform TapTarget(IngredientTapId tap) =>
         tap == IngredientTapId.RECIPE_BOOK ? Game.RecipeBookButton.Transform : ButtonFor(tap).Transform;
 
-    private Button ButtonFor(IngredientTapId tap)
-    {
-        var buttons = Game.IngredientView;
-        return tap switch
-        {
-            IngredientTapId.INGREDIENT_ONE => buttons.IngredientOneButton,
-            IngredientTapId.INGREDIENT_TWO => buttons.IngredientTwoButton,
-            IngredientTapId.INGREDIENT_THREE => buttons.IngredientThreeButton,
-            _ => buttons.IngredientFourButton,
-        };
-    }
+    private Button ButtonFor(IngredientTapId tap) => Game.IngredientView.Buttons[tap - IngredientTapId.INGREDIENT_ONE];
 
     private RecipeConfig RecipeOf(IngredientConfig product)
     {

@@ -7,8 +7,8 @@ using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Tests;
+using MergeBistro.Engine.Ui;
 
 namespace MergeBistro.Game.Tests.Gameplay.Tutorial;
 
