@@ -72,7 +72,7 @@ public sealed class World
     /// <summary>Whether the window has the focus: true until the backend says otherwise (a minimised window has not).</summary>
     public bool HasFocus { get; private set; } = true;
 
-    /// <summary>What the player last used: the pointer (a synthetic gesture does not count), the keyboard or a gamepad.</summary>
+    /// <summary>What the player last used: the pointer (a gesture the game made on the player's behalf does not count), the keyboard or a gamepad.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>The frame in which the secondary (right) mouse button last went down; -1 before it ever did.</summary>
@@ -237,7 +237,7 @@ public sealed class World
                 LastDevice = InputDevice.Pointer;
                 break;
             case InputEventKind.PointerMove or InputEventKind.PointerDown or InputEventKind.Wheel:
-                if (!e.Synthetic) LastDevice = InputDevice.Pointer;
+                if (!e.OnPlayersBehalf) LastDevice = InputDevice.Pointer;
                 break;
             default:
                 Keyboard.Apply(e);
