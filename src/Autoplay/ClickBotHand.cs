@@ -12,29 +12,21 @@ public sealed class ClickBotHand(World world) : IBotHand
 {
     private readonly PointerHand hand = new(world);
     private readonly CarryWatch watch = new(world);
-    private Vector2? placeAt;
-    private int travel;
+    private bool followsCarry;
 
-    public bool Busy => hand.Busy || placeAt is not null || watch.Watching;
+    public bool Busy => hand.Busy || watch.Watching;
 
     public void Step()
     {
         if (hand.Busy)
         {
             hand.Step();
+            if (hand.Busy || !followsCarry) return;
+            followsCarry = false;
+            watch.Begin();
             return;
         }
-        if (watch.Watching)
-        {
-            watch.Step();
-            return;
-        }
-        if (placeAt is not { } to) return;
-        if (travel-- > 0) return;
-        placeAt = null;
-        hand.Tap(to);
-        hand.Step();
-        watch.Begin();
+        if (watch.Watching) watch.Step();
     }
 
     public void Tap(Vector2 at) => hand.Tap(at);
@@ -43,7 +35,8 @@ public sealed class ClickBotHand(World world) : IBotHand
     public void Drag(Vector2 from, Vector2 to, int frames)
     {
         hand.Tap(from);
-        placeAt = to;
-        travel = frames;
+        if (frames > 0) hand.Rest(GestureTiming.OfFrames(frames));
+        hand.Tap(to);
+        followsCarry = true;
     }
 }

@@ -10,12 +10,12 @@ namespace MergeBistro.Autoplay;
 
 /// <summary>
 /// The bot's mouse moved at a person's speed: the pointer travels from where it rests to the gesture's start, in
-/// the time the pace gives for that distance and the size of what it aims at, with one move event a frame along the
-/// way; it presses there, holds a click down for a person's press or carries a dragged item to its drop place in
-/// the dragging time, and lets go. Playing by clicks alone it clicks the item instead, points at the drop place
-/// with the button up and clicks there, then follows the game's carry. The same pointer events as the expert's
-/// <see cref="PointerHand"/> posts, only spread over more frames. Whoever runs the frames calls <see cref="Step"/>
-/// once per frame.
+/// the time the pace gives for that distance and the size of what it aims at, along a hand's smooth path; it
+/// presses there, holds a click down for a person's press or carries a dragged item to its drop place in the
+/// dragging time, and lets go. Playing by clicks alone it clicks the item instead, points at the drop place with
+/// the button up and clicks there, then follows the game's carry. It gives the path and its timing; the engine's
+/// <see cref="PointerHand"/> makes the events, as it does the expert's, only spread over more frames. Whoever runs
+/// the frames calls <see cref="Step"/> once per frame.
 /// </summary>
 public sealed class HumanHand
 {
@@ -26,16 +26,9 @@ public sealed class HumanHand
     private readonly HumanPace pace;
     private readonly List<RaycastResult> hits = new(32);
     private readonly CarryWatch watch;
+    private readonly PointerHand hand;
     private readonly bool clicksOnly;
-    private BotAction gesture;
-    private Stroke stroke;
-    private Vector2 at = Rest;
-    private Vector2 from;
-    private Vector2 to;
-    private float elapsed;
-    private float duration;
-    private float dropWidth;
-    private bool placing;
+    private bool followsCarry;
 
     /// <param name="clicksOnly">Carry items by a click on them and a click where they go, never by a drag.</param>
     public HumanHand(World world, HumanPace pace, bool clicksOnly = false)
@@ -44,25 +37,31 @@ public sealed class HumanHand
         this.pace = pace ?? throw new ArgumentNullException(nameof(pace));
         this.clicksOnly = clicksOnly;
         watch = new CarryWatch(world);
+        hand = new PointerHand(world, InputSource.Simulated, Rest);
     }
 
-    private enum Stroke
-    {
-        None,
-        Reach,
-        Hold,
-        Carry,
-    }
-
-    public bool Busy => stroke != Stroke.None || watch.Watching;
+    public bool Busy => hand.Busy || watch.Watching;
 
     public void Start(BotAction action)
     {
         if (action.Kind == BotActionKind.Wait) return;
-        gesture = action;
-        placing = false;
-        dropWidth = action.Kind == BotActionKind.Drag ? TargetWidth(action.To) : 0f;
-        Begin(Stroke.Reach, at, action.From, pace.PointingSeconds(Vector2.Distance(at, action.From), TargetWidth(action.From)));
+        var drag = action.Kind == BotActionKind.Drag;
+        var dropWidth = drag ? TargetWidth(action.To) : 0f;
+        Reach(action.From, pace.PointingSeconds(Vector2.Distance(hand.Position, action.From), TargetWidth(action.From)));
+        hand.Press();
+        followsCarry = drag && clicksOnly;
+        if (drag && !clicksOnly)
+        {
+            Reach(action.To, pace.DraggingSeconds(Vector2.Distance(action.From, action.To), dropWidth));
+            hand.Release();
+            return;
+        }
+        LetGo();
+        if (!followsCarry) return;
+        // The first click picked the item: the hand points at its drop place with the button up and clicks there.
+        Reach(action.To, pace.PointingSeconds(Vector2.Distance(action.From, action.To), dropWidth));
+        hand.Press();
+        LetGo();
     }
 
     public void Step()
@@ -72,55 +71,21 @@ public sealed class HumanHand
             watch.Step();
             return;
         }
-        if (stroke == Stroke.None) return;
-        elapsed += world.Clock.UnscaledDeltaTime;
-        var share = duration <= 0f ? 1f : Math.Min(1f, elapsed / duration);
-        if (stroke != Stroke.Hold)
-        {
-            at = Vector2.Lerp(from, to, MinimumJerk(share));
-            world.PostInput(InputEvent.Move(at));
-        }
-        if (share < 1f) return;
-        switch (stroke)
-        {
-            case Stroke.Reach:
-                world.PostInput(InputEvent.Down(at));
-                if (gesture.Kind == BotActionKind.Drag && !clicksOnly)
-                    Begin(Stroke.Carry, at, gesture.To, pace.DraggingSeconds(Vector2.Distance(at, gesture.To), dropWidth));
-                else Begin(Stroke.Hold, at, at, pace.PressSeconds);
-                break;
-            default:
-                world.PostInput(InputEvent.Up(at));
-                stroke = Stroke.None;
-                if (gesture.Kind == BotActionKind.Drag && clicksOnly) NextClick();
-                break;
-        }
+        if (!hand.Busy) return;
+        hand.Step();
+        // After the click that places the item, the eyes follow the game's carry of it.
+        if (hand.Busy || !followsCarry) return;
+        followsCarry = false;
+        watch.Begin();
     }
 
-    // The first click picked the item: the hand points at its drop place with the button up; after the second it
-    // follows the carry.
-    private void NextClick()
+    private void Reach(Vector2 to, float seconds) => hand.MoveTo(to, GestureTiming.OfSeconds(seconds), GestureEase.MinimumJerk);
+
+    private void LetGo()
     {
-        if (placing)
-        {
-            watch.Begin();
-            return;
-        }
-        placing = true;
-        Begin(Stroke.Reach, at, gesture.To, pace.PointingSeconds(Vector2.Distance(at, gesture.To), dropWidth));
+        hand.Rest(GestureTiming.OfSeconds(pace.PressSeconds));
+        hand.Release();
     }
-
-    private void Begin(Stroke next, Vector2 start, Vector2 end, float seconds)
-    {
-        stroke = next;
-        from = start;
-        to = end;
-        elapsed = 0f;
-        duration = seconds;
-    }
-
-    // A hand's reach speeds up and slows down smoothly, the way measured arm movements do (minimum jerk).
-    private static float MinimumJerk(float t) => t * t * t * (10f + t * (-15f + 6f * t));
 
     // The size of a target is that of the nearest thing up from the front-most hit that takes pointer events or
     // drops; measured before the press, while no carried item covers it.

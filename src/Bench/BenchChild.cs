@@ -2,8 +2,8 @@ namespace MergeBistro.Bench;
 
 /// <summary>
 /// The part a process plays in a bench run. The bench starts the real executable again for what must be
-/// measured in a fresh process with a window, and tells it its part through the environment, so that the
-/// game's command line stays the one the player sees.
+/// measured in a fresh process with a window, and tells it its part with a hidden flag, which the help leaves
+/// out as it leaves out the balance run's.
 /// </summary>
 public enum BenchChild
 {

@@ -39,17 +39,20 @@ public static class BenchRun
     /// <summary>Seconds the bare window stands in for a stage played.</summary>
     public const double BarePlaySeconds = 20;
 
-    /// <summary>Runs the bench, or this process's part of it when it is a bench child, which measures on the world made for it.</summary>
-    public static int Run(Func<BenchWorld> benchWorld, TextWriter output, string? reportFile = null)
+    /// <summary>
+    /// Runs the bench, or, in a bench child, its part of it, which measures on the world made for it.
+    /// </summary>
+    /// <param name="sprites">What a bare play window draws each frame, as its parent asked.</param>
+    public static int Run(BenchChild child, Func<BenchWorld> benchWorld, TextWriter output, string? reportFile = null, int? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(benchWorld);
         ArgumentNullException.ThrowIfNull(output);
-        return BenchEnvironment.Current switch
+        return child switch
         {
             BenchChild.Frames => MeasureFrames(benchWorld(), output),
             BenchChild.Throughput => MeasureThroughput(benchWorld(), output),
             BenchChild.StillBare => MeasureBare(sprites: 0, StillWatch.MeasuredSeconds, output),
-            BenchChild.PlayBare => MeasureBare(SpritesAsked(), BarePlaySeconds, output),
+            BenchChild.PlayBare => MeasureBare(sprites ?? throw new InvalidOperationException($"A bare play window needs {BenchFlags.SpritesFlag}."), BarePlaySeconds, output),
             _ => RunAll(output, reportFile),
         };
     }
@@ -66,12 +69,12 @@ public static class BenchRun
             figures = window.Figures ?? throw new InvalidOperationException("The bench window closed before it had measured.");
         }
         AudioSystem.Backend = null;
-        output.WriteLine(BenchEnvironment.FigureLine(EngineCpuFigure, figures.EngineCpuMs));
-        output.WriteLine(BenchEnvironment.FigureLine(BareCpuFigure, figures.BareCpuMs));
-        output.WriteLine(BenchEnvironment.FigureLine(BytesMedianFigure, figures.BytesMedian));
-        output.WriteLine(BenchEnvironment.FigureLine(BytesMeanFigure, figures.BytesMean));
-        output.WriteLine(BenchEnvironment.FigureLine(BytesMaxFigure, figures.BytesMax));
-        output.WriteLine(BenchEnvironment.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
+        output.WriteLine(BenchFlags.FigureLine(EngineCpuFigure, figures.EngineCpuMs));
+        output.WriteLine(BenchFlags.FigureLine(BareCpuFigure, figures.BareCpuMs));
+        output.WriteLine(BenchFlags.FigureLine(BytesMedianFigure, figures.BytesMedian));
+        output.WriteLine(BenchFlags.FigureLine(BytesMeanFigure, figures.BytesMean));
+        output.WriteLine(BenchFlags.FigureLine(BytesMaxFigure, figures.BytesMax));
+        output.WriteLine(BenchFlags.FigureLine(StartupProbe.PeakWorkingSetFigure, StartupProbe.PeakWorkingSetMegabytes()));
         return 0;
     }
 
@@ -80,21 +83,16 @@ public static class BenchRun
         using var window = new BareWindow(sprites, seconds);
         window.Run();
         var (cores, p99) = window.Figures ?? throw new InvalidOperationException("The bare window closed before it had measured.");
-        output.WriteLine(BenchEnvironment.FigureLine(BareCoresFigure, cores));
-        output.WriteLine(BenchEnvironment.FigureLine(BareP99Figure, p99));
+        output.WriteLine(BenchFlags.FigureLine(BareCoresFigure, cores));
+        output.WriteLine(BenchFlags.FigureLine(BareP99Figure, p99));
         return 0;
     }
-
-    private static int SpritesAsked() =>
-        int.TryParse(Environment.GetEnvironmentVariable(BenchEnvironment.SpritesVariable), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var sprites)
-            ? sprites
-            : throw new InvalidOperationException($"A bare play window needs {BenchEnvironment.SpritesVariable}.");
 
     private static int MeasureThroughput(BenchWorld bench, TextWriter output)
     {
         var (cold, warm) = StageThroughput.MeasureColdAndWarm(bench, bench.Content.Progression.Stages.Count - 1);
-        output.WriteLine(BenchEnvironment.FigureLine(ColdThroughputFigure, cold));
-        output.WriteLine(BenchEnvironment.FigureLine(WarmThroughputFigure, warm));
+        output.WriteLine(BenchFlags.FigureLine(ColdThroughputFigure, cold));
+        output.WriteLine(BenchFlags.FigureLine(WarmThroughputFigure, warm));
         return 0;
     }
 
@@ -146,8 +144,8 @@ public static class BenchRun
         results.AddPlay(session);
         results.AddSession(session);
         var sprites = (int)Math.Round(session.TryGetValue(PlayDrawsFigure, out var draws) ? draws : 0);
-        results.AddPlayBare(ChildRun.Run(target, BenchChild.PlayBare, Path.Combine(folder, "play-bare"), onVirtualScreen: true, [],
-            new Dictionary<string, string> { [BenchEnvironment.SpritesVariable] = sprites.ToString(System.Globalization.CultureInfo.InvariantCulture) }));
+        results.AddPlayBare(ChildRun.Run(target, BenchChild.PlayBare, Path.Combine(folder, "play-bare"), onVirtualScreen: true,
+            BenchFlags.SpritesFlag, sprites.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     // The still map is a later start, alternated with a bare window of the same size so that both meet the same load.

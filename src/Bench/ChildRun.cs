@@ -16,14 +16,8 @@ public static class ChildRun
     private const int ErrorLinesKept = 20;
 
     /// <summary>The child's figures; throws with the end of its error output when it fails.</summary>
-    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, params string[] arguments) =>
-        Run(target, child, dataFolder, onVirtualScreen, arguments, environment: new Dictionary<string, string>());
-
-    /// <summary>The same, with more variables in the child's environment.</summary>
-    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, string[] arguments,
-        IReadOnlyDictionary<string, string> environment)
+    public static Dictionary<string, double> Run(BenchTarget target, BenchChild child, string dataFolder, bool onVirtualScreen, params string[] arguments)
     {
-        ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(arguments);
         var command = target.Command;
@@ -37,9 +31,9 @@ public static class ChildRun
         for (var i = onVirtualScreen ? 0 : 1; i < command.Count; i++) start.ArgumentList.Add(command[i]);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(dataFolder);
+        start.ArgumentList.Add(BenchFlags.ChildFlag);
+        start.ArgumentList.Add(child.ToString());
         foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        start.Environment[BenchEnvironment.Variable] = child.ToString();
-        foreach (var (name, value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} could not be started.");
         var figures = new Dictionary<string, double>(StringComparer.Ordinal);
         var errors = new Queue<string>();
@@ -81,8 +75,8 @@ public static class ChildRun
 
     private static void Read(string? line, Dictionary<string, double> figures)
     {
-        if (line is null || !line.StartsWith(BenchEnvironment.FigurePrefix, StringComparison.Ordinal)) return;
-        var pair = line[BenchEnvironment.FigurePrefix.Length..].Split('=', 2);
+        if (line is null || !line.StartsWith(BenchFlags.FigurePrefix, StringComparison.Ordinal)) return;
+        var pair = line[BenchFlags.FigurePrefix.Length..].Split('=', 2);
         if (pair.Length == 2 && double.TryParse(pair[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value)) lock (figures) figures[pair[0]] = value;
     }
 }

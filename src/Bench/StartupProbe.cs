@@ -16,7 +16,7 @@ public static class StartupProbe
     public const string PeakWorkingSetFigure = "peak_working_set_mb";
 
     /// <summary>What to do once the window exists: nothing unless this process is a start-up, still map or session child.</summary>
-    public static Action<DesktopHost>? ForThisProcess(World world, TextWriter output) => BenchEnvironment.Current switch
+    public static Action<DesktopHost>? For(BenchChild child, World world, TextWriter output) => child switch
     {
         BenchChild.Startup => host => Attach(world, host, output),
         BenchChild.Still => host => AttachToStill(world, host, output),
@@ -34,8 +34,8 @@ public static class StartupProbe
             Host = host,
             Measured = (cores, presented) =>
             {
-                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillCoresFigure, cores));
-                output.WriteLine(BenchEnvironment.FigureLine(BenchRun.StillPresentedFigure, presented));
+                output.WriteLine(BenchFlags.FigureLine(BenchRun.StillCoresFigure, cores));
+                output.WriteLine(BenchFlags.FigureLine(BenchRun.StillPresentedFigure, presented));
                 output.Flush();
                 host.Exit();
             },
@@ -51,7 +51,7 @@ public static class StartupProbe
         {
             Figure = (name, value) =>
             {
-                output.WriteLine(BenchEnvironment.FigureLine(name, value));
+                output.WriteLine(BenchFlags.FigureLine(name, value));
                 output.Flush();
             },
             Done = host.Exit,
@@ -60,7 +60,7 @@ public static class StartupProbe
 
     private static void Attach(World world, DesktopHost host, TextWriter output)
     {
-        host.FirstFrameDrawn += time => output.WriteLine(BenchEnvironment.FigureLine(FirstFrameFigure, time.TotalSeconds));
+        host.FirstFrameDrawn += time => output.WriteLine(BenchFlags.FigureLine(FirstFrameFigure, time.TotalSeconds));
         world.MakeActive();
         var watcher = new GameObject("StartupProbe");
         GameObject.DontDestroyOnLoad(watcher);
@@ -68,8 +68,8 @@ public static class StartupProbe
         {
             MapShown = () =>
             {
-                output.WriteLine(BenchEnvironment.FigureLine(MapShownFigure, SinceProcessStart().TotalSeconds));
-                output.WriteLine(BenchEnvironment.FigureLine(PeakWorkingSetFigure, PeakWorkingSetMegabytes()));
+                output.WriteLine(BenchFlags.FigureLine(MapShownFigure, SinceProcessStart().TotalSeconds));
+                output.WriteLine(BenchFlags.FigureLine(PeakWorkingSetFigure, PeakWorkingSetMegabytes()));
                 output.Flush();
                 host.Exit();
             },

@@ -1,6 +1,5 @@
 using MergeBistro.Bench;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine;
 using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop;
@@ -9,8 +8,6 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // A bare window of the bench is the yardstick of a window as MonoGame leaves the driver.
-        if (BenchEnvironment.Current is not (BenchChild.StillBare or BenchChild.PlayBare)) SoftwareDriverThreads.SetUnlessChosen();
         // The console's writers set up the runtime's settings and culture; made here, before a second thread
         // exists, the picture warm-up cannot meet this thread halfway through those one-time set-ups (the native
         // build could hang there for good).
@@ -18,7 +15,8 @@ public static class Program
         var errors = Console.Error;
         var parsed = CommandLine.Parse(args, output, errors);
         if (parsed.Options is not { } options) return parsed.ExitCode;
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
+        // A bare window of the bench is the yardstick of a window as MonoGame leaves the driver.
+        if (options.BenchChild is not (BenchChild.StillBare or BenchChild.PlayBare)) SoftwareDriverThreads.SetUnlessChosen();
         using var signals = QuitOnSignal.Install();
         var code = new GameLauncher { Signals = signals }.Run(options, output, errors);
         signals.RunEnded();

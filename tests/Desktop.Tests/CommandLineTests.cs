@@ -1,4 +1,5 @@
 using MergeBistro.Desktop.Launch;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests;
 
@@ -45,6 +46,8 @@ public sealed class CommandLineTests
         { ["--export-sounds", "sounds"], new LaunchOptions { ExportSoundsFolder = "sounds" } },
         { ["--gallery"], new LaunchOptions { Gallery = true } },
         { ["--report", "@report.txt"], new LaunchOptions { ReportFile = "@report.txt" } },
+        { ["--bench-child", "Frames"], new LaunchOptions { BenchChild = MergeBistro.Bench.BenchChild.Frames } },
+        { ["--bench-child", "playbare", "--bench-sprites", "310"], new LaunchOptions { BenchChild = MergeBistro.Bench.BenchChild.PlayBare, BenchSprites = 310 } },
     };
 
     [Theory]
@@ -75,6 +78,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value")]
     [InlineData(new[] { "--pace", "slow" }, "--pace needs expert, human or novice")]
     [InlineData(new[] { "--input", "mouse" }, "--input needs pointer, keyboard, gamepad or clicks")]
+    [InlineData(new[] { "--bench-child", "window" }, "--bench-child needs the name of a bench part, not \"window\"")]
+    [InlineData(new[] { "--bench-child", "0" }, "--bench-child needs the name of a bench part")]
+    [InlineData(new[] { "--bench-sprites", "-1" }, "--bench-sprites must be 0 or more")]
     [InlineData(new[] { "--bogus" }, "--bogus")]
     [InlineData(new[] { "--seed" }, "--seed")]
     public void AnUnknownFlagOrABadValueIsAClearErrorWithExitCodeTwo(string[] args, string expectedMessage)
@@ -106,6 +112,9 @@ public sealed class CommandLineTests
             var line = Assert.Single(lines, candidate => NamesOf(candidate).Contains(flag));
             Assert.True(DescriptionOf(line).Length > 10, $"{flag} has no description: {line}");
         }
+        // The children's flags are the tools' own business, not a player's.
+        foreach (var hidden in new[] { "--balance-workers", "--balance-part", "--bench-child", "--bench-sprites" })
+            Assert.DoesNotContain(hidden, output.ToString(), StringComparison.Ordinal);
     }
 
     // A help line is "  -h, --name <VALUE>   Description": the names come before the first wide gap.

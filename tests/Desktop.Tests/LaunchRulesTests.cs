@@ -2,6 +2,7 @@ using System.Diagnostics;
 using MergeBistro.Desktop.Launch;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests;
 
@@ -35,6 +36,7 @@ public sealed class LaunchRulesTests : IDisposable
         { "font naming no file", "--font" },
         { "balance workers without the balance run", "--balance-workers" },
         { "a balance share without the balance run", "--balance-part" },
+        { "bench sprites outside the bare play window", "--bench-sprites" },
     };
 
     [Theory]
@@ -53,6 +55,7 @@ public sealed class LaunchRulesTests : IDisposable
             "font naming no file" => Briefly with { FontFile = Path.Combine(folder, "no-such-font.ttf") },
             "balance workers without the balance run" => Briefly with { Autoplay = true, BalanceWorkers = 2 },
             "a balance share without the balance run" => Briefly with { BalancePart = new BalancePart(0, 1, 0, 1) },
+            "bench sprites outside the bare play window" => Briefly with { BenchChild = MergeBistro.Bench.BenchChild.StillBare, BenchSprites = 10 },
             _ => throw new ArgumentOutOfRangeException(nameof(combination), combination, "no such combination"),
         };
 

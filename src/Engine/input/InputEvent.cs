@@ -4,12 +4,19 @@ namespace MergeBistro.Engine.Input;
 
 /// <summary>
 /// One pointer, keyboard or window-focus event as the backend saw it. Pointer positions are in reference units
-/// (1920 × 1080, y up), already mapped through the letterbox. A synthetic event is one the game made itself (the
-/// pointer gesture a key stands for): it acts like any other but does not count as the player's own use of the pointer.
+/// (1920 × 1080, y up), already mapped through the letterbox. <see cref="Source"/> says who made it; only
+/// <see cref="PointerHand"/> marks an event as made by code.
 /// </summary>
-public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None, bool Synthetic = false)
+public readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, float WheelDelta = 0f, Key Key = Key.None, InputSource Source = InputSource.Device)
 {
-    public InputEvent AsSynthetic() => this with { Synthetic = true };
+    /// <summary>No device made it: code did, in the player's place or on the player's behalf.</summary>
+    public bool Synthetic => Source != InputSource.Device;
+
+    /// <summary>
+    /// The game made it for the player (a key's click, a click-to-place carry): it acts like any other but does not
+    /// count as the player's own use of the pointer.
+    /// </summary>
+    public bool OnPlayersBehalf => Source == InputSource.Game;
 
     public static InputEvent Move(Vector2 position) => new(InputEventKind.PointerMove, position);
     public static InputEvent Down(Vector2 position) => new(InputEventKind.PointerDown, position);

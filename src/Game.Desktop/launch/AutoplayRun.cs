@@ -1,8 +1,12 @@
+using System.Reflection;
 using MergeBistro.Autoplay;
+using MergeBistro.Bench;
 using MergeBistro.Content;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
+using MergeBistro.Tools.Balance;
+using MergeBistro.Tools.Checks;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -98,7 +102,7 @@ public static class AutoplayRun
         if (!TryReadNovice(options, resources, services.ErrorLog, content, human, out var novice)) return GameLauncher.FailureExitCode;
         AudioSystem.Mixer = mixer;
         var file = options.ReportFile!;
-        var run = new BalanceRun(world, content, sounds, options.Input) { Children = BalanceChildren.For(options), Part = options.BalancePart, PartOutput = output };
+        var run = new BalanceRun(world, content, sounds, options.Input) { Children = ChildrenFor(options), Part = options.BalancePart, PartOutput = output };
         var runs = options.Runs ?? 1;
         var seed = options.Seed ?? 0;
         // A person's pace is read against the expert's, and a newcomer's against both, so a report plays each pace up to its own.
@@ -112,6 +116,19 @@ public static class AutoplayRun
         if (run.Children is { } children) output.WriteLine($"Played by up to {children.Workers} processes at once.");
         output.WriteLine($"Wrote {file}, {BalanceReport.TableFile(file)} and {BalanceReport.ChartFile(file)}.");
         return 0;
+    }
+
+    /// <summary>
+    /// The children of a balance run with these options: none in a child itself, with a single worker, or where this
+    /// process is not the game's executable (a test host running the game), which could not be started again as one.
+    /// </summary>
+    internal static BalanceChildren? ChildrenFor(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var workers = options.BalanceWorkers ?? Environment.ProcessorCount;
+        if (options.BalancePart is not null || workers <= 1 || Assembly.GetEntryAssembly() != typeof(Program).Assembly) return null;
+        // The game's own command line: this process is the game, started with it.
+        return new BalanceChildren(ChildRun.ThisExecutable(), Environment.GetCommandLineArgs()[1..], workers);
     }
 
     private static string? UsageProblem(StageRange stages, int count) =>

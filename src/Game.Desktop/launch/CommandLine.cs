@@ -1,6 +1,8 @@
-using MergeBistro.Autoplay;
 using System.CommandLine;
 using System.CommandLine.Help;
+using MergeBistro.Autoplay;
+using MergeBistro.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -35,9 +37,12 @@ public static class CommandLine
     private static readonly Option<string?> ExportSounds = OptionFactory.Text("--export-sounds", "DIR", "Write every synthesised clip as a WAV file.");
     private static readonly Option<bool> Gallery = OptionFactory.Flag("--gallery", "Show every widget of the toolkit on one screen.");
 
-    // Not listed in the help: the balance run's own, to compare a run in one process and to start its children.
+    // Not listed in the help: the balance run's own, to compare a run in one process and to start its children, and
+    // the bench's, to start its children.
     private static readonly Option<int?> BalanceWorkers = OptionFactory.Hidden(OptionFactory.WholeNumber("--balance-workers", "N", "Processes that play a balance run at once.", 1));
     private static readonly Option<BalancePart?> BalancePartOption = OptionFactory.Part(BalanceChildren.PartFlag);
+    private static readonly Option<BenchChild> BenchChildOption = OptionFactory.BenchPart(BenchFlags.ChildFlag);
+    private static readonly Option<int?> BenchSprites = OptionFactory.Hidden(OptionFactory.WholeNumber(BenchFlags.SpritesFlag, "N", "Sprites the bench's bare play window draws each frame.", 0));
 
     private static readonly Command Root = BuildRoot();
 
@@ -64,7 +69,7 @@ public static class CommandLine
         [
             Fullscreen, Dev, Seed, DataDir, Font, RemoteConfig, Culture, Stage, Screenshot, After, Headless, Autoplay,
             Stages, Pace, Input, Runs, Report, Bench, CheckContent, ArtSheet, ExportSounds, Gallery, BalanceWorkers, BalancePartOption,
-            new HelpOption(),
+            BenchChildOption, BenchSprites, new HelpOption(),
         ];
         foreach (var option in options) root.Options.Add(option);
         return root;
@@ -103,5 +108,7 @@ public static class CommandLine
         Gallery = result.GetValue(Gallery),
         BalanceWorkers = result.GetValue(BalanceWorkers),
         BalancePart = result.GetValue(BalancePartOption),
+        BenchChild = result.GetValue(BenchChildOption),
+        BenchSprites = result.GetValue(BenchSprites),
     };
 }

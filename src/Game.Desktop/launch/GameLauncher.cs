@@ -12,6 +12,7 @@ using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -34,17 +35,15 @@ public sealed class GameLauncher
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(error);
         if (LaunchRules.Problem(options) is { } problem) return UsageError(problem, error);
+        var mode = LaunchModes.For(options);
         // Before anything in the folder is read or written: a second game would save over the first one's progress.
-        // The tools (content check, exports, reports, the bench) save nothing there and run beside a game.
         DataFolderLock? folderLock = null;
-        if (Plays(options) && !DataFolderGuard.MayStart(UserDataFolder.Locate(options.DataFolder), error, out folderLock)) return FailureExitCode;
+        if (mode.TakesTheLock && !DataFolderGuard.MayStart(UserDataFolder.Locate(options.DataFolder), error, out folderLock)) return FailureExitCode;
         using var held = folderLock;
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
-        // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
-        ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
-        if (OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
+        if (mode.OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
         {
             error.WriteLine(noDisplay);
             return FailureExitCode;
@@ -53,13 +52,16 @@ public sealed class GameLauncher
         {
             // A broken font is refused here, before the rasteriser could read outside it.
             if (options.FontFile is { } font) FontFileCheck.Read(font);
+            // A world of its own, and so a context of its own: a game started earlier in this process, as tests
+            // start them, leaves nothing behind for this one.
             var world = new World(services.ErrorLog);
+            if (options.Seed is { } seed) GameRandom.Seed(seed);
             Signals?.QuitWith(() => world.MainThread.Post(world.RequestQuit));
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
             var resources = services.OpenContent(world.MainThread);
             Install(services, resources);
-            return RunMode(options, services, world, resources, output, error);
+            return mode.Run(new ModeRun(this, options, services, world, resources, output, error));
         }
         catch (Exception exception) when (exception is ContentFolderException or FontNotFoundException or UnusableFontException or NoDisplayException or BalancePartException)
         {
@@ -79,29 +81,22 @@ public sealed class GameLauncher
         return CommandLine.UsageErrorExitCode;
     }
 
-    private int RunMode(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
-    {
-        if (options.CheckContent) return ContentCheck.Run(resources, output, options.FontFile);
-        if (options.ExportSoundsFolder is { } folder) return SoundExport.Run(resources, folder, output);
-        if (options.ArtSheetFile is { } sheet) return ArtSheet.Write(resources, sheet, options.FontFile, output);
-        if (options.Gallery) return RunGallery(options, services, world, resources);
-        if (options.Autoplay && options.ReportFile is not null) return AutoplayRun.Report(options, services, world, resources, output);
-        if (options.Bench || BenchEnvironment.Current is BenchChild.Frames or BenchChild.Throughput or BenchChild.StillBare or BenchChild.PlayBare) return BenchRun.Run(() => BenchWorldOf(resources, services.ErrorLog), output, options.ReportFile);
-        return RunGame(options, services, world, resources, output, error);
-    }
+    internal static int RunBench(ModeRun run) =>
+        BenchRun.Run(run.Options.BenchChild, () => BenchWorldOf(run.Resources, run.Services.ErrorLog, run.World.Context), run.Output, run.Options.ReportFile, run.Options.BenchSprites);
 
     // Loaded as the game loads it before a stage entered directly.
-    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog)
+    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog, SharedContext context)
     {
         var loaded = StartupLoading.For(resources).Wait();
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
             throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
-        return BenchWorld.Create(content, sounds, mixer, errorLog);
+        return BenchWorld.Create(content, sounds, mixer, errorLog, context);
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.
-    private int RunGame(LaunchOptions options, DesktopServices services, World world, IResources resources, TextWriter output, TextWriter error)
+    internal int RunGame(ModeRun run)
     {
+        var (options, services, world, resources, output, error) = (run.Options, run.Services, run.World, run.Resources, run.Output, run.Error);
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
         // would slow down the window's own setting up. Other starts load before their first frame.
@@ -111,7 +106,7 @@ public sealed class GameLauncher
         Platform.RemoteConfig = new RemoteConfigWithUpload(remoteConfig, services.Upload);
         Platform.WebViews = webViews;
         Platform.ScreenOrientation = new WorldScreenOrientation(world);
-        var probe = StartupProbe.ForThisProcess(world, output);
+        var probe = StartupProbe.For(options.BenchChild, world, output);
         DesktopHost? window = null;
         void OnWindow(DesktopHost host)
         {
@@ -155,11 +150,11 @@ public sealed class GameLauncher
         return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
     }
 
-    private static int RunGallery(LaunchOptions options, DesktopServices services, World world, IResources resources)
+    internal static int RunGallery(ModeRun run)
     {
-        var gallery = Gallery.Build(resources);
+        var gallery = Gallery.Build(run.Resources);
         // The pointer rests on the button so that a screenshot shows its hover look.
-        return RunLoop(world, options, services, _ => world.PostInput(InputEvent.Move(gallery.ButtonCenter)));
+        return RunLoop(run.World, run.Options, run.Services, _ => run.World.PostInput(InputEvent.Move(gallery.ButtonCenter)));
     }
 
     private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted,
@@ -180,18 +175,4 @@ public sealed class GameLauncher
         Platform.Analytics = services.Analytics;
         Platform.UrlOpener = services.UrlOpener;
     }
-
-    // The game itself, in a window or headless, and the gallery, which keeps the window's place.
-    private static bool Plays(LaunchOptions options) =>
-        !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
-        && !(options.Autoplay && options.ReportFile is not null)
-        && !options.Bench && BenchEnvironment.Current is not (BenchChild.Frames or BenchChild.Throughput);
-
-    // The modes that only write files, and the balance report (always headless), need no screen.
-    // The bench opens no window of its own: it starts its window children under the virtual screen itself, and its
-    // throughput children are headless.
-    private static bool OpensAWindow(LaunchOptions options) =>
-        !options.Headless && !options.CheckContent && options.ExportSoundsFolder is null && options.ArtSheetFile is null
-        && !(options.Autoplay && options.ReportFile is not null)
-        && !options.Bench && BenchEnvironment.Current != BenchChild.Throughput;
 }

@@ -1,4 +1,6 @@
 using MergeBistro.Autoplay;
+using MergeBistro.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -47,4 +49,10 @@ public sealed record LaunchOptions
 
     /// <summary>In a balance run's child process: the share it plays.</summary>
     public BalancePart? BalancePart { get; init; }
+
+    /// <summary>In a child process of the bench: the part it plays.</summary>
+    public BenchChild BenchChild { get; init; }
+
+    /// <summary>In the bench's bare play window: the sprites it draws each frame.</summary>
+    public int? BenchSprites { get; init; }
 }

@@ -33,6 +33,7 @@ public static class LaunchRules
         if (options.BalanceWorkers is not null && !balanceRun) return "--balance-workers is read only by the balance run: add --autoplay --headless --report FILE.";
         if (options.BalancePart is not null && !balanceRun) return "--balance-part is read only by the balance run: add --autoplay --headless --report FILE.";
         if (options.Pace != Autoplay.BotPace.Expert && !options.Autoplay) return "--pace sets the bot's pace: add --autoplay.";
+        if (options.BenchSprites is not null && options.BenchChild != Bench.BenchChild.PlayBare) return "--bench-sprites is read only by the bench's bare play window: add --bench-child PlayBare.";
         return null;
     }
 

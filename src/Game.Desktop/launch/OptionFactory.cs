@@ -1,7 +1,9 @@
-using MergeBistro.Autoplay;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using MergeBistro.Autoplay;
+using MergeBistro.Bench;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -98,6 +100,20 @@ internal static class OptionFactory
             if (BalancePart.TryParse(text, out var part)) return part;
             argument.AddError($"{name} needs PACE:STAGE:FIRST:COUNT, not \"{text}\".");
             return null;
+        },
+    };
+
+    public static Option<BenchChild> BenchPart(string name) => new(name)
+    {
+        Description = "A bench child: the part it plays.",
+        HelpName = "PART",
+        Hidden = true,
+        CustomParser = argument =>
+        {
+            var text = argument.Tokens[0].Value;
+            var child = BenchFlags.Parse(text);
+            if (child == BenchChild.None) argument.AddError($"{name} needs the name of a bench part, not \"{text}\".");
+            return child;
         },
     };
 

@@ -1,4 +1,5 @@
 using MergeBistro.Engine.Storage;
+using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Launch;
 
@@ -16,7 +17,7 @@ public static class OutputPaths
     {
         ArgumentNullException.ThrowIfNull(options);
         if (options.ScreenshotFile is { } screenshot && FileProblem("--screenshot", screenshot) is { } shot) return shot;
-        if (options.ReportFile is { } report && ReportProblem(report) is { } written) return written;
+        if (options.ReportFile is { } report && LaunchModes.For(options).WritesAReport && ReportProblem(report) is { } written) return written;
         if (options.ArtSheetFile is { } sheet && FileProblem("--art-sheet", sheet) is { } art) return art;
         if (options.ExportSoundsFolder is { } folder && FolderProblem("--export-sounds", folder) is { } sounds) return sounds;
         return null;

@@ -1,9 +1,9 @@
-using Game.ConfigScripts;
 using MergeBistro.App;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Scenes;
+using MergeBistro.Tools.Checks;
 
 namespace MergeBistro.Desktop.Launch;
 

@@ -60,7 +60,7 @@ public sealed class PointerSystem : IInputSystem
     } && FrontMostAt(data.Position) == data.CurrentTarget;
 
     /// <summary>
-    /// Asked at each of the player's own presses (not at synthetic ones): when it says yes, that press and its
+    /// Asked at each of the player's own presses (not at those the game makes on the player's behalf): when it says yes, that press and its
     /// release reach no handler, and the release's place goes to <see cref="Captured"/> instead.
     /// </summary>
     public Func<Vector2, bool>? CapturePress { get; set; }
@@ -83,12 +83,12 @@ public sealed class PointerSystem : IInputSystem
             {
                 case InputEventKind.PointerMove: Move(e.Position); break;
                 case InputEventKind.PointerDown:
-                    if (!e.Synthetic && CapturePress is { } capture && capture(e.Position)) captured = true;
+                    if (!e.OnPlayersBehalf && CapturePress is { } capture && capture(e.Position)) captured = true;
                     else Down(e.Position);
                     break;
                 case InputEventKind.PointerUp:
                     if (captured) Release(e.Position);
-                    else Up(e.Position, e.Synthetic);
+                    else Up(e.Position, e.OnPlayersBehalf);
                     break;
                 case InputEventKind.Wheel: Scroll(e.Position, e.WheelDelta); break;
             }
@@ -163,7 +163,7 @@ public sealed class PointerSystem : IInputSystem
         catch (Exception e) { ui.World.ReportError(e); }
     }
 
-    private void Up(Vector2 position, bool synthetic)
+    private void Up(Vector2 position, bool onPlayersBehalf)
     {
         var target = MoveTo(position);
         if (!data.IsPressed)
@@ -172,7 +172,7 @@ public sealed class PointerSystem : IInputSystem
             return;
         }
         data.IsPressed = false;
-        if (!synthetic) LastRelease = (downHandler, data.Dragging, ui.World.Clock.FrameCount);
+        if (!onPlayersBehalf) LastRelease = (downHandler, data.Dragging, ui.World.Clock.FrameCount);
         downHandler = null;
         if (upTarget is not null) Send(upTarget, Notification.Up);
         if (clickEligible && clickTarget is not null && ReferenceEquals(FindHandler<IPointerClickHandler>(target), clickTarget))

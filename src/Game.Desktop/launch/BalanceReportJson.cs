@@ -1,8 +1,0 @@
-using System.Text.Json.Serialization;
-
-namespace MergeBistro.Desktop.Launch;
-
-/// <summary>The balance report's writer, made at compile time so that a native build can write it.</summary>
-[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
-[JsonSerializable(typeof(BalanceReport))]
-internal sealed partial class BalanceReportJson : JsonSerializerContext;
