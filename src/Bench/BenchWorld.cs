@@ -29,13 +29,13 @@ public sealed class BenchWorld
     public GameContent Content { get; }
     public SoundLibrary Sounds { get; }
 
-    /// <summary>The shipped content, loaded by the launcher, on the platform the launcher installed.</summary>
-    public static BenchWorld Create(GameContent content, SoundLibrary sounds, AudioMixer mixer, IErrorLog errorLog)
+    /// <summary>The shipped content, loaded by the launcher, on the platform the launcher installed in <paramref name="context"/>.</summary>
+    public static BenchWorld Create(GameContent content, SoundLibrary sounds, AudioMixer mixer, IErrorLog errorLog, SharedContext context)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(sounds);
         ArgumentNullException.ThrowIfNull(mixer);
-        var world = new World(errorLog);
+        var world = new World(errorLog, context: context);
         UiSystem.Install(world);
         AudioSystem.Mixer = mixer;
         world.Scenes.Register(GameController.GAME_SCENE, GameSceneBuilder.For(content, sounds));

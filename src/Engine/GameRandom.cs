@@ -1,14 +1,16 @@
+using MergeBistro.Engine.Scenes;
+
 namespace MergeBistro.Engine;
 
 /// <summary>
-/// The one seedable source of random numbers, so that a seed makes a whole run repeatable.
-/// Used on the main thread only.
+/// The one seedable source of random numbers, so that a seed makes a whole run repeatable: a forward to the
+/// current world's shared context. Used on the main thread only.
 /// </summary>
 public static class GameRandom
 {
-    private static System.Random source = new();
+    private static System.Random Source => World.Active.Context.Random;
 
-    public static void Seed(int seed) => source = new System.Random(seed);
+    public static void Seed(int seed) => World.Active.Context.Random = new System.Random(seed);
 
     /// <summary>
     /// Runs the work on a source of its own seeded with <paramref name="seed"/>, then puts the earlier source back,
@@ -17,27 +19,28 @@ public static class GameRandom
     public static T Aside<T>(int seed, Func<T> work)
     {
         ArgumentNullException.ThrowIfNull(work);
-        var kept = source;
-        source = new System.Random(seed);
+        var context = World.Active.Context;
+        var kept = context.Random;
+        context.Random = new System.Random(seed);
         try
         {
             return work();
         }
         finally
         {
-            source = kept;
+            context.Random = kept;
         }
     }
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : source.Next(minInclusive, maxExclusive);
+        maxExclusive <= minInclusive ? minInclusive : Source.Next(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public static float Range(float min, float max)
     {
         // Scaling by the largest double below 1 lets the upper end be reached.
-        var share = source.NextDouble() / 0.99999999999999989;
+        var share = Source.NextDouble() / 0.99999999999999989;
         return (float)(min + (max - min) * Math.Min(share, 1.0));
     }
 }

@@ -1,6 +1,5 @@
 using MergeBistro.Bench;
 using MergeBistro.Desktop.Launch;
-using MergeBistro.Engine;
 using MergeBistro.Engine.Desktop.Hosting;
 
 namespace MergeBistro.Desktop;
@@ -18,7 +17,6 @@ public static class Program
         if (parsed.Options is not { } options) return parsed.ExitCode;
         // A bare window of the bench is the yardstick of a window as MonoGame leaves the driver.
         if (options.BenchChild is not (BenchChild.StillBare or BenchChild.PlayBare)) SoftwareDriverThreads.SetUnlessChosen();
-        if (options.Seed is { } seed) GameRandom.Seed(seed);
         using var signals = QuitOnSignal.Install();
         var code = new GameLauncher { Signals = signals }.Run(options, output, errors);
         signals.RunEnded();

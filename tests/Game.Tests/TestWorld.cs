@@ -1,5 +1,4 @@
 using Game.Gameplay.General;
-using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
@@ -11,35 +10,31 @@ using MergeBistro.Game.Tests.Content;
 namespace MergeBistro.Game.Tests;
 
 /// <summary>
-/// A headless world with the toolkit, recording fakes on the platform hub, stand-in pictures for every sprite
-/// name and a silent recording sound backend. The game's process-wide objects start afresh, so that no test sees
-/// another's state.
+/// A headless world with the toolkit, recording fakes in its own shared context, stand-in pictures for every
+/// sprite name and a silent recording sound backend, so that no test sees another's state.
 /// </summary>
 internal sealed class TestWorld
 {
     public TestWorld(bool developmentBuild = false)
     {
-        ProcessObjects.Reset();
-        Platform.Preferences = Preferences;
-        Platform.ErrorLog = ErrorLog;
-        Platform.Analytics = Analytics;
-        Platform.Facts = new PlatformFacts(developmentBuild);
-        Platform.Resources = new AnyArtResources(ShippedContent.Folder());
-        // Arrival waits and client kinds are drawn at random; a fixed seed makes every run the same.
-        GameRandom.Seed(RandomSeed);
-        Host = new HeadlessHost(world: new World(ErrorLog));
+        services = TestServices.Install(developmentBuild, resources: _ => new AnyArtResources(ShippedContent.Folder()));
         Ui = UiSystem.Install(Host.World);
         AudioSystem.Backend = Audio;
         AudioSystem.Mixer = new AudioMixer();
     }
 
-    public const int RandomSeed = 7;
+    public const int RandomSeed = TestServices.RandomSeed;
 
-    public RecordingPreferenceStore Preferences { get; } = new();
-    public RecordingErrorLog ErrorLog { get; } = new();
-    public RecordingAnalyticsService Analytics { get; } = new();
+    private readonly TestServices services;
+
+    /// <summary>Every fake installed in this world's context.</summary>
+    public TestServices Services => services;
+
+    public RecordingPreferenceStore Preferences => services.Preferences;
+    public RecordingErrorLog ErrorLog => services.ErrorLog;
+    public RecordingAnalyticsService Analytics => services.Analytics;
     public RecordingAudioBackend Audio { get; } = new();
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => services.Host;
     public UiSystem Ui { get; }
     public World World => Host.World;
 

@@ -20,9 +20,9 @@ public sealed class World
 
     public static readonly Vector2 PortraitReferenceSize = new(LandscapeReferenceSize.Y, LandscapeReferenceSize.X);
 
-    // The one piece of engine state kept per thread: objects join the world of the thread that makes them, so
-    // that worlds built side by side on parallel test threads never take each other's objects. Everything a
-    // game keeps for the whole process has a single owner above the engine instead.
+    // The one piece of state kept per thread: objects join the world of the thread that makes them, so that
+    // worlds built side by side on parallel test threads never take each other's objects. Everything else a game
+    // shares lives in the world's Context, reached through this.
     [ThreadStatic] private static World? current;
 
     // Most components (every image and label) have no Update or LateUpdate of their own; walking only those
@@ -43,8 +43,10 @@ public sealed class World
 
     /// <param name="errorLog">Where failures go; standard error when none is given.</param>
     /// <param name="mainThread">The queue that service threads post completions to, when the services made one.</param>
-    public World(IErrorLog? errorLog = null, MainThreadQueue? mainThread = null)
+    /// <param name="context">What this world shares with the host's other worlds; a context of its own when none is given.</param>
+    public World(IErrorLog? errorLog = null, MainThreadQueue? mainThread = null, SharedContext? context = null)
     {
+        Context = context ?? new SharedContext();
         ErrorLog = errorLog ?? new StandardErrorLog();
         MainThread = mainThread ?? new MainThreadQueue(ErrorLog);
         Clock = new Clock();
@@ -59,6 +61,12 @@ public sealed class World
     public static World Active => current ?? throw new InvalidOperationException("No world is running on this thread.");
 
     public static bool HasActive => current is not null;
+
+    /// <summary>The platform services, random source and game parts this world's game shares for its whole run.</summary>
+    public SharedContext Context { get; }
+
+    /// <summary>The toolkit's share of this world, made by the toolkit on first use.</summary>
+    internal Ui.UiSystem? Ui { get; set; }
 
     public Clock Clock { get; }
     public SceneManager Scenes { get; }

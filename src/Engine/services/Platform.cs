@@ -1,92 +1,75 @@
+using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Storage;
 
 namespace MergeBistro.Engine.Services;
 
 /// <summary>
-/// The platform services of this process, for game code that the platform's statics served elsewhere
-/// (preferences, the error log, analytics, resources, remote configuration, the web view, the screen's orientation). The host installs the real ones at start-up; tests
-/// install recording fakes. Reading one that was never installed is a clear error, not a silent default.
+/// The platform services of the running game, for game code that the platform's statics served elsewhere
+/// (preferences, the error log, analytics, resources, remote configuration, the web view, the screen's
+/// orientation). Each is a forward to the current world's <see cref="SharedContext"/>: the host installs the
+/// real ones at start-up, tests install recording fakes in their own world's context.
 /// </summary>
 public static class Platform
 {
-    private static IPreferenceStore? preferences;
-    private static IErrorLog? errorLog;
-    private static IResources? resources;
-    private static IPlatformFacts? facts;
-    private static IAnalyticsService? analytics;
-    private static IUrlOpener? urlOpener;
-    private static IRemoteConfig? remoteConfig;
-    private static IWebViewFactory? webViews;
-    private static IScreenOrientation? screenOrientation;
+    private static SharedContext Context => World.Active.Context;
 
     public static IPreferenceStore Preferences
     {
-        get => preferences ?? throw NotInstalled(nameof(Preferences));
-        set => preferences = value;
+        get => Context.Preferences;
+        set => Context.Preferences = value;
     }
 
     public static IErrorLog ErrorLog
     {
-        get => errorLog ?? throw NotInstalled(nameof(ErrorLog));
-        set => errorLog = value;
+        get => Context.ErrorLog;
+        set => Context.ErrorLog = value;
     }
 
     public static IResources Resources
     {
-        get => resources ?? throw NotInstalled(nameof(Resources));
-        set => resources = value;
+        get => Context.Resources;
+        set => Context.Resources = value;
     }
 
     public static IPlatformFacts Facts
     {
-        get => facts ?? throw NotInstalled(nameof(Facts));
-        set => facts = value;
+        get => Context.Facts;
+        set => Context.Facts = value;
     }
 
     public static IAnalyticsService Analytics
     {
-        get => analytics ?? throw NotInstalled(nameof(Analytics));
-        set => analytics = value;
+        get => Context.Analytics;
+        set => Context.Analytics = value;
     }
 
     public static IUrlOpener UrlOpener
     {
-        get => urlOpener ?? throw NotInstalled(nameof(UrlOpener));
-        set => urlOpener = value;
+        get => Context.UrlOpener;
+        set => Context.UrlOpener = value;
     }
 
     public static IRemoteConfig RemoteConfig
     {
-        get => remoteConfig ?? throw NotInstalled(nameof(RemoteConfig));
-        set => remoteConfig = value;
+        get => Context.RemoteConfig;
+        set => Context.RemoteConfig = value;
     }
 
     public static IWebViewFactory WebViews
     {
-        get => webViews ?? throw NotInstalled(nameof(WebViews));
-        set => webViews = value;
+        get => Context.WebViews;
+        set => Context.WebViews = value;
     }
 
     public static IScreenOrientation ScreenOrientation
     {
-        get => screenOrientation ?? throw NotInstalled(nameof(ScreenOrientation));
-        set => screenOrientation = value;
+        get => Context.ScreenOrientation;
+        set => Context.ScreenOrientation = value;
     }
 
-    /// <summary>Forgets every installed service, so that one test's fakes never reach the next.</summary>
+    /// <summary>Forgets every service installed in the current world's context; with no world there is none to forget.</summary>
     public static void Reset()
     {
-        preferences = null;
-        errorLog = null;
-        resources = null;
-        facts = null;
-        analytics = null;
-        urlOpener = null;
-        remoteConfig = null;
-        webViews = null;
-        screenOrientation = null;
+        if (World.HasActive) Context.ForgetServices();
     }
-
-    private static InvalidOperationException NotInstalled(string service) =>
-        new($"The platform's {service} service is not installed; the host installs it at start-up.");
 }

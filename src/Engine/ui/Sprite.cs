@@ -1,4 +1,5 @@
 using System.Numerics;
+using MergeBistro.Engine.Rendering;
 
 namespace MergeBistro.Engine.Ui;
 
@@ -8,6 +9,8 @@ namespace MergeBistro.Engine.Ui;
 /// </summary>
 public sealed class Sprite
 {
+    private IReadOnlyList<SvgProblem>? problems;
+
     public Sprite(string name, string svg, Vector2 size, Border border = default)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -34,6 +37,12 @@ public sealed class Sprite
     public string? Refusal { get; init; }
 
     public bool HasBorder => !Border.IsEmpty;
+
+    /// <summary>
+    /// What the picture check finds in the SVG text, worked out on first ask: the text never changes, and the
+    /// resources keep one sprite per picture, so a later content load checks it no more.
+    /// </summary>
+    public IReadOnlyList<SvgProblem> Problems => problems ??= SvgCheck.ProblemsOf(Svg);
 
     public override string ToString() => Name;
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Engine.Ui.Layout;
@@ -12,8 +11,6 @@ namespace MergeBistro.Engine.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<World, UiSystem> systems = new();
-
     private UiSystem(World world)
     {
         World = world;
@@ -40,7 +37,7 @@ public sealed class UiSystem
     public static UiSystem For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return systems.GetValue(world, static w => new UiSystem(w));
+        return world.Ui ??= new UiSystem(world);
     }
 
     /// <summary>Plugs the pointer, layout and draw systems into the world's frame.</summary>

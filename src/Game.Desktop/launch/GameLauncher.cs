@@ -41,8 +41,6 @@ public sealed class GameLauncher
         if (mode.TakesTheLock && !DataFolderGuard.MayStart(UserDataFolder.Locate(options.DataFolder), error, out folderLock)) return FailureExitCode;
         using var held = folderLock;
         if (options.RemoteConfig is { } address) options = options with { RemoteConfig = RemoteConfigAddress.Resolve(address) };
-        // A game started earlier in this process, as tests start them, leaves nothing behind for this one.
-        ProcessObjects.Reset();
         using var services = DesktopServices.Create(options, error);
         if (OutputPaths.Problem(options) is { } unwritable) return UsageError(unwritable, error);
         if (mode.OpensAWindow(options) && DisplayCheck.BeforeWindow() is { } noDisplay)
@@ -54,7 +52,10 @@ public sealed class GameLauncher
         {
             // A broken font is refused here, before the rasteriser could read outside it.
             if (options.FontFile is { } font) FontFileCheck.Read(font);
+            // A world of its own, and so a context of its own: a game started earlier in this process, as tests
+            // start them, leaves nothing behind for this one.
             var world = new World(services.ErrorLog);
+            if (options.Seed is { } seed) GameRandom.Seed(seed);
             Signals?.QuitWith(() => world.MainThread.Post(world.RequestQuit));
             UiSystem.Install(world);
             // A missing content folder is a clear message before any window appears.
@@ -81,15 +82,15 @@ public sealed class GameLauncher
     }
 
     internal static int RunBench(ModeRun run) =>
-        BenchRun.Run(run.Options.BenchChild, () => BenchWorldOf(run.Resources, run.Services.ErrorLog), run.Output, run.Options.ReportFile, run.Options.BenchSprites);
+        BenchRun.Run(run.Options.BenchChild, () => BenchWorldOf(run.Resources, run.Services.ErrorLog, run.World.Context), run.Output, run.Options.ReportFile, run.Options.BenchSprites);
 
     // Loaded as the game loads it before a stage entered directly.
-    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog)
+    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog, SharedContext context)
     {
         var loaded = StartupLoading.For(resources).Wait();
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
             throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
-        return BenchWorld.Create(content, sounds, mixer, errorLog);
+        return BenchWorld.Create(content, sounds, mixer, errorLog, context);
     }
 
     // The game refuses to start on bad content and says why, rather than failing somewhere later.

@@ -1,22 +1,21 @@
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.General;
-using MergeBistro.Engine.Services;
+using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Ui.Drawing;
 using PellanLocalization.UI;
 
 namespace MergeBistro.App;
 
 /// <summary>
-/// Where every process-wide object of the game lives: the objects behind the static <c>Instance</c> accessors,
-/// the bus table and the localization table. Each accessor keeps its own rule (made on first use, or taken by
-/// the first component to start); only the storage is here, one holder per game. <see cref="Reset"/> starts a
-/// new game in this process with an empty holder and no platform services, which is what every test bed and
-/// every in-process start does, so a new process-wide object is one more field here and needs no reset of its own.
+/// The game's part of the shared context: the objects behind the static <c>Instance</c> accessors, the bus table,
+/// the localization table, the templates and the lists reused by lookups. Each accessor keeps its own rule (made
+/// on first use, or taken by the first component to start); only the storage is here, one holder per context.
+/// <see cref="Reset"/> starts a new game with an empty holder and no platform services, which is what every
+/// in-process start does, so a new process-wide object is one more field here and needs no reset of its own.
 /// </summary>
 public sealed class ProcessObjects
 {
-    // One game runs at a time in a process: every object here is touched on the game's main thread only.
-    private static ProcessObjects current = new();
 
     internal GameState? GameState;
     internal GlobalConfigs? GlobalConfigs;
@@ -32,19 +31,23 @@ public sealed class ProcessObjects
     internal bool LocalizationLoaded;
     internal OnLocalizationLanguageChangeEventHandler? LanguageChanged;
     internal bool UnsavedProgressTold;
+    internal readonly Dictionary<string, object> Templates = new(StringComparer.Ordinal);
+
+    // Reused by label lookups, which run on the game's main thread only.
+    internal readonly List<Label> FoundLabels = new();
 
     private ProcessObjects() { }
 
-    /// <summary>The holder of the game that runs now.</summary>
-    internal static ProcessObjects Current => current;
+    /// <summary>The holder of the game that runs now: the game's part of the current world's context.</summary>
+    internal static ProcessObjects Current => World.Active.Context.Part(static () => new ProcessObjects());
 
     /// <summary>
-    /// Forgets every process-wide object and the platform services: the next use of each makes or finds it
-    /// afresh, as in a new process. What belongs to one world (its clock, scenes, tweens and sound) goes with it.
+    /// Forgets every process-wide object and the platform services of the current world's context: the next use
+    /// of each makes or finds it afresh, as in a new process. What belongs to one world (its clock, scenes, tweens
+    /// and sound) goes with it; with no world there is nothing to forget.
     /// </summary>
     public static void Reset()
     {
-        current = new ProcessObjects();
-        Platform.Reset();
+        if (World.HasActive) World.Active.Context.Reset();
     }
 }

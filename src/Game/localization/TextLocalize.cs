@@ -1,3 +1,4 @@
+using MergeBistro.App;
 using MergeBistro.Engine.Ui.Drawing;
 
 namespace PellanLocalization.UI;
@@ -5,9 +6,6 @@ namespace PellanLocalization.UI;
 /// <summary>Puts the localized value into the plain label and the rich-text label of its object.</summary>
 public sealed class TextLocalize : BaseLocalize
 {
-    // Reused by the lookups below, which run on the game's main thread only.
-    private static readonly List<Label> FoundLabels = new();
-
     /// <summary>The plain label; found on the same object when not set.</summary>
     public Label? Text;
 
@@ -28,7 +26,7 @@ public sealed class TextLocalize : BaseLocalize
 
     private Label? FindLabel(bool rich)
     {
-        var labels = FoundLabels;
+        var labels = ProcessObjects.Current.FoundLabels;
         GameObject.GetComponents(labels);
         Label? found = null;
         foreach (var label in labels)

@@ -101,7 +101,8 @@ public sealed class TextFitCheck
         Platform.Resources = resources;
         Platform.Facts = new PlatformFacts(true);
         Platform.UrlOpener = new ClosedUrlOpener();
-        var world = new World(errorLog);
+        // On the caller's context: the check's seed, and its forgetting of the services afterwards, are the caller's.
+        var world = new World(errorLog, context: World.Active.Context);
         UiSystem.Install(world);
         AudioSystem.Mixer = mixer;
         world.MakeActive();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Gameplay.General;
+using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Storage;
 
@@ -25,6 +26,8 @@ public static class ProgressSaveLoop
             return 2;
         }
         var log = FileErrorLog.InFolder(args[1], Console.Error);
+        // The world is the home of the services and the progress, as in the game.
+        _ = new World(log);
         Platform.ErrorLog = log;
         Platform.Preferences = JsonPreferenceStore.InFolder(args[1], log);
         var state = GameState.Instance;

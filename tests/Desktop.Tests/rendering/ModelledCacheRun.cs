@@ -24,7 +24,8 @@ public sealed class ModelledCacheRun
     private int texturesMade;
     private int uploads;
 
-    public ModelledCacheRun(int seed)
+    /// <param name="pixels">Where the pictures' pixels are said to be, shared by runs one after another.</param>
+    public ModelledCacheRun(int seed, PixelBuffer pixels)
     {
         random = new Random(seed);
         spares = new SpareTextures<FakeTexture>(texture =>
@@ -32,12 +33,15 @@ public sealed class ModelledCacheRun
             model.Disposed(texture);
             texture.Dispose();
         });
-        cache = new TextureCache<FakeTexture>(new RandomKeptRasterizer(random), Upload, message => throw new InvalidOperationException(message), evict: Evict);
-        // Most of one size, so that textures of one pixel size pass from one sprite to another through the spares.
+        cache = new TextureCache<FakeTexture>(new RandomKeptRasterizer(random, pixels), Upload, message => throw new InvalidOperationException(message), evict: Evict);
+        // Most of one size, so that textures of one pixel size pass from one sprite to another through the spares; two
+        // backgrounds that are screen-sized at the larger scales, as a scene change's are.
         sprites =
         [
             Square("a"), Square("b"), Square("c"), Square("d"),
             new Sprite("wide", "<svg/>", new Vector2(48, 32)),
+            new Sprite("background", "<svg/>", new Vector2(640, 360)),
+            new Sprite("cover", "<svg/>", new Vector2(640, 360)),
             new Sprite("refused", "", new Vector2(64, 64)) { Refusal = "its file is not the content's" },
         ];
     }
@@ -90,10 +94,18 @@ public sealed class ModelledCacheRun
     }
 
     // The new scene's first frame is known before it is drawn; the covering picture may have been asked for first.
+    // A picture of the old scene may give its place to one of the new scene of its size (a background for a
+    // background), which can reuse its texture.
     private void SceneChangedFrame()
     {
         var shown = sprites.Where(_ => random.NextDouble() < 0.5).ToHashSet();
-        asks = asks.Where(ask => shown.Contains(ask.Sprite)).ToList();
+        var kept = new List<(Sprite Sprite, float X, float Y)>();
+        foreach (var (sprite, x, y) in asks)
+        {
+            if (shown.Contains(sprite)) kept.Add((sprite, x, y));
+            else if (shown.FirstOrDefault(next => next.Size == sprite.Size && next.Refusal is null) is { } successor) kept.Add((successor, x, y));
+        }
+        asks = kept;
         LastStep = $"a scene change to {string.Join(", ", shown)}";
         if (asks.Count > 0 && random.NextDouble() < 0.5) Ask(asks[0].Sprite, asks[0].X, asks[0].Y);
         model.SceneChanging(shown);

@@ -1,3 +1,5 @@
+using MergeBistro.Engine.Desktop.Rendering;
+
 namespace MergeBistro.Desktop.Tests.Rendering;
 
 // The cache against a plain model over many seeded random runs: it never hands out a texture it has evicted or
@@ -11,12 +13,13 @@ public class TextureCacheModelTests
     [Fact]
     public void TheCacheAgreesWithItsModelOverManySeededRandomRuns()
     {
-        for (var seed = 0; seed < Seeds; seed++) Run(seed);
+        var pixels = new PixelBuffer();
+        for (var seed = 0; seed < Seeds; seed++) Run(seed, pixels);
     }
 
-    private static void Run(int seed)
+    private static void Run(int seed, PixelBuffer pixels)
     {
-        var run = new ModelledCacheRun(seed);
+        var run = new ModelledCacheRun(seed, pixels);
         var step = 0;
         try
         {

@@ -19,7 +19,7 @@ public class TextureMovesTests
     [Fact]
     public void AMoveTheCacheDoesNotAllowFailsWhereItIsMade()
     {
-        var cache = new TextureCache<FakeTexture>(new RandomKeptRasterizer(new Random(1)), image => new FakeTexture(1, image.Width, image.Height),
+        var cache = new TextureCache<FakeTexture>(new RandomKeptRasterizer(new Random(1), new PixelBuffer()), image => new FakeTexture(1, image.Width, image.Height),
             message => Assert.Fail(message));
         var entry = cache.Get(Probe.TestSprites.Solid("red", "#ff0000"), 1f);
         cache.Dispose();

@@ -1,5 +1,4 @@
 using Game.Gameplay.General;
-using MergeBistro.App;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 
@@ -7,13 +6,12 @@ namespace MergeBistro.Game.Tests.App;
 
 public sealed class AnalyticsLoggerTests
 {
-    private readonly RecordingAnalyticsService analytics = new();
+    private readonly RecordingAnalyticsService analytics;
     private readonly AnalyticsLogger logger;
 
     public AnalyticsLoggerTests()
     {
-        ProcessObjects.Reset();
-        Platform.Analytics = analytics;
+        analytics = TestServices.Install().Analytics;
         logger = AnalyticsLogger.Instance;
     }
 

@@ -1,19 +1,11 @@
 using Game.ConfigScripts;
-using MergeBistro.App;
-using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.App;
 
 public sealed class GlobalConfigsTests
 {
-    private readonly RecordingAnalyticsService analytics = new();
-
-    public GlobalConfigsTests()
-    {
-        ProcessObjects.Reset();
-        Platform.Analytics = analytics;
-    }
+    private readonly RecordingAnalyticsService analytics = TestServices.Install().Analytics;
 
     [Fact]
     public void AFreshSwitchIsOffAndReportsNothing()

@@ -6,6 +6,7 @@ using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
+using MergeBistro.Scenes;
 using Orvkit.Events;
 using PellanLocalization;
 using PellanLocalization.UI;
@@ -43,10 +44,7 @@ public sealed class ProcessObjectsTests
         ProcessObjects.Reset();
 
         Assert.Throws<InvalidOperationException>(() => Platform.Preferences);
-        Platform.Preferences = new RecordingPreferenceStore();
-        Platform.ErrorLog = new RecordingErrorLog();
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: "en-US");
-        Platform.Analytics = new RecordingAnalyticsService();
+        game.Services.Reinstall();
         Assert.NotSame(state, GameState.Instance);
         Assert.NotSame(configs, GlobalConfigs.Instance);
         Assert.NotSame(logger, AnalyticsLogger.Instance);
@@ -62,5 +60,29 @@ public sealed class ProcessObjectsTests
         Localization.Init(new TextResource(Table));
         Localization.CurrentLanguage = "pt";
         Assert.Equal(0, languageChanges);
+    }
+
+    [Fact]
+    public void GamesOnParallelThreadsEachKeepTheirOwnProcessObjectsTemplatesAndTexts()
+    {
+        var failures = SideBySide.Run(3, (index, together) =>
+        {
+            var world = new TestWorld();
+            var table = $$"""{ "en": { "hello": "Hello {{index}}" }, "pt": { "hello": "Olá {{index}}" } }""";
+            var template = new Template<RaycasterAggregator>("T" + index, _ => new GameObject("T").AddComponent<RaycasterAggregator>());
+            together();
+            var state = GameState.Instance;
+            GameDataTransfer.Instance.SetCurrentStageIndex(index);
+            ResourceTemplates.Register("Shared/Path", template);
+            Localization.Init(new TextResource(table));
+            together();
+            Assert.Same(state, GameState.Instance);
+            Assert.Equal(index, GameDataTransfer.Instance.GetCurrentStageIndex());
+            Assert.Same(template, ResourceTemplates.Load<RaycasterAggregator>("Shared/Path"));
+            Assert.Equal($"Hello {index}", Localization.Get("hello"));
+            world.AssertNoErrors();
+        });
+
+        Assert.Empty(failures);
     }
 }

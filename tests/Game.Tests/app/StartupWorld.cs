@@ -1,5 +1,4 @@
 using DefaultNamespace;
-using Game.Gameplay;
 using Game.Gameplay.General;
 using MergeBistro.App;
 using MergeBistro.Content;
@@ -17,10 +16,9 @@ using PellanLocalization.UI;
 namespace MergeBistro.Game.Tests.App;
 
 /// <summary>
-/// A headless game for start-up, settings and the tester panel: recording fakes on the platform hub, the
+/// A headless game for start-up, settings and the tester panel: recording fakes in its own context, the
 /// shipped localization table, a silent recording sound backend and a map scene that only counts its builds.
-/// The game's process-wide objects start afresh; the loaded texts, which tests of other screens do not expect,
-/// are forgotten again at the end.
+/// The game's process-wide objects start afresh; the loaded texts are forgotten again at the end.
 /// </summary>
 internal sealed class StartupWorld : IDisposable
 {
@@ -28,20 +26,10 @@ internal sealed class StartupWorld : IDisposable
 
     public StartupWorld(bool developmentBuild = false, IRemoteConfig? remoteConfig = null)
     {
-        ProcessObjects.Reset();
-        Host = new HeadlessHost(world: new World(ErrorLog));
+        services = TestServices.Install(developmentBuild, "en-US", recorded => new AnyArtResources(recorded));
         Ui = UiSystem.Install(Host.World);
-        Resources = new RecordingResources(World.MainThread);
         Resources.AddText("Localization/General.json", Table);
-        Platform.Preferences = Preferences;
-        Platform.ErrorLog = ErrorLog;
-        Platform.Analytics = Analytics;
-        Platform.Resources = new AnyArtResources(Resources);
-        Platform.Facts = new PlatformFacts(developmentBuild, "en-US");
-        Platform.RemoteConfig = remoteConfig ?? RemoteConfig;
-        Platform.UrlOpener = new RecordingUrlOpener();
-        Platform.WebViews = new RecordingWebViewFactory();
-        Platform.ScreenOrientation = new RecordingScreenOrientation(World);
+        if (remoteConfig is not null) Platform.RemoteConfig = remoteConfig;
         AudioSystem.Backend = Audio;
         AudioSystem.Mixer = AudioMixerReader.Load(ShippedContent.Folder());
         World.Scenes.Register(InitializationScript.MAP_SCENE, _ =>
@@ -55,13 +43,15 @@ internal sealed class StartupWorld : IDisposable
     public SoundLibrary Sounds { get; } = new([Clip(ButtonSFX.CLICK_CLIP_NAME), Clip(InitializationSceneBuilder.MusicClipName),
         Clip(LoadingCoverBuilder.CloseClipName), Clip(LoadingCoverBuilder.OpenClipName)]);
 
-    public RecordingRemoteConfig RemoteConfig { get; } = new();
-    public RecordingPreferenceStore Preferences { get; } = new();
-    public RecordingErrorLog ErrorLog { get; } = new();
-    public RecordingAnalyticsService Analytics { get; } = new();
+    private readonly TestServices services;
+
+    public RecordingRemoteConfig RemoteConfig => services.RemoteConfig;
+    public RecordingPreferenceStore Preferences => services.Preferences;
+    public RecordingErrorLog ErrorLog => services.ErrorLog;
+    public RecordingAnalyticsService Analytics => services.Analytics;
     public RecordingAudioBackend Audio { get; } = new();
-    public RecordingResources Resources { get; }
-    public HeadlessHost Host { get; }
+    public RecordingResources Resources => services.Recorded;
+    public HeadlessHost Host => services.Host;
     public UiSystem Ui { get; }
     public World World => Host.World;
 

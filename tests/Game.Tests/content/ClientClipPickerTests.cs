@@ -1,6 +1,7 @@
 using DefaultNamespace;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.Content;
 
@@ -46,6 +47,7 @@ public class ClientClipPickerTests
     [MemberData(nameof(Pickers))]
     public void EachPickerDrawsEveryClipOfItsOwnListAndNoOther(string picker)
     {
+        TestServices.Install();
         GameRandom.Seed(7);
         var client = Client();
         var own = ListOf(client, picker);

@@ -1,13 +1,13 @@
 using System.Collections;
 using Game.Gameplay.General;
-using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Routines;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.Framework;
 
-public sealed class CoroutineManagerTests : IDisposable
+public sealed class CoroutineManagerTests
 {
     /// <summary>A view of the map that, when it starts, hands a routine to the host as the game's controllers do.</summary>
     private sealed class Starter : Component
@@ -24,12 +24,8 @@ public sealed class CoroutineManagerTests : IDisposable
         }
     }
 
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost host = TestServices.Install().Host;
     private readonly List<string> log = new();
-
-    public CoroutineManagerTests() => ProcessObjects.Reset();
-
-    public void Dispose() => ProcessObjects.Reset();
 
     private static CoroutineManager MakeHost() => new GameObject("host").AddComponent<CoroutineManager>();
 

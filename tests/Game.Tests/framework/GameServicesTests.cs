@@ -1,14 +1,12 @@
-using MergeBistro.App;
+using MergeBistro.Engine.Services.Testing;
 using Orvkit.Events;
 using ServiceLocator;
 
 namespace MergeBistro.Game.Tests.Framework;
 
-public sealed class GameServicesTests : IDisposable
+public sealed class GameServicesTests
 {
-    public GameServicesTests() => ProcessObjects.Reset();
-
-    public void Dispose() => ProcessObjects.Reset();
+    public GameServicesTests() => TestServices.Install();
 
     [Fact]
     public void NoServiceIsFoundBeforeAnyRegistration()

@@ -15,20 +15,14 @@ internal sealed class LocalizationScope : IDisposable
 {
     public const string TwoLanguages = """{ "en": { "hello": "Hello", "count": "{0} of {1}" }, "pt": { "hello": "Olá", "count": "{0} de {1}" } }""";
 
-    private readonly string culture;
+    private readonly TestServices services;
 
-    public LocalizationScope(string culture = "en-US")
-    {
-        this.culture = culture;
-        Host.World.MakeActive();
-        Resources = new RecordingResources(Host.World.MainThread);
-        Restart();
-    }
+    public LocalizationScope(string culture = "en-US") => services = TestServices.Install(culture: culture);
 
-    public HeadlessHost Host { get; } = new();
-    public RecordingPreferenceStore Preferences { get; } = new();
-    public RecordingErrorLog Log { get; } = new();
-    public RecordingResources Resources { get; }
+    public HeadlessHost Host => services.Host;
+    public RecordingPreferenceStore Preferences => services.Preferences;
+    public RecordingErrorLog Log => services.ErrorLog;
+    public RecordingResources Resources => services.Recorded;
 
     public void Load(string json) => Localization.Init(new TextResource(json));
 
@@ -36,10 +30,7 @@ internal sealed class LocalizationScope : IDisposable
     public void Restart()
     {
         ProcessObjects.Reset();
-        Platform.Preferences = Preferences;
-        Platform.ErrorLog = Log;
-        Platform.Resources = Resources;
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: culture);
+        services.Reinstall();
     }
 
     public void Dispose() => ProcessObjects.Reset();

@@ -24,11 +24,7 @@ public sealed class GameStateFuzzTests : IDisposable
     private RecordingPreferenceStore preferences = new();
     private RecordingErrorLog log = new();
 
-    public GameStateFuzzTests()
-    {
-        ProcessObjects.Reset();
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false);
-    }
+    public GameStateFuzzTests() => TestServices.Install();
 
     public void Dispose() => ProcessObjects.Reset();
 

@@ -10,15 +10,14 @@ namespace MergeBistro.Game.Tests.Progression;
 
 public sealed class GameStateTests
 {
-    private readonly RecordingPreferenceStore preferences = new();
-    private readonly RecordingErrorLog errorLog = new();
+    private readonly RecordingPreferenceStore preferences;
+    private readonly RecordingErrorLog errorLog;
 
     public GameStateTests()
     {
-        ProcessObjects.Reset();
-        Platform.Preferences = preferences;
-        Platform.ErrorLog = errorLog;
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: true);
+        var services = TestServices.Install(developmentBuild: true);
+        preferences = services.Preferences;
+        errorLog = services.ErrorLog;
     }
 
     [Fact]

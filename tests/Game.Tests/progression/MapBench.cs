@@ -30,10 +30,6 @@ internal sealed class MapBench
     {
         Game = new TestWorld();
         Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: "en-US", applicationIdentifier: AppId);
-        Platform.UrlOpener = UrlOpener;
-        Platform.WebViews = WebViews;
-        Orientation = new RecordingScreenOrientation(Game.World);
-        Platform.ScreenOrientation = Orientation;
         Localization.Init();
         Content = new GameContent();
         for (var i = 0; i < stages; i++) Content.Progression.Stages.Add(new StageConfig { Name = $"stage_{i + 1:00}" });
@@ -45,9 +41,9 @@ internal sealed class MapBench
 
     public TestWorld Game { get; }
     public GameContent Content { get; }
-    public RecordingUrlOpener UrlOpener { get; } = new();
-    public RecordingWebViewFactory WebViews { get; } = new();
-    public RecordingScreenOrientation Orientation { get; }
+    public RecordingUrlOpener UrlOpener => Game.Services.UrlOpener;
+    public RecordingWebViewFactory WebViews => Game.Services.WebViews;
+    public RecordingScreenOrientation Orientation => Game.Services.ScreenOrientation;
     public MapLayout? Layout { get; private set; }
     public int GameSceneLoads { get; private set; }
     public MergeBistro.Engine.HeadlessHost Host => Game.Host;

@@ -1,6 +1,6 @@
 using Game.ConfigScripts;
 using Game.Gameplay.Map;
-using MergeBistro.App;
+using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Scenes;
 using Orvkit.Events;
 using ServiceLocator;
@@ -12,7 +12,7 @@ public sealed class MapControllerTests
     [Fact]
     public void TheControllerHandsTheProgressionToItsViewAndTakesTheBusFromTheServices()
     {
-        ProcessObjects.Reset();
+        TestServices.Install();
         var bus = new OrvEventManager();
         GameServices.RegisterService<IEventManager>(bus);
         var view = new RecordingMapView();
@@ -23,7 +23,6 @@ public sealed class MapControllerTests
         Assert.Equal(new[] { progression }, view.Inits);
         Assert.Same(view, controller.View);
         Assert.Same(bus, controller.EventManager);
-        ProcessObjects.Reset();
     }
 
     [Fact]

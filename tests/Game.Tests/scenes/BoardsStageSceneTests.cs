@@ -1,5 +1,4 @@
 using Game.Gameplay;
-using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
 using MergeBistro.Engine;
@@ -19,18 +18,16 @@ namespace MergeBistro.Game.Tests.Scenes;
 
 public sealed class BoardsStageSceneTests
 {
-    private readonly RecordingErrorLog errors = new();
+    private readonly RecordingErrorLog errors;
     private readonly HeadlessHost host;
     private readonly GameContent content;
 
     public BoardsStageSceneTests()
     {
-        ProcessObjects.Reset();
-        host = new HeadlessHost(world: new World(errors));
+        var services = TestServices.Install(resources: _ => ShippedContent.Folder());
+        errors = services.ErrorLog;
+        host = services.Host;
         UiSystem.Install(host.World);
-        Platform.ErrorLog = errors;
-        Platform.Analytics = new RecordingAnalyticsService();
-        Platform.Resources = ShippedContent.Folder();
         content = new ContentLoader(Platform.Resources, name => new AudioClip(name, 22050, new byte[Pcm16.BytesPerSample])).Load();
     }
 

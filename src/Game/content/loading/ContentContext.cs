@@ -1,6 +1,4 @@
-using System.Runtime.CompilerServices;
 using MergeBistro.Engine.Audio;
-using MergeBistro.Engine.Rendering;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Ui;
 
@@ -9,9 +7,6 @@ namespace MergeBistro.Content.Loading;
 /// <summary>What every record reader shares during one load: the report, the sources of pictures and sounds, the text table.</summary>
 internal sealed class ContentContext(ContentReport report, IResources resources, Func<string, AudioClip?> clips)
 {
-    // A sprite's text never changes and the resources keep one sprite per picture, so a later load checks it no more.
-    private static readonly ConditionalWeakTable<Sprite, IReadOnlyList<SvgProblem>> Checked = new();
-
     private readonly Dictionary<string, Sprite?> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip?> sounds = new(StringComparer.Ordinal);
 
@@ -38,7 +33,7 @@ internal sealed class ContentContext(ContentReport report, IResources resources,
         var file = sprite.File ?? ContentFiles.SpriteIndex;
         if (sprite.Refusal is { } refusal) Report.Add(file, sprite.Name, "", refusal);
         else
-            foreach (var problem in Checked.GetValue(sprite, static picture => SvgCheck.ProblemsOf(picture.Svg))) Report.Add(file, sprite.Name, problem.Element, problem.Message);
+            foreach (var problem in sprite.Problems) Report.Add(file, sprite.Name, problem.Element, problem.Message);
     }
 
     public AudioClip? Clip(string name)

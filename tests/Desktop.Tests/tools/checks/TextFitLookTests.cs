@@ -6,7 +6,6 @@ using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
-using MergeBistro.Engine.Storage;
 using MergeBistro.Engine.Ui;
 using MergeBistro.Engine.Ui.Drawing;
 using MergeBistro.Scenes;
@@ -30,12 +29,8 @@ public sealed class TextFitLookTests : IDisposable
 
     public TextFitLookTests()
     {
-        ProcessObjects.Reset();
-        Platform.Preferences = new MemoryPreferenceStore();
-        Platform.ErrorLog = new RecordingErrorLog();
-        Platform.Facts = new PlatformFacts(false, "en-US");
+        host = TestServices.Install(culture: "en-US").Host;
         Localization.Init(new TextResource(Table));
-        host = new HeadlessHost(world: new World(Platform.ErrorLog));
         UiSystem.Install(host.World);
         var root = new GameObject("Screen");
         root.AddComponent<Canvas>();

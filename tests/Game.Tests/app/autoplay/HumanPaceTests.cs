@@ -91,6 +91,7 @@ public sealed class HumanPaceTests
         var clumsy = new HumanPace(Shipped.Constants with { SlipChance = 1 });
         var kitchen = new KitchenSnapshot { ButtonCount = 3 };
         for (var i = 0; i < 3; i++) kitchen.ButtonCenters[i] = new Vector2(200f + 150f * i, 100f);
+        TestServices.Install();
         GameRandom.Seed(3);
 
         var tap = Slips.Apply(BotAction.Tap(kitchen.ButtonCenters[0], BotPurpose.Cook), kitchen, clumsy);

@@ -1,8 +1,8 @@
 using DefaultNamespace;
-using Game.Gameplay.General;
 using MergeBistro.Autoplay;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Input;
+using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
 using MergeBistro.Gameplay.Stage;
@@ -133,6 +133,7 @@ public sealed class NovicePaceTests
         kitchen.ClientCount = 1;
         kitchen.Clients[0].WantCount = 1;
         kitchen.Clients[0].Wants[0] = catalogue.KindOf(content.Item("burger"));
+        TestServices.Install();
         GameRandom.Seed(5);
 
         // Beside the meat, bread makes the burger wanted and meat the meatballs nobody wants.

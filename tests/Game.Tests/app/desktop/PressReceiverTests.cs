@@ -5,7 +5,6 @@ using MergeBistro.Content;
 using MergeBistro.Engine.Input;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
-using MergeBistro.Engine.Services.Testing;
 using MergeBistro.Engine.Ui.Widgets;
 using MergeBistro.Game.Tests.Content;
 using MergeBistro.Game.Tests.Gameplay.Stage;
@@ -25,9 +24,6 @@ public sealed class PressReceiverTests
     {
         var content = new GameContent { Survey = ShippedContent.LoadedDesign.Survey, FakeDoor = ShippedContent.LoadedDesign.FakeDoor };
         content.Progression.Stages.Add(new StageConfig { Name = "stage_1" });
-        Platform.UrlOpener = new RecordingUrlOpener();
-        Platform.WebViews = new RecordingWebViewFactory();
-        Platform.ScreenOrientation = new RecordingScreenOrientation(bed.World);
         bed.World.Scenes.Register(GameController.MAP_SCENE, MapSceneBuilder.For(content, MapToolsBuilder.For(bed.Sounds)));
     }
 

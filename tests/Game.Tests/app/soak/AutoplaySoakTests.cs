@@ -20,6 +20,7 @@ namespace MergeBistro.Game.Tests.App.Soak;
 /// the running routines must come back to the level of the stages before: a leak shows as a level that climbs.
 /// The CI run plays <see cref="DefaultStages"/> stages; MERGE_BISTRO_SOAK_STAGES=100 plays the long soak.
 /// </summary>
+[Collection(WholeHeapCollection.Name)]
 public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
 {
     public const int DefaultStages = 12;
@@ -41,10 +42,6 @@ public sealed class AutoplaySoakTests(ITestOutputHelper output) : IDisposable
         Directory.CreateDirectory(dataFolder);
         Platform.Preferences = JsonPreferenceStore.InFolder(dataFolder, game.ErrorLog);
         Platform.Analytics = FileAnalyticsService.InFolder(dataFolder, game.ErrorLog);
-        Platform.RemoteConfig = new RecordingRemoteConfig();
-        Platform.UrlOpener = new RecordingUrlOpener();
-        Platform.WebViews = new RecordingWebViewFactory();
-        Platform.ScreenOrientation = new RecordingScreenOrientation(game.World);
         var content = ShippedContent.LoadedDesign;
         var sounds = SoundLibrary.Load(ShippedContent.Folder());
         GlobalConfigs.Instance.IsTimerOn = true;

@@ -1,8 +1,5 @@
-using Game.ConfigScripts;
 using Game.Gameplay.General;
-using MergeBistro.App;
 using MergeBistro.Engine;
-using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
 using MergeBistro.Engine.Services.Testing;
 using Orvkit.Events;
@@ -11,22 +8,21 @@ using Tovalin;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
-/// <summary>A headless world with a fresh bus, recording analytics and every process-wide switch reset.</summary>
+/// <summary>A headless world with a fresh bus, recording analytics and a context of its own.</summary>
 internal sealed class BoardTestBed
 {
     public BoardTestBed()
     {
-        ProcessObjects.Reset();
-        Platform.Analytics = Analytics;
-        Platform.ErrorLog = Errors;
-        Host = new HeadlessHost(world: new World(Errors));
+        services = TestServices.Install();
         GameServices.RegisterService<IEventManager>(Bus);
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestServices services;
+
+    public HeadlessHost Host => services.Host;
     public OrvEventManager Bus { get; } = new();
-    public RecordingAnalyticsService Analytics { get; } = new();
-    public RecordingErrorLog Errors { get; } = new();
+    public RecordingAnalyticsService Analytics => services.Analytics;
+    public RecordingErrorLog Errors => services.ErrorLog;
 
     public static IngredientConfig Item(string name) => new() { Name = name };
 

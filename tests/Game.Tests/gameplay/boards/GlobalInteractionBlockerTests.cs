@@ -1,11 +1,11 @@
 using Game.Gameplay.General;
-using MergeBistro.App;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
 public sealed class GlobalInteractionBlockerTests
 {
-    public GlobalInteractionBlockerTests() => ProcessObjects.Reset();
+    public GlobalInteractionBlockerTests() => TestServices.Install();
 
     [Fact]
     public void ANewBlockerReportsNeitherFlag()

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.ConfigScripts;
 using Game.Gameplay;
 using Game.Gameplay.AnimationConfigs;
-using MergeBistro.App;
 using MergeBistro.Content;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
@@ -34,26 +33,22 @@ internal sealed class KitchenTestBed
 
     public KitchenTestBed(int preparationSlots = 5, int stockSlots = 3, bool timerOn = false, bool chainRecipe = false)
     {
-        ProcessObjects.Reset();
-        Host = new HeadlessHost(world: new World(Errors));
+        services = TestServices.Install();
         UiSystem.Install(Host.World);
         AudioSystem.Backend = Audio;
-        Platform.Analytics = Analytics;
-        Platform.ErrorLog = Errors;
-        Platform.Preferences = Preferences;
-        var resources = new RecordingResources(Host.World.MainThread);
-        foreach (var name in KitchenSprites) resources.AddSprite(Picture(name));
-        Platform.Resources = resources;
+        foreach (var name in KitchenSprites) services.Recorded.AddSprite(Picture(name));
         GlobalConfigs.Instance.IsTimerOn = timerOn;
         Content = MakeContent(chainRecipe);
         Session = BoardsStageScene.Build(Content, preparationSlots, stockSlots);
         Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; }
-    public RecordingErrorLog Errors { get; } = new();
-    public RecordingAnalyticsService Analytics { get; } = new();
-    public RecordingPreferenceStore Preferences { get; } = new();
+    private readonly TestServices services;
+
+    public HeadlessHost Host => services.Host;
+    public RecordingErrorLog Errors => services.ErrorLog;
+    public RecordingAnalyticsService Analytics => services.Analytics;
+    public RecordingPreferenceStore Preferences => services.Preferences;
     public RecordingAudioBackend Audio { get; } = new();
     public GameContent Content { get; }
     public BoardsSession Session { get; }

@@ -1,14 +1,12 @@
-using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
+using MergeBistro.Engine.Services.Testing;
 
 namespace MergeBistro.Game.Tests.Gameplay.Boards;
 
 public sealed class RaycasterAggregatorTests
 {
-    private readonly HeadlessHost host = new();
-
-    public RaycasterAggregatorTests() => ProcessObjects.Reset();
+    private readonly HeadlessHost host = TestServices.Install().Host;
 
     [Fact]
     public void ASecondAggregatorNeitherReplacesTheFirstNorClearsItWhenItGoesAway()

@@ -1,4 +1,3 @@
-using MergeBistro.App;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Scenes;
 using MergeBistro.Engine.Services;
@@ -19,25 +18,20 @@ internal sealed class OverlayTestBed
 {
     public OverlayTestBed()
     {
-        ProcessObjects.Reset();
-        Host = new HeadlessHost(world: new World(Errors));
-        Host.World.MakeActive();
+        services = TestServices.Install(culture: "en-US", resources: _ => new AnyArtResources(ShippedContent.Folder()));
         Ui = UiSystem.Install(Host.World);
-        Platform.ErrorLog = Errors;
-        Platform.Analytics = Analytics;
-        Platform.Preferences = new RecordingPreferenceStore();
-        Platform.Facts = new PlatformFacts(isDevelopmentBuild: false, cultureName: "en-US");
-        Platform.Resources = new AnyArtResources(ShippedContent.Folder());
         Localization.Init();
         GameServices.RegisterService<IEventManager>(Bus);
         Raycasters = new GameObject("Raycasters").AddComponent<RaycasterAggregator>();
     }
 
-    public HeadlessHost Host { get; }
+    private readonly TestServices services;
+
+    public HeadlessHost Host => services.Host;
     public UiSystem Ui { get; }
     public OrvEventManager Bus { get; } = new();
-    public RecordingErrorLog Errors { get; } = new();
-    public RecordingAnalyticsService Analytics { get; } = new();
+    public RecordingErrorLog Errors => services.ErrorLog;
+    public RecordingAnalyticsService Analytics => services.Analytics;
     public RaycasterAggregator Raycasters { get; }
 
     /// <summary>Counts the events of one type that reach the bus.</summary>
