@@ -23,13 +23,9 @@ public sealed class BurstCollector(Action collect, Func<long> allocatedBytes)
     /// <summary>The collector for this process: an aggressive full collection, counted by the runtime's allocation total.</summary>
     public static BurstCollector ForThisProcess() => new(CollectEverything, static () => GC.GetTotalAllocatedBytes(precise: false));
 
-    // Only the aggressive mode gives the freed regions back; a forced full collection keeps them committed. A burst is
-    // also when textures and pictures were let go, whose native memory the C heap keeps unless asked.
-    private static void CollectEverything()
-    {
+    // Only the aggressive mode gives the freed regions back; a forced full collection keeps them committed.
+    private static void CollectEverything() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.GiveBackFreePages();
-    }
 
     public void FrameStarted()
     {

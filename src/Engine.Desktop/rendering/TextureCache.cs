@@ -15,12 +15,6 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     /// <summary>Frames a texture may go undrawn before it is evicted (about ten seconds at 60 frames a second).</summary>
     public const int EvictAfterFrames = 600;
 
-    /// <summary>
-    /// Frames a screen-sized texture may go undrawn before it is evicted (about a second): the loading cover, once it
-    /// has faded away, would otherwise hold megabytes for the ten seconds or more of an ordinary texture.
-    /// </summary>
-    public const int LargeEvictAfterFrames = 60;
-
     private const int AnswerPlaces = 256;
 
     /// <summary>
@@ -200,17 +194,13 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         asked = 0;
         frame++;
         EndPlaceholderMoments();
-        if (frame % LargeEvictAfterFrames != 0) return;
-        var ageAll = frame % EvictAfterFrames == 0;
+        if (frame % EvictAfterFrames != 0) return;
         foreach (var (key, cached) in resident)
         {
-            var undrawn = frame - cached.LastUsedFrame;
-            if ((ageAll && undrawn > EvictAfterFrames) || (undrawn > LargeEvictAfterFrames && IsLarge(cached))) toEvict.Add(key);
+            if (frame - cached.LastUsedFrame > EvictAfterFrames) toEvict.Add(key);
         }
         EvictListed();
     }
-
-    private static bool IsLarge(CachedTexture<TTexture> cached) => (long)cached.Width * cached.Height * 4 >= LargePictureBytes;
 
     private void EvictListed()
     {

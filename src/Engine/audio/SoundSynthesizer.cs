@@ -45,7 +45,7 @@ public static class SoundSynthesizer
     private static byte[] LoopInPassing(SoundRecipe recipe, MixBuffer mixes, int length, int span)
     {
         var notes = NotesByStart(recipe);
-        var pcm = PcmOf(length);
+        var pcm = new byte[length * Pcm16.BytesPerSample];
         var peak = LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume);
         if (!double.IsFinite(peak)) throw new InvalidOperationException("The synthesiser mixed a sample that is not a finite number.");
         if (peak > Ceiling) LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume * Ceiling / peak);
@@ -170,10 +170,6 @@ public static class SoundSynthesizer
         return 1 - tremolo.Depth * (0.5 - 0.5 * Math.Cos(2 * Math.PI * tremolo.Rate * time));
     }
 
-    // A clip's samples stay for the whole run, the music's megabytes among them: in the pinned heap, the compacting
-    // collections the window runs after each burst of allocation never copy them, a copy that would stand beside them.
-    private static byte[] PcmOf(int samples) => GC.AllocateArray<byte>(samples * Pcm16.BytesPerSample, pinned: true);
-
     private static byte[] Master(ReadOnlySpan<float> mix, double volume)
     {
         var peak = 0.0;
@@ -182,7 +178,7 @@ public static class SoundSynthesizer
         if (!double.IsFinite(peak)) throw new InvalidOperationException("The synthesiser mixed a sample that is not a finite number.");
         // A mix that would pass full scale is brought down whole rather than clipped.
         var scale = peak > Ceiling ? volume * Ceiling / peak : volume;
-        var pcm = PcmOf(mix.Length);
+        var pcm = new byte[mix.Length * Pcm16.BytesPerSample];
         for (var i = 0; i < mix.Length; i++) Pcm16.Write(pcm, i, (float)(mix[i] * scale));
         return pcm;
     }

@@ -172,37 +172,6 @@ public class TextureCacheTests
         Assert.Equal(2, rasterizer.Requests.Count);
     }
 
-    // At 12 pixels a unit a 64-unit picture is 768 × 768 pixels, screen-sized; at 1, a small one.
-    [Fact]
-    public void AScreenSizedTextureNotDrawnForASecondIsEvictedWhileSmallOnesAndDrawnOnesStay()
-    {
-        var large = new TextureCache<RasterImage>(rasterizer, image => new RasterImage(image.Width, image.Height, image.Pixels[..image.ByteCount]), errors.Add);
-        var cover = TestSprites.Solid("cover", "#000000");
-        var background = TestSprites.Solid("background", "#ff0000");
-        var icon = TestSprites.Solid("icon", "#00ff00");
-        large.Get(cover, 12f);
-        large.Get(icon, 1f);
-
-        void Frames(int count)
-        {
-            for (var frame = 0; frame < count; frame++)
-            {
-                large.Get(background, 12f);
-                large.EndFrame();
-            }
-        }
-
-        Frames(TextureCache<RasterImage>.LargeEvictAfterFrames);
-        Assert.Equal(3, large.Count);
-        Frames(TextureCache<RasterImage>.LargeEvictAfterFrames);
-        Assert.Equal(2, large.Count);
-        large.Get(icon, 1f);
-        large.Get(background, 12f);
-        Assert.Equal(3, rasterizer.Requests.Count);
-        large.Get(cover, 12f);
-        Assert.Equal(4, rasterizer.Requests.Count);
-    }
-
     [Fact]
     public void WhenASceneIsShownTheTexturesOfSpritesItsFirstFrameDoesNotDrawAreEvictedAtOnce()
     {
