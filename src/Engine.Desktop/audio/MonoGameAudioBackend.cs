@@ -6,7 +6,8 @@ namespace MergeBistro.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
-/// time it plays, and one instance per voice. Without a sound device it goes on silently (logging one
+/// time it plays, and one instance per voice. A looping voice (the music) is streamed from the clip's PCM a few
+/// chunks ahead instead, so that the sound device does not hold a second copy of a minute of music. Without a sound device it goes on silently (logging one
 /// warning) and keeps time for its voices, so the game sees clips end as they would have.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
@@ -14,6 +15,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     // The sample rates a MonoGame sound effect accepts.
     private const int MinSampleRate = 8000;
     private const int MaxSampleRate = 48000;
+
+    // MonoGame keeps three chunks of a stream queued; at a second each, a main thread held up for two seconds still
+    // never leaves the music without samples, and the device holds a few hundred kilobytes of it.
+    private const double StreamChunkSeconds = 1.0;
+    private const int StreamQueued = 3;
 
     private readonly Action<string> warn;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();
@@ -91,10 +97,8 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         instance = null!;
         try
         {
-            var effect = EffectFor(clip);
-            if (effect is null) return false;
-            instance = effect.CreateInstance();
-            instance.IsLooped = loop;
+            if (!IsPlayable(clip)) return false;
+            instance = loop ? Streamed(clip) : EffectFor(clip).CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
             return true;
@@ -112,22 +116,42 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    private SoundEffect? EffectFor(AudioClip clip)
+    private bool IsPlayable(AudioClip clip)
+    {
+        if (unplayable.Contains(clip)) return false;
+        if (clip.SampleRate is >= MinSampleRate and <= MaxSampleRate && clip.SampleCount > 0) return true;
+        // Said once per clip; the clip then plays silently like every other voice would without a device.
+        unplayable.Add(clip);
+        warn($"Clip \"{clip.Name}\" cannot be played: its sample rate {clip.SampleRate} Hz is outside {MinSampleRate}–{MaxSampleRate} Hz or it has no samples.");
+        return false;
+    }
+
+    private SoundEffect EffectFor(AudioClip clip)
     {
         if (effects.TryGetValue(clip, out var effect)) return effect;
-        if (unplayable.Contains(clip)) return null;
-        if (clip.SampleRate is < MinSampleRate or > MaxSampleRate || clip.SampleCount == 0)
-        {
-            // Said once per clip; the clip then plays silently like every other voice would without a device.
-            unplayable.Add(clip);
-            warn($"Clip \"{clip.Name}\" cannot be played: its sample rate {clip.SampleRate} Hz is outside {MinSampleRate}–{MaxSampleRate} Hz or it has no samples.");
-            return null;
-        }
         // The clip's own bytes, not a copy: the clip already holds them in the form a sound effect takes.
         effect = new SoundEffect(clip.Pcm, clip.SampleRate, AudioChannels.Mono) { Name = clip.Name };
         effects.Add(clip, effect);
         return effect;
     }
+
+    /// <summary>A voice that plays the clip round and round, its chunks queued as MonoGame asks for them.</summary>
+    private static DynamicSoundEffectInstance Streamed(AudioClip clip)
+    {
+        var chunks = new LoopChunks(clip.Pcm, StreamChunkBytes(clip.SampleRate));
+        var instance = new DynamicSoundEffectInstance(clip.SampleRate, AudioChannels.Mono);
+        void Submit()
+        {
+            var chunk = chunks.Next();
+            instance.SubmitBuffer(chunk.Array!, chunk.Offset, chunk.Count);
+        }
+        instance.BufferNeeded += (_, _) => Submit();
+        // Queued before it plays, so that it starts on its first sample rather than on a gap.
+        for (var i = 0; i < StreamQueued; i++) Submit();
+        return instance;
+    }
+
+    private static int StreamChunkBytes(int sampleRate) => (int)(sampleRate * StreamChunkSeconds) * Pcm16.BytesPerSample;
 
     /// <summary>Drops voices that have played to their end, so long sessions do not keep them all.</summary>
     private void ReleaseFinished()

@@ -26,6 +26,8 @@ public static class TrashCanBuilder
     // The item shrinks to this share of its size as it falls in.
     private const float FoodFallScale = 0.35f;
     private const float MarkOutset = 14f;
+    // The throw is five equal steps.
+    private const float StepShare = 0.2f;
 
     public static TrashCanView Build(RectTransform parent, Vector2 center, KitchenButtonsConfig kitchen)
     {
@@ -76,7 +78,7 @@ public static class TrashCanBuilder
         food.Transform.LocalPosition = above;
         food.Transform.LocalScale = Vector3.One;
         food.Color = Color.White;
-        var step = duration * 0.2f;
+        var step = duration * StepShare;
         return Tween.Sequence()
             .Insert(0f, lid.DOLocalMove(open, step))
             .Insert(step, food.Transform.DOLocalMove(above - new Vector3(0f, FoodDrop, 0f), 3f * step).SetEase(Ease.InQuad))
