@@ -12,26 +12,6 @@ public static class GameRandom
 
     public static void Seed(int seed) => World.Active.Context.Random = new System.Random(seed);
 
-    /// <summary>
-    /// Runs the work on a source of its own seeded with <paramref name="seed"/>, then puts the earlier source back,
-    /// so that a tool run beside the game leaves the game's sequence where it stood.
-    /// </summary>
-    public static T Aside<T>(int seed, Func<T> work)
-    {
-        ArgumentNullException.ThrowIfNull(work);
-        var context = World.Active.Context;
-        var kept = context.Random;
-        context.Random = new System.Random(seed);
-        try
-        {
-            return work();
-        }
-        finally
-        {
-            context.Random = kept;
-        }
-    }
-
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : Source.Next(minInclusive, maxExclusive);

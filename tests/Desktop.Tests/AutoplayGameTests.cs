@@ -3,7 +3,6 @@ using MergeBistro.Desktop.Launch;
 
 namespace MergeBistro.Desktop.Tests;
 
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class AutoplayGameTests : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "mergebistro-autoplay-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ namespace MergeBistro.Desktop.Tests;
 /// Flags that parse but do nothing, or cannot work, where they are given are usage errors before anything runs:
 /// no window opens, no stage is played and nothing is written.
 /// </summary>
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class LaunchRulesTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("mergebistro-launch-").FullName;

@@ -1,7 +1,6 @@
 using MergeBistro.Autoplay;
 using MergeBistro.Content;
 using MergeBistro.Content.Loading;
-using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
 using MergeBistro.Engine.Desktop.Text;
 using MergeBistro.Engine.Services;
@@ -40,8 +39,7 @@ public static class ContentCheck
     private static IReadOnlyList<string> UnfitTexts(GameContent content, SoundLibrary sounds, AudioMixer mixer, IResources resources, string? fontFile)
     {
         using var fonts = new FontLibrary(FontLocator.ForThisPlatform(fontFile).Locate());
-        // The scenes draw random numbers of their own, so a seeded run's sequence stays where it stood.
-        return GameRandom.Aside(TextFitCheck.Seed, () => TextFitCheck.Run(content, sounds, mixer, fonts, resources, new StandardErrorLog()));
+        return TextFitCheck.Run(content, sounds, mixer, fonts, resources, new StandardErrorLog());
     }
 
     // The game plays without the bot's pace files, so only the check reads them, not the start-up.

@@ -45,8 +45,9 @@ public sealed class TextFitCheck
     private TextFitCheck(FontLibrary fonts) => layouts = new TextLayoutCache(fonts);
 
     /// <summary>
-    /// Every text that does not fit where it is shown, one line each, in the order found; empty when all fit. It leaves
-    /// no process-wide object behind, the platform services included.
+    /// Every text that does not fit where it is shown, one line each, in the order found; empty when all fit. The check
+    /// plays in a world and context of its own, on its own seed, so the caller's services and random sequence stay as
+    /// they were, and the caller's world is the thread's again after it.
     /// </summary>
     public static IReadOnlyList<string> Run(GameContent content, SoundLibrary sounds, AudioMixer mixer, FontLibrary fonts, IResources resources, IErrorLog errorLog)
     {
@@ -55,7 +56,7 @@ public sealed class TextFitCheck
         ArgumentNullException.ThrowIfNull(mixer);
         ArgumentNullException.ThrowIfNull(fonts);
         var check = new TextFitCheck(fonts);
-        ProcessObjects.Reset();
+        var caller = World.HasActive ? World.Active : null;
         using var webViews = new PageWebViewFactory(resources, errorLog);
         try
         {
@@ -75,6 +76,7 @@ public sealed class TextFitCheck
         finally
         {
             ProcessObjects.Reset();
+            caller?.MakeActive();
         }
         return check.problems;
     }
@@ -95,17 +97,17 @@ public sealed class TextFitCheck
     // A development build, so that the testers' panel is built and looked at too.
     private static HeadlessHost Sandbox(IResources resources, IErrorLog errorLog, AudioMixer mixer)
     {
+        var world = new World(errorLog);
+        // The scenes draw random numbers of their own: a seed of the check's own makes its report the same every time.
+        GameRandom.Seed(Seed);
         Platform.Preferences = new MemoryPreferenceStore();
         Platform.Analytics = new MemoryAnalyticsService();
         Platform.ErrorLog = errorLog;
         Platform.Resources = resources;
         Platform.Facts = new PlatformFacts(true);
         Platform.UrlOpener = new ClosedUrlOpener();
-        // On the caller's context: the check's seed, and its forgetting of the services afterwards, are the caller's.
-        var world = new World(errorLog, context: World.Active.Context);
         UiSystem.Install(world);
         AudioSystem.Mixer = mixer;
-        world.MakeActive();
         return new HeadlessHost(world: world);
     }
 

@@ -6,7 +6,8 @@ using MergeBistro.Engine.Tests.Services;
 namespace MergeBistro.Desktop.Tests.Launch;
 
 /// <summary>A stage played headless with the remote configuration in a file, posting to a collector on the loopback address.</summary>
-[Collection(SequentialDesktopCollection.Name)]
+// The upload posts on real time while the stage plays at full speed: beside other games it may post nothing in time.
+[Collection(WallClockCollection.Name)]
 public sealed class AnalyticsUploadRunTests : IAsyncLifetime
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "mergebistro-upload-" + Guid.NewGuid().ToString("N"));

@@ -82,17 +82,4 @@ public sealed class SharedContextTests
 
         Assert.Equal("No world is running on this thread.", message);
     }
-
-    [Fact]
-    public void ASideRunDrawsFromItsOwnSeedAndLeavesTheGamesSequenceWhereItStood()
-    {
-        TestServices.Install();
-        var expected = new System.Random(TestServices.RandomSeed);
-        Assert.Equal(expected.Next(0, 1000), GameRandom.Range(0, 1000));
-
-        var aside = GameRandom.Aside(5, () => GameRandom.Range(0, 1000));
-
-        Assert.Equal(new System.Random(5).Next(0, 1000), aside);
-        Assert.Equal(expected.Next(0, 1000), GameRandom.Range(0, 1000));
-    }
 }

@@ -130,7 +130,7 @@ public class ShippedContentTests
     }
 
     // A newcomer learns one dish at a time: past the lessons no stage asks for two dishes never asked for before, and
-    // no run of three stages goes by without something new (a dish, a longer order, a bigger board, more clients).
+    // no two stages in a row go by without something new (a dish, a longer order, a bigger board, more clients).
     [Fact]
     public void FromTheFourthStageOnEachStageBringsAtMostOneNewDishAndSomethingNewComesNowAndThen()
     {

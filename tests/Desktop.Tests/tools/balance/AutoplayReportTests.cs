@@ -4,7 +4,6 @@ using MergeBistro.Tools.Balance;
 
 namespace MergeBistro.Desktop.Tests.Tools.Balance;
 
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class AutoplayReportTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "mergebistro-report-" + Guid.NewGuid().ToString("N"));

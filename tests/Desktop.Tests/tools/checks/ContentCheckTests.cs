@@ -3,8 +3,6 @@ using MergeBistro.Tools.Checks;
 
 namespace MergeBistro.Desktop.Tests.Tools.Checks;
 
-// The check builds the game's scenes on the process-wide objects.
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class ContentCheckTests : IDisposable
 {
     private const string Mixer = "sounds/mixer/snapshots.json";

@@ -5,8 +5,6 @@ using MergeBistro.Tools.Checks;
 
 namespace MergeBistro.Desktop.Tests.Tools.Checks;
 
-// The check builds the game's scenes on the process-wide objects.
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class TextFitCheckTests : IDisposable
 {
     private const string Table = "Localization/General.json";

@@ -15,8 +15,6 @@ using PellanLocalization.UI;
 
 namespace MergeBistro.Desktop.Tests.Tools.Checks;
 
-// Localization and the platform's services are process-wide.
-[Collection(SequentialDesktopCollection.Name)]
 public sealed class TextFitLookTests : IDisposable
 {
     private const string Table = """{ "en": { "short": "Play", "long": "Play every stage again from the very start" }, "pt": { "short": "Jogar", "long": "Jogar" } }""";
