@@ -8,7 +8,8 @@ namespace MergeBistro.Engine.Desktop.Audio;
 /// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
 /// time it plays, and one instance per voice. A looping voice (the music) is streamed from the clip's PCM a few
 /// chunks ahead instead, so that the sound device does not hold a second copy of a minute of music. Without a sound device it goes on silently (logging one
-/// warning) and keeps time for its voices, so the game sees clips end as they would have.
+/// warning) and keeps time for its voices, so the game sees clips end as they would have. Whether there is a device
+/// can be asked before any clip exists (<see cref="OpensDevice"/>), so that a game nobody can hear makes none.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -28,6 +29,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, long> silentEnds = new();
     private readonly List<int> finished = new();
     private readonly Func<long> timestamp;
+    private readonly Lazy<string?> deviceProblem;
     private int lastVoice;
 
     public MonoGameAudioBackend(Action<string> warn)
@@ -42,12 +44,20 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
         this.timestamp = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
         IsSilent = silent;
+        deviceProblem = new Lazy<string?>(silent ? () => null : OpenDevice, LazyThreadSafetyMode.ExecutionAndPublication);
         // Before the first sound opens the device, which is when ALSA would speak.
         if (!silent) AlsaQuiet.Install();
     }
 
     /// <summary>True once no sound device could be opened; every voice after that is silent.</summary>
     public bool IsSilent { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device, once, from whichever thread asks first: false when there is none (or the backend
+    /// was made silent), and the voices will be silent. The warning is still said where the first sound would
+    /// have opened the device, so the log reads as it does when nobody asks.
+    /// </summary>
+    public bool OpensDevice() => !IsSilent && deviceProblem.Value is null;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -98,6 +108,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             if (!IsPlayable(clip)) return false;
+            if (deviceProblem.Value is { } problem)
+            {
+                GoSilent(problem);
+                return false;
+            }
             instance = loop ? Streamed(clip) : EffectFor(clip).CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
@@ -105,14 +120,33 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
         catch (NoAudioHardwareException e)
         {
-            IsSilent = true;
-            warn($"No sound device could be opened ({e.Message}); the game plays on without sound.");
+            GoSilent(e.Message);
             return false;
         }
         catch (InstancePlayLimitException)
         {
             // Too many sounds at once: this one is skipped, the next may play.
             return false;
+        }
+    }
+
+    private void GoSilent(string problem)
+    {
+        IsSilent = true;
+        warn($"No sound device could be opened ({problem}); the game plays on without sound.");
+    }
+
+    /// <summary>Null once the device is open, else why it is not: a sound effect of two samples opens it, unheard.</summary>
+    private static string? OpenDevice()
+    {
+        try
+        {
+            new SoundEffect(new byte[Pcm16.BytesPerSample * 2], MinSampleRate, AudioChannels.Mono).Dispose();
+            return null;
+        }
+        catch (NoAudioHardwareException e)
+        {
+            return e.Message;
         }
     }
 

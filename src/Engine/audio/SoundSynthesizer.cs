@@ -28,11 +28,11 @@ public static class SoundSynthesizer
         return new AudioClip(recipe.Name, recipe.SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    /// <summary>A clip of the recipe's name, rate and length whose every sample is silent.</summary>
+    /// <summary>A clip of the recipe's name, rate and length whose every sample is silent; it holds no samples.</summary>
     public static AudioClip Silence(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        return new AudioClip(recipe.Name, recipe.SampleRate, new byte[SampleCount(recipe) * Pcm16.BytesPerSample], recipe.Loops);
+        return AudioClip.Silent(recipe.Name, recipe.SampleRate, SampleCount(recipe), recipe.Loops);
     }
 
     /// <summary>
