@@ -6,8 +6,9 @@ namespace MergeBistro.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
-/// time it plays, and one instance per voice. A looping voice (the music) is streamed from the clip's PCM a few
-/// chunks ahead instead, so that the sound device does not hold a second copy of a minute of music. Without a sound device it goes on silently (logging one
+/// time it plays, and one instance per voice. A looping voice (the music) is streamed a few chunks ahead instead,
+/// made as it plays from a streamed clip's score (or cut from a clip's PCM), so that neither the game nor the sound
+/// device holds a minute of music. Without a sound device it goes on silently (logging one
 /// warning) and keeps time for its voices, so the game sees clips end as they would have. Whether there is a device
 /// can be asked before any clip exists (<see cref="OpensDevice"/>), so that a game nobody can hear makes none.
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     // never leaves the music without samples, and the device holds a few hundred kilobytes of it.
     private const double StreamChunkSeconds = 1.0;
     private const int StreamQueued = 3;
+
+    // A loop made as it plays is rendered a chunk beyond those queued, so that a chunk asked for is already there.
+    private const int StreamAhead = StreamQueued + 1;
 
     private readonly Action<string> warn;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();
@@ -169,14 +173,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return effect;
     }
 
-    /// <summary>A voice that plays the clip round and round, its chunks queued as MonoGame asks for them.</summary>
+    /// <summary>
+    /// A voice that plays the clip round and round, its chunks queued as MonoGame asks for them: made as it plays
+    /// when the clip is a streamed loop that nobody has rendered whole, else cut from its PCM.
+    /// </summary>
     private static DynamicSoundEffectInstance Streamed(AudioClip clip)
     {
-        var chunks = new LoopChunks(clip.Pcm, StreamChunkBytes(clip.SampleRate));
+        Func<ArraySegment<byte>> next = clip is { Score: { } score, HoldsSamples: false }
+            ? new RenderedLoopChunks(score, StreamChunkBytes(clip.SampleRate), StreamAhead).Next
+            : new LoopChunks(clip.Pcm, StreamChunkBytes(clip.SampleRate)).Next;
         var instance = new DynamicSoundEffectInstance(clip.SampleRate, AudioChannels.Mono);
         void Submit()
         {
-            var chunk = chunks.Next();
+            var chunk = next();
             instance.SubmitBuffer(chunk.Array!, chunk.Offset, chunk.Count);
         }
         instance.BufferNeeded += (_, _) => Submit();

@@ -2,7 +2,8 @@ namespace MergeBistro.Engine.Audio;
 
 /// <summary>
 /// A sound as mono 16-bit PCM (see <see cref="Pcm16"/>), made once and shared by every source that plays it.
-/// A silent clip has its length and nothing else: where nobody can hear the game, its clips cost no memory.
+/// A silent clip has its length and nothing else: where nobody can hear the game, its clips cost no memory. A
+/// streamed clip (a long loop) is made as it plays from its <see cref="Score"/>.
 /// </summary>
 public sealed class AudioClip
 {
@@ -25,16 +26,26 @@ public sealed class AudioClip
     /// <summary>A clip of this length whose every sample is silent, holding no samples.</summary>
     public static AudioClip Silent(string name, int sampleRate, int sampleCount, bool loops = false) => new(name, sampleRate, sampleCount, loops);
 
+    /// <summary>A loop made as it plays, holding no samples.</summary>
+    public static AudioClip Streamed(string name, LoopScore score)
+    {
+        ArgumentNullException.ThrowIfNull(score);
+        return new AudioClip(name, score.Recipe.SampleRate, score.Length, loops: true) { Score = score };
+    }
+
+    /// <summary>What a streamed clip is made from as it plays (<see cref="LoopStream"/>); null for the others.</summary>
+    public LoopScore? Score { get; private init; }
+
     public string Name { get; }
     public int SampleRate { get; }
 
     /// <summary>
     /// The samples, handed as they are to the sound device and the WAV writer; nothing may change them. A silent
-    /// clip makes its zeros the first time they are asked for.
+    /// clip makes its zeros, a streamed one its whole loop, the first time they are asked for.
     /// </summary>
-    public byte[] Pcm => pcm ?? LazyInitializer.EnsureInitialized(ref pcm, MakeSilence);
+    public byte[] Pcm => pcm ?? LazyInitializer.EnsureInitialized(ref pcm, MakeSamples);
 
-    /// <summary>False for a silent clip whose samples nobody has asked for.</summary>
+    /// <summary>False for a silent or streamed clip whose samples nobody has asked for.</summary>
     public bool HoldsSamples => pcm is not null;
 
     public int SampleCount { get; }
@@ -47,7 +58,7 @@ public sealed class AudioClip
     /// <summary>One sample in [-1, 1].</summary>
     public float Sample(int index)
     {
-        if (pcm is { } samples) return Pcm16.Read(samples, index);
+        if (pcm is not null || Score is not null) return Pcm16.Read(Pcm, index);
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, SampleCount);
         return 0;
@@ -55,7 +66,12 @@ public sealed class AudioClip
 
     public override string ToString() => Name;
 
-    private byte[] MakeSilence() => new byte[SampleCount * Pcm16.BytesPerSample];
+    private byte[] MakeSamples()
+    {
+        var samples = new byte[SampleCount * Pcm16.BytesPerSample];
+        if (Score is { } score) new LoopStream(score).Read(samples);
+        return samples;
+    }
 
     private static int SamplesIn(byte[] pcm)
     {
