@@ -8,11 +8,11 @@ namespace MergeBistro.Engine.Desktop.Hosting;
 /// </summary>
 public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool FullScreen)
 {
-    public const string WidthKey = "window.width";
-    public const string HeightKey = "window.height";
-    public const string XKey = "window.x";
-    public const string YKey = "window.y";
-    public const string FullScreenKey = "window.fullscreen";
+    public const string WidthKey = WindowKeys.Prefix + "width";
+    public const string HeightKey = WindowKeys.Prefix + "height";
+    public const string XKey = WindowKeys.Prefix + "x";
+    public const string YKey = WindowKeys.Prefix + "y";
+    public const string FullScreenKey = WindowKeys.Prefix + "fullscreen";
 
     // Smaller than this, a stored size is taken for a mistake rather than a choice.
     private const int MinimumSide = 200;

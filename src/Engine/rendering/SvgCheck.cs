@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml;
 
@@ -12,8 +13,8 @@ namespace MergeBistro.Engine.Rendering;
 public static partial class SvgCheck
 {
     /// <summary>
-    /// The largest picture text, in characters: room for a page's fetched picture of 4 MB held as data, while the
-    /// shipped art stays under 6 000.
+    /// The largest picture, in the bytes of its UTF-8 file (the content check bounds the file by the same number):
+    /// room for a page's fetched picture of 4 MB held as data, while the shipped art stays under 6 000.
     /// </summary>
     public const int MaxBytes = 8 << 20;
 
@@ -52,10 +53,13 @@ public static partial class SvgCheck
         ArgumentNullException.ThrowIfNull(svg);
         var found = new List<SvgProblem>();
         if (string.IsNullOrWhiteSpace(svg)) found.Add(new SvgProblem("", "the picture is empty"));
-        else if (svg.Length > MaxBytes) found.Add(new SvgProblem("", $"the picture is larger than {MaxBytes} bytes"));
+        else if (Utf8Bytes(svg) > MaxBytes) found.Add(new SvgProblem("", $"the picture is larger than {MaxBytes} bytes"));
         else Read(svg, found, firstOnly);
         return found;
     }
+
+    // A character takes at least one byte, so a text longer than the bound is refused without counting.
+    private static long Utf8Bytes(string svg) => svg.Length > MaxBytes ? svg.Length : Encoding.UTF8.GetByteCount(svg);
 
     private static void Read(string svg, List<SvgProblem> found, bool firstOnly)
     {

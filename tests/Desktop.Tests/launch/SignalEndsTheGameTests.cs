@@ -52,17 +52,18 @@ public sealed class SignalEndsTheGameTests : IDisposable
     }
 
     // Under xvfb-run the game is a grandchild: a shell between them keeps the game's own exit code, since xvfb-run's
-    // may be that of its clean-up instead (it exits 5 when its temporary folder will not go).
+    // may be that of its clean-up instead (it exits 5 when its temporary folder will not go). A test run started in
+    // the background inherits INT ignored, as shells leave it for background jobs, and the game rightly keeps it so:
+    // env gives the game the INT a player's terminal gives it.
     private static Process Start(string fifo, string data, string codeFile)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (WindowSupport.HasDisplay) start.FileName = DotnetHost.Path;
-        else
-        {
-            start.FileName = WindowSupport.XvfbRun!;
-            foreach (var arg in new[] { "-a", "-s", "-screen 0 1920x1080x24", "sh", "-c", "\"$0\" \"$@\"; echo $? > \"$CODE_FILE\"", DotnetHost.Path }) start.ArgumentList.Add(arg);
-            start.Environment["CODE_FILE"] = codeFile;
-        }
+        string[] command = WindowSupport.HasDisplay
+            ? ["env", "--default-signal=INT", DotnetHost.Path]
+            : [WindowSupport.XvfbRun!, "-a", "-s", "-screen 0 1920x1080x24", "env", "--default-signal=INT", "sh", "-c", "\"$0\" \"$@\"; echo $? > \"$CODE_FILE\"", DotnetHost.Path];
+        start.FileName = command[0];
+        foreach (var arg in command[1..]) start.ArgumentList.Add(arg);
+        start.Environment["CODE_FILE"] = codeFile;
         foreach (var arg in new[] { typeof(ProbeProgram).Assembly.Location, BlockedWorkerGame.Verb, fifo, "--data-dir", data }) start.ArgumentList.Add(arg);
         start.Environment["DOTNET_TieredCompilation"] = "1";
         var process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

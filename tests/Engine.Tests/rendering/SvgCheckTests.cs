@@ -90,14 +90,26 @@ public sealed class SvgCheckTests
         Assert.Contains($"{SvgCheck.MaxElements}", problem.Message, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void ATextLargerThanTheBoundIsRefusedBeforeItIsRead()
+    // The bound is in bytes, as the file's is: two-byte characters reach it at half as many characters.
+    [Theory]
+    [InlineData(' ', 1)]
+    [InlineData('é', 2)]
+    public void ATextLargerThanTheBoundIsRefusedBeforeItIsRead(char filler, int bytesEach)
     {
-        var problem = SvgCheck.ProblemOf(Open + new string(' ', SvgCheck.MaxBytes) + "</svg>");
+        var problem = SvgCheck.ProblemOf(Open + "<desc>" + new string(filler, SvgCheck.MaxBytes / bytesEach) + "</desc></svg>");
 
         Assert.NotNull(problem);
         Assert.Equal("", problem.Element);
         Assert.Contains($"{SvgCheck.MaxBytes}", problem.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void ATextJustInsideTheBoundInBytesIsRead()
+    {
+        var svg = Open + "<desc></desc></svg>";
+        svg = svg.Replace("<desc>", "<desc>" + new string('é', (SvgCheck.MaxBytes - Encoding.UTF8.GetByteCount(svg)) / 2), StringComparison.Ordinal);
+
+        Assert.Null(SvgCheck.ProblemOf(svg));
     }
 
     /// <summary>The bounds leave the shipped art far inside them.</summary>

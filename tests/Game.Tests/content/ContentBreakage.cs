@@ -122,6 +122,15 @@ internal sealed record ContentBreakage(Action<ContentFixture> Break, string File
         ["the survey page uses another scheme"] = new(
             f => f.File(ContentFiles.Survey)["surveyUrl"] = "file:///etc/passwd",
             ContentFiles.Survey, "test_survey", "surveyUrl"),
+        ["a stage's name would overwrite the dishes already introduced"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["name"] = "IntroducedDishes",
+            ContentFiles.Stages, "IntroducedDishes", "name"),
+        ["a stage's name would overwrite a key binding"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["name"] = "keys.Pause",
+            ContentFiles.Stages, "keys.Pause", "name"),
+        ["a stage's name would overwrite the window's size"] = new(
+            f => f.Record(ContentFiles.Stages, "stages", "stage_a")["name"] = "window.width",
+            ContentFiles.Stages, "window.width", "name"),
         ["the survey's done mark would overwrite the saved game"] = new(
             f => f.File(ContentFiles.Survey)["doneMarkKey"] = "GAME_STATE",
             ContentFiles.Survey, "test_survey", "doneMarkKey"),

@@ -1,4 +1,7 @@
 using MergeBistro.App;
+using MergeBistro.App.Desktop;
+using MergeBistro.Engine.Storage;
+using MergeBistro.Progression;
 
 namespace MergeBistro.Content.Loading;
 
@@ -8,7 +11,12 @@ namespace MergeBistro.Content.Loading;
 /// </summary>
 internal static class PreferenceKeys
 {
-    public static readonly string[] Reserved = ["GAME_STATE", "CURRENT_LANGUAGE", "Music", "Effect", .. PlayerOptions.Keys, TextSize.PreferenceKey];
+    public static readonly string[] Reserved =
+        ["GAME_STATE", "CURRENT_LANGUAGE", "Music", "Effect", .. PlayerOptions.Keys, TextSize.PreferenceKey, IntroducedDishes.PreferenceKey];
 
-    public static bool IsReserved(string key) => Array.IndexOf(Reserved, key) >= 0;
+    /// <summary>Families of keys: the player's key bindings, and the desktop host's window place and size.</summary>
+    public static readonly string[] ReservedPrefixes = [KeyBindings.PreferencePrefix, WindowKeys.Prefix];
+
+    public static bool IsReserved(string? key) =>
+        key is not null && (Array.IndexOf(Reserved, key) >= 0 || Array.Exists(ReservedPrefixes, prefix => key.StartsWith(prefix, StringComparison.Ordinal)));
 }
