@@ -14,13 +14,4 @@ public interface ISpriteRasterizer
     /// <see cref="StoredRasterizer"/>), drawn a little smaller, as a texture rasterised earlier at such a size would be.
     /// </summary>
     RasterImage RasterizeWithin(string svg, BucketPixels pixels, PixelBuffer buffer) => Rasterize(svg, pixels.Width, pixels.Height, buffer);
-
-    /// <summary>
-    /// The picture as kept at exactly that size by one that keeps pictures, read into the buffer or, when larger than it
-    /// keeps, in strips (<see cref="RasterImage.InStrips"/>); null when it is not kept.
-    /// </summary>
-    RasterImage? ReadKept(string svg, int width, int height, PixelBuffer buffer) => null;
-
-    /// <summary>Whether <see cref="ReadKept"/> would find the picture at that size.</summary>
-    bool Keeps(string svg, int width, int height) => false;
 }

@@ -38,10 +38,6 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         return made;
     }
 
-    public RasterImage? ReadKept(string svg, int width, int height, PixelBuffer buffer) => Keeps(svg, width, height) ? Read(svg, (width, height), buffer) : null;
-
-    public bool Keeps(string svg, int width, int height) => store.Find(svg, width, height, width, height) is not null;
-
     // A picture larger than the buffer keeps from frame to frame is read in strips, straight into its texture, rather
     // than into an array of its own size held beside the driver's copy until the next collection.
     private RasterImage? Read(string svg, (int Width, int Height) size, PixelBuffer buffer)

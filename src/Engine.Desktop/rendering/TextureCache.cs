@@ -246,7 +246,7 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
         }
         // Read before the upload, which may collect: the image is not reached after it, so its pixels can go then.
         var (width, height, fromDisk) = (image.Width, image.Height, image.FromDisk);
-        var texture = Upload(sprite, image);
+        var texture = Upload(image);
         if (width == pixels.Width && height == pixels.Height)
         {
             return Admit(new CachedTexture<TTexture>(texture, width, height, pixels.PixelsPerUnitX, pixels.PixelsPerUnitY, atBucketTop) { FromDisk = fromDisk },
@@ -270,25 +270,16 @@ public sealed class TextureCache<TTexture> : IDisposable where TTexture : class
     // A screen-sized picture's pixels are let go as soon as the driver holds its copy and collected at once (a few
     // milliseconds, only in a frame that makes such a picture), rather than held beside the rest of that frame's
     // new pictures until the next frame. Never in the first frame, which is shown as soon as it can be.
-    private TTexture Upload(Sprite sprite, RasterImage image)
+    private TTexture Upload(RasterImage image)
     {
-        if (image.ByteCount < LargePictureBytes || frame == 0 || LargePictureUploaded is not { } collect) return upload(image);
-        if (!image.InStrips && rasterizer.Keeps(sprite.Svg, image.Width, image.Height)) return UploadKept(sprite.Svg, image.Width, image.Height, collect);
+        var large = image.ByteCount >= LargePictureBytes;
         var texture = upload(image);
-        buffer.LetGo();
-        collect();
+        if (large && frame > 0 && LargePictureUploaded is { } collect)
+        {
+            buffer.LetGo();
+            collect();
+        }
         return texture;
-    }
-
-    // Made just now and kept on disk, the picture's array is let go and collected before the driver takes its copy,
-    // which is then read back from the disk in strips: the two never sit side by side. The image is not reached after
-    // the collection, so that its array can go.
-    private TTexture UploadKept(string svg, int width, int height, Action collect)
-    {
-        buffer.LetGo();
-        collect();
-        // Kept a moment ago but unreadable now (another run's trim), it is made again.
-        return upload(rasterizer.ReadKept(svg, width, height, buffer) ?? rasterizer.Rasterize(svg, width, height, buffer));
     }
 
     /// <summary>The picture at those pixels, or null when it is drawn as nothing.</summary>

@@ -87,38 +87,6 @@ public sealed class PictureStripsTests : IDisposable
         Assert.Equal(fresh, image.Pixels[..fresh.Length]);
     }
 
-    // Made now (none kept yet) or read from the disk, in the first frame or a later one: what the upload is given, and
-    // when the collection runs. Made and kept outside the first frame, its array goes before the driver's copy is made.
-    [Theory]
-    [InlineData(false, 1, "collect, upload in strips")]
-    [InlineData(false, 0, "upload whole")]
-    [InlineData(true, 1, "upload in strips, collect")]
-    [InlineData(true, 0, "upload in strips")]
-    public void AScreenSizedPictureMadeAndKeptIsCollectedBeforeItIsReadBackInStripsIntoItsTexture(bool keptBefore, int framesBefore, string events)
-    {
-        var sprite = TestSprites.FromContent("map_background");
-        var kept = keptBefore ? store : new PictureStore(Path.Combine(folder.FullName, "empty"), log.Add);
-        var rasterizer = new CountingRasterizer();
-        var happened = new List<string>();
-        var uploaded = new byte[Width * Height * 4];
-        var textures = new TextureCache<string>(new StoredRasterizer(kept, rasterizer), image =>
-        {
-            happened.Add(image.InStrips ? "upload in strips" : "upload whole");
-            image.ReadStrips((first, count, pixels) => pixels.AsSpan(0, count * Width * 4).CopyTo(uploaded.AsSpan(first * Width * 4)));
-            return "texture";
-        }, message => Assert.Fail(message)) { LargePictureUploaded = () => happened.Add("collect") };
-        for (var frame = 0; frame < framesBefore; frame++) textures.EndFrame();
-
-        var cached = textures.Get(sprite, Width / sprite.Size.X, Height / sprite.Size.Y);
-
-        Assert.Equal(events, string.Join(", ", happened));
-        Assert.Equal((Width, Height), (cached.Width, cached.Height));
-        Assert.Equal(fresh, uploaded);
-        Assert.Equal(keptBefore ? [] : new[] { (Width, Height) }, rasterizer.Requests);
-        Assert.NotNull(kept.Find(svg, Width, Height, Width, Height));
-        Assert.Empty(log);
-    }
-
     private RasterImage ReadInStrips(PixelBuffer buffer, ISpriteRasterizer rasterizer, Action<int, int, byte[]> rows)
     {
         var image = new StoredRasterizer(store, rasterizer).Rasterize(svg, Width, Height, buffer);
