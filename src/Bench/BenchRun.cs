@@ -42,25 +42,29 @@ public static class BenchRun
     /// <summary>
     /// Runs the bench, or, in a bench child, its part of it, which measures on the world made for it.
     /// </summary>
+    /// <param name="benchWorld">The world, its clips made silent when the function it is given says nobody will hear them.</param>
     /// <param name="sprites">What a bare play window draws each frame, as its parent asked.</param>
-    public static int Run(BenchChild child, Func<BenchWorld> benchWorld, TextWriter output, string? reportFile = null, int? sprites = null)
+    public static int Run(BenchChild child, Func<Func<bool>, BenchWorld> benchWorld, TextWriter output, string? reportFile = null, int? sprites = null)
     {
         ArgumentNullException.ThrowIfNull(benchWorld);
         ArgumentNullException.ThrowIfNull(output);
         return child switch
         {
-            BenchChild.Frames => MeasureFrames(benchWorld(), output),
-            BenchChild.Throughput => MeasureThroughput(benchWorld(), output),
+            BenchChild.Frames => MeasureFrames(benchWorld, output),
+            BenchChild.Throughput => MeasureThroughput(benchWorld(static () => true), output),
             BenchChild.StillBare => MeasureBare(sprites: 0, StillWatch.MeasuredSeconds, output),
             BenchChild.PlayBare => MeasureBare(sprites ?? throw new InvalidOperationException($"A bare play window needs {BenchFlags.SpritesFlag}."), BarePlaySeconds, output),
             _ => RunAll(output, reportFile),
         };
     }
 
-    private static int MeasureFrames(BenchWorld bench, TextWriter output)
+    private static int MeasureFrames(Func<Func<bool>, BenchWorld> benchWorld, TextWriter output)
     {
+        // Asked about its device before the clips are made; it warns only with a sound played, once the world exists.
+        BenchWorld? bench = null;
+        using var audio = new MonoGameAudioBackend(warning => bench?.World.ErrorLog.LogWarning(warning));
+        bench = benchWorld(audio.OpensDevice);
         var fixture = PlaySceneFixture.SetUp(bench);
-        using var audio = new MonoGameAudioBackend(bench.World.ErrorLog.LogWarning);
         AudioSystem.Backend = audio;
         FrameFigures figures;
         using (var window = new FrameBenchWindow(fixture))

@@ -6,9 +6,11 @@ namespace MergeBistro.Engine.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's clips through MonoGame: one sound effect per clip, made over its PCM the first
-/// time it plays, and one instance per voice. A looping voice (the music) is streamed from the clip's PCM a few
-/// chunks ahead instead, so that the sound device does not hold a second copy of a minute of music. Without a sound device it goes on silently (logging one
-/// warning) and keeps time for its voices, so the game sees clips end as they would have.
+/// time it plays, and one instance per voice. A looping voice (the music) is streamed a few chunks ahead instead,
+/// made as it plays from a streamed clip's score (or cut from a clip's PCM), so that neither the game nor the sound
+/// device holds a minute of music. Without a sound device it goes on silently (logging one
+/// warning) and keeps time for its voices, so the game sees clips end as they would have. Whether there is a device
+/// can be asked before any clip exists (<see cref="OpensDevice"/>), so that a game nobody can hear makes none.
 /// </summary>
 public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
 {
@@ -21,6 +23,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private const double StreamChunkSeconds = 1.0;
     private const int StreamQueued = 3;
 
+    // A loop made as it plays is rendered a chunk beyond those queued, so that a chunk asked for is already there.
+    private const int StreamAhead = StreamQueued + 1;
+
     private readonly Action<string> warn;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();
     private readonly HashSet<AudioClip> unplayable = new();
@@ -28,6 +33,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<int, long> silentEnds = new();
     private readonly List<int> finished = new();
     private readonly Func<long> timestamp;
+    private readonly Lazy<string?> deviceProblem;
     private int lastVoice;
 
     public MonoGameAudioBackend(Action<string> warn)
@@ -42,12 +48,20 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         this.warn = warn ?? throw new ArgumentNullException(nameof(warn));
         this.timestamp = timestamp ?? throw new ArgumentNullException(nameof(timestamp));
         IsSilent = silent;
+        deviceProblem = new Lazy<string?>(silent ? () => null : OpenDevice, LazyThreadSafetyMode.ExecutionAndPublication);
         // Before the first sound opens the device, which is when ALSA would speak.
         if (!silent) AlsaQuiet.Install();
     }
 
     /// <summary>True once no sound device could be opened; every voice after that is silent.</summary>
     public bool IsSilent { get; private set; }
+
+    /// <summary>
+    /// Opens the sound device, once, from whichever thread asks first: false when there is none (or the backend
+    /// was made silent), and the voices will be silent. The warning is still said where the first sound would
+    /// have opened the device, so the log reads as it does when nobody asks.
+    /// </summary>
+    public bool OpensDevice() => !IsSilent && deviceProblem.Value is null;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -98,6 +112,11 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         try
         {
             if (!IsPlayable(clip)) return false;
+            if (deviceProblem.Value is { } problem)
+            {
+                GoSilent(problem);
+                return false;
+            }
             instance = loop ? Streamed(clip) : EffectFor(clip).CreateInstance();
             instance.Volume = Math.Clamp(volume, 0f, 1f);
             instance.Play();
@@ -105,14 +124,33 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         }
         catch (NoAudioHardwareException e)
         {
-            IsSilent = true;
-            warn($"No sound device could be opened ({e.Message}); the game plays on without sound.");
+            GoSilent(e.Message);
             return false;
         }
         catch (InstancePlayLimitException)
         {
             // Too many sounds at once: this one is skipped, the next may play.
             return false;
+        }
+    }
+
+    private void GoSilent(string problem)
+    {
+        IsSilent = true;
+        warn($"No sound device could be opened ({problem}); the game plays on without sound.");
+    }
+
+    /// <summary>Null once the device is open, else why it is not: a sound effect of two samples opens it, unheard.</summary>
+    private static string? OpenDevice()
+    {
+        try
+        {
+            new SoundEffect(new byte[Pcm16.BytesPerSample * 2], MinSampleRate, AudioChannels.Mono).Dispose();
+            return null;
+        }
+        catch (NoAudioHardwareException e)
+        {
+            return e.Message;
         }
     }
 
@@ -135,14 +173,19 @@ public sealed class MonoGameAudioBackend : IAudioBackend, IDisposable
         return effect;
     }
 
-    /// <summary>A voice that plays the clip round and round, its chunks queued as MonoGame asks for them.</summary>
+    /// <summary>
+    /// A voice that plays the clip round and round, its chunks queued as MonoGame asks for them: made as it plays
+    /// when the clip is a streamed loop that nobody has rendered whole, else cut from its PCM.
+    /// </summary>
     private static DynamicSoundEffectInstance Streamed(AudioClip clip)
     {
-        var chunks = new LoopChunks(clip.Pcm, StreamChunkBytes(clip.SampleRate));
+        Func<ArraySegment<byte>> next = clip is { Score: { } score, HoldsSamples: false }
+            ? new RenderedLoopChunks(score, StreamChunkBytes(clip.SampleRate), StreamAhead).Next
+            : new LoopChunks(clip.Pcm, StreamChunkBytes(clip.SampleRate)).Next;
         var instance = new DynamicSoundEffectInstance(clip.SampleRate, AudioChannels.Mono);
         void Submit()
         {
-            var chunk = chunks.Next();
+            var chunk = next();
             instance.SubmitBuffer(chunk.Array!, chunk.Offset, chunk.Count);
         }
         instance.BufferNeeded += (_, _) => Submit();

@@ -12,8 +12,8 @@ internal sealed class MixBuffer
     /// <summary>The first <paramref name="length"/> samples, all silent.</summary>
     public Span<float> Silence(int length)
     {
-        // Pinned: the window's full collections during the load would otherwise copy a mix still being rendered,
-        // the music loop's megabytes among them, each time, and the copy is the collection's highest memory.
+        // Pinned: the window's full collections during the load would otherwise copy a mix still being rendered
+        // each time, and the copy is the collection's highest memory.
         if (samples.Length < length) samples = GC.AllocateArray<float>(length, pinned: true);
         var mix = samples.AsSpan(0, length);
         mix.Clear();

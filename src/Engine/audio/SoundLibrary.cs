@@ -5,7 +5,8 @@ namespace MergeBistro.Engine.Audio;
 
 /// <summary>
 /// Every clip of the game by name: each recipe of the sounds folder is read and synthesised once, when the
-/// library is loaded. A clip's name is its recipe's file name without the extension.
+/// library is loaded, except a long loop, which is only prepared then and made as it plays. A clip's name is its
+/// recipe's file name without the extension.
 /// </summary>
 public sealed class SoundLibrary
 {

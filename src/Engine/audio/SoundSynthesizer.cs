@@ -7,7 +7,7 @@ namespace MergeBistro.Engine.Audio;
 public static class SoundSynthesizer
 {
     // Just under full scale, so the 16-bit samples never wrap.
-    private const double Ceiling = 0.98;
+    internal const double Ceiling = 0.98;
 
     public static AudioClip Render(SoundRecipe recipe) => Render(recipe, new MixBuffer());
 
@@ -22,78 +22,20 @@ public static class SoundSynthesizer
         // a long loop's mix.
         var length = SampleCount(recipe);
         var span = LongestNote(recipe);
-        if (recipe.Loops && length > 2 * span && StartsWithin(recipe, length)) return new AudioClip(recipe.Name, recipe.SampleRate, LoopInPassing(recipe, mixes, length, span), loops: true);
+        // A long loop is made as it plays (LoopStream): only its gain and the tails it carries to its start are found
+        // now, so a minute of music never exists whole, as mix or as PCM.
+        if (recipe.Loops && length > 2 * span && StartsWithin(recipe, length))
+            return AudioClip.Streamed(recipe.Name, LoopScore.Prepare(recipe, NotesByStart(recipe), mixes.Silence(span), length));
         var mix = mixes.Silence(length);
         foreach (var layer in recipe.Layers) RenderLayer(layer, mix, recipe.Loops, recipe.SampleRate);
         return new AudioClip(recipe.Name, recipe.SampleRate, Master(mix, recipe.Volume), recipe.Loops);
     }
 
-    /// <summary>A clip of the recipe's name, rate and length whose every sample is silent.</summary>
+    /// <summary>A clip of the recipe's name, rate and length whose every sample is silent; it holds no samples.</summary>
     public static AudioClip Silence(SoundRecipe recipe)
     {
         ArgumentNullException.ThrowIfNull(recipe);
-        return new AudioClip(recipe.Name, recipe.SampleRate, new byte[SampleCount(recipe) * Pcm16.BytesPerSample], recipe.Loops);
-    }
-
-    /// <summary>
-    /// A long loop mastered as it is rendered: its notes in the order they start, each added into a ring as long as
-    /// the longest note, and every sample that no note still to come can reach written out as PCM. A minute of music
-    /// then never holds a mix of its whole length beside its PCM. Tails that pass the end are kept and carried on
-    /// from the start once every note is in, which is what makes the seam continuous. A mix that passed full scale
-    /// is rendered once more, brought down whole.
-    /// </summary>
-    private static byte[] LoopInPassing(SoundRecipe recipe, MixBuffer mixes, int length, int span)
-    {
-        var notes = NotesByStart(recipe);
-        var pcm = new byte[length * Pcm16.BytesPerSample];
-        var peak = LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume);
-        if (!double.IsFinite(peak)) throw new InvalidOperationException("The synthesiser mixed a sample that is not a finite number.");
-        if (peak > Ceiling) LoopPass(recipe, notes, mixes.Silence(span), pcm, span, recipe.Volume * Ceiling / peak);
-        return pcm;
-    }
-
-    /// <summary>One pass over the loop's notes into <paramref name="pcm"/>; returns the loudest sample at this scale.</summary>
-    private static double LoopPass(SoundRecipe recipe, List<(SoundLayer Layer, int Index)> notes, Span<float> ring, byte[] pcm, int span, double scale)
-    {
-        var length = pcm.Length / Pcm16.BytesPerSample;
-        var carried = new float[span];
-        var written = 0;
-        var peak = 0.0;
-        foreach (var (layer, index) in notes)
-        {
-            var start = (int)Math.Round(layer.Notes[index].Start * recipe.SampleRate);
-            peak = Math.Max(peak, WriteOut(ring, pcm, carried, ref written, start, scale));
-            RenderNote(layer, index, ring, loops: true, recipe.SampleRate);
-        }
-        peak = Math.Max(peak, WriteOut(ring, pcm, carried, ref written, length + span, scale));
-        for (var i = 0; i < span && i < length; i++)
-        {
-            var sample = Pcm16.Read(pcm, i) + carried[i] * scale;
-            peak = Math.Max(peak, Math.Abs(sample));
-            Pcm16.Write(pcm, i, (float)sample);
-        }
-        return peak;
-    }
-
-    /// <summary>Writes the ring's samples up to <paramref name="until"/>, clearing them; those past the end are carried.</summary>
-    private static double WriteOut(Span<float> ring, byte[] pcm, float[] carried, ref int written, int until, double scale)
-    {
-        var length = pcm.Length / Pcm16.BytesPerSample;
-        var peak = 0.0;
-        for (; written < until; written++)
-        {
-            var slot = written % ring.Length;
-            var sample = ring[slot];
-            ring[slot] = 0;
-            if (written >= length)
-            {
-                if (written - length < carried.Length) carried[written - length] += sample;
-                continue;
-            }
-            peak = Math.Max(peak, Math.Abs(sample * scale));
-            Pcm16.Write(pcm, written, (float)(sample * scale));
-        }
-        return peak;
+        return AudioClip.Silent(recipe.Name, recipe.SampleRate, SampleCount(recipe), recipe.Loops);
     }
 
     private static List<(SoundLayer Layer, int Index)> NotesByStart(SoundRecipe recipe)
@@ -146,7 +88,7 @@ public static class SoundSynthesizer
         return Math.Max(1, (int)Math.Ceiling(end * recipe.SampleRate));
     }
 
-    private static void RenderNote(SoundLayer layer, int noteIndex, Span<float> mix, bool loops, int rate)
+    internal static void RenderNote(SoundLayer layer, int noteIndex, Span<float> mix, bool loops, int rate)
     {
         var note = layer.Notes[noteIndex];
         var voice = new NoteVoice(layer, note, noteIndex, rate);

@@ -3,6 +3,7 @@ using MergeBistro.Autoplay;
 using MergeBistro.Bench;
 using MergeBistro.Engine;
 using MergeBistro.Engine.Audio;
+using MergeBistro.Engine.Desktop.Audio;
 using MergeBistro.Engine.Desktop.Hosting;
 using MergeBistro.Engine.Desktop.Orientation;
 using MergeBistro.Engine.Desktop.Text;
@@ -82,12 +83,12 @@ public sealed class GameLauncher
     }
 
     internal static int RunBench(ModeRun run) =>
-        BenchRun.Run(run.Options.BenchChild, () => BenchWorldOf(run.Resources, run.Services.ErrorLog, run.World.Context), run.Output, run.Options.ReportFile, run.Options.BenchSprites);
+        BenchRun.Run(run.Options.BenchChild, audible => BenchWorldOf(run.Resources, audible, run.Services.ErrorLog, run.World.Context), run.Output, run.Options.ReportFile, run.Options.BenchSprites);
 
     // Loaded as the game loads it before a stage entered directly.
-    private static BenchWorld BenchWorldOf(IResources resources, IErrorLog errorLog, SharedContext context)
+    private static BenchWorld BenchWorldOf(IResources resources, Func<bool> audible, IErrorLog errorLog, SharedContext context)
     {
-        var loaded = StartupLoading.For(resources).Wait();
+        var loaded = StartupLoading.For(resources, audible).Wait();
         if (loaded is not { Content: { } content, Sounds: { } sounds, Mixer: { } mixer })
             throw new InvalidOperationException("The bench cannot run: the content has problems." + Environment.NewLine + loaded.Problems);
         return BenchWorld.Create(content, sounds, mixer, errorLog, context);
@@ -99,8 +100,10 @@ public sealed class GameLauncher
         var (options, services, world, resources, output, error) = (run.Options, run.Services, run.World, run.Resources, run.Output, run.Error);
         var headStart = options.Headless ? null : WindowHeadStart.Begin(options, resources, services.ErrorLog.LogWarning);
         // On the splash, sounds and content load once the first frame is out: their workers fill every core and
-        // would slow down the window's own setting up. Other starts load before their first frame.
-        var loading = StartupLoading.For(resources);
+        // would slow down the window's own setting up. Other starts load before their first frame. A window without
+        // a sound device gets silent clips.
+        using var audio = options.Headless ? null : new MonoGameAudioBackend(services.ErrorLog.LogWarning);
+        var loading = audio is null ? StartupLoading.For(resources) : StartupLoading.For(resources, audio.OpensDevice);
         using var remoteConfig = RemoteConfig.InFolder(services.DataFolder, options.RemoteConfig, services.ErrorLog);
         using var webViews = new PageWebViewFactory(resources, services.ErrorLog);
         Platform.RemoteConfig = new RemoteConfigWithUpload(remoteConfig, services.Upload);
@@ -127,7 +130,7 @@ public sealed class GameLauncher
         if (GameScenes.ShowsTheSplashWhileLoading(options))
         {
             loading.EnterStartup(world, services.ErrorLog, () => window is null ? null : window.Exit);
-            var code = RunLoop(world, options, services, OnWindow, headStart);
+            var code = RunLoop(world, options, services, OnWindow, headStart, audio: audio);
             return loading.Failed ? FailureExitCode : code;
         }
         var loaded = loading.Wait();
@@ -147,7 +150,7 @@ public sealed class GameLauncher
             bot = AutoplayRun.Attach(world, content, human, options.Input, novice);
             if (options.Stage is { } stage) bot.Chose(stage - 1);
         }
-        return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot));
+        return RunLoop(world, options, services, OnWindow, headStart, AutoplayRun.Done(bot), audio);
     }
 
     internal static int RunGallery(ModeRun run)
@@ -158,9 +161,9 @@ public sealed class GameLauncher
     }
 
     private static int RunLoop(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted,
-        WindowHeadStart? headStart = null, Func<bool>? done = null)
+        WindowHeadStart? headStart = null, Func<bool>? done = null, MonoGameAudioBackend? audio = null)
     {
-        if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart);
+        if (!options.Headless) return WindowRun.Run(world, options, services, onStarted, headStart, audio);
         var finished = done ?? AutoplayRun.Done(bot: null);
         new HeadlessHost(world: world).RunUntil(() => world.QuitRequested || finished(), options.ScreenshotAfterSeconds ?? AutoplayRun.HeadlessSeconds(options));
         return 0;

@@ -10,31 +10,44 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>
 /// The heavy part of start-up, the sound synthesis and the content, read and checked on worker threads while
 /// the splash shows. The result is handed to the main thread through the world's main-thread queue: only there
-/// are scenes registered and the start-up scene given its sounds.
+/// are scenes registered and the start-up scene given its sounds. Where nobody can hear them, the clips are made
+/// silent: their lengths, which clients and lessons wait on, and no samples.
 /// </summary>
 public sealed class StartupLoading
 {
     private readonly IResources resources;
+    private readonly Func<bool> audible;
     private Task<LoadedContent>? task;
     private Action<LoadedContent>? handOver;
 
-    private StartupLoading(IResources resources) => this.resources = resources;
+    private StartupLoading(IResources resources, Func<bool> audible)
+    {
+        this.resources = resources;
+        this.audible = audible;
+    }
 
     /// <summary>True once the content turned out to have problems; the game then closes with them logged.</summary>
     public bool Failed { get; private set; }
 
     /// <summary>The loading of these resources; it starts at <see cref="Begin"/> or <see cref="Wait"/>.</summary>
-    public static StartupLoading For(IResources resources)
+    public static StartupLoading For(IResources resources) => For(resources, static () => true);
+
+    /// <param name="audible">
+    /// Asked on the loading's worker before the synthesis: false when no sound device could be opened, and the
+    /// clips are then made silent.
+    /// </param>
+    public static StartupLoading For(IResources resources, Func<bool> audible)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return new StartupLoading(resources);
+        ArgumentNullException.ThrowIfNull(audible);
+        return new StartupLoading(resources, audible);
     }
 
     /// <summary>Starts the workers, once.</summary>
     public void Begin()
     {
         if (task is not null) return;
-        task = Task.Run(() => Load(resources));
+        task = Task.Run(() => Load(resources, audible()));
         if (handOver is { } step) Follow(task, step);
     }
 
@@ -96,9 +109,9 @@ public sealed class StartupLoading
         assets.SetReady(sounds);
     }
 
-    private static LoadedContent Load(IResources resources)
+    private static LoadedContent Load(IResources resources, bool audible)
     {
-        var loaded = ContentCheck.Load(resources);
+        var loaded = ContentCheck.Load(resources, audible);
         ReleaseLoadingGarbage();
         return loaded;
     }

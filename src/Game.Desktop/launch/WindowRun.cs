@@ -9,10 +9,12 @@ namespace MergeBistro.Desktop.Launch;
 /// <summary>Runs a world in the desktop window until the window closes (or its screenshot is taken).</summary>
 public static class WindowRun
 {
-    public static int Run(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null, WindowHeadStart? headStart = null)
+    /// <param name="audio">The sound, when the caller asked it about the device before loading; else one is made here.</param>
+    public static int Run(World world, LaunchOptions options, DesktopServices services, Action<DesktopHost>? onStarted = null, WindowHeadStart? headStart = null,
+        MonoGameAudioBackend? audio = null)
     {
-        using var audio = new MonoGameAudioBackend(services.ErrorLog.LogWarning);
-        AudioSystem.Backend = audio;
+        using var made = audio is null ? new MonoGameAudioBackend(services.ErrorLog.LogWarning) : null;
+        AudioSystem.Backend = audio ?? made;
         var hostOptions = new DesktopHostOptions
         {
             Fullscreen = options.Fullscreen,

@@ -30,4 +30,24 @@ public class AudioClipTests
     {
         Assert.Throws<ArgumentException>(() => new AudioClip("tick", 8000, new byte[3]));
     }
+
+    [Fact]
+    public void ASilentClipHasItsLengthAndNoSamplesUntilTheyAreAskedFor()
+    {
+        var clip = AudioClip.Silent("music", 22050, 44100, loops: true);
+
+        Assert.Equal(2f, clip.Length);
+        Assert.True(clip.Loops);
+        Assert.Equal(0f, clip.Sample(44099));
+        Assert.Throws<ArgumentOutOfRangeException>(() => clip.Sample(44100));
+        Assert.Throws<ArgumentOutOfRangeException>(() => clip.Sample(-1));
+        Assert.False(clip.HoldsSamples);
+
+        var pcm = clip.Pcm;
+
+        Assert.Equal(44100 * Pcm16.BytesPerSample, pcm.Length);
+        Assert.All(pcm, b => Assert.Equal(0, b));
+        Assert.Same(pcm, clip.Pcm);
+        Assert.True(clip.HoldsSamples);
+    }
 }

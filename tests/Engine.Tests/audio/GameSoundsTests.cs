@@ -87,6 +87,7 @@ public sealed class GameSoundsTests
 
         Assert.Equal(Library.Value.Clips.Select(c => (c.Name, c.SampleRate, c.SampleCount, c.Loops)), silent.Clips.Select(c => (c.Name, c.SampleRate, c.SampleCount, c.Loops)));
         Assert.All(silent.Clips, clip => Assert.Equal(0.0, ClipMeasure.Peak(clip)));
+        Assert.All(silent.Clips, clip => Assert.False(clip.HoldsSamples, clip.Name));
     }
 
     private const double CommonLoudness = -18;
