@@ -261,9 +261,27 @@ public sealed class DesktopRenderer : IDisposable
     private Texture2D Upload(RasterImage image)
     {
         var texture = spares.Reuse(image.Width, image.Height) ?? new Texture2D(device, image.Width, image.Height, false, SurfaceFormat.Color);
-        texture.SetData(image.Pixels, 0, image.ByteCount);
-        texture.Tag = OpaquePixels.All(image.Pixels.AsSpan(0, image.ByteCount)) ? Opaque : null;
+        texture.Tag = (image.InStrips ? SetInStrips(texture, image) : SetWhole(texture, image)) ? Opaque : null;
         return texture;
+    }
+
+    private static bool SetWhole(Texture2D texture, RasterImage image)
+    {
+        texture.SetData(image.Pixels, 0, image.ByteCount);
+        return OpaquePixels.All(image.Pixels.AsSpan(0, image.ByteCount));
+    }
+
+    // A picture kept on disk, read a few rows at a time, is set a few rows at a time.
+    private static bool SetInStrips(Texture2D texture, RasterImage image)
+    {
+        var opaque = true;
+        image.ReadStrips((row, rows, pixels) =>
+        {
+            var count = rows * image.Width * 4;
+            texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(0, row, image.Width, rows), pixels, 0, count);
+            opaque &= OpaquePixels.All(pixels.AsSpan(0, count));
+        });
+        return opaque;
     }
 
     // Drawn with a tint that lets nothing through, an opaque picture needs no blending.

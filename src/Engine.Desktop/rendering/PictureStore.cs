@@ -98,8 +98,26 @@ public sealed class PictureStore
         var key = KeyOf(svg);
         var path = PathOf(key, width, height);
         pixels = pixels[..ByteCount(width, height)];
-        if (Off) return false;
-        switch (ReadEntry(path, key, width, height, pixels))
+        return !Off && Settle(path, key, width, height, ReadEntry(path, key, width, height, pixels));
+    }
+
+    /// <summary>
+    /// The picture at that size checked through <paramref name="strip"/> and left open to be read through it again a
+    /// stripful at a time (<see cref="KeptStrips"/>), so that a picture larger than the strip never needs an array of
+    /// its own size; null on a miss, which is dealt with as <see cref="TryRead"/> does.
+    /// </summary>
+    public KeptStrips? TryOpenInStrips(string svg, int width, int height, Span<byte> strip)
+    {
+        var key = KeyOf(svg);
+        var path = PathOf(key, width, height);
+        if (Off) return null;
+        var reading = OpenEntry(path, key, width, height, strip, out var file);
+        return Settle(path, key, width, height, reading) && file is not null ? new KeptStrips(file, width, height) : null;
+    }
+
+    private bool Settle(string path, UInt128 key, int width, int height, Reading reading)
+    {
+        switch (reading)
         {
             case Reading.Good:
                 return true;
@@ -184,15 +202,8 @@ public sealed class PictureStore
         try
         {
             using var file = BoundedFile.OpenOwn(path, MaxEntryBytes(pixels.Length));
-            Span<byte> header = stackalloc byte[HeaderBytes];
-            var read = file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false);
-            if (read < sizeof(uint) || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return Reading.Foreign;
-            if (read < HeaderBytes
-                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
-                || BinaryPrimitives.ReadUInt128LittleEndian(header[16..]) != key) return Reading.Bad;
-            var checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+            var header = ReadHeader(file, key, width, height, out var checksum);
+            if (header != Reading.Good) return header;
             if (!PixelRuns.TryRead(file, pixels) || XxHash3.HashToUInt64(pixels) != checksum) return Reading.Bad;
             Touch(file);
             return Reading.Good;
@@ -205,6 +216,53 @@ public sealed class PictureStore
         {
             return Reading.Foreign;
         }
+    }
+
+    // The whole entry is checked strip by strip first, so that a bad one is still a miss; the file stays open for the
+    // second reading, and an entry is only ever replaced by a rename, so what was checked is what is read then.
+    private static Reading OpenEntry(string path, UInt128 key, int width, int height, Span<byte> strip, out FileStream? opened)
+    {
+        opened = null;
+        FileStream? file = null;
+        try
+        {
+            file = BoundedFile.OpenOwn(path, MaxEntryBytes(ByteCount(width, height)));
+            var header = ReadHeader(file, key, width, height, out var checksum);
+            if (header != Reading.Good) return header;
+            var hash = new XxHash3();
+            if (!PixelRuns.TryReadInStrips(file, width * height, strip, (_, _, bytes) => hash.Append(bytes)) || hash.GetCurrentHashAsUInt64() != checksum) return Reading.Bad;
+            Touch(file);
+            file.Position = HeaderBytes;
+            (opened, file) = (file, null);
+            return Reading.Good;
+        }
+        catch (FileNotFoundException)
+        {
+            return Reading.Missing;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Reading.Foreign;
+        }
+        finally
+        {
+            file?.Dispose();
+        }
+    }
+
+    private static Reading ReadHeader(FileStream file, UInt128 key, int width, int height, out ulong checksum)
+    {
+        checksum = 0;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        var read = file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false);
+        if (read < sizeof(uint) || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic) return Reading.Foreign;
+        if (read < HeaderBytes
+            || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != FormatVersion
+            || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != width
+            || BinaryPrimitives.ReadInt32LittleEndian(header[12..]) != height
+            || BinaryPrimitives.ReadUInt128LittleEndian(header[16..]) != key) return Reading.Bad;
+        checksum = BinaryPrimitives.ReadUInt64LittleEndian(header[32..]);
+        return Reading.Good;
     }
 
     // Pixels as runs never take more than half again their own bytes; a file larger than that is no entry.

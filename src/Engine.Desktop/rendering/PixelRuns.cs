@@ -40,27 +40,56 @@ public static class PixelRuns
     }
 
     /// <summary>Reads exactly the pixels' bytes; false when the stream holds anything else, fewer or more.</summary>
-    public static bool TryRead(Stream stream, Span<byte> pixels)
+    public static bool TryRead(Stream stream, Span<byte> pixels) => TryReadInStrips(stream, pixels.Length / 4, pixels, null);
+
+    /// <summary>
+    /// Reads <paramref name="pixelCount"/> pixels into <paramref name="strip"/> a stripful at a time, each full strip
+    /// handed to <paramref name="filled"/> before the next overwrites it, so that a picture larger than the strip needs
+    /// no array of its own size; false when the stream holds anything else, fewer or more.
+    /// </summary>
+    public static bool TryReadInStrips(Stream stream, int pixelCount, Span<byte> strip, StripFilled? filled)
     {
-        var values = MemoryMarshal.Cast<byte, uint>(pixels);
+        var perStrip = strip.Length / 4;
+        if (pixelCount > 0 && perStrip == 0) throw new ArgumentException("The strip holds no whole pixel.", nameof(strip));
         var input = new ChunkReader(stream, stackalloc byte[ChunkBytes]);
-        var o = 0;
-        while (o < values.Length)
+        // A packet may reach across strips: what is left of it is carried into the next.
+        var left = 0;
+        var isRun = false;
+        var runPixel = 0u;
+        for (var done = 0; done < pixelCount;)
         {
-            if (!input.TryTake(2, out var head)) return false;
-            var packet = BinaryPrimitives.ReadUInt16LittleEndian(head);
-            var count = (packet & ~RunFlag) + 1;
-            if (count > values.Length - o) return false;
-            if ((packet & RunFlag) != 0)
+            var count = Math.Min(perStrip, pixelCount - done);
+            var bytes = strip[..(count * 4)];
+            var values = MemoryMarshal.Cast<byte, uint>(bytes);
+            for (var o = 0; o < count;)
             {
-                if (!input.TryTake(4, out var pixel)) return false;
-                values.Slice(o, count).Fill(MemoryMarshal.Read<uint>(pixel));
+                if (left == 0)
+                {
+                    if (!input.TryTake(2, out var head)) return false;
+                    var packet = BinaryPrimitives.ReadUInt16LittleEndian(head);
+                    left = (packet & ~RunFlag) + 1;
+                    if (left > pixelCount - done - o) return false;
+                    isRun = (packet & RunFlag) != 0;
+                    if (isRun)
+                    {
+                        if (!input.TryTake(4, out var pixel)) return false;
+                        runPixel = MemoryMarshal.Read<uint>(pixel);
+                    }
+                }
+                var take = Math.Min(left, count - o);
+                if (isRun) values.Slice(o, take).Fill(runPixel);
+                else if (!input.TryCopyTo(bytes.Slice(o * 4, take * 4))) return false;
+                o += take;
+                left -= take;
             }
-            else if (!input.TryCopyTo(pixels.Slice(o * 4, count * 4))) return false;
-            o += count;
+            filled?.Invoke(done, count, bytes);
+            done += count;
         }
         return input.AtEnd();
     }
+
+    /// <summary>A strip of pixels read: <paramref name="pixels"/> of them from pixel <paramref name="first"/> on.</summary>
+    public delegate void StripFilled(int first, int pixels, ReadOnlySpan<byte> bytes);
 
     private static int RunAt(ReadOnlySpan<uint> values, int i, int limit)
     {

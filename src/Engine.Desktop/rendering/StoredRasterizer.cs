@@ -38,8 +38,15 @@ public sealed class StoredRasterizer(PictureStore store, ISpriteRasterizer raste
         return made;
     }
 
+    // A picture larger than the buffer keeps from frame to frame is read in strips, straight into its texture, rather
+    // than into an array of its own size held beside the driver's copy until the next collection.
     private RasterImage? Read(string svg, (int Width, int Height) size, PixelBuffer buffer)
     {
+        if (size.Width * size.Height * 4 > PixelBuffer.KeptBytes)
+        {
+            var strip = buffer.For(Math.Max(RasterImage.StripBytes, size.Width * 4));
+            return store.TryOpenInStrips(svg, size.Width, size.Height, strip) is { } strips ? new RasterImage(strips, strip) { FromDisk = true } : null;
+        }
         var pixels = buffer.For(size.Width * size.Height * 4);
         return store.TryRead(svg, size.Width, size.Height, pixels) ? new RasterImage(size.Width, size.Height, pixels) { FromDisk = true } : null;
     }

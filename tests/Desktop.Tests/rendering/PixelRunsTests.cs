@@ -29,6 +29,45 @@ public sealed class PixelRunsTests
         Assert.Equal(pixels, read);
     }
 
+    // Strips of one pixel, of a few, of more than a packet and of more than the whole: packets reach across them.
+    [Theory]
+    [MemberData(nameof(Pixels), DisableDiscoveryEnumeration = true)]
+    public void PixelsReadInStripsAreThePixelsInOrder(string kind, byte[] pixels)
+    {
+        using var stream = new MemoryStream();
+        PixelRuns.Write(stream, pixels);
+        foreach (var stripPixels in new[] { 1, 3, 1000, 40_000, pixels.Length / 4 + 5 })
+        {
+            stream.Position = 0;
+            var strip = new byte[stripPixels * 4];
+            var read = new List<byte>();
+            var at = 0;
+
+            Assert.True(PixelRuns.TryReadInStrips(stream, pixels.Length / 4, strip, (first, count, bytes) =>
+            {
+                Assert.Equal(at, first);
+                Assert.Equal(count * 4, bytes.Length);
+                Assert.True(count == stripPixels || first + count == pixels.Length / 4, $"{kind}: a short strip before the end");
+                read.AddRange(bytes.ToArray());
+                at += count;
+            }), $"{kind} in strips of {stripPixels}");
+            Assert.Equal(pixels, read.ToArray());
+        }
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void AStreamOfOtherPixelsReadInStripsIsRefused(int pixelsMore)
+    {
+        var pixels = Repeated([9, 8, 7, 6], 1000);
+        using var stream = new MemoryStream();
+        PixelRuns.Write(stream, pixels);
+        stream.Position = 0;
+
+        Assert.False(PixelRuns.TryReadInStrips(stream, 1000 + pixelsMore, new byte[4 * 64], null));
+    }
+
     [Fact]
     public void AFlatPictureShrinksAndAStretchBarelyGrows()
     {
